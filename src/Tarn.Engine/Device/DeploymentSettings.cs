@@ -1,0 +1,56 @@
+using System.Text.Json;
+
+namespace Tarn.Engine;
+
+/// <summary>What differs from one deployment of a game to the next, read from "settings.json" in the package.</summary>
+public sealed record DeploymentSettings
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web) { WriteIndented = true, RespectNullableAnnotations = true };
+
+    public string Identifier { get; init; } = "";
+
+    public string VersionName { get; init; } = "1.0.0";
+
+    /// <summary>Rises with every rebuilt package.</summary>
+    public int VersionCode { get; init; } = 1;
+
+    /// <summary>The game connection's key as 16 hex digits.</summary>
+    public string ConnectionKey { get; init; } = "";
+
+    public string CrashReportId { get; init; } = "";
+
+    public FtpSettings Ftp { get; init; } = new();
+
+    /// <summary>A package without the file, or with a damaged one, gets the defaults.</summary>
+    public static DeploymentSettings Load(string folder, Logger log)
+    {
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            return (File.Exists(path) ? JsonSerializer.Deserialize<DeploymentSettings>(File.ReadAllBytes(path), Format) : null) ?? new();
+        }
+        catch (Exception exception) when (exception is JsonException || Files.IsFailure(exception))
+        {
+            log.Error($"Cannot read {path}: {exception.Message}");
+            return new();
+        }
+    }
+
+    public void Save(string folder) => Files.Replace(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, Format));
+
+    /// <summary>Leaves the secrets out, should the settings ever be logged.</summary>
+    public override string ToString() => $"{Identifier} {VersionName} ({VersionCode})";
+}
+
+/// <summary>The credential for file transfers.</summary>
+public sealed class FtpSettings
+{
+    public string User { get; init; } = "";
+
+    public string Password { get; init; } = "";
+
+    /// <summary>The SHA-256 fingerprint, in hex, of a server certificate to trust although no authority has signed it.</summary>
+    public string TrustedCertificate { get; init; } = "";
+}

@@ -1,0 +1,70 @@
+namespace Tarn.Engine;
+
+/// <summary>An application's log. Safe to use from any thread; main-thread code reaches it through <see cref="Log"/>.</summary>
+public sealed class Logger(IClock clock, IEnumerable<ILogSink> sinks)
+{
+    private readonly Lock _gate = new();
+    private ILogSink[] _sinks = [.. sinks];
+
+    /// <summary>Switched off, the log drops information and warnings. Errors always get through.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate) _sinks = [.. _sinks, sink];
+    }
+
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_gate) _sinks = Array.FindAll(_sinks, other => other != sink);
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <param name="exception">What was caught.</param>
+    /// <param name="context">What was being done.</param>
+    public void Exception(Exception exception, string context) => Write(LogLevel.Error, $"{context}: {exception.Message}", exception);
+
+    /// <summary>Calls somebody else's code; what it throws is logged and goes no further.</summary>
+    public void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception exception)
+        {
+            Exception(exception, Describe(action));
+        }
+    }
+
+    /// <inheritdoc cref="Guard(Action)"/>
+    public void Guard<T>(Action<T> action, T argument)
+    {
+        try
+        {
+            action(argument);
+        }
+        catch (Exception exception)
+        {
+            Exception(exception, Describe(action));
+        }
+    }
+
+    private static string Describe(Delegate action) => $"{action.Method.DeclaringType?.Name}.{action.Method.Name}";
+
+    private void Write(LogLevel level, string message, Exception? exception = null)
+    {
+        if (!Enabled && level != LogLevel.Error) return;
+
+        var entry = new LogEntry(clock.LocalNow, level, message, exception);
+        lock (_gate)
+        {
+            foreach (ILogSink sink in _sinks) sink.Write(entry);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text.Json;
+
+namespace Tarn.Engine;
+
+/// <summary>The file behind <see cref="Prefs"/>. It saves itself at the end of a frame that changed it, and at quit.</summary>
+internal sealed class PreferenceStore : IDisposable
+{
+    private readonly string _path = Path.Combine(Device.PersistentFolder, "preferences.json");
+    private readonly Dictionary<string, string> _values;
+    private bool _changed;
+
+    public PreferenceStore() => _values = Load() ?? [];
+
+    public string? this[string key]
+    {
+        get => _values.GetValueOrDefault(key);
+        set
+        {
+            if (value == this[key]) return;
+
+            if (value is null) _values.Remove(key);
+            else _values[key] = value;
+            _changed = true;
+        }
+    }
+
+    public void Clear()
+    {
+        _values.Clear();
+        _changed = true;
+    }
+
+    public void SaveIfChanged()
+    {
+        if (!_changed) return;
+
+        _changed = false;
+        try
+        {
+            Directory.CreateDirectory(Device.PersistentFolder);
+            Files.Replace(_path, JsonSerializer.SerializeToUtf8Bytes(_values));
+        }
+        catch (Exception exception) when (Files.IsFailure(exception))
+        {
+            Log.Error($"Cannot save the preferences to {_path}: {exception.Message}");
+        }
+    }
+
+    public void Dispose() => SaveIfChanged();
+
+    private Dictionary<string, string>? Load()
+    {
+        try
+        {
+            return File.Exists(_path) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(_path)) : null;
+        }
+        catch (Exception exception) when (exception is JsonException || Files.IsFailure(exception))
+        {
+            Log.Warning($"The preferences are damaged and set aside as {_path}.damaged: {exception.Message}");
+            Log.Guard(() => File.Move(_path, _path + ".damaged", overwrite: true));
+            return null;
+        }
+    }
+}

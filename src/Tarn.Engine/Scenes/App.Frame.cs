@@ -1,0 +1,34 @@
+namespace Tarn.Engine;
+
+public sealed partial class App
+{
+    /// <summary>Runs one frame. Within a stage, components take their turn in order of creation.</summary>
+    public void RunFrame()
+    {
+        MakeCurrent();
+        GameClock.BeginFrame();
+        RunPosted();
+
+        Hooks.RunFirstFrames();
+        while (GameClock.TakeFixedStep())
+        {
+            Hooks.Run(Hook.FixedStep);
+            Routines.Resume(RoutineStage.FixedStep);
+        }
+
+        Hooks.RunFirstFrames();
+        Hooks.Run(Hook.Frame);
+        Routines.Resume(RoutineStage.Frame);
+        TimedCalls.RunDue();
+
+        Hooks.RunFirstFrames();
+        Hooks.Run(Hook.LateFrame);
+
+        Hooks.RunFirstFrames();
+
+        Routines.Resume(RoutineStage.EndOfFrame);
+        State<DestructionQueue>().Flush();
+        Hooks.Trim();
+        State<PreferenceStore>().SaveIfChanged();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Tarn.Engine;
+
+/// <summary>What a host gives an application: its folders, time, chance and devices. The defaults are the headless forms.</summary>
+public sealed record AppOptions
+{
+    /// <summary>The user's persistent, writable folder.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The read-only folder that ships with the program.</summary>
+    public required string PackageFolder { get; init; }
+
+    public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>Makes <see cref="Chance"/> repeatable; without it every run differs.</summary>
+    public int? Seed { get; init; }
+
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
+    /// <summary>The game's own layers, in addition to the engine's.</summary>
+    public IReadOnlyDictionary<string, int> Layers { get; init; } = new Dictionary<string, int>();
+
+    public ISystemServices System { get; init; } = new HeadlessSystem();
+}

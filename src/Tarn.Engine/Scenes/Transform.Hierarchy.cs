@@ -1,0 +1,156 @@
+namespace Tarn.Engine;
+
+public sealed partial class Transform
+{
+    private Transform? _parent;
+    private SiblingList? _children;
+    private SiblingList? _siblings;
+
+    /// <summary>Setting it keeps the world pose.</summary>
+    public Transform? Parent
+    {
+        get => _parent;
+        set => SetParent(value);
+    }
+
+    public Transform Root => _parent is { } parent ? parent.Root : this;
+
+    public int ChildCount => _children?.Count ?? 0;
+
+    /// <summary>The direct children, active or not. Copy it with <c>ToArray</c> before a loop that moves or destroys any at once.</summary>
+    public ReadOnlySpan<Transform> Children => _children is null ? [] : _children.Span;
+
+    /// <summary>The place among the siblings; an index out of range is clamped.</summary>
+    public int SiblingIndex
+    {
+        get => _siblings?.IndexOf(this) ?? 0;
+        set
+        {
+            if (_siblings?.MoveTo(this, value) == true && _parent is { } parent) parent.NotifyChildrenChanged();
+        }
+    }
+
+    /// <summary>The names from the root down, joined by "/".</summary>
+    public string Path => _parent is { } parent ? $"{parent.Path}/{Name}" : Name;
+
+    /// <summary>The scene whose root this is.</summary>
+    internal Scene? RootOf { get; private set; }
+
+    internal int Slot { get; set; }
+
+    public Transform GetChild(int index) =>
+        (uint)index < (uint)ChildCount
+            ? Children[index]
+            : throw new ArgumentOutOfRangeException(nameof(index), $"\"{Name}\" has {ChildCount} children, and none at {index}.");
+
+    public void MoveToFirst() => SiblingIndex = 0;
+
+    public void MoveToLast() => SiblingIndex = int.MaxValue;
+
+    /// <summary>Whether this is the given node or lies below it.</summary>
+    public bool IsWithin(Transform ancestor)
+    {
+        for (Transform? node = this; node is not null; node = node._parent)
+        {
+            if (node == ancestor) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Makes the node the last child of a parent, or a root of its scene when the parent is absent. A move under itself,
+    /// or of a node that is being destroyed, does nothing.
+    /// </summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent is { IsDying: true }) parent = null;
+        if (IsDying || parent == _parent || parent?.IsWithin(this) == true) return;
+
+        Move(parent, parent is null ? Owner.Scene : null, keepWorldPose);
+    }
+
+    /// <summary>
+    /// The node at a path of names below this one, active or not. A name may itself contain "/"; the empty path is this node.
+    /// </summary>
+    public Transform? Find(string path) => path.Length == 0 ? this : FindAmong(Children, path, activeOnly: false);
+
+    /// <summary>The first node of that name at any depth below this one, active or not.</summary>
+    public Transform? FindDescendant(string name)
+    {
+        foreach (Transform child in Children)
+        {
+            if ((child.Name == name ? child : child.FindDescendant(name)) is { } found) return found;
+        }
+
+        return null;
+    }
+
+    internal static Transform? FindAmong(ReadOnlySpan<Transform> nodes, ReadOnlySpan<char> path, bool activeOnly)
+    {
+        foreach (Transform node in nodes)
+        {
+            if (node.MatchPath(path, activeOnly) is { } found) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>Follows a path that starts with this node's own name.</summary>
+    internal Transform? MatchPath(ReadOnlySpan<char> path, bool activeOnly)
+    {
+        string name = Name;
+        if (IsDestroyed || (activeOnly && !Owner.IsActiveInScene) || !path.StartsWith(name)) return null;
+        if (path.Length == name.Length) return this;
+        return path[name.Length] == '/' ? FindAmong(Children, path[(name.Length + 1)..], activeOnly) : null;
+    }
+
+    internal void Move(Transform? parent, Scene? scene, bool keepWorldPose)
+    {
+        Transform? oldParent = _parent;
+        if (keepWorldPose)
+        {
+            var (position, rotation, scale) = (Position, Rotation, WorldScale);
+            Link(parent, scene);
+            (Position, Rotation) = (position, rotation);
+            SetWorldScale(scale);
+        }
+        else
+        {
+            Link(parent, scene);
+        }
+
+        Notify(Hook.AncestryChanged, wholeTree: true);
+        Owner.RefreshActivity();
+        oldParent?.NotifyChildrenChanged();
+        parent?.NotifyChildrenChanged();
+    }
+
+    /// <summary>Changes the links alone, running no hook.</summary>
+    internal void Link(Transform? parent, Scene? scene)
+    {
+        _siblings?.Remove(this);
+        _parent = parent;
+        RootOf = scene;
+        _siblings = parent is null ? scene?.RootList : parent._children ??= new SiblingList();
+        _siblings?.Add(this);
+        MarkStale();
+    }
+
+    internal void NotifyChildrenChanged()
+    {
+        if (Owner.IsActiveInScene) Notify(Hook.ChildrenChanged, wholeTree: false);
+    }
+
+    private void Notify(Hook hook, bool wholeTree)
+    {
+        using var listeners = new ScratchList<Component>();
+        if (wholeTree) Owner.GetAllInChildren(listeners.Items, includeInactive: true);
+        else Owner.GetAll(listeners.Items);
+
+        foreach (Component listener in listeners.Items)
+        {
+            if (listener is { IsCreated: true, IsDying: false }) listener.Call(hook);
+        }
+    }
+}
