@@ -24,6 +24,7 @@ public class TestApp : IDisposable
             Seed = 1,
             LogSinks = [Log],
             System = System,
+            Input = Input,
         };
         App = new App(configure?.Invoke(options) ?? options);
     }
@@ -35,6 +36,8 @@ public class TestApp : IDisposable
     public RecordedLog Log { get; } = new();
 
     public HeadlessSystem System { get; } = new();
+
+    public HeadlessInput Input { get; } = new();
 
     public TempFolder Folder { get; } = new();
 

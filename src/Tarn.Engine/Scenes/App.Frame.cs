@@ -9,6 +9,9 @@ public sealed partial class App
         GameClock.BeginFrame();
         RunPosted();
 
+        Input.BeginFrame();
+        Gestures.Recognize();
+
         Hooks.RunFirstFrames();
         while (GameClock.TakeFixedStep())
         {

@@ -20,4 +20,6 @@ public sealed record AppOptions
     public IReadOnlyDictionary<string, int> Layers { get; init; } = new Dictionary<string, int>();
 
     public ISystemServices System { get; init; } = new HeadlessSystem();
+
+    public IInputSource Input { get; init; } = new HeadlessInput();
 }

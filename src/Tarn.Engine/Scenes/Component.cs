@@ -12,7 +12,7 @@ public abstract class Component : EngineObject
     private static readonly (Hook Hook, string Method)[] OptionalHooks =
     [
         (Hook.FixedStep, nameof(OnFixedStep)), (Hook.Frame, nameof(OnFrame)), (Hook.LateFrame, nameof(OnLateFrame)),
-        (Hook.DebugGui, nameof(OnDebugGui)), (Hook.AppPause, nameof(OnAppPause)), (Hook.AppResume, nameof(OnAppPause)),
+        (Hook.AppPause, nameof(OnAppPause)), (Hook.AppResume, nameof(OnAppPause)),
         (Hook.AppQuit, nameof(OnAppQuit)), (Hook.FirstFrame, nameof(OnFirstFrame)),
     ];
 
@@ -82,9 +82,6 @@ public abstract class Component : EngineObject
     protected virtual void OnFrame() { }
 
     protected virtual void OnLateFrame() { }
-
-    /// <summary>Where immediate-mode labels and buttons are drawn.</summary>
-    protected virtual void OnDebugGui() { }
 
     protected virtual void OnDisabled() { }
 
@@ -180,7 +177,6 @@ public abstract class Component : EngineObject
         {
             case Hook.FixedStep: OnFixedStep(); break;
             case Hook.LateFrame: OnLateFrame(); break;
-            case Hook.DebugGui: OnDebugGui(); break;
             case Hook.AppPause: OnAppPause(true); break;
             case Hook.AppResume: OnAppPause(false); break;
             case Hook.AppQuit: OnAppQuit(); break;

@@ -6,7 +6,6 @@ internal enum Hook
     FixedStep,
     Frame,
     LateFrame,
-    DebugGui,
     AppPause,
     AppResume,
     AppQuit,

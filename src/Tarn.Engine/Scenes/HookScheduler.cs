@@ -28,9 +28,6 @@ internal sealed class HookScheduler
 
     public void Run(Hook hook) => _lists[(int)hook].Run();
 
-    /// <summary>Whether <see cref="Run"/> has anyone to call.</summary>
-    public bool HasListeners(Hook hook) => !_lists[(int)hook].IsEmpty;
-
     /// <summary>Lets go of stopped components in the lists that do not run every frame, which would otherwise hold them for ever.</summary>
     public void Trim()
     {
