@@ -28,6 +28,7 @@ public sealed partial class App
         Hooks.Run(Hook.LateFrame);
 
         Hooks.RunFirstFrames();
+        State<RenderPipeline>().DrawFrame();
 
         Routines.Resume(RoutineStage.EndOfFrame);
         State<DestructionQueue>().Flush();

@@ -21,5 +21,7 @@ public sealed record AppOptions
 
     public ISystemServices System { get; init; } = new HeadlessSystem();
 
+    public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphicsDevice();
+
     public IInputSource Input { get; init; } = new HeadlessInput();
 }

@@ -1,0 +1,44 @@
+namespace Tarn.Engine;
+
+/// <summary>Materials hold these as numbers, so the values are fixed.</summary>
+public enum Comparison { Never = 1, Less, Equal, LessOrEqual, Greater, NotEqual, GreaterOrEqual, Always }
+
+public enum StencilOperation { Keep, Zero, Replace, Increment, Decrement, Invert }
+
+public enum BlendMode
+{
+    Off,
+    Alpha,
+    Premultiplied,
+    Additive,
+    Multiply,
+}
+
+public enum CullMode { Off, Front, Back }
+
+/// <summary>A pixel is drawn if <c>Reference Compare stored</c> holds, and then <c>Pass</c> changes what is stored.</summary>
+public readonly record struct StencilState(
+    Comparison Compare, byte Reference, StencilOperation Pass = StencilOperation.Keep, byte ReadMask = 255, byte WriteMask = 255);
+
+/// <summary>How a pass's pixels meet those already in the target.</summary>
+public record struct RenderState()
+{
+    public BlendMode Blend { get; set; } = BlendMode.Off;
+    public CullMode Cull { get; set; } = CullMode.Back;
+    public Comparison DepthTest { get; set; } = Comparison.LessOrEqual;
+    public bool WritesDepth { get; set; } = true;
+    public bool WritesColor { get; set; } = true;
+    public StencilState? Stencil { get; set; }
+}
+
+/// <summary>Landmarks among the numbers by which materials are ordered.</summary>
+public static class RenderQueues
+{
+    public const int Opaque = 2000;
+
+    /// <summary>Queues up to this one are drawn near to far before the sky; later ones far to near after it.</summary>
+    public const int LastOpaque = 2500;
+
+    public const int Transparent = 3000;
+    public const int Overlay = 4000;
+}

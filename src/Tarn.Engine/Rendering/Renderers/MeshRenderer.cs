@@ -1,0 +1,13 @@
+namespace Tarn.Engine;
+
+public sealed class MeshRenderer : Renderer
+{
+    [Stored] public Mesh? Mesh { get; set; }
+
+    public override Bounds Bounds => (Mesh.Exists() ? Mesh.Bounds : default).Transformed(Transform.LocalToWorld);
+
+    protected override void AddDraws(DrawList list)
+    {
+        if (Mesh.Exists()) AddMesh(list, Mesh);
+    }
+}

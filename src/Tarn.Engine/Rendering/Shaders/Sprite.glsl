@@ -1,0 +1,14 @@
+#pragma shader Sprite
+#pragma queue 3000
+#pragma tag RenderType Transparent
+#pragma blend Alpha
+#pragma cull Off
+#pragma write color
+
+uniform sampler2D _MainTex;
+uniform vec4 _Color = vec4(1.0);
+
+#pragma fragment
+void main() {
+    emit(texture(_MainTex, vUv) * vColor * _Color);
+}
