@@ -1,0 +1,46 @@
+#!/usr/bin/env bash
+set -euo pipefail
+source "$(dirname "${BASH_SOURCE[0]}")/scripts/setup.sh"
+
+usage() {
+    cat <<'TEXT'
+Usage: ./run.sh [COMMAND]
+
+Without a command: builds, packs the sample game, starts its local servers and opens it.
+
+  pack CONTENT --out DIR --url URL             write DIR/package/ and DIR/server/
+  serve DIR                                    run the local servers for a packed DIR
+  play --package DIR --data DIR [--headless]   run the client alone
+  bench [FILTER]                               run the benchmarks whose name contains FILTER
+
+Each command has --help.
+TEXT
+}
+
+# launch PROJECT-FOLDER ARGUMENTS...: builds one program and becomes it.
+launch() {
+    local project=$1
+    shift
+    install_packages "${game_packages[@]}"
+    build "$project"
+    exec dotnet "$(program "$(basename "$project")")" "$@"
+}
+
+play_sample() {
+    local out="$root/artifacts/sample"
+    install_packages "${game_packages[@]}"
+    build Tarn.slnx
+    dotnet "$(program Tarn.Sample.Generator)" "$root/sample/content/generated"
+    dotnet "$(program Tarn.Pack)" pack "$root/sample/content" --out "$out"
+    dotnet "$(program Tarn.Desktop)" play --package "$out/package" --data "$out/data"
+}
+
+case "${1:-}" in
+    "") play_sample ;;
+    pack) launch tools/Tarn.Pack "$@" ;;
+    serve) launch tools/Tarn.Servers "$@" ;;
+    play) launch src/Tarn.Desktop "$@" ;;
+    bench) launch benchmarks/Tarn.Benchmarks "${@:2}" ;;
+    -h | --help) usage ;;
+    *) fail "unknown command \"$1\"; see ./run.sh --help" ;;
+esac

@@ -1,0 +1,55 @@
+# Shared by run.sh and test.sh: system packages and the build. Source it; it leaves the current directory alone.
+
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+
+# What the game needs: Lua and its modules, OpenGL with a software fallback, the window system's libraries, fonts.
+game_packages=(libluajit-5.1-2 lua-cjson lua-lpeg lua-socket libgl1 libegl1 libgl1-mesa-dri libglx-mesa0
+    libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libfontconfig1 fonts-quicksand fonts-wqy-microhei)
+
+# What the tests need besides: a display, a pointer to drive it, an FTP server.
+test_packages=(xvfb xauth xdotool vsftpd)
+
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+fail() {
+    echo "$(basename "$0"): $*" >&2
+    exit 1
+}
+
+install_packages() {
+    if ! command -v apt-get >/dev/null; then
+        echo "No apt-get here. Tarn needs this system's equivalents of the Debian packages: $*" >&2
+        return
+    fi
+
+    local missing=() package as_root=()
+    for package in "$@"; do
+        dpkg-query -W -f '${db:Status-Status}\n' "$package" 2>/dev/null | grep -qx installed || missing+=("$package")
+    done
+    [ ${#missing[@]} -gt 0 ] || return 0
+
+    if [ "$(id -u)" -ne 0 ]; then
+        command -v sudo >/dev/null || fail "install these packages as root, then try again: ${missing[*]}"
+        as_root=(sudo)
+    fi
+    echo "Installing with apt-get: ${missing[*]}"
+    "${as_root[@]}" apt-get update -qq &&
+        "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
+        fail "could not install: ${missing[*]}"
+}
+
+# build PROJECT-OR-SOLUTION: prints nothing more unless it fails.
+build() {
+    command -v dotnet >/dev/null || fail "the .NET 10 SDK is needed, and dotnet is not on the PATH"
+    echo "Building $(basename "$1")"
+    local output
+    output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet 2>&1) || {
+        echo "$output" >&2
+        fail "the build failed"
+    }
+}
+
+# program NAME: the path of a built program.
+program() {
+    echo "$root/artifacts/bin/$1/release/$1.dll"
+}
