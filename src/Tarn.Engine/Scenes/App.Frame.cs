@@ -1,3 +1,5 @@
+using Tarn.Engine.UI;
+
 namespace Tarn.Engine;
 
 public sealed partial class App
@@ -10,6 +12,7 @@ public sealed partial class App
         RunPosted();
 
         Input.BeginFrame();
+        EventSystem.RunFrame();
         Gestures.Recognize();
 
         Hooks.RunFirstFrames();
@@ -28,6 +31,7 @@ public sealed partial class App
         Hooks.Run(Hook.LateFrame);
 
         Hooks.RunFirstFrames();
+        State<CanvasSystem>().RunFrame();
         State<RenderPipeline>().DrawFrame();
 
         Routines.Resume(RoutineStage.EndOfFrame);

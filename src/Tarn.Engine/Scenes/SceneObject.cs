@@ -62,6 +62,7 @@ public sealed partial class SceneObject : EngineObject
 
         IsActive = active;
         RefreshActivity();
+        UI.Layout.ChildrenChanged(Transform.Parent);
     }
 
     public void SetLayerOfTree(int layer)

@@ -126,7 +126,7 @@ public sealed partial class Transform
         parent?.NotifyChildrenChanged();
     }
 
-    /// <summary>Changes the links alone, running no hook.</summary>
+    /// <summary>Changes the links, and fits a rectangle to its new parent, running none of the scene's hooks.</summary>
     internal void Link(Transform? parent, Scene? scene)
     {
         _siblings?.Remove(this);
@@ -135,6 +135,7 @@ public sealed partial class Transform
         _siblings = parent is null ? scene?.RootList : parent._children ??= new SiblingList();
         _siblings?.Add(this);
         MarkStale();
+        if (!IsDying) UIRect?.Refit();
     }
 
     internal void NotifyChildrenChanged()

@@ -1,3 +1,5 @@
+using Tarn.Engine.UI;
+
 namespace Tarn.Engine;
 
 /// <summary>An object's pose and its place in the tree. Left-handed: x right, y up, z forward; angles in degrees.</summary>
@@ -26,10 +28,13 @@ public sealed partial class Transform : Component
         {
             if (_localPosition == value) return;
 
-            _localPosition = value;
-            MarkStale();
+            PlaceForRect(value);
+            UIRect?.FollowTransform();
         }
     }
+
+    /// <summary>The object's rectangle, if it is a UI object. It decides the x and y of the position together with the transform.</summary>
+    public UIRect? UIRect { get; internal set; }
 
     /// <summary>The all-zero quaternion is taken as no rotation.</summary>
     public Quaternion LocalRotation
@@ -104,6 +109,8 @@ public sealed partial class Transform : Component
         set => Rotation = Quaternion.Between(Vector3.UnitY, value);
     }
 
+    public Matrix4x4 LocalToParent => Matrix4x4.Pose(_localPosition, _localRotation, _localScale);
+
     public ref readonly Matrix4x4 LocalToWorld => ref Fresh._localToWorld;
 
     /// <summary>An axis of scale 0 maps to 0, so that this exists for flattened nodes too.</summary>
@@ -177,6 +184,15 @@ public sealed partial class Transform : Component
     /// <summary>A transform lasts as long as its object.</summary>
     public override void DestroyNow() => Log.Error($"The transform of \"{Name}\" cannot be destroyed; destroy its object.");
 
+    /// <summary>Moves the node without telling its rectangle.</summary>
+    internal void PlaceForRect(Vector3 localPosition)
+    {
+        if (_localPosition == localPosition) return;
+
+        _localPosition = localPosition;
+        MarkStale();
+    }
+
     private void Turn(Quaternion turn, Space space)
     {
         if (space == Space.Self) LocalRotation *= turn;
@@ -210,7 +226,7 @@ public sealed partial class Transform : Component
 
     private void WorkOutWorldPose()
     {
-        Matrix4x4 local = Matrix4x4.Pose(_localPosition, _localRotation, _localScale);
+        Matrix4x4 local = LocalToParent;
         Vector3 signs = Vector3.CopySign(Vector3.One, _localScale);
         if (_parent is { } parent)
         {

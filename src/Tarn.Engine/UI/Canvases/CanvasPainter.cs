@@ -1,0 +1,151 @@
+namespace Tarn.Engine.UI;
+
+/// <summary>
+/// Turns the graphics of a root canvas into draws. It walks the tree in every frame and lets each batch compare what it is given
+/// with what it had, so nothing in the scene needs to report a change, and a batch that is as it was costs no upload.
+/// </summary>
+internal sealed class CanvasPainter : IDrawSource, IDisposable
+{
+    private readonly Canvas _root;
+    private readonly List<CanvasBatch> _batches = [];
+    private int _used;
+    private int _paintedFrame = -1;
+    private float _density;
+
+    public CanvasPainter(Canvas root)
+    {
+        _root = root;
+        Graphics.AddSource(this);
+    }
+
+    public void Paint()
+    {
+        (_used, _paintedFrame, _density) = (0, Time.Frame, _root.PixelsPerUnit);
+        Visit(_root.Transform, Matrix4x4.Identity, new Scope { Alpha = 1, Layer = _root.SortingLayerIndex, Order = _root.SortingOrder });
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            if (i >= _used) _batches[i].Begin(default);
+            _batches[i].End();
+        }
+    }
+
+    public void CollectDraws(DrawList list)
+    {
+        if (!list.Sees(_root.Owner.Layer) || _root.Mode == CanvasMode.Camera && _root.Camera != list.Camera) return;
+
+        // A camera that is rendered on demand, earlier in the frame, must show the tree as it is now.
+        if (_paintedFrame != Time.Frame)
+        {
+            App.State<CanvasSystem>().RebuildContent();
+            Paint();
+        }
+
+        var toWorld = _root.Transform.LocalToWorld;
+        for (var i = 0; i < _used; i++)
+        {
+            var style = _batches[i].Style;
+            list.BeginGroup(new DrawOrder(style.Layer, style.Order, RenderQueues.Transparent, toWorld.Translation));
+            list.Add(new Draw(_batches[i].Mesh, style.Material, toWorld)
+            {
+                Texture = style.Texture,
+                Stencil = style.Stencil,
+                WritesColor = style.WritesColor,
+            });
+        }
+    }
+
+    public void Dispose()
+    {
+        Graphics.RemoveSource(this);
+        foreach (var batch in _batches) batch.Mesh.DestroyNow();
+    }
+
+    private void Visit(Transform node, in Matrix4x4 toRoot, Scope scope)
+    {
+        Graphic? graphic = null;
+        Mask? mask = null;
+        RectMask? rectMask = null;
+        var inheritedAlpha = scope.Alpha;
+        foreach (var component in node.Owner.Components)
+        {
+            switch (component)
+            {
+                case Canvas { IsRunning: false }: return;
+                case { IsRunning: false }: break;
+                case Canvas { OverrideSorting: true } canvas:
+                    scope = new Scope { Alpha = scope.Alpha, Layer = canvas.SortingLayerIndex, Order = canvas.SortingOrder };
+                    break;
+                case CanvasGroup group: scope.Alpha = Maths.Clamp01(group.Alpha) * (group.IgnoreParentGroups ? 1 : inheritedAlpha); break;
+                case RectMask found: rectMask = found; break;
+                case Mask found: mask = found; break;
+                case Graphic found: graphic ??= found; break;
+            }
+        }
+
+        var inner = scope;
+        if (rectMask is not null) inner.Clip = Narrowed(scope.Clip, UIRect.Enclosing(rectMask.UIRect.Rect, toRoot));
+        if (graphic is not null && mask is not null)
+        {
+            // The shape raises the stencil by one for its children, and lowers it again after them.
+            inner.MaskDepth++;
+            Add(graphic, toRoot, scope, new StencilState(Comparison.Equal, scope.MaskDepth, StencilOperation.Increment), mask.ShowGraphic);
+            VisitChildren(node, toRoot, inner);
+            Add(graphic, toRoot, scope, new StencilState(Comparison.Equal, inner.MaskDepth, StencilOperation.Decrement), writesColor: false);
+            return;
+        }
+
+        if (graphic is not null)
+        {
+            if (graphic is not MaskableGraphic { Maskable: true }) (scope.Clip, scope.MaskDepth) = (null, 0);
+            Add(graphic, toRoot, scope, scope.MaskDepth > 0 ? new StencilState(Comparison.Equal, scope.MaskDepth) : null, writesColor: true);
+        }
+
+        VisitChildren(node, toRoot, inner);
+    }
+
+    private void VisitChildren(Transform node, in Matrix4x4 toRoot, in Scope scope)
+    {
+        foreach (var child in node.Children)
+        {
+            if (child.Owner.IsActive) Visit(child, child.LocalToParent * toRoot, scope);
+        }
+    }
+
+    private void Add(Graphic graphic, in Matrix4x4 toRoot, in Scope scope, StencilState? stencil, bool writesColor)
+    {
+        if (graphic.BuiltDensity != _density) graphic.NotifyPixelDensity(_density);
+
+        var tint = graphic.Tint;
+        tint.A *= scope.Alpha;
+        var clip = graphic is MaskableGraphic { ClipRect: { } own } ? Narrowed(scope.Clip, own) : scope.Clip;
+        var area = UIRect.Enclosing(graphic.MeshArea, toRoot);
+        if (tint.A <= 0 || graphic.Mesh.Indices.IsEmpty || !float.IsFinite(area.X + area.Y + area.Width + area.Height)) return;
+        if (clip is { } window)
+        {
+            if (!window.Overlaps(area)) return;
+            if (window.Contains(area.Min) && window.Contains(area.Max)) clip = null;
+        }
+
+        var material = graphic.Material.Exists() ? graphic.Material : graphic.DefaultMaterial;
+        var style = new BatchStyle(material, graphic.MainTexture.OrNull(), scope.Layer, scope.Order, stencil, writesColor);
+        if (_used == 0 || _batches[_used - 1].Style != style)
+        {
+            if (_used == _batches.Count) _batches.Add(new CanvasBatch());
+            _batches[_used++].Begin(style);
+        }
+
+        _batches[_used - 1].Add(new CanvasBatch.Item(graphic.Mesh, graphic.MeshVersion, toRoot, tint, clip));
+    }
+
+    private static Rect Narrowed(Rect? outer, Rect inner) => outer?.Intersect(inner) ?? inner;
+
+    /// <summary>What a node inherits from those above it.</summary>
+    private struct Scope
+    {
+        public float Alpha;
+        public int Layer;
+        public int Order;
+        public byte MaskDepth;
+        public Rect? Clip;
+    }
+}

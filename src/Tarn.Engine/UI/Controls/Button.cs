@@ -1,0 +1,16 @@
+namespace Tarn.Engine.UI;
+
+public class Button : Selectable, IPointerClickHandler, ISubmitHandler
+{
+    [Stored] public UIEvent OnClick { get; set; } = new();
+
+    public virtual void OnPointerClick(PointerEvent pointer)
+    {
+        if (Accepts(pointer)) OnClick.Invoke();
+    }
+
+    public virtual void OnSubmit(PointerEvent pointer)
+    {
+        if (IsInteractable) OnClick.Invoke();
+    }
+}

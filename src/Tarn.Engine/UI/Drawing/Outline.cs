@@ -1,0 +1,11 @@
+namespace Tarn.Engine.UI;
+
+/// <summary>Draws a shadow on every side of the graphic.</summary>
+public class Outline : Shadow
+{
+    public override void ModifyMesh(UIMesh mesh)
+    {
+        Vector2 one = EffectDistance, other = one with { Y = -one.Y };
+        AddCopies(mesh, [one, other, -one, -other]);
+    }
+}
