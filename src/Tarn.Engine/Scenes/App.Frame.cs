@@ -1,3 +1,4 @@
+using Tarn.Engine.Tweens;
 using Tarn.Engine.UI;
 
 namespace Tarn.Engine;
@@ -19,6 +20,7 @@ public sealed partial class App
         while (GameClock.TakeFixedStep())
         {
             Hooks.Run(Hook.FixedStep);
+            State<PhysicsWorld>().Step();
             Routines.Resume(RoutineStage.FixedStep);
         }
 
@@ -26,6 +28,9 @@ public sealed partial class App
         Hooks.Run(Hook.Frame);
         Routines.Resume(RoutineStage.Frame);
         TimedCalls.RunDue();
+
+        State<TweenRunner>().Step();
+        State<NavWorld>().Step();
 
         Hooks.RunFirstFrames();
         Hooks.Run(Hook.LateFrame);

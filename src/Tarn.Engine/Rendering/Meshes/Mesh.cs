@@ -13,6 +13,7 @@ public sealed class Mesh : GraphicsResource
     private Matrix4x4[] _bindPoses = [];
     private Bounds? _bounds;
     private Bounds?[] _boneBounds = [];
+    private TriangleTree? _tree;
 
     /// <summary>A shared unit square in the xy plane, centred, facing -z.</summary>
     public static Mesh Quad => BuiltInGraphics.Current.Quad;
@@ -30,6 +31,9 @@ public sealed class Mesh : GraphicsResource
     /// <summary>For each bone, the box in the mesh's space round the vertices that it moves, if it moves any.</summary>
     internal ReadOnlySpan<Bounds?> BoneBounds => _boneBounds;
 
+    /// <summary>Made on first use, and shared by every collider of this mesh.</summary>
+    internal TriangleTree Tree => _tree ??= new TriangleTree(GetTriangles());
+
     /// <summary>Replaces the geometry with a copy of the given one, as a single sub-mesh without a skin.</summary>
     public void Set(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
@@ -39,11 +43,14 @@ public sealed class Mesh : GraphicsResource
         Copy(vertices, ref _vertices);
         Copy(indices, ref _indices);
         (_vertexCount, _indexCount) = (vertices.Length, indices.Length);
-        (_subMeshes, _weights, _bindPoses, _boneBounds, _bounds) = ([], [], [], [], null);
+        (_subMeshes, _weights, _bindPoses, _boneBounds, _bounds, _tree) = ([], [], [], [], null, null);
         Version++;
     }
 
     public void Clear() => Set([], []);
+
+    public Triangle[] GetTriangles() => [.. Enumerable.Range(0, _indexCount / 3).Select(t =>
+        new Triangle(_vertices[_indices[3 * t]].Position, _vertices[_indices[3 * t + 1]].Position, _vertices[_indices[3 * t + 2]].Position))];
 
     public SubMesh GetSubMesh(int index) => _subMeshes.Length == 0 ? new SubMesh(0, _indexCount) : _subMeshes[index];
 
