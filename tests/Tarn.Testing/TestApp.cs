@@ -22,6 +22,7 @@ public class TestApp : IDisposable
             PackageFolder = Directory.CreateDirectory(Folder["package"]).FullName,
             Clock = Clock,
             Seed = 1,
+            WaitForLoads = true,
             LogSinks = [Log],
             System = System,
             Input = Input,

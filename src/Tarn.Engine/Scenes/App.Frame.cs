@@ -11,6 +11,7 @@ public sealed partial class App
         MakeCurrent();
         GameClock.BeginFrame();
         RunPosted();
+        State<LoadQueue>().EndReady();
 
         Input.BeginFrame();
         EventSystem.RunFrame();

@@ -19,6 +19,12 @@ public sealed record AppOptions
     /// <summary>The game's own layers, in addition to the engine's.</summary>
     public IReadOnlyDictionary<string, int> Layers { get; init; } = new Dictionary<string, int>();
 
+    /// <summary>What templates and bundles may name; the engine's own types when it is not given.</summary>
+    public ContentTypes? ContentTypes { get; init; }
+
+    /// <summary>Makes each frame wait for the loads begun before it, so that they take the same frames on any machine.</summary>
+    public bool WaitForLoads { get; init; }
+
     public ISystemServices System { get; init; } = new HeadlessSystem();
 
     public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphicsDevice();

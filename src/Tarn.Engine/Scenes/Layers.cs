@@ -11,12 +11,15 @@ public static class Layers
     public const int Everything = -1;
 
     /// <returns>The layer of that name, or -1.</returns>
-    public static int IndexOf(string name) => name switch
+    public static int IndexOf(string name) => IndexOf(name, App.Current.Options.Layers);
+
+    /// <summary>The same for tools, which know the game's layers but run no application.</summary>
+    public static int IndexOf(string name, IReadOnlyDictionary<string, int> gameLayers) => name switch
     {
         nameof(Default) => Default,
         nameof(IgnoreRays) => IgnoreRays,
         nameof(UI) => UI,
-        _ => App.Current.Options.Layers.GetValueOrDefault(name, -1),
+        _ => gameLayers.GetValueOrDefault(name, -1),
     };
 
     /// <summary>The mask of the named layers; an unknown name adds nothing.</summary>

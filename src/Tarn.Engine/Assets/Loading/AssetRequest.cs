@@ -1,0 +1,15 @@
+namespace Tarn.Engine;
+
+public sealed class AssetRequest : LoadRequest
+{
+    private readonly Func<EngineObject?> _create;
+
+    internal AssetRequest(Task decoding, Func<EngineObject?> create) => (Work, _create) = (decoding, create);
+
+    /// <summary>None until the request is done, and none when the bundle lacks the asset or was unloaded meanwhile.</summary>
+    public EngineObject? Asset { get; private set; }
+
+    internal override Task Work { get; }
+
+    private protected override void Finish() => Asset = _create();
+}

@@ -1,0 +1,10 @@
+namespace Tarn.Pack;
+
+internal sealed class SceneImporter : Importer
+{
+    public override IReadOnlyList<Type> AssetTypes => [typeof(SceneAsset)];
+
+    public override bool Accepts(SourceFile file) => file is { Extension: ".json", IsScene: true };
+
+    public override void Import(ImportContext context) => context.Add<SceneAsset>(new TemplateCompiler(context).Compile(context.ReadJson()));
+}

@@ -1,0 +1,10 @@
+namespace Tarn.Pack;
+
+internal sealed class TemplateImporter : Importer
+{
+    public override IReadOnlyList<Type> AssetTypes => [typeof(SceneObject)];
+
+    public override bool Accepts(SourceFile file) => file is { Extension: ".json", IsScene: false };
+
+    public override void Import(ImportContext context) => context.Add<SceneObject>(new TemplateCompiler(context).Compile(context.ReadJson()));
+}

@@ -1,0 +1,44 @@
+using System.Text.Json;
+
+namespace Tarn.Pack;
+
+/// <summary>Scripts, tables and other files that are packed as they are. Tables are checked and freed of their comments.</summary>
+internal sealed class TextImporter : Importer
+{
+    public override IReadOnlyList<Type> AssetTypes => [typeof(TextAsset)];
+
+    public override bool Accepts(SourceFile file) => file.Extension is ".txt" or ".bytes" or ".lua";
+
+    public override void Import(ImportContext context) =>
+        context.Add<TextAsset>(context.File.Extension.EndsWith(".json", StringComparison.Ordinal) ? Table(context.ReadJson()) : context.ReadBytes());
+
+    // Numbers are copied as they are written, since the client tells 1 from 1.0.
+    private static byte[] Table(JsonElement table) => PackedJson.Write(writer =>
+    {
+        if (table.ValueKind == JsonValueKind.Object && table.GetPropertyCount() == 2
+            && table.TryGetProperty("columns", out var columns) && table.TryGetProperty("rows", out var rows))
+        {
+            WriteColumns(writer, [.. columns.EnumerateArray().Select(ValueNotation.ReadString)], [.. rows.EnumerateArray()]);
+        }
+        else
+        {
+            table.WriteTo(writer);
+        }
+    });
+
+    private static void WriteColumns(Utf8JsonWriter writer, string[] columns, JsonElement[] rows)
+    {
+        int misfit = Array.FindIndex(rows, row => row.ValueKind != JsonValueKind.Array || row.GetArrayLength() != columns.Length);
+        if (misfit >= 0) throw ValueNotation.Expected($"{columns.Length} values in row {misfit + 1}", rows[misfit]);
+
+        writer.WriteStartObject();
+        for (int column = 0; column < columns.Length; column++)
+        {
+            writer.WriteStartArray(columns[column]);
+            foreach (var row in rows) row[column].WriteTo(writer);
+            writer.WriteEndArray();
+        }
+
+        writer.WriteEndObject();
+    }
+}

@@ -1,0 +1,5 @@
+namespace Tarn.Pack;
+
+/// <param name="Bundles">What the manifest lists.</param>
+/// <param name="Repacked">The bundles that were out of date, the built-in one among them.</param>
+public sealed record PackResult(IReadOnlyList<BundleManifest.Entry> Bundles, IReadOnlyList<string> Repacked);

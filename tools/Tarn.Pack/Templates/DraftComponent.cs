@@ -1,0 +1,14 @@
+namespace Tarn.Pack;
+
+/// <param name="label">What followed the "#" in its key, or nothing.</param>
+internal sealed class DraftComponent(DraftNode node, Type type, string label)
+{
+    public DraftNode Node => node;
+
+    public Type Type => type;
+
+    public string Label => label;
+
+    /// <summary>In the forms that <see cref="DraftWriter"/> takes.</summary>
+    public SortedDictionary<string, object?> Members { get; } = new(StringComparer.Ordinal);
+}

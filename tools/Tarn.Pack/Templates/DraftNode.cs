@@ -1,0 +1,59 @@
+namespace Tarn.Pack;
+
+/// <summary>A node of a template while its includes and overrides are being laid over each other.</summary>
+/// <param name="key">The name as it was written, with its label.</param>
+internal sealed class DraftNode(string key, DraftNode? parent)
+{
+    public string Key => key;
+
+    public string Name { get; set; } = key.Split('#')[0];
+
+    public DraftNode? Parent => parent;
+
+    public List<DraftNode> Children { get; } = [];
+
+    public List<DraftComponent> Components { get; } = [];
+
+    /// <summary>The node's own keys, in their packed form.</summary>
+    public SortedDictionary<string, object?> Own { get; } = new(StringComparer.Ordinal);
+
+    public DraftRect? Rect { get; set; }
+
+    /// <summary>The node has a place of its own, so it does not fill a parent's rectangle by default.</summary>
+    public bool IsPlaced { get; set; }
+
+    public IEnumerable<DraftNode> Tree => Children.SelectMany(child => child.Tree).Prepend(this);
+
+    public IEnumerable<DraftNode> AndParents => parent is null ? [this] : parent.AndParents.Prepend(this);
+
+    public DraftNode? Child(string name) => Children.Find(child => child.Key == name) ?? Children.Find(child => child.Name == name);
+
+    public string PathFrom(DraftNode root) => "/" + string.Join('/', AndParents.TakeWhile(node => node != root).Reverse().Select(node => node.Key));
+
+    /// <summary>Follows a path as a reference writes it. It cannot lead out of <paramref name="root"/>, the root of the referring file.</summary>
+    public DraftNode Find(string path, DraftNode root)
+    {
+        string[] steps = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        DraftNode? found;
+        if (path.StartsWith('/')) found = root.Follow(steps, root);
+        else if (steps is [] or ["." or "..", ..]) found = Follow(steps, root);
+        else found = AndParents.TakeWhile(node => node != root.Parent).Select(node => node.Follow(steps, root)).FirstOrDefault(node => node is not null)
+            ?? FindByEnd(steps, root);
+
+        return found ?? throw new FormatException($"there is no node \"{path}\"{Spelling.Suggest(steps[^1], root.Tree.Select(node => node.Key))}");
+    }
+
+    private static DraftNode? FindByEnd(string[] steps, DraftNode root)
+    {
+        var found = root.Tree.Select(node => node.Follow(steps, root)).OfType<DraftNode>().Distinct().ToList();
+        if (found.Count < 2) return found.FirstOrDefault();
+        throw new FormatException($"\"{string.Join('/', steps)}\" may mean {string.Join(" or ", found.Select(node => node.PathFrom(root)))}");
+    }
+
+    private DraftNode? Follow(string[] steps, DraftNode root) => steps.Aggregate((DraftNode?)this, (node, step) => step switch
+    {
+        "." => node,
+        ".." => node == root ? null : node?.Parent,
+        _ => node?.Child(step),
+    });
+}
