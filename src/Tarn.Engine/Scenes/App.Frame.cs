@@ -31,6 +31,7 @@ public sealed partial class App
         TimedCalls.RunDue();
 
         State<TweenRunner>().Step();
+        Hooks.Run(Hook.Animate);
         State<NavWorld>().Step();
 
         Hooks.RunFirstFrames();
@@ -41,6 +42,7 @@ public sealed partial class App
         State<RenderPipeline>().DrawFrame();
 
         Routines.Resume(RoutineStage.EndOfFrame);
+        State<SoundStage>().Advance(GameClock.UnscaledDelta);
         State<DestructionQueue>().Flush();
         Hooks.Trim();
         State<PreferenceStore>().SaveIfChanged();

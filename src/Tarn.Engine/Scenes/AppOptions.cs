@@ -27,6 +27,8 @@ public sealed record AppOptions
 
     public ISystemServices System { get; init; } = new HeadlessSystem();
 
+    public ISoundDevice Sound { get; init; } = new HeadlessSoundDevice();
+
     public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphicsDevice();
 
     public IInputSource Input { get; init; } = new HeadlessInput();

@@ -12,7 +12,7 @@ public abstract class Component : EngineObject
     private static readonly (Hook Hook, string Method)[] OptionalHooks =
     [
         (Hook.FixedStep, nameof(OnFixedStep)), (Hook.Frame, nameof(OnFrame)), (Hook.LateFrame, nameof(OnLateFrame)),
-        (Hook.AppPause, nameof(OnAppPause)), (Hook.AppResume, nameof(OnAppPause)),
+        (Hook.Animate, nameof(OnAnimate)), (Hook.AppPause, nameof(OnAppPause)), (Hook.AppResume, nameof(OnAppPause)),
         (Hook.AppQuit, nameof(OnAppQuit)), (Hook.FirstFrame, nameof(OnFirstFrame)),
     ];
 
@@ -98,6 +98,9 @@ public abstract class Component : EngineObject
     /// <summary>A direct child came, went or changed its place.</summary>
     protected virtual void OnChildrenChanged() { }
 
+    /// <summary>The turn of the engine's animation components, between the frame and the late frame.</summary>
+    private protected virtual void OnAnimate() { }
+
     /// <summary>Called as the component joins its object, active or not, and before any stored value is set.</summary>
     private protected virtual void OnAttached() { }
 
@@ -176,6 +179,7 @@ public abstract class Component : EngineObject
         switch (hook)
         {
             case Hook.FixedStep: OnFixedStep(); break;
+            case Hook.Animate: OnAnimate(); break;
             case Hook.LateFrame: OnLateFrame(); break;
             case Hook.AppPause: OnAppPause(true); break;
             case Hook.AppResume: OnAppPause(false); break;

@@ -1,0 +1,28 @@
+namespace Tarn.Engine;
+
+/// <summary>Keyed motion for an object and the nodes below it. A track whose node or component is missing is passed over.</summary>
+public sealed class AnimationClip : EngineObject
+{
+    /// <param name="length">Seconds; the time of the last key when left out.</param>
+    public AnimationClip(string name, IReadOnlyList<Track> tracks, WrapMode wrapMode = WrapMode.Default, float? length = null)
+    {
+        Name = name;
+        Tracks = tracks;
+        WrapMode = wrapMode;
+        Length = length ?? tracks.Select(track => track.Times[^1]).DefaultIfEmpty().Max();
+    }
+
+    public IReadOnlyList<Track> Tracks { get; }
+    public float Length { get; }
+
+    /// <summary>What a state of this clip does at the end unless it is told otherwise.</summary>
+    public WrapMode WrapMode { get; set; }
+
+    /// <summary>Poses <paramref name="target"/> as it is at a time of this clip, without playing it.</summary>
+    public void Sample(SceneObject target, float time)
+    {
+        // The player's own rig must do the posing, or it would take the sampled pose for the rest pose.
+        var rig = target.Get<ClipPlayer>()?.Rig ?? new Rig(target);
+        rig.Show(this, time);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Tarn.Engine;
+
+/// <summary>What holds for all sound of the running application.</summary>
+public static class Audio
+{
+    /// <summary>Multiplies the volume of every source.</summary>
+    public static float Volume
+    {
+        get => SoundStage.Current.Volume;
+        set => SoundStage.Current.Volume = Math.Clamp(value, 0, 1);
+    }
+
+    /// <summary>The listener that hears; without one, sounds in space are heard from the origin.</summary>
+    public static AudioListener? Listener => SoundStage.Current.Listeners is [.., var last] ? last : null;
+}
