@@ -1,0 +1,38 @@
+using static Tarn.Lua.LuaApi;
+
+namespace Tarn.Lua;
+
+/// <summary>One protected call into a state: push the arguments, run, read the results. Disposing it restores the stack.</summary>
+public readonly ref struct LuaCall
+{
+    private readonly int _top;
+
+    internal LuaCall(LuaStack stack)
+    {
+        Stack = stack;
+        _top = lua_gettop(stack.L);
+        stack.PushSlot(Slot.DescribeError);
+    }
+
+    public LuaStack Stack { get; }
+
+    private int Handler => _top + 1;
+
+    /// <summary>Runs the function and leaves that many results on top of the stack.</summary>
+    public void Run(int results)
+    {
+        if (lua_pcall(Stack.L, lua_gettop(Stack.L) - Handler - 1, results, Handler) != 0) throw Stack.State.TakeError(Stack);
+    }
+
+    public void Dispose()
+    {
+        lua_settop(Stack.L, _top);
+        Stack.State.Leave();
+    }
+
+    internal object?[]? RunForAll()
+    {
+        Run(AllResults);
+        return Stack.Count == Handler ? null : Stack.ToRest(Handler + 1, static (stack, index) => stack.ToAny(index));
+    }
+}

@@ -1,0 +1,117 @@
+using System.Buffers;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text;
+using static Tarn.Lua.LuaApi;
+
+namespace Tarn.Lua;
+
+public readonly unsafe partial struct LuaStack
+{
+    private const int ShortText = 512;
+
+    public void PushNil() => lua_pushnil(L);
+
+    public void PushBoolean(bool value) => lua_pushboolean(L, value ? 1 : 0);
+
+    public void PushNumber(double value) => lua_pushnumber(L, value);
+
+    [SkipLocalsInit]
+    public void PushString(string? text)
+    {
+        if (text is null)
+        {
+            PushNil();
+            return;
+        }
+
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        byte[]? rented = most > ShortText ? ArrayPool<byte>.Shared.Rent(most) : null;
+        Span<byte> buffer = rented is null ? stackalloc byte[ShortText] : rented;
+        PushBytes(buffer[..Encoding.UTF8.GetBytes(text, buffer)]);
+        if (rented != null) ArrayPool<byte>.Shared.Return(rented);
+    }
+
+    /// <summary>Pushes the handle of an object; nil for null and for a destroyed object.</summary>
+    public void PushHandle(object? target)
+    {
+        if (target is null || IsDestroyed(target)) PushNil();
+        else State.Handles.Push(this, target);
+    }
+
+    /// <summary>Pushes any value. The tests on the type are settled when the method is compiled for it, so nothing is boxed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Push<T>(T value)
+    {
+        if (typeof(T) == typeof(int)) PushNumber(Unsafe.As<T, int>(ref value));
+        else if (typeof(T) == typeof(float)) PushNumber(Unsafe.As<T, float>(ref value));
+        else if (typeof(T) == typeof(double)) PushNumber(Unsafe.As<T, double>(ref value));
+        else if (typeof(T) == typeof(long)) PushNumber(Unsafe.As<T, long>(ref value));
+        else if (typeof(T) == typeof(uint)) PushNumber(Unsafe.As<T, uint>(ref value));
+        else if (typeof(T) == typeof(ulong)) PushNumber(Unsafe.As<T, ulong>(ref value));
+        else if (typeof(T) == typeof(bool)) PushBoolean(Unsafe.As<T, bool>(ref value));
+        else if (typeof(T) == typeof(Vector2)) PushVector2(Unsafe.As<T, Vector2>(ref value));
+        else if (typeof(T) == typeof(Vector3)) PushVector3(Unsafe.As<T, Vector3>(ref value));
+        else if (typeof(T) == typeof(Vector4)) PushVector4(Unsafe.As<T, Vector4>(ref value));
+        else if (typeof(T) == typeof(Quaternion)) PushQuaternion(Unsafe.As<T, Quaternion>(ref value));
+        else if (typeof(T) == typeof(Color)) PushColor(Unsafe.As<T, Color>(ref value));
+        else if (typeof(T) == typeof(Color32)) PushColor32(Unsafe.As<T, Color32>(ref value));
+        else if (typeof(T).IsEnum && Unsafe.SizeOf<T>() == sizeof(int)) PushEnum32(typeof(T), Unsafe.As<T, int>(ref value));
+        else PushAny(value);
+    }
+
+    /// <summary>Pushes a value by its own kind.</summary>
+    public void PushAny(object? value)
+    {
+        switch (value)
+        {
+            case null or EngineObject: PushHandle(value); break;
+            case string text: PushString(text); break;
+            case LuaReference reference: PushReference(reference); break;
+            case bool flag: PushBoolean(flag); break;
+            case char code: PushNumber(code); break;
+            case double or int or float or long or ulong or uint or short or ushort or byte or sbyte or decimal:
+                PushNumber(Convert.ToDouble(value, CultureInfo.InvariantCulture));
+                break;
+            case Enum: PushEnum(value.GetType(), Convert.ToInt64(value, CultureInfo.InvariantCulture)); break;
+            case Vector2 vector: PushVector2(vector); break;
+            case Vector3 vector: PushVector3(vector); break;
+            case Vector4 vector: PushVector4(vector); break;
+            case Quaternion rotation: PushQuaternion(rotation); break;
+            case Color color: PushColor(color); break;
+            case Color32 color: PushColor32(color); break;
+            case LuaByteBuffer { Bytes: { } bytes }: PushBytes(bytes); break;
+            case LuaByteBuffer: PushNil(); break;
+            default: PushHandle(value); break;
+        }
+    }
+
+    internal void PushAll(ReadOnlySpan<object?> values)
+    {
+        Reserve(values.Length);
+        foreach (object? value in values) PushAny(value);
+    }
+
+    internal void PushSlot(Slot slot) => lua_rawgeti(L, Registry, (int)slot);
+
+    /// <summary>A released reference is absent, and so is one of another state, whose number means something else here.</summary>
+    internal void PushReference(LuaReference reference)
+    {
+        if (reference.Id != 0 && reference.State == State) lua_rawgeti(L, Registry, reference.Id);
+        else PushNil();
+        GC.KeepAlive(reference);
+    }
+
+    private void PushBytes(ReadOnlySpan<byte> bytes)
+    {
+        fixed (byte* start = bytes.IsEmpty ? " "u8 : bytes) lua_pushlstring(L, start, (nuint)bytes.Length);
+    }
+
+    private void PushEnum32(Type type, int bits) => PushEnum(type, Type.GetTypeCode(type) == TypeCode.UInt32 ? (uint)bits : bits);
+
+    private void PushEnum(Type type, long number)
+    {
+        if (State.Classes.IsRegistered(type)) PushHandle(State.Classes.EnumValue(type, number));
+        else PushNumber(number);
+    }
+}

@@ -1,0 +1,115 @@
+using static Tarn.Lua.LuaApi;
+
+namespace Tarn.Lua;
+
+// Vectors, rotations and colours cross as copies in small tables, so a script's arithmetic never calls the host.
+// An overload is chosen by the table's metatable; a conversion takes any table that has the fields.
+public readonly partial struct LuaStack
+{
+    public bool IsVector2(int index) => HasMetatable(index, Slot.Vector2);
+
+    public bool IsVector3(int index) => HasMetatable(index, Slot.Vector3);
+
+    public bool IsVector4(int index) => HasMetatable(index, Slot.Vector4);
+
+    public bool IsQuaternion(int index) => HasMetatable(index, Slot.Quaternion);
+
+    public bool IsColor(int index) => HasMetatable(index, Slot.Color);
+
+    public bool IsColor32(int index) => HasMetatable(index, Slot.Color32);
+
+    public Vector2 ToVector2(int index) => Fields(index, Slot.Vector2, Slot.X, required: 2, count: 2).AsVector2();
+
+    public Vector3 ToVector3(int index) => Fields(index, Slot.Vector3, Slot.X, required: 2, count: 3).AsVector3();
+
+    public Vector4 ToVector4(int index) => Fields(index, Slot.Vector4, Slot.X, required: 2, count: 4);
+
+    public Quaternion ToQuaternion(int index) => Fields(index, Slot.Quaternion, Slot.X, required: 4, count: 4).AsQuaternion();
+
+    public Color ToColor(int index)
+    {
+        var channels = Fields(index, Slot.Color, Slot.R, required: 4, count: 4);
+        if (IsColor32(index)) channels /= byte.MaxValue;
+        return new Color(channels.X, channels.Y, channels.Z, channels.W);
+    }
+
+    public Color32 ToColor32(int index)
+    {
+        var channels = Fields(index, Slot.Color32, Slot.R, required: 4, count: 4);
+        if (IsColor(index)) channels *= byte.MaxValue;
+        channels = Vector4.Round(Vector4.Clamp(channels, Vector4.Zero, new Vector4(byte.MaxValue)));
+        return new Color32((byte)channels.X, (byte)channels.Y, (byte)channels.Z, (byte)channels.W);
+    }
+
+    private void PushVector2(Vector2 v) => PushFields(Slot.Vector2, Slot.X, [v.X, v.Y]);
+
+    private void PushVector3(Vector3 v) => PushFields(Slot.Vector3, Slot.X, [v.X, v.Y, v.Z]);
+
+    private void PushVector4(Vector4 v) => PushFields(Slot.Vector4, Slot.X, [v.X, v.Y, v.Z, v.W]);
+
+    private void PushQuaternion(Quaternion q) => PushFields(Slot.Quaternion, Slot.X, [q.X, q.Y, q.Z, q.W]);
+
+    private void PushColor(Color c) => PushFields(Slot.Color, Slot.R, [c.R, c.G, c.B, c.A]);
+
+    private void PushColor32(Color32 c) => PushFields(Slot.Color32, Slot.R, [c.R, c.G, c.B, c.A]);
+
+    private void PushFields(Slot kind, Slot firstKey, ReadOnlySpan<float> values)
+    {
+        lua_createtable(L, 0, values.Length);
+        for (int i = 0; i < values.Length; i++)
+        {
+            PushSlot(firstKey + i);
+            PushNumber(values[i]);
+            lua_rawset(L, -3);
+        }
+
+        PushSlot(kind);
+        lua_setmetatable(L, -2);
+    }
+
+    private Vector4 Fields(int index, Slot kind, Slot firstKey, int required, int count)
+    {
+        if (Kind(index) != LuaKind.Table) throw WrongKind(index, kind.ToString());
+        int table = Absolute(index);
+        var values = Vector4.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            PushSlot(firstKey + i);
+            lua_rawget(L, table);
+            bool fits = IsNumber(-1) || (i >= required && IsNil(-1));
+            values[i] = (float)lua_tonumber(L, -1);
+            Pop();
+            if (!fits) throw WrongKind(index, kind.ToString());
+        }
+
+        return values;
+    }
+
+    private bool HasMetatable(int index, Slot kind) => ValueKind(index) == kind;
+
+    private Slot? ValueKind(int index)
+    {
+        if (Kind(index) != LuaKind.Table || lua_getmetatable(L, index) == 0) return null;
+        nint metatable = lua_topointer(L, -1);
+        Pop();
+        for (var kind = Slot.Vector2; kind <= Slot.Color32; kind++)
+        {
+            PushSlot(kind);
+            bool same = lua_topointer(L, -1) == metatable;
+            Pop();
+            if (same) return kind;
+        }
+
+        return null;
+    }
+
+    private object ToBoxedValue(int index, Slot kind) => kind switch
+    {
+        Slot.Vector2 => (object)ToVector2(index),
+        Slot.Vector3 => (object)ToVector3(index),
+        Slot.Vector4 => (object)ToVector4(index),
+        Slot.Quaternion => (object)ToQuaternion(index),
+        Slot.Color => (object)ToColor(index),
+        _ => (object)ToColor32(index),
+    };
+}

@@ -1,0 +1,69 @@
+namespace Tarn.Lua;
+
+/// <summary>The delegate types of one state, and a weak record of its adapters, so that one function gives equal delegates.</summary>
+public sealed class LuaDelegates
+{
+    private const int FirstSweep = 64;
+
+    private readonly Dictionary<Type, LuaDelegateType> _types = [];
+    private readonly Dictionary<(Type Type, nint Function, nint Self), WeakReference<LuaDelegate>> _adapters = [];
+    private int _sweepAt = FirstSweep;
+
+    /// <summary>The delegate without one entry that calls the function, with whatever self.</summary>
+    public static Delegate? Remove(Delegate? source, LuaFunction? function) => RemoveFirst(source, adapter => adapter.Function == function);
+
+    /// <summary>The delegate without one entry that calls the same function on the same self, or plainly without a compiled one.</summary>
+    public static Delegate? Remove(Delegate? source, Delegate? entry) =>
+        entry?.Target is LuaDelegate wanted ? RemoveFirst(source, wanted.Equals) : Delegate.Remove(source, entry);
+
+    public void Register(LuaDelegateType type) => _types[type.Type] = type;
+
+    /// <summary>A delegate that calls the function, or the type's no-op without one. The references remain the caller's.</summary>
+    public Delegate Create(Type type, LuaFunction? function, LuaTable? self = null)
+    {
+        if (!function.Exists()) return Find(type).Nothing;
+        using var call = function.Begin(self);
+        return self is null ? Create(type, call.Stack, -1, 0) : Create(type, call.Stack, -2, -1);
+    }
+
+    /// <summary>As the other form, for values on the stack; <paramref name="self"/> is 0 for none.</summary>
+    internal Delegate Create(Type type, LuaStack stack, int function, int self)
+    {
+        var registered = Find(type);
+        if (stack.IsNil(function)) return registered.Nothing;
+
+        var key = (type, AddressOf(stack, function), self == 0 ? 0 : AddressOf(stack, self));
+        if (_adapters.TryGetValue(key, out var record) && record.TryGetTarget(out var known)) return known.Bind();
+
+        var adapter = registered.Adapt(stack.ToFunction(function)!, self == 0 ? null : stack.ToTable(self));
+        if (_adapters.Count >= _sweepAt) Sweep();
+        _adapters[key] = new WeakReference<LuaDelegate>(adapter);
+        return adapter.Bind();
+    }
+
+    internal void Clear() => _adapters.Clear();
+
+    private static nint AddressOf(LuaStack stack, int index) => LuaApi.lua_topointer(stack.L, index);
+
+    private static Delegate? RemoveFirst(Delegate? source, Func<LuaDelegate, bool> matches)
+    {
+        foreach (var entry in Delegate.EnumerateInvocationList(source))
+        {
+            if (entry.Target is LuaDelegate adapter && matches(adapter)) return Delegate.Remove(source, entry);
+        }
+
+        return source;
+    }
+
+    private LuaDelegateType Find(Type type) => _types.GetValueOrDefault(type) ?? throw new LuaException($"Delegate {type.FullName} not register");
+
+    private void Sweep()
+    {
+        foreach (var (key, record) in _adapters)
+        {
+            if (!record.TryGetTarget(out _)) _adapters.Remove(key);
+        }
+
+        _sweepAt = Math.Max(FirstSweep, _adapters.Count * 2);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using static Tarn.Lua.LuaApi;
+
+namespace Tarn.Lua;
+
+public sealed unsafe partial class LuaState
+{
+    private Exception? _hostFailure;
+
+    /// <summary>Opens the table of a class or static library; its registered base, if it has one, must have been opened before.</summary>
+    public LuaClassBuilder Class(Type type, string module, string name) => Classes.Open(type, module, name);
+
+    /// <summary>Registers an enumeration, whose values scripts then see as typed values and not as numbers.</summary>
+    public void Enumeration(Type type, string module, string name) => Classes.AddEnumeration(type, module, name);
+
+    /// <summary>Registers the function with which scripts make delegates of a type.</summary>
+    public void DelegateConstructor(LuaDelegateType type) =>
+        Define(type.Module, type.Name, MemberKind.Function, &DelegateClasses.Construct, Classes.Number(type.Type));
+
+    /// <summary>Puts a host function into a module or class table. It can read <paramref name="tag"/> back from its stack.</summary>
+    internal void Define(string table, string name, MemberKind kind, delegate*<LuaStack, int> function, int tag = 0)
+    {
+        using var call = Begin((int)Slot.Define);
+        call.Stack.PushString(table);
+        call.Stack.PushString(name);
+        call.Stack.PushNumber((int)kind);
+        PushCallback(call.Stack, function, tag);
+        call.Run(0);
+    }
+
+    /// <summary>The exception for the error on top of the stack.</summary>
+    internal LuaException TakeError(LuaStack stack)
+    {
+        string message = stack.Kind(-1) == LuaKind.String ? Encoding.UTF8.GetString(stack.Bytes(-1)) : "error in error handling";
+        var cause = _hostFailure is { } failure && message.Contains(failure.Message, StringComparison.Ordinal) ? failure : null;
+        _hostFailure = null;
+        return new LuaException(message, cause is LuaException ? cause.InnerException : cause);
+    }
+
+    internal static int TagOfRunningCallback(nint l) => ((Callback*)lua_touserdata(l, FirstUpvalue))->Tag;
+
+    // Raising the error here would unwind this managed frame, which ends the process. It goes back as a result instead,
+    // and the wrapper that Binder.lua puts round every callback raises it.
+    [UnmanagedCallersOnly]
+    private static int Dispatch(nint l)
+    {
+        var callback = (Callback*)lua_touserdata(l, FirstUpvalue);
+        var state = GCHandle<LuaState>.FromIntPtr(callback->State).Target;
+        nint caller = state._running;
+        state._running = l;
+        int results;
+        try
+        {
+            results = callback->Function(new LuaStack(state, l));
+        }
+        catch (Exception error)
+        {
+            results = state.Fail(error);
+        }
+
+        state._running = caller;
+        return results;
+    }
+
+    private int Fail(Exception error)
+    {
+        _hostFailure = error;
+        lua_settop(_running, 0);
+        Stack.PushSlot(Slot.Failure);
+        Stack.PushString(error.Message);
+        return 2;
+    }
+
+    private void PushCallback(LuaStack stack, delegate*<LuaStack, int> function, int tag = 0)
+    {
+        var callback = (Callback*)lua_newuserdata(stack.L, (nuint)sizeof(Callback));
+        *callback = new Callback { State = GCHandle<LuaState>.ToIntPtr(_self), Function = function, Tag = tag };
+        lua_pushcclosure(stack.L, &Dispatch, 1);
+    }
+
+    private struct Callback
+    {
+        public nint State;
+        public delegate*<LuaStack, int> Function;
+        public int Tag;
+    }
+}

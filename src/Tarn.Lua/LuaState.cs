@@ -1,0 +1,231 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
+using static Tarn.Lua.LuaApi;
+
+namespace Tarn.Lua;
+
+/// <summary>
+/// One Lua 5.1 world, owned by the thread that made it. Register types, then <see cref="Start"/> it.
+/// Whatever fails in a script is thrown as <see cref="LuaException"/> and leaves the state usable.
+/// </summary>
+public sealed unsafe partial class LuaState : IDisposable
+{
+    // Each script-host-script round trip nests native frames, which Lua's own stack limit does not count.
+    private const int MaxNesting = 100;
+
+    private readonly int _thread = Environment.CurrentManagedThreadId;
+    private readonly ConcurrentQueue<int> _dropped = new();
+    private readonly LuaFileReader _reader;
+    private readonly nint _main;
+    private GCHandle<LuaState> _self;
+    private nint _running;
+    private int _nesting;
+
+    public LuaState(LuaFileReader? reader = null)
+    {
+        LuaLibrary.EnsureLoaded();
+        _reader = reader ?? new LuaFileReader();
+        _running = _main = luaL_newstate();
+        if (_main == 0) throw new LuaException("not enough memory for a Lua state");
+        _self = new GCHandle<LuaState>(this);
+        luaL_openlibs(_main);
+        Classes = new ClassTable(this);
+        RunBinder();
+        HostLibrary.Register(this);
+        CollectionClasses.Register(this);
+        DelegateClasses.Register(this);
+    }
+
+    /// <summary>Raised once, when the state has just been marked closed.</summary>
+    public event Action? Closed;
+
+    public bool IsClosed { get; private set; }
+
+    /// <summary>Turns script functions into delegates.</summary>
+    public LuaDelegates Delegates { get; } = new();
+
+    /// <summary>How many host objects scripts hold, or have dropped since the last collection.</summary>
+    public int HandleCount => Handles.Count;
+
+    /// <summary>How many script values the host holds.</summary>
+    public int ReferenceCount { get; private set; }
+
+    internal HandleTable Handles { get; } = new();
+
+    internal ClassTable Classes { get; }
+
+    /// <summary>The stack of the coroutine that is running: a call back into the state must be made on that one.</summary>
+    internal LuaStack Stack => new(this, _running);
+
+    /// <summary>Runs the base scripts, which define the beats, the value tables and the routines.</summary>
+    public void Start() => Require(BaseScripts.Entry);
+
+    /// <summary>Opens C modules from the module path. One that is not installed fails only when a script requires it.</summary>
+    public void OpenNativeModules(params ReadOnlySpan<string> names)
+    {
+        using var open = GetFunction(HostLibrary.Module + ".OpenNativeModule")!;
+        foreach (string name in names) open.Call(name);
+    }
+
+    public object?[]? DoString(string code, string chunkName = "LuaState")
+    {
+        using var call = Begin();
+        Load(call.Stack, Encoding.UTF8.GetBytes(code), chunkName);
+        return call.RunForAll();
+    }
+
+    public void DoFile(string fileName) => Run(Slot.RunFile, fileName);
+
+    public void Require(string module) => Run(Slot.Require, module);
+
+    /// <summary>Requires a module for the table that it returns.</summary>
+    public LuaTable? RequireTable(string module) => Ask<LuaTable>(Slot.Require, module);
+
+    /// <summary>The function at a dotted path from the global table, or null when there is none.</summary>
+    public LuaFunction? GetFunction(string path) => Ask<LuaFunction>(Slot.FindFunction, path);
+
+    /// <summary>A global value, which must be of the kind asked for.</summary>
+    public T? GetGlobal<T>(string name) => Ask<T>(Slot.GetGlobal, name);
+
+    public LuaTable NewTable()
+    {
+        using var call = Begin();
+        lua_createtable(call.Stack.L, 0, 0);
+        return new LuaTable(call.Stack, -1);
+    }
+
+    /// <summary>Where the running script stands.</summary>
+    public string Traceback() => Ask<string>(Slot.Traceback, "")!;
+
+    public void CollectGarbage()
+    {
+        using var call = Begin();
+        ReleaseDropped();
+        lua_gc(call.Stack.L, CollectEverything, 0);
+    }
+
+    /// <summary>Releases the references that the .NET collector has found since the last call.</summary>
+    public void ReleaseDropped()
+    {
+        while (_dropped.TryDequeue(out int id)) Release(id);
+    }
+
+    /// <summary>Closes the state. If a script is running, it runs to its end, and the memory is freed when it has returned.</summary>
+    public void Dispose()
+    {
+        if (IsClosed) return;
+        IsClosed = true;
+        if (_nesting == 0) Free();
+        Closed?.Invoke();
+        Closed = null;
+    }
+
+    internal byte[]? ReadFile(string fileName) => _reader.ReadFile(fileName) ?? BaseScripts.Read(fileName);
+
+    /// <summary>Begins a call of the function with this number in the registry.</summary>
+    internal LuaCall Begin(int function)
+    {
+        var call = Begin();
+        lua_rawgeti(_running, Registry, function);
+        return call;
+    }
+
+    internal void Leave()
+    {
+        if (--_nesting == 0 && IsClosed) Free();
+    }
+
+    internal int Hold(LuaStack stack, int index)
+    {
+        lua_pushvalue(stack.L, index);
+        ReferenceCount++;
+        return luaL_ref(stack.L, Registry);
+    }
+
+    internal void Release(int id)
+    {
+        if (IsClosed) return;
+        if (Environment.CurrentManagedThreadId != _thread)
+        {
+            ReleaseLater(id);
+            return;
+        }
+
+        luaL_unref(_running, Registry, id);
+        ReferenceCount--;
+    }
+
+    internal void ReleaseLater(int id)
+    {
+        if (!IsClosed) _dropped.Enqueue(id);
+    }
+
+    private LuaCall Begin()
+    {
+        if (_nesting > 0) CheckNesting();
+        else ObjectDisposedException.ThrowIf(IsClosed, this);
+        if (Environment.CurrentManagedThreadId != _thread) ThrowWrongThread();
+        _nesting++;
+        return new LuaCall(Stack);
+    }
+
+    private void CheckNesting()
+    {
+        if (_nesting >= MaxNesting || !RuntimeHelpers.TryEnsureSufficientExecutionStack())
+        {
+            throw new LuaException("stack overflow: scripts and host call each other too deeply");
+        }
+    }
+
+    private static void ThrowWrongThread() => throw new InvalidOperationException("Scripts run only on the thread that made their state.");
+
+    private void Run(Slot function, string argument)
+    {
+        using var call = Begin((int)function);
+        call.Stack.PushString(argument);
+        call.Run(0);
+    }
+
+    private T? Ask<T>(Slot function, string argument)
+    {
+        using var call = Begin((int)function);
+        call.Stack.PushString(argument);
+        call.Run(1);
+        return call.Stack.To<T>(-1);
+    }
+
+    private void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
+    {
+        fixed (byte* start = code, name = Encoding.UTF8.GetBytes($"={chunkName}\0"))
+        {
+            if (luaL_loadbuffer(stack.L, start, (nuint)code.Length, name) != 0) throw TakeError(stack);
+        }
+    }
+
+    private void RunBinder()
+    {
+        Load(Stack, BaseScripts.Binder, "Binder");
+        PushCallback(Stack, &HandleTable.Collect);
+        if (lua_pcall(_main, 1, 1, 0) != 0) throw TakeError(Stack);
+        foreach (var slot in Enum.GetValues<Slot>())
+        {
+            Stack.PushString(slot.ToString());
+            lua_rawget(_main, -2);
+            if (luaL_ref(_main, Registry) != (int)slot) throw new LuaException($"the binder's {slot} did not get its place in the registry");
+        }
+
+        lua_settop(_main, 0);
+    }
+
+    private void Free()
+    {
+        lua_close(_main);
+        _self.Dispose();
+        Classes.Clear();
+        Delegates.Clear();
+        _dropped.Clear();
+        _hostFailure = null;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace Tarn.Lua;
+
+/// <summary>Finds and loads the native library.</summary>
+internal static class LuaLibrary
+{
+    public const string ImportName = "luajit";
+
+    private static readonly Lazy<nint> Handle = new(() =>
+    {
+        nint handle = Open(UsualNames());
+        NativeLibrary.SetDllImportResolver(typeof(LuaLibrary).Assembly, (name, _, _) => name == ImportName ? handle : 0);
+        return handle;
+    });
+
+    public static void EnsureLoaded() => _ = Handle.Value;
+
+    public static nint Open(string[] names)
+    {
+        foreach (string name in names)
+        {
+            if (TryOpen(name) is not 0 and var handle) return handle;
+        }
+
+        throw new DllNotFoundException($"LuaJIT was not found as {string.Join(" or ", names)}: install the package libluajit-5.1-2.");
+    }
+
+    private static string[] UsualNames() =>
+        OperatingSystem.IsWindows() ? ["lua51.dll"]
+        : OperatingSystem.IsMacOS() ? ["libluajit-5.1.2.dylib", "/opt/homebrew/lib/libluajit-5.1.2.dylib"]
+        : ["libluajit-5.1.so.2", "libluajit-5.1.so"];
+
+    private static unsafe nint TryOpen(string name)
+    {
+        if (OperatingSystem.IsWindows()) return NativeLibrary.TryLoad(name, out nint handle) ? handle : 0;
+
+        // C modules are not linked against Lua: they expect its symbols to be global, which NativeLibrary does not offer.
+        const int now = 2;
+        int global = OperatingSystem.IsMacOS() ? 0x8 : 0x100;
+        var dlopen = (delegate* unmanaged<byte*, int, nint>)NativeLibrary.GetExport(NativeLibrary.GetMainProgramHandle(), "dlopen");
+        fixed (byte* path = System.Text.Encoding.UTF8.GetBytes(name + '\0')) return dlopen(path, now | global);
+    }
+}

@@ -1,0 +1,264 @@
+-- The script half of the bindings: modules, classes, and the wrappers that raise the host's errors.
+-- It runs first in every state and returns the values that Native/Slot.cs names.
+local collect = ...
+
+local error, pcall, rawget, rawset, select, setmetatable = error, pcall, rawget, rawset, select, setmetatable
+local tostring, type, unpack, traceback = tostring, type, unpack, debug.traceback
+
+local host = {}
+__host = host
+
+-- An error in a script's own finalizer would surface inside whichever host call ran the collector, and end the process.
+newproxy = nil
+
+-- A host function cannot raise an error itself: it returns this mark and the message.
+local FAILURE = {}
+
+local function procedure(callback)
+    return function(...)
+        local mark, message = callback(...)
+        if mark == FAILURE then error(message, 2) end
+    end
+end
+
+local function single(callback)
+    return function(...)
+        local result, message = callback(...)
+        if message ~= nil then error(message, 2) end
+        return result
+    end
+end
+
+local function results(...)
+    if (...) == FAILURE then error(select(2, ...), 2) end
+    return ...
+end
+
+local function multiple(callback)
+    return function(...) return results(callback(...)) end
+end
+
+local modules = { [""] = _G }
+
+local function openModule(path)
+    local module = modules[path]
+    if module then return module end
+
+    local parentPath, name = path:match("^(.*)%.([^.]*)$")
+    local parent = openModule(parentPath or "")
+    module = rawget(parent, name or path) or {}
+    rawset(parent, name or path, module)
+    modules[path] = module
+    return module
+end
+
+local classes = {}
+
+local function copy(source)
+    local result = {}
+    for key, value in pairs(source or result) do result[key] = value end
+    return result
+end
+
+-- Lua calls __eq only when both sides have the very same function.
+local function equal(a, b) return host.Equal(a, b) end
+local function describe(handle) return host.Describe(handle) end
+
+local function instanceMetatable(path, members, getters, setters)
+    local metatable = { __gc = collect, __eq = equal, __tostring = describe, __metatable = members }
+
+    function metatable.__index(handle, key)
+        local getter = getters[key]
+        if getter then
+            local value, message = getter(handle)
+            if message ~= nil then error(message, 2) end
+            return value
+        end
+
+        local member = members[key]
+        if member ~= nil then return member end
+        local indexer = members[".geti"]
+        if indexer then return indexer(handle, key) end
+    end
+
+    function metatable.__newindex(handle, key, value)
+        local setter = setters[key]
+        if setter then
+            local mark, message = setter(handle, value)
+            if mark == FAILURE then error(message, 2) end
+            return
+        end
+
+        local indexer = not getters[key] and members[".seti"]
+        if not indexer then error(path .. " has no writable member " .. tostring(key), 2) end
+        indexer(handle, key, value)
+    end
+
+    return metatable
+end
+
+-- Variables are copied down from the base, so that using one takes a single look-up. Functions are found through the chain of
+-- class tables, so that a script can add its own to a base at any time.
+local function openClass(path, basePath)
+    local class = classes[path]
+    if not class then
+        local base = classes[basePath] or {}
+        class = {
+            members = openModule(path),
+            inherited = base.members,
+            getters = copy(base.getters),
+            setters = copy(base.setters),
+            staticGetters = {},
+            staticSetters = copy(base.staticSetters),
+        }
+        class.metatable = instanceMetatable(path, class.members, class.getters, class.setters)
+        classes[path] = class
+    end
+    return class.members, class.metatable
+end
+
+local function closeClass(path)
+    local class = classes[path]
+    local members, inherited, getters, setters = class.members, class.inherited, class.staticGetters, class.staticSetters
+
+    local function index(_, key)
+        local getter = getters[key]
+        if getter then return getter() end
+        return inherited and inherited[key]
+    end
+
+    local function newIndex(_, key, value)
+        local setter = setters[key]
+        if setter then return setter(value) end
+        if getters[key] then error(path .. "." .. key .. " is read-only", 2) end
+        rawset(members, key, value)
+    end
+
+    setmetatable(members, { __index = next(getters) and index or inherited, __newindex = newIndex })
+    class.metatable.__add, class.metatable.__sub = members.__add, members.__sub
+
+    -- A constructor is not inherited: it would make an object of the base.
+    if rawget(members, "New") == nil and members.New then
+        rawset(members, "New", function() error(path .. " has no constructor", 2) end)
+    end
+end
+
+local function defineFunction(wrap)
+    return function(path, name, callback)
+        rawset(openModule(path), name, wrap(callback))
+        local class = classes[path]
+        if class then class.getters[name] = nil end
+    end
+end
+
+-- In the order of MemberKind.
+local definers = {
+    defineFunction(procedure),
+    defineFunction(single),
+    defineFunction(multiple),
+    function(path, name, callback) classes[path].getters[name] = callback end,
+    function(path, name, callback) classes[path].setters[name] = callback end,
+    function(path, name, callback) classes[path].staticGetters[name] = single(callback) end,
+    function(path, name, callback) classes[path].staticSetters[name] = procedure(callback) end,
+}
+
+-- Without a kind, the value is a constant.
+local function define(path, name, kind, value)
+    if kind then return definers[kind](path, name, value) end
+    classes[path].staticGetters[name] = function() return value end
+end
+
+-- Every file comes through the host's reader, so the searchers of the file system go.
+local function readChunk(name)
+    local code = host.ReadFile(name)
+    if code then return loadstring(code, "@" .. name) end
+end
+
+function loadfile(name)
+    local chunk, problem = readChunk(name)
+    if chunk then return chunk end
+    return nil, problem or "cannot open " .. name
+end
+
+local load = loadfile
+
+function dofile(name)
+    local chunk, problem = load(name)
+    if not chunk then error(problem, 2) end
+    return chunk()
+end
+
+local nativeSearchers = { package.loaders[1], package.loaders[3], package.loaders[4] }
+local missingNativeModules = {}
+
+package.loaders = {
+    package.loaders[1],
+    function(module)
+        local name = module:gsub("%.lua$", ""):gsub("%.", "/")
+        local chunk, problem = readChunk(name)
+        if problem then error(problem, 0) end
+        return chunk or missingNativeModules[module] or "\n\tno script file '" .. name .. "'"
+    end,
+}
+
+function host.OpenNativeModule(name)
+    if package.loaded[name] then return end
+    for _, search in ipairs(nativeSearchers) do
+        local open = search(name)
+        if type(open) == "function" then
+            package.loaded[name] = open(name) or package.loaded[name] or true
+            return
+        end
+    end
+    missingNativeModules[name] = "\n\tthe native module '" .. name .. "' is not installed on the C module path " .. package.cpath
+end
+
+function print(...)
+    local texts = {}
+    for i = 1, select("#", ...) do texts[i] = tostring((select(i, ...))) end
+    host.LogInfo(table.concat(texts, "\t"))
+end
+
+-- An error that has been through the host once has its traceback already.
+function host.DescribeError(problem, thread)
+    if type(problem) ~= "string" then
+        local ok, text = pcall(tostring, problem)
+        problem = "error object: " .. (ok and type(text) == "string" and text or type(problem))
+    end
+    if problem:find("\nstack traceback:", 1, true) then return problem end
+    return problem .. (thread and traceback(thread, "") or traceback("", 2))
+end
+
+local function findFunction(path)
+    local value = _G
+    for name in path:gmatch("[^.]+") do
+        if type(value) ~= "table" then return nil end
+        value = value[name]
+    end
+    return type(value) == "function" and value or nil
+end
+
+return {
+    Failure = FAILURE,
+    DescribeError = host.DescribeError,
+    Traceback = function() return traceback("", 2):sub(2) end,
+    Handles = setmetatable({}, { __mode = "v" }),
+    GetGlobal = function(name) return _G[name] end,
+    GetField = function(table, key) return table[key] end,
+    SetField = function(table, key, value) table[key] = value end,
+    FindFunction = findFunction,
+    GrowStack = function(slots) unpack(FAILURE, 1, slots) end,
+    RunFile = dofile,
+    Require = require,
+    Define = define,
+    OpenClass = openClass,
+    CloseClass = closeClass,
+    Vector2 = openModule("Vector2"),
+    Vector3 = openModule("Vector3"),
+    Vector4 = openModule("Vector4"),
+    Quaternion = openModule("Quaternion"),
+    Color = openModule("Color"),
+    Color32 = openModule("Color32"),
+    X = "x", Y = "y", Z = "z", W = "w",
+    R = "r", G = "g", B = "b", A = "a",
+}
