@@ -1,0 +1,84 @@
+namespace Tarn.Sample.Generator;
+
+/// <summary>The two tamers and the townsfolk, who share one body.</summary>
+internal static class People
+{
+    private static readonly Face Face = new(new(0, 1.17f, 0), new(0.34f, 0.31f, 0.31f));
+
+    public static IEnumerable<Character> All() => [Ewan(), Isla(), Elder(), Pedlar()];
+
+    private static Character Ewan()
+    {
+        var hat = Dome(Berry, 0.33f, 0.27f, 0.32f) + Ring(Deep, 0.31f, 0.055f) + Ball(Sun, 0.085f).Up(0.32f);
+        var pack = Ball(Tan, 0.2f, 0.22f, 0.14f).At(0, 0.66f, -0.22f) +
+            Rod(Pine, new(-0.2f, 0.86f, -0.3f), new(0.2f, 0.86f, -0.3f), 0.075f, 0.075f);
+        var scarf = Ring(Sun, 0.14f, 0.05f, 8).Up(0.87f) + Box(Sun, 0.08f, 0.2f, 0.03f).Turn(x: -14).At(0.08f, 0.65f, 0.21f);
+        return Person("Ewan", new(300, 0.45f, 5), Peach, Lake, Deep, Coat(Lake) + scarf + pack,
+            Hair(Bark) + Fringe(Bark) + Face.Smile(-24, 0.045f) + hat.Turn(x: -14).At(0, 1.37f, -0.03f));
+    }
+
+    private static Character Isla()
+    {
+        var brim = Lathe(Sun, 12, (0, 0), (0.5f, -0.03f), (0.5f, -0.03f), (0.28f, 0.04f));
+        var hat = brim + Dome(Sun, 0.28f, 0.24f, 0.28f) + Ring(Pine, 0.265f, 0.035f).Up(0.07f) + Ball(Snow, 0.065f).At(0.22f, 0.11f, 0.2f);
+        var dress = Lathe(Ember, 10, (0, 0.36f), (0.3f, 0.32f), (0.3f, 0.32f), (0.28f, 0.39f), (0.18f, 0.62f), (0.16f, 0.8f), (0.08f, 0.9f))
+            .Paint(Snow, p => p.Y < 0.38f);
+        var plait = Many(2, i => Ball(Plum, 0.085f - 0.012f * i, 0.1f, 0.08f, 5).At(0.32f + 0.03f * i, 1 - 0.14f * i, -0.1f));
+        var satchel = Ball(Bark, 0.14f, 0.12f, 0.08f).At(0, 0.58f, -0.22f);
+        return Person("Isla", new(420, 0.35f, 6), Tan, Ember, Snow, dress + Ring(Snow, 0.13f, 0.04f, 8).Up(0.86f) + satchel,
+            Hair(Plum) + Fringe(Plum) + Face.Smile(-24, 0.045f) + hat.Turn(x: -18).At(0, 1.39f, -0.03f)) with
+        {
+            Ear = new(new(0.3f, 1.12f, -0.1f), plait + Cone(Sun, 0.06f, 0.09f, 5).At(0.36f, 0.71f, -0.1f)),
+        };
+    }
+
+    private static Character Elder()
+    {
+        var hat = Ring(Sun, 0.3f, 0.05f) + Lathe(Heather, 10, (0.31f, 0), (0.2f, 0.2f), (0, 0.52f));
+        var beard = Teardrop(Snow, 0.22f, 0.5f, 8).Scale(1, 1, 0.6f).Turn(x: 172).At(0, 1.1f, 0.22f);
+        var robe = Lathe(Heather, 10, (0, 0.12f), (0.31f, 0.1f), (0.31f, 0.1f), (0.3f, 0.18f), (0.22f, 0.6f), (0.17f, 0.8f), (0.08f, 0.9f))
+            .Paint(Sun, p => p.Y < 0.17f);
+        var features = beard + Face.Put(Ball(Blush, 0.055f), 0, -14) + Face.Brows(Snow, 25, 14, 0.14f, -12);
+        var head = Hair(Snow) + features + hat.Turn(x: -16).At(0, 1.37f, -0.03f);
+        return Person("Elder", new(140, 0.6f, 7), Peach, Heather, Plum, robe, head) with
+        {
+            Held = Rod(Bark, new(-0.33f, 0.04f, 0.06f), new(-0.44f, 1.2f, 0.2f), 0.025f, 0.035f, 5) +
+                Ball(Water, 0.085f).At(-0.45f, 1.28f, 0.21f),
+        };
+    }
+
+    private static Character Pedlar()
+    {
+        var hair = Hair(Ember) + Fringe(Ember) + Ball(Ember, 0.15f, 8).At(0, 1.57f, -0.1f) +
+            Ring(Snow, 0.14f, 0.035f, 8).At(0, 1.49f, -0.08f);
+        var spectacles = Face.Put(Lathe(Bark, 10, (0.1f, 0.012f), (0.082f, 0.012f)).Turn(x: 90), 23, -6).BothSides();
+        var apron = Ball(Paper, 0.17f, 0.2f, 0.09f).At(0, 0.55f, 0.165f);
+        var basket = Taper(Tan, 0.15f, 0.22f, 0.42f).At(0, 0.45f, -0.36f) +
+            Ball(Berry, 0.09f, 5).At(0.1f, 0.9f, 0).Around(3).At(0, 0, -0.38f);
+        return Person("Pedlar", new(340, 0.5f, 8), Peach, Pine, Plum, Coat(Pine) + apron + basket,
+            hair + spectacles + Face.Smile(-25, 0.05f));
+    }
+
+    private static Character Person(string name, Voice voice, Vector4 skin, Vector4 sleeves, Vector4 trousers, Shape clothes, Shape head) =>
+        new(name, Gait.TwoLegs, voice)
+        {
+            Chest = new(new(0, 0.55f, 0), clothes),
+            Head = new(new(0, 0.9f, 0), Face.Skull(skin) + Face.Cheeks(42, -20, 0.05f) + head),
+            Eyes = Face.Eyes(23, -6, 0.048f),
+            Arm = new(new(0.17f, 0.8f, 0),
+                Rod(sleeves, new(0.17f, 0.8f, 0), new(0.31f, 0.56f, 0.02f), 0.06f, 0.07f) + Ball(skin, 0.068f, 5).At(0.34f, 0.5f, 0.03f)),
+            Leg = new(new(0.1f, 0.42f, 0),
+                Rod(trousers, new(0.1f, 0.42f, 0), new(0.1f, 0.12f, 0), 0.08f, 0.062f) +
+                    Dome(Bark, 0.09f, 0.15f, 0.13f, 6).At(0.1f, 0, 0.03f) +
+                Disc(Ink, 1, 6).InsideOut().Scale(0.09f, 1, 0.13f).At(0.1f, 0, 0.03f)),
+        };
+
+    private static Shape Coat(Vector4 color) =>
+        Lathe(color, 10, (0, 0.38f), (0.24f, 0.38f), (0.24f, 0.38f), (0.21f, 0.62f), (0.17f, 0.8f), (0.08f, 0.9f));
+
+    private static Shape Hair(Vector4 color) =>
+        Lathe(color, 10, Arc(-15, 90, 4)).Scale(0.375f, 0.345f, 0.345f).Turn(x: -52).At(Face.Middle);
+
+    private static Shape Fringe(Vector4 color) =>
+        Many(4, i => Face.Put(Teardrop(color, 0.1f, 0.22f, 4).Scale(1, 1, 0.5f).Up(-0.06f).Turn(z: 165 + i * 10), i * 28 - 42, 36));
+}
