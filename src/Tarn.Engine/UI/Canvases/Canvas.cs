@@ -18,7 +18,6 @@ public sealed class Canvas : UIBehaviour
     [Stored] private string _sortingLayerName = SortingLayers.Default;
     [Stored] private int _sortingOrder;
     private float _scaleFactor = 1;
-    private CanvasPainter? _painter;
 
     [Stored] public CanvasMode Mode { get; set => SetFitValue(ref field, value); }
 
@@ -57,6 +56,9 @@ public sealed class Canvas : UIBehaviour
 
     internal int SortingLayerIndex => SortingLayers.IndexOf(SortingLayerName);
 
+    /// <summary>Present while the canvas is a running root.</summary>
+    internal CanvasPainter? Painter { get; private set; }
+
     private Canvas SortingSource => !OverrideSorting && ParentCanvas is { } parent ? parent.SortingSource : this;
 
     private Canvas? ParentCanvas => Above(Transform.Parent);
@@ -78,7 +80,7 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Gives a root canvas the size, scale and place that make it fill its camera's picture.</summary>
     internal void Fit()
     {
-        if (_painter is null) return;
+        if (Painter is null) return;
         var scaler = Owner.GetEnabled<CanvasScaler>();
         if (Mode == CanvasMode.World)
         {
@@ -96,13 +98,11 @@ public sealed class Canvas : UIBehaviour
         Face(camera);
     }
 
-    internal void Paint() => _painter?.Paint();
-
     protected override void OnEnabled()
     {
         App.State<CanvasSystem>().Canvases.Add(this);
         OnAncestryChanged();
-        if (_painter is null) return;
+        if (Painter is null) return;
 
         // Canvases that were roots until now may lie below this one.
         foreach (var other in App.State<CanvasSystem>().Canvases) other.OnAncestryChanged();
@@ -119,12 +119,12 @@ public sealed class Canvas : UIBehaviour
     {
         if (IsRunning && IsRoot)
         {
-            _painter ??= new CanvasPainter(this);
+            Painter ??= new CanvasPainter(this);
             return;
         }
 
-        _painter?.Dispose();
-        _painter = null;
+        Painter?.Dispose();
+        Painter = null;
     }
 
     private void Face(Camera camera)

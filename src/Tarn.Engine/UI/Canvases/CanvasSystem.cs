@@ -55,6 +55,6 @@ internal sealed class CanvasSystem
 
     private void Paint()
     {
-        for (var i = 0; i < Canvases.Count; i++) Canvases[i].Paint();
+        for (var i = 0; i < Canvases.Count; i++) Canvases[i].Painter?.Paint();
     }
 }
