@@ -57,10 +57,12 @@ public sealed class EventSystemTests : UITest
         UI.Add<Image>("In a group", new(100), parent: UI.Rect("Group", new(1)).Owner.Add(new CanvasGroup { BlocksRaycasts = false }));
         UI.Add<Image>("Masked", new(500), parent: UI.Add<RectMask>("Mask", new(50), new(100, 0)));
         UI.Add<Image>("Not a number", new(100), new(float.NaN));
+        new SceneObject("Prop").Add<BoxCollider>().Transform.Position = new(0, 0, 20);
+        UI.Camera.Owner.Add<SceneRayCaster>();
 
         List<UIHit> hits = [];
         EventSystem.RaycastAll(Middle, hits);
-        Assert.Equal(["Raised", "Last", "Child", "Parent"], hits.Select(hit => hit.Object.Name));
+        Assert.Equal(["Raised", "Last", "Child", "Parent", "Prop"], hits.Select(hit => hit.Object.Name));
         Assert.Same(raised.Owner, hits[0].Caster.Owner);
     }
 

@@ -119,7 +119,7 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
         tint.A *= scope.Alpha;
         var clip = graphic is MaskableGraphic { ClipRect: { } own } ? Narrowed(scope.Clip, own) : scope.Clip;
         var area = UIRect.Enclosing(graphic.MeshArea, toRoot);
-        if (tint.A <= 0 || graphic.Mesh.Indices.IsEmpty || !float.IsFinite(area.X + area.Y + area.Width + area.Height)) return;
+        if (tint.A <= 0 || graphic.Mesh.IsInvisible() || !float.IsFinite(area.X + area.Y + area.Width + area.Height)) return;
         if (clip is { } window)
         {
             if (!window.Overlaps(area)) return;

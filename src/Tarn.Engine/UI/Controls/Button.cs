@@ -1,5 +1,7 @@
 namespace Tarn.Engine.UI;
 
+/// <summary>A control that raises an event when it is tapped.</summary>
+[Shorthand(nameof(OnClick))]
 public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     [Stored] public UIEvent OnClick { get; set; } = new();

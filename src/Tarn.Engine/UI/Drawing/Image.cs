@@ -15,6 +15,7 @@ public enum ImageType
 public enum FillMethod { Horizontal, Vertical, Radial }
 
 /// <summary>Shows a sprite, or a plain coloured quad when it has none.</summary>
+[Shorthand(nameof(Sprite))]
 public class Image : MaskableGraphic, ILayoutElement
 {
     [Stored]

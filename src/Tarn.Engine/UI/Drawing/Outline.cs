@@ -1,6 +1,7 @@
 namespace Tarn.Engine.UI;
 
 /// <summary>Draws a shadow on every side of the graphic.</summary>
+[Shorthand(nameof(EffectColor))]
 public class Outline : Shadow
 {
     public override void ModifyMesh(UIMesh mesh)

@@ -1,6 +1,7 @@
 namespace Tarn.Engine.UI;
 
 /// <summary>Shows any texture, a render texture included, stretched over its rectangle.</summary>
+[Shorthand(nameof(Texture))]
 public class RawImage : MaskableGraphic
 {
     [Stored] public Texture? Texture { get; set; }

@@ -1,6 +1,7 @@
 namespace Tarn.Engine.UI;
 
 /// <summary>Draws a copy of the graphic behind it, moved and in one colour.</summary>
+[Shorthand(nameof(EffectColor))]
 public class Shadow : MeshEffect
 {
     [Stored] public Color EffectColor { get; set => SetMeshValue(ref field, value); } = new(0, 0, 0, 0.5f);

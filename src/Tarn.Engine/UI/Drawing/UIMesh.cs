@@ -76,6 +76,16 @@ public sealed class UIMesh
         }
     }
 
+    internal bool IsInvisible()
+    {
+        foreach (ref var vertex in Vertices)
+        {
+            if (vertex.Color.A > 0) return _indices.Count == 0;
+        }
+
+        return true;
+    }
+
     internal Rect Measure()
     {
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);

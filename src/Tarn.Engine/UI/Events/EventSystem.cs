@@ -39,6 +39,8 @@ public sealed class EventSystem : Behaviour
             if (canvas.IsRoot) CanvasHitTest.Run(canvas, position, hits);
         }
 
+        foreach (var caster in App.State<Registry>().SceneCasters) caster.Cast(position, hits);
+
 
         // An insertion sort, because it is stable: among equals, what was drawn last stays on top.
         hits.Reverse();
@@ -106,5 +108,7 @@ public sealed class EventSystem : Behaviour
     internal sealed class Registry
     {
         public List<EventSystem> Enabled { get; } = [];
+
+        public List<SceneRayCaster> SceneCasters { get; } = [];
     }
 }
