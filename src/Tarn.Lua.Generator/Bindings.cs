@@ -1,0 +1,29 @@
+using Microsoft.CodeAnalysis;
+
+namespace Tarn.Lua.Generator;
+
+/// <summary>The finished text for one class or enumeration: the members of a static class that has a <c>Register</c> method.</summary>
+/// <param name="Path">Where scripts find it.</param>
+/// <param name="Depth">How many bases it has. Registering in this order puts every base before its subclasses.</param>
+/// <param name="Source">The members.</param>
+internal sealed record TypeSource(string Path, int Depth, string Source);
+
+/// <summary>The finished text for one delegate type: the members of its adapter class.</summary>
+internal sealed record DelegateSource(string Type, string Module, string Name, string Source);
+
+/// <summary>What one marked type, or one file of listed types, adds. It holds no symbols, so an unchanged one costs nothing again.</summary>
+internal sealed class Bindings : IEquatable<Bindings>
+{
+    public List<TypeSource> Types { get; } = [];
+
+    public List<DelegateSource> Delegates { get; } = [];
+
+    public List<Diagnostic> Problems { get; } = [];
+
+    public bool Equals(Bindings? other) =>
+        other != null && Types.SequenceEqual(other.Types) && Delegates.SequenceEqual(other.Delegates) && Problems.SequenceEqual(other.Problems);
+
+    public override bool Equals(object? obj) => Equals(obj as Bindings);
+
+    public override int GetHashCode() => Types.FirstOrDefault()?.GetHashCode() ?? 0;
+}

@@ -1,0 +1,18 @@
+using Microsoft.CodeAnalysis;
+
+namespace Tarn.Lua.Generator;
+
+internal static class Problems
+{
+    private static readonly DiagnosticDescriptor Uncrossable = Error("LUA001", "Scripts cannot use this", "Scripts cannot use {0}: {1}");
+
+    private static readonly DiagnosticDescriptor Unknown = Error("LUA002", "Unknown member", "{0} has no public member named {1}");
+
+    public static Diagnostic CannotCross(ISymbol symbol, string reason, Location? at = null) =>
+        Diagnostic.Create(Uncrossable, at ?? symbol.Locations.FirstOrDefault(), symbol.ToDisplayString(), reason);
+
+    public static Diagnostic NoSuchMember(ITypeSymbol type, string name, Location? at) => Diagnostic.Create(Unknown, at, type.Name, name);
+
+    private static DiagnosticDescriptor Error(string id, string title, string message) =>
+        new(id, title, message, "Scripting", DiagnosticSeverity.Error, isEnabledByDefault: true);
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Tarn.Lua.Generator;
+
+namespace Tarn.Lua.Tests;
+
+public sealed class BindingGeneratorTests
+{
+    [Theory]
+    [InlineData("[Scriptable] class A { [Scriptable] public void M<T>() { } }", "it is generic")]
+    [InlineData("[Scriptable] class A { [Scriptable] private int F; }", "must be public or internal")]
+    [InlineData("[Scriptable] class A { [Scriptable] public void M(System.Span<int> s) { } }", "lives on the stack")]
+    [InlineData("[Scriptable] class A { public delegate void D(out int n); [Scriptable] public D F; }", "by reference")]
+    [InlineData("sealed class A { [Scriptable] public int F; }", "A is not marked")]
+    [InlineData("[assembly: ScriptType(typeof(System.Version), \"Major Mayor\")]", "no public member named Mayor")]
+    public void What_cannot_cross_is_a_compile_error_that_says_why(string source, string reason)
+    {
+        var problem = Assert.Single(Driver().RunGenerators(Compile(source)).GetRunResult().Diagnostics);
+        Assert.Equal(DiagnosticSeverity.Error, problem.Severity);
+        Assert.Contains(reason, problem.GetMessage(CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void An_edit_that_scripts_cannot_see_writes_nothing_anew()
+    {
+        var driver = Driver().RunGenerators(Compile("[Scriptable] class A { [Scriptable] public int M() => 1; }"));
+        var result = driver.RunGenerators(Compile("[Scriptable] class A { [Scriptable] public int M() => 2; int F; }")).GetRunResult();
+        var step = Assert.Single(result.Results[0].TrackedOutputSteps.Values.SelectMany(steps => steps));
+        Assert.Equal(IncrementalStepRunReason.Cached, Assert.Single(step.Outputs).Reason);
+    }
+
+    private static CSharpGeneratorDriver Driver() => CSharpGeneratorDriver.Create(
+        [new BindingGenerator().AsSourceGenerator()], driverOptions: new GeneratorDriverOptions(default, trackIncrementalGeneratorSteps: true));
+
+    private static CSharpCompilation Compile(string source)
+    {
+        string core = typeof(object).Assembly.Location;
+        string[] references = [core, Path.Combine(Path.GetDirectoryName(core)!, "System.Runtime.dll"), typeof(LuaState).Assembly.Location];
+        return CSharpCompilation.Create(
+            "Game", [CSharpSyntaxTree.ParseText("using Tarn.Lua;\n" + source)], references.Select(path => MetadataReference.CreateFromFile(path)));
+    }
+}

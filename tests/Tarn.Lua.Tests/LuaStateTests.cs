@@ -1,0 +1,163 @@
+using System.Runtime.CompilerServices;
+
+namespace Tarn.Lua.Tests;
+
+public sealed class LuaStateTests : ScriptTest
+{
+    [Theory]
+    [InlineData("local = 1", "expected")]
+    [InlineData("error({})", "error object: table")]
+    [InlineData("error()", "error object: nil")]
+    [InlineData("error(setmetatable({}, { __tostring = error }))", "error object: table")]
+    [InlineData("error('\\255\\0!')", "\0!")]
+    [InlineData("Lamp.Relay(function() Lamp.Relay(function() error('deep') end) end)", "deep")]
+    [InlineData("local function f() Lamp.Relay(f) end f()", "stack overflow")]
+    [InlineData("local function f() lamp.Position = lamp.Position return 1 + f() end f()", "stack overflow")]
+    [InlineData("local function f() Lamp.Relay(type, unpack({}, 1, 40)) return 1 + f() end f()", "overflow")]
+    [InlineData("coroutine.wrap(function() Lamp.Fail('in a coroutine') end)()", "in a coroutine")]
+    [InlineData("coroutine.wrap(function() Lamp.Relay(coroutine.yield) end)()", "yield across")]
+    [InlineData("return setmetatable({}, { __index = function() Lamp.Fail('in a metamethod') end }).x", "in a metamethod")]
+    [InlineData("require 'refused'", "not that one")]
+    [InlineData("require 'no.such'", "no script file 'no/such'")]
+    [InlineData("dofile 'nothing'", "cannot open nothing")]
+    public void No_failure_ends_the_process_or_spoils_the_state(string chunk, string message) => Fails(chunk, message);
+
+    [Fact]
+    public void A_host_error_keeps_its_cause_and_one_traceback_through_nested_calls()
+    {
+        var error = Fails("Lamp.Relay(function() Lamp.Fail('no oil') end)", "no oil");
+        Assert.IsType<InvalidOperationException>(error.InnerException);
+        Assert.Equal(2, error.Message.Split("stack traceback:").Length);
+    }
+
+    [Fact]
+    public void The_host_calls_back_into_a_running_coroutine() => Assert.Equal("2 4", Show("""
+        local step = coroutine.wrap(function() for i = 1, 2 do coroutine.yield(Lamp.Relay(function(n) return lamp:Add(n, n) end, i)[0]) end end)
+        return step(), step()
+        """));
+
+    [Fact]
+    public void Results_come_back_by_their_own_kind_and_nothing_is_not_nil()
+    {
+        Assert.Null(Lua.DoString("return"));
+        Assert.Equal([null, 1.0, "a", true, new Vector2(1, 2), Lamp], Lua.DoString("return nil, 1, 'a', true, Vector2(1, 2), lamp")!);
+    }
+
+    [Fact]
+    public void Every_file_comes_through_the_reader_which_may_replace_a_base_script()
+    {
+        Files["a/b"] = "runs = (runs or 0) + 1 return { name = ... }";
+        Lua.Require("a.b");
+        using var module = Lua.RequireTable("a.b")!;
+        Lua.DoFile("a/b");
+        Assert.Equal(("a.b", 2.0), (module.Get<string>("name"), Lua.GetGlobal<double>("runs")));
+
+        Files["TarnColors"] = "ownColors = true";
+        using var other = Open();
+        Assert.True(other.GetGlobal<bool>("ownColors"));
+    }
+
+    [Fact]
+    public void Native_modules_are_the_real_ones_and_a_missing_one_says_so()
+    {
+        Lua.OpenNativeModules("no_such_module", "lpeg", "bit", "socket.core", "cjson", "cjson.safe");
+        Assert.Equal("[1] nil 3 6 true", Show("""
+            return require('cjson').encode({ 1 }), (require('cjson.safe').decode('{')), require('lpeg').P('ab'):match('abc'),
+                require('bit').bxor(5, 3), require('socket.core').gettime() > 0
+            """));
+        Fails("Lamp.Relay(require('cjson').decode, '{')", "Expected object key");
+        Fails("require 'no_such_module'", "native module 'no_such_module' is not installed");
+    }
+
+    [Fact]
+    public void A_missing_library_names_its_package() =>
+        Assert.Contains("libluajit-5.1-2", Assert.Throws<DllNotFoundException>(() => LuaLibrary.Open(["libnothing.so"])).Message);
+
+    [Theory]
+    [InlineData("math.max", true)]
+    [InlineData("math.pi", false)]
+    [InlineData("math.pi.x", false)]
+    [InlineData("nothing.at.all", false)]
+    public void A_dotted_lookup_finds_only_functions(string path, bool found) => Assert.Equal(found, Lua.GetFunction(path) != null);
+
+    [Fact]
+    public void References_to_one_value_are_equal_and_disposed_apart()
+    {
+        Lua.DoString("calls = 0 function count(self, n) calls = calls + (n or self) end");
+        var (first, second) = (Lua.GetFunction("count")!, Lua.GetFunction("count")!);
+        Assert.True(first == second);
+
+        first.Dispose();
+        first.Dispose();
+        second.Call(1);
+        second.CallOn(Lua.NewTable(), 10);
+        first.Call(100);
+
+        App.Log.ExpectError("used after it was released");
+        Assert.Equal((false, 11.0), (first.Exists(), Lua.GetGlobal<double>("calls")));
+    }
+
+    [Fact]
+    public void A_function_may_be_disposed_during_its_own_call()
+    {
+        var function = Eval<LuaFunction>("function() lamp.Changed = nil lamp:Ring('') collectgarbage() return 7 end");
+        Lamp.Rang += _ => function.Dispose();
+        Assert.Equal(7, function.Invoke<int>());
+    }
+
+    [Fact]
+    public void Tables_honour_their_metatables_and_survive_errors_in_them()
+    {
+        using var table = Eval<LuaTable>("setmetatable({ 4, 5 }, { __index = function(_, k) return assert(({ Sum = function(t, n) return t[1] + n end })[k], 'no key') end })");
+        table["n"] = 3;
+        Assert.Equal((2, 3), (table.Length, table.Get<int>("n")));
+        Assert.Equal([4, 5], table.ToArray<int>());
+        Assert.Equal([5.0], table.CallMethod("Sum", 1)!);
+        Assert.Contains("no key", Assert.Throws<LuaException>(() => table["other"]).Message);
+    }
+
+    [Fact]
+    public void References_that_the_host_drops_are_released_on_the_owning_thread()
+    {
+        int before = Lua.ReferenceCount;
+        DropReferences();
+        CollectHostGarbage();
+        Assert.Equal(before + 10, Lua.ReferenceCount);
+        Lua.ReleaseDropped();
+        Assert.Equal(before, Lua.ReferenceCount);
+    }
+
+    [Fact]
+    public void Another_thread_is_refused()
+    {
+        Exception? error = null;
+        var thread = new Thread(() => error = Record.Exception(() => Lua.DoString("return")));
+        thread.Start();
+        thread.Join();
+        Assert.IsType<InvalidOperationException>(error);
+    }
+
+    [Fact]
+    public void A_script_may_close_its_state_and_what_the_host_holds_is_then_inert()
+    {
+        Lua.DoString("lamp.Held = error lamp.Changed = error lamp.Accept = error lamp.Any = { 1 }");
+        Lamp.Rang += _ => Lua.Dispose();
+
+        Assert.Equal([3.0], Lua.DoString("lamp:Ring('') collectgarbage() return lamp:Add(1, 2)")!);
+
+        Lamp.Held!.Call(1);
+        Lamp.Changed!(1);
+        Assert.Equal((false, false, 0), (Lamp.Held.Exists(), Lamp.Accept!(1), ((LuaTable)Lamp.Any!).Length));
+        Assert.Equal(0, Lua.HandleCount);
+        Assert.Throws<ObjectDisposedException>(() => Lua.DoString("return"));
+
+        using var next = Open();
+        Assert.Equal("nil", next.GetFunction("type")!.Invoke<string>(Lamp.Held));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void DropReferences()
+    {
+        for (int i = 0; i < 10; i++) Lua.NewTable();
+    }
+}
