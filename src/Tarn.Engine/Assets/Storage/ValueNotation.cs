@@ -96,8 +96,7 @@ public static class ValueNotation
     public static float[]? Numbers(JsonElement json) => json.ValueKind switch
     {
         JsonValueKind.Number => [json.GetSingle()],
-        JsonValueKind.Array when json.EnumerateArray().All(item => item.ValueKind == JsonValueKind.Number) =>
-            [.. json.EnumerateArray().Select(item => item.GetSingle())],
+        JsonValueKind.Array when json.EnumerateArray().All(item => AsNumber(item) is not null) => [.. json.EnumerateArray().Select(ReadFloat)],
         _ => null,
     };
 
@@ -121,14 +120,16 @@ public static class ValueNotation
 
     private static object ReadOwn<T>(JsonElement json) where T : IJsonValue<T> => T.Read(json);
 
+    private static double ReadDouble(JsonElement json) => AsNumber(json) ?? throw Expected("a number", json);
+
     // JSON has no number for what is not finite, so those are written as texts.
-    private static double ReadDouble(JsonElement json) => json.ValueKind switch
+    private static double? AsNumber(JsonElement json) => json.ValueKind switch
     {
         JsonValueKind.Number => json.GetDouble(),
         JsonValueKind.String when json.ValueEquals("Infinity") => double.PositiveInfinity,
         JsonValueKind.String when json.ValueEquals("-Infinity") => double.NegativeInfinity,
         JsonValueKind.String when json.ValueEquals("NaN") => double.NaN,
-        _ => throw Expected("a number", json),
+        _ => null,
     };
 
     private static object ReadEnum(JsonElement json, Type type)

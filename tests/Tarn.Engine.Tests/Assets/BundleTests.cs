@@ -1,0 +1,121 @@
+using System.Runtime.CompilerServices;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Tarn.Engine.Tests.Assets;
+
+public sealed class BundleTests : IDisposable
+{
+    private const string EmptyTemplate = """[{"name":"T","components":[]}]""";
+
+    private readonly TestApp _app = new(options => options with { ContentTypes = new ContentTypes(typeof(BundleTests).Assembly) });
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void A_bundle_opens_in_a_later_frame_under_its_built_name_and_tells_assets_of_one_name_apart_by_type()
+    {
+        File.WriteAllBytes(_app.Folder["AndroidNew"], Packed(("Fox", "TextAsset", "\uFEFF狐"), ("Fox", "SceneObject", EmptyTemplate)));
+
+        var opening = Bundle.OpenAsync(_app.Folder["AndroidNew"]);
+        Assert.False(opening.IsDone);
+        _app.Step();
+        var bundle = opening.Bundle!;
+        AssetRequest template = bundle.LoadAsync("FOX", typeof(SceneObject)), missing = bundle.LoadAsync("Owl");
+        _app.Step();
+
+        Assert.Equal("built", bundle.Name);
+        Assert.Equal("狐", ((TextAsset)bundle.Load("fox")!).Text);
+        Assert.Same(bundle.Load<SceneObject>("Fox"), template.Asset);
+        Assert.True(missing is { IsDone: true, Asset: null });
+    }
+
+    [Fact]
+    public void Any_cut_or_flipped_byte_and_a_missing_file_give_no_bundle()
+    {
+        byte[] whole = Packed(("A", "TextAsset", "some text"));
+        for (int i = 0; i < whole.Length; i++)
+        {
+            byte[] flipped = [.. whole];
+            flipped[i] ^= 1;
+            Assert.Null(Bundle.Open(flipped) ?? Bundle.Open(whole[..i]));
+        }
+
+        File.WriteAllBytes(_app.Folder["cut"], whole[..^9]);
+        BundleRequest[] requests = [Bundle.OpenAsync(_app.Folder["cut"]), Bundle.OpenAsync(_app.Folder["absent"])];
+        _app.Step();
+        Assert.All(requests, request => Assert.True(request is { IsDone: true, Bundle: null }));
+        Assert.Equal(2, _app.Log.Entries.Count(line => line.Message.Contains("Cannot open the bundle")));
+    }
+
+    [Theory]
+    [InlineData(4, "AAAA")]
+    [InlineData(int.MaxValue, null)]
+    public void An_asset_never_inflates_beyond_what_it_declares_nor_declares_without_bound(int declared, string? loaded)
+    {
+        const int SizeInDirectoryEntry = 24;
+        byte[] file = Packed(("A", "TextAsset", new string('A', 100_000)));
+        BitConverter.TryWriteBytes(file.AsSpan(file.AsSpan().LastIndexOf("PK\x01\x02"u8) + SizeInDirectoryEntry), declared);
+        Encoding.ASCII.GetBytes(Convert.ToHexStringLower(MD5.HashData(file.AsSpan(..^32))), file.AsSpan(^32));
+
+        Assert.Equal(loaded, Bundle.Open(file)?.Load<TextAsset>("A")!.Text);
+    }
+
+    [Theory]
+    [InlineData("System.Diagnostics.Process", "{}")]
+    [InlineData("SceneObject", """[{"name":"T","components":[["System.Diagnostics.Process",{}]]}]""")]
+    [InlineData("SceneObject", """[{"name":"T","components":[]},{"name":"U","parent":1,"components":[]}]""")]
+    [InlineData("SceneObject", "[{")]
+    public void A_forged_asset_builds_nothing_and_is_logged(string kind, string data)
+    {
+        Assert.Null(Bundle.Open(Packed(("A", kind, data)))!.Load("A"));
+        _app.Log.ExpectError("Cannot load \"A\" from the bundle built");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Unloading_ends_requests_and_spares_instances(bool destroyAssets)
+    {
+        var bundle = Bundle.Open(Packed(("T", "SceneObject", EmptyTemplate), ("A", "TextAsset", "")))!;
+        var template = bundle.Load<SceneObject>("T")!;
+        var instance = Template.Instantiate(template);
+        var request = bundle.LoadAsync("A");
+
+        bundle.Unload(destroyAssets);
+        _app.Step();
+
+        Assert.Equal((!destroyAssets, true), (template.Exists(), instance.Exists()));
+        Assert.True(request is { IsDone: true, Asset: null });
+        Assert.Empty(Bundle.AllOpen);
+    }
+
+    [Fact]
+    public void Only_assets_that_nothing_holds_are_unloaded_as_unused()
+    {
+        Bundle open = Bundle.Open(Packed(("held", "Costly", "{}"), ("idle", "Costly", "{}")))!, closed = Bundle.Open(Packed(("loose", "Costly", "{}")))!;
+        var held = open.Load("held");
+        LoadAndDrop(open, "idle");
+        LoadAndDrop(closed, "loose");
+        closed.Unload(destroyAssets: false);
+
+        var unloading = UnusedAssets.Unload();
+        _app.RunUntil(() => unloading.IsDone);
+
+        Assert.Equal(["idle", "loose"], App.State<List<string>>());
+        Assert.Same(held, open.Load("held"));
+        Assert.True(open.Load("idle").Exists());
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void LoadAndDrop(Bundle bundle, string name) => bundle.Load(name);
+
+    private static byte[] Packed(params (string Name, string Kind, string Data)[] assets) =>
+        BundleArchive.Write("built", [.. assets.Select(asset => (new BundleEntry(asset.Name, asset.Kind), Encoding.UTF8.GetBytes(asset.Data)))]);
+
+    [DataAsset("costly")]
+    private sealed class Costly : EngineObject
+    {
+        protected override void ReleaseResources() => App.State<List<string>>().Add(Name);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Tarn.Pack.Tests;
+
+public sealed class PackerTests
+{
+    private static readonly (string, string)[] Linked =
+    [
+        ("notes/credits.txt", "us"),
+        ("looks/Warm.palette.json", "{ 'colors': { 'sun': '#ff0' }, 'credits': 'credits' }"),
+        ("templates/_Base.json", "{ 'Probe': 1 }"),
+        ("templates/Bolt.json", "{ 'include': '_Base' }"),
+        ("templates/Gun.json", "{ 'Probe': { 'palette': 'Warm', 'node': '@Bolt', 'other': '@Bolt' } }"),
+    ];
+
+    [Theory]
+    [InlineData("scripts/Main.lua", "lua", "Main.lua.bytes")]
+    [InlineData("scripts/UI/Bag/Slot.lua", "lua_ui_bag", "slot.LUA.bytes")]
+    [InlineData("tables/normal/BadWords.json", "lua_config_normal", "BadWords.json.bytes")]
+    [InlineData("generated/templates/ui/UI_Bag.json", "ui_bag", "UI_Bag")]
+    [InlineData("templates/UI_Bag@zh.json", "ui_bag.zh", "UI_Bag")]
+    [InlineData("scenes/Scenes_Town.json", "scenes_town", "Scenes_Town")]
+    [InlineData("sounds/effects/ui/click.txt", "audiose", "click")]
+    [InlineData("notes/Town/sign.txt", "notes_town", "sign")]
+    public void A_file_s_place_gives_its_bundle_and_name(string path, string bundle, string asset)
+    {
+        using var app = new ContentApp((path, "{}"));
+
+        Assert.NotNull(app.Open(bundle).Load(asset));
+    }
+
+    [Fact]
+    public void Variants_share_the_files_that_they_do_not_replace_and_row_tables_become_columns()
+    {
+        using var app = new ContentApp(
+            ("tables/string/A.json", "{ 'columns': ['id', 'v'], 'rows': [[1, 1.0], [2, '狐'],] } // rows"),
+            ("tables/string/B.json", "1"),
+            ("tables/string@en/C.json", "2"),
+            ("tables/string@zh/B.json", "3"));
+
+        Assert.Equal(["lua_config_string.en", "lua_config_string.zh"], app.Pack().Bundles.Select(bundle => bundle.Name).Where(name => name.Contains("string")));
+        const string Columns = """{"id":[1,2],"v":[1.0,"狐"]}""";
+        Assert.Equal(["1", "2", Columns], app.Open("lua_config_string.en").LoadAll().Select(asset => ((TextAsset)asset).Text).Order());
+        Assert.Equal(["3", Columns], app.Open("lua_config_string.zh").LoadAll().Select(asset => ((TextAsset)asset).Text).Order());
+    }
+
+    [Fact]
+    public void References_reach_across_bundles_and_make_the_dependencies()
+    {
+        using var app = new ContentApp(Linked);
+
+        var probe = app.LoadTemplate("Gun").Get<Probe>()!;
+        Assert.Equal(("us", new Color(1, 1, 0)), (probe.Palette!.Credits!.Text, probe.Palette.Colors["sun"]));
+        Assert.Same(app.LoadTemplate("Bolt"), probe.Node);
+        Assert.Same(probe.Node!.Get<Probe>(), probe.Other);
+
+        var manifest = Bundle.Open(app.PathOf("Android"))!.Load<BundleManifest>(BundleManifest.AssetName)!;
+        Assert.Equal(["bolt", "looks"], manifest.GetDirectDependencies("gun"));
+        Assert.Equal(["bolt", "looks", "notes"], manifest.GetAllDependencies("gun"));
+        Assert.Equal(manifest.Bundles.Append("Android").Order(), Directory.GetFiles(app.Options.BundleFolder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void Only_what_changed_is_packed_again_and_equal_content_gives_equal_bytes()
+    {
+        using var app = new ContentApp(Linked);
+        var first = app.Pack().Bundles.ToDictionary(bundle => bundle.Name, bundle => bundle.Hash);
+        Assert.Empty(app.Pack().Repacked);
+
+        app.Write("notes/credits.txt", "me");
+        Assert.Equal(["notes"], app.Pack().Repacked);
+        app.Write("templates/_Base.json", "{ 'Probe': 2 }");
+        File.Delete(app.PathOf("lua"));
+        var result = app.Pack();
+        Assert.Equal(["bolt", "lua"], result.Repacked);
+        Assert.Equal(["bolt", "notes"], result.Bundles.Where(bundle => bundle.Hash != first[bundle.Name]).Select(bundle => bundle.Name));
+
+        File.Delete(app.Folder["content/notes/credits.txt"]);
+        Assert.Contains("there is no TextAsset", Assert.Single(app.Problems()));
+        app.Write("other/credits.txt", "moved");
+        Assert.Equal(["looks", "other"], app.Pack().Repacked);
+        Assert.False(File.Exists(app.PathOf("notes")));
+    }
+
+    [Theory]
+    [InlineData("templates/A.json", "{ 'Probe': { 'node': '@B' } }", "need each other: a -> b -> a")]
+    [InlineData("scenes/A.json", "{}", "makes a bundle \"a\" too")]
+    [InlineData("templates/x/A.json", "{}", "already has \"A\"")]
+    [InlineData("templates/Android.json", "{}", "taken by the manifest")]
+    [InlineData("notes/a b/c.txt", "", "cannot name a bundle")]
+    [InlineData("notes/c.xyz", "", "no importer takes \".xyz\" files")]
+    [InlineData("tables/ui/T.json", "{ 'columns': ['id'], 'rows': [[1], [2, 3]] }", "1 values in row 2")]
+    public void Content_that_cannot_be_laid_out_fails_the_pack(string path, string text, string problem)
+    {
+        using var app = new ContentApp(("templates/A.json", "{}"), ("templates/B.json", "{ 'Probe': { 'node': '@A' } }"), (path, text));
+
+        Assert.Contains(app.Problems(), line => line.Contains(problem));
+    }
+
+    [Fact]
+    public void Built_in_content_loads_without_any_bundle_of_the_game()
+    {
+        using var app = new ContentApp([.. Linked, ("builtin/UI/Logo.json", "{ 'Probe': { 'palette': 'Warm' } }"), ("builtin/UI/tip.txt", "hi")]);
+        app.Pack();
+        Directory.Delete(app.Options.BundleFolder, recursive: true);
+
+        var logo = Builtin.Load<SceneObject>("ui/logo")!;
+        Assert.Equal(("Logo", "us"), (logo.Name, logo.Get<Probe>()!.Palette!.Credits!.Text));
+        Assert.Null(Builtin.Load<TextAsset>("UI/Logo"));
+        Assert.Equal(["Logo", "tip"], Builtin.LoadAll<EngineObject>("UI").Select(asset => asset.Name));
+        Assert.Empty(Builtin.LoadAll<EngineObject>("U"));
+        Assert.Empty(Bundle.AllOpen);
+    }
+
+    [Fact]
+    public void Scenes_load_in_place_of_others_or_beside_them()
+    {
+        using var app = new ContentApp(
+            ("builtin/scenes/Start.json", "{ '/Logo': {} }"),
+            ("scenes/Town.json", "{ '/Gate': { 'Probe': { 'count': 3, 'node': 'Well' } }, '/Well': { 'active': false } }"));
+        app.Pack();
+        Assert.Equal((true, false), (Scenes.CanLoad("Start"), Scenes.CanLoad("Town")));
+        var logo = Scenes.Load("Start")!.GetRootObjects()[0];
+
+        Assert.True(app.Open("town").HoldsScenes);
+        var request = Scenes.LoadAsync("town", additive: true);
+        Assert.False(request.IsDone);
+        app.Step();
+        var gate = Scenes.Find("Gate")!.Get<Probe>()!;
+        Assert.Equal(["created 3"], gate.Calls);
+        Assert.Same(request.Scene!.GetRootObjects()[1], gate.Node);
+        Assert.Equal(["Start", "Town"], Scenes.All.Select(scene => scene.Name));
+
+        Assert.Null(Scenes.Load("Moon"));
+        app.Log.ExpectError("Cannot load the scene \"Moon\"");
+        Assert.True(logo.Exists());
+        Scenes.Load("Town");
+        Assert.False(logo.Exists() || gate.Exists());
+        Assert.Equal("Town", Assert.Single(Scenes.All).Name);
+    }
+
+    [Fact]
+    public void Importers_and_bakers_plug_in()
+    {
+        using var app = new ContentApp(
+            ("models/Fox.toy", "Tail"),
+            ("models/_import.json", "{ '*': { 'count': 1 }, 'F*': { 'count': 4 } }"),
+            ("templates/Fox.json", "{ 'include': 'Fox', 'position': [5, 0], 'Probe': {} }"));
+        app.Options = app.Options with { Importers = [new ToyImporter()], Bakers = [new NoteBaker()] };
+
+        var probes = app.LoadTemplate("Fox").GetAllInChildren<Probe>();
+        Assert.Equal([("Fox", 7, "Tail at 5"), ("Tail", 4, "Tail")], probes.Select(probe => (probe.Name, probe.Count, probe.Note!.Text)));
+        app.Write("models/Fox.toy", "Ear");
+        Assert.Equal(["fox", "models_fox"], app.Pack().Repacked);
+    }
+
+    [Theory]
+    [InlineData(2, "pack", "content")]
+    [InlineData(1, "pack", "no such folder", "--out", "unused")]
+    public void A_bad_command_line_gets_one_line(int exitCode, params string[] arguments)
+    {
+        StringWriter output = new(), errors = new();
+
+        Assert.Equal(exitCode, Program.Run(arguments, output, errors));
+        Assert.Single(errors.ToString().Trim().Split('\n'));
+    }
+
+    private sealed class ToyImporter : Importer
+    {
+        public override IReadOnlyList<Type> AssetTypes => [typeof(SceneObject), typeof(TextAsset)];
+
+        public override bool Accepts(SourceFile file) => file.Extension == ".toy";
+
+        public override void Import(ImportContext context)
+        {
+            context.Add<TextAsset>(context.ReadBytes(), "label");
+            var probe = new JsonObject { ["note"] = $"{context.File.Name}#label", ["count"] = context.Setting("count", 0) };
+            context.AddTemplate(new JsonObject { [$"/{context.ReadText()}"] = new JsonObject { ["Probe"] = probe } });
+        }
+    }
+
+    private sealed class NoteBaker : Baker
+    {
+        public override Type ComponentType => typeof(Probe);
+
+        public override string Member => nameof(Probe.Note);
+
+        public override byte[] Bake(Component component)
+        {
+            var child = component.Transform.GetChild(0);
+            return Encoding.UTF8.GetBytes($"{child.Get<Probe>()!.Note!.Text} at {child.Position.X}");
+        }
+    }
+}
