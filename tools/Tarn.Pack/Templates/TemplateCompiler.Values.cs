@@ -31,7 +31,7 @@ internal sealed partial class TemplateCompiler
     }
 
     /// <summary>Constants may also stand inside a value, as the colours of a gradient do.</summary>
-    private JsonElement ExpandAll(JsonElement json) => Nested(() => Expand(json) switch
+    public JsonElement ExpandAll(JsonElement json) => Nested(() => Expand(json) switch
     {
         var value when !value.GetRawText().Contains('$') => value,
         { ValueKind: JsonValueKind.Array } list => JsonSerializer.SerializeToElement(list.EnumerateArray().Select(ExpandAll).ToList()),

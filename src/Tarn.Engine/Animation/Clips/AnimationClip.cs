@@ -3,16 +3,19 @@ namespace Tarn.Engine;
 /// <summary>Keyed motion for an object and the nodes below it. A track whose node or component is missing is passed over.</summary>
 public sealed class AnimationClip : EngineObject
 {
+    private readonly Track[] _tracks;
+
     /// <param name="length">Seconds; the time of the last key when left out.</param>
     public AnimationClip(string name, IReadOnlyList<Track> tracks, WrapMode wrapMode = WrapMode.Default, float? length = null)
     {
         Name = name;
-        Tracks = tracks;
+        _tracks = [.. tracks];
         WrapMode = wrapMode;
-        Length = length ?? tracks.Select(track => track.Times[^1]).DefaultIfEmpty().Max();
+        Length = length ?? Track.EndOf(tracks);
     }
 
-    public IReadOnlyList<Track> Tracks { get; }
+    public IReadOnlyList<Track> Tracks => _tracks;
+
     public float Length { get; }
 
     /// <summary>What a state of this clip does at the end unless it is told otherwise.</summary>

@@ -7,7 +7,6 @@ public sealed class AnimationClipKind : AssetKind<AnimationClip, AnimationClipKi
     {
         using var stream = new MemoryStream();
         using var writer = new BinaryWriter(stream);
-        writer.Write(clip.Name);
         writer.Write((byte)clip.WrapMode);
         writer.Write(clip.Length);
         writer.Write(clip.Tracks.Count);
@@ -26,18 +25,18 @@ public sealed class AnimationClipKind : AssetKind<AnimationClip, AnimationClipKi
     protected override Contents Decode(byte[] data)
     {
         using var reader = new BinaryReader(new MemoryStream(data));
-        var (name, wrap, length) = (reader.ReadString(), (WrapMode)reader.ReadByte(), reader.ReadSingle());
+        var (wrap, length) = ((WrapMode)reader.ReadByte(), reader.ReadSingle());
         var tracks = new List<Track>();
         for (var left = reader.ReadInt32(); left > 0; left--)
         {
             tracks.Add(new Track(reader.ReadString(), reader.ReadString(), reader.ReadByte(),
                 reader.ReadArray<float>(), reader.ReadArray<Vector4>(), (Interpolation)reader.ReadByte()));
         }
-        return new Contents(name, [.. tracks], wrap, length);
+        return new Contents(tracks, wrap, length);
     }
 
     protected override AnimationClip Create(Contents decoded, AssetSource source) =>
-        new(decoded.Name, decoded.Tracks, decoded.WrapMode, decoded.Length);
+        new("", decoded.Tracks, decoded.WrapMode, decoded.Length);
 
-    public sealed record Contents(string Name, IReadOnlyList<Track> Tracks, WrapMode WrapMode, float Length);
+    public sealed record Contents(IReadOnlyList<Track> Tracks, WrapMode WrapMode, float Length);
 }

@@ -42,6 +42,9 @@ public sealed class Track
     public ReadOnlySpan<float> Times => _times;
     public ReadOnlySpan<Vector4> Values => _values;
 
+    /// <summary>The time of the last key of any of the tracks.</summary>
+    public static float EndOf(IEnumerable<Track> tracks) => tracks.Select(track => track._times[^1]).DefaultIfEmpty().Max();
+
     /// <summary>The value at a time; the first and last keys hold beyond the ends. A rotation comes as a quaternion.</summary>
     public Vector4 Evaluate(float time)
     {

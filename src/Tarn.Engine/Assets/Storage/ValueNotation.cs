@@ -132,7 +132,7 @@ public static class ValueNotation
         _ => null,
     };
 
-    private static object ReadEnum(JsonElement json, Type type)
+    public static object ReadEnum(JsonElement json, Type type)
     {
         if (json.ValueKind == JsonValueKind.Number) return Enum.ToObject(type, ReadInteger<long>(json));
         if (json.ValueKind == JsonValueKind.String)
