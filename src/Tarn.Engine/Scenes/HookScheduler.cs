@@ -46,8 +46,6 @@ internal sealed class HookScheduler
         private Component[] _members = [];
         private int _count;
 
-        public bool IsEmpty => _count == 0 && _joining.Count == 0;
-
         public void Offer(Component component)
         {
             if (!component.Overrides(hook) || IsListed(component, hook)) return;
