@@ -1,2 +1,4 @@
 global using System.Globalization;
 global using Tarn.Lua;
+global using Tarn.Engine.UI;
+global using TarnGame.UI;

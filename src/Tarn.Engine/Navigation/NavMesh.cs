@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tarn.Engine;
 
 /// <summary>Walkable triangles, as the packer bakes them. Triangles that share two vertices are joined.</summary>
@@ -15,4 +17,21 @@ public sealed class NavMesh : EngineObject
     public Vector3[] Vertices { get; }
 
     public int[] Indices { get; }
+
+    /// <summary>The packed form: the number of vertices, the vertices, then the indices.</summary>
+    public byte[] ToBytes() =>
+        [.. BitConverter.GetBytes(Vertices.Length), .. MemoryMarshal.AsBytes(Vertices.AsSpan()), .. MemoryMarshal.AsBytes(Indices.AsSpan())];
+
+    public static NavMesh FromBytes(byte[] bytes)
+    {
+        var body = bytes.AsSpan(sizeof(int));
+        var vertices = MemoryMarshal.Cast<byte, Vector3>(body)[..BitConverter.ToInt32(bytes)];
+        var indices = MemoryMarshal.Cast<byte, int>(body[MemoryMarshal.AsBytes(vertices).Length..]);
+        return new NavMesh([.. vertices], [.. indices]);
+    }
+
+    private sealed class Kind : AssetKind<NavMesh>
+    {
+        protected override NavMesh Create(byte[] decoded, AssetSource source) => FromBytes(decoded);
+    }
 }

@@ -24,7 +24,16 @@ public sealed class NavSurface : Switchable
     public float MaxSlope = 45;
 
     /// <summary>Filled in by the packer.</summary>
-    public NavMesh? Mesh;
+    [Stored]
+    public NavMesh? Mesh
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsRunning) NavWorld.Current.Invalidate();
+        }
+    }
 
     protected override void OnEnabled() => NavWorld.Current.Add(this);
 

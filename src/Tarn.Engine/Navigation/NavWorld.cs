@@ -16,26 +16,28 @@ internal sealed class NavWorld
 
     private PathFinder Finder => _finder ??= new PathFinder(Carve());
 
+    public void Invalidate() => _finder = null;
+
     public void Add(NavSurface surface)
     {
         _surfaces.Add(surface);
-        _finder = null;
+        Invalidate();
     }
 
     public void Remove(NavSurface surface)
     {
-        if (_surfaces.Remove(surface)) _finder = null;
+        if (_surfaces.Remove(surface)) Invalidate();
     }
 
     public void Add(NavObstacle obstacle)
     {
         _obstacles.Add(obstacle);
-        _finder = null;
+        Invalidate();
     }
 
     public void Remove(NavObstacle obstacle)
     {
-        if (_obstacles.Remove(obstacle)) _finder = null;
+        if (_obstacles.Remove(obstacle)) Invalidate();
     }
 
     public void Add(NavAgent agent) => _agents.Add(agent);
@@ -52,7 +54,7 @@ internal sealed class NavWorld
     {
         foreach (var obstacle in _obstacles)
         {
-            if (obstacle.HasMoved) _finder = null;
+            if (obstacle.HasMoved) Invalidate();
         }
 
         var seconds = Time.Delta;

@@ -3,7 +3,6 @@ using NetTopologySuite.Geometries;
 using NetTopologySuite.Operation.Buffer;
 using NetTopologySuite.Operation.OverlayNG;
 using NetTopologySuite.Triangulate.Polygon;
-using Triangle = Tarn.Engine.Triangle;
 
 namespace Tarn.Pack;
 
@@ -13,11 +12,9 @@ internal sealed class NavMeshBuilder(float agentRadius, float stepHeight, float 
     /// <summary>Mitred corners keep paths to a few turns; the limit keeps sharp ones from growing spikes.</summary>
     private static readonly BufferParameters Mitred = new(1, EndCapStyle.Square, JoinStyle.Mitre, 1.5);
 
-    /// <param name="ground">Triangles of which those that face up are ground.</param>
-    /// <param name="blocks">The outlines of what stands in the way.</param>
-    public (Vector3[] Vertices, int[] Indices) Build(IEnumerable<Triangle> ground, IEnumerable<Geometry> blocks)
+    /// <summary>Triangulates the ground, less the outlines of what stands in the way.</summary>
+    public (Vector3[] Vertices, int[] Indices) Build(GroundPlan plan, IEnumerable<Geometry> blocks)
     {
-        var plan = new GroundPlan(ground);
         var gentle = plan.Divide(plan.Creases).Where(piece => piece.Slope.Degrees <= maxSlope).ToArray();
         var clear = GroundPlan.Unite(gentle.Select(piece => piece.Cell)).Buffer(-agentRadius, Mitred);
         var barriers = GroundPlan.Unite(blocks.Concat(Ledges(gentle)).Select(barrier => barrier.Buffer(Math.Max(agentRadius, 0.01), Mitred)));

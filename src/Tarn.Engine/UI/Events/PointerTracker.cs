@@ -58,7 +58,7 @@ internal sealed class PointerTracker(EventSystem system, int fingerId)
         var over = Event.CurrentObject;
         (Event.Delta, Event.PressPosition, Event.PressCamera) = (Vector2.Zero, Event.Position, Event.CurrentCamera);
         (Event.Dragging, Event.UseDragThreshold) = (false, true);
-        Event.PressObject = UIMessage.Down.FindReceiver(over) ?? UIMessage.Click.FindReceiver(over);
+        Event.PressObject = UIMessage.Down.FindReceiver(over) ?? UIMessage.Click.FindReceiver(over) ?? UIMessage.Up.FindReceiver(over);
         Event.DragObject = UIMessage.Drag.FindReceiver(over);
 
         var repeats = Event.PressObject == _lastPressed && Time.UnscaledNow - _lastPressTime < MultiClickSeconds;
