@@ -51,13 +51,13 @@ layout(location = 4) in vec3 aNormal;
 #ifdef SKINNED
 layout(location = 5) in vec4 aBones;
 layout(location = 6) in vec4 aWeights;
-uniform mat4x3 _Bones[MAX_BONES];
+uniform mat4 _Bones[MAX_BONES];
 #endif
 
 mat4x3 objectToWorld() {
 #ifdef SKINNED
-    return _Bones[int(aBones.x)] * aWeights.x + _Bones[int(aBones.y)] * aWeights.y
-        + _Bones[int(aBones.z)] * aWeights.z + _Bones[int(aBones.w)] * aWeights.w;
+    return mat4x3(_Bones[int(aBones.x)] * aWeights.x + _Bones[int(aBones.y)] * aWeights.y
+        + _Bones[int(aBones.z)] * aWeights.z + _Bones[int(aBones.w)] * aWeights.w);
 #else
     return mat4x3(_World);
 #endif

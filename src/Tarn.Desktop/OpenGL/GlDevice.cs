@@ -1,0 +1,165 @@
+using System.Collections.Concurrent;
+using Silk.NET.OpenGL;
+
+using Texture = Tarn.Engine.Texture;
+
+namespace Tarn.Desktop;
+
+/// <summary>Draws with the OpenGL 3.3 context that is current on the calling thread. All that it made goes with that context.</summary>
+public sealed unsafe class GlDevice : IGraphicsDevice
+{
+    private readonly ConcurrentQueue<GlObject> _retired = new();
+    private readonly GlState _state;
+    private GlTarget? _target;
+    private PixelRect _viewport;
+    private Texture3D? _whiteVolume;
+
+    public GlDevice(Func<string, nint> findFunction)
+    {
+        Gl = GL.GetApi(findFunction);
+        _state = new GlState(Gl);
+        Name = Gl.GetStringS(GLEnum.Renderer);
+        Gl.FrontFace(GLEnum.CW);
+        Gl.PixelStore(GLEnum.UnpackAlignment, 1);
+        Gl.Disable(GLEnum.Dither);
+    }
+
+    public string Name { get; }
+
+    /// <summary>How many meshes, textures and shader passes have a copy on the device.</summary>
+    public int LiveObjects { get; internal set; }
+
+    /// <summary>How often a mesh or a texture has been sent to the device.</summary>
+    public int Uploads { get; private set; }
+
+    internal GL Gl { get; }
+
+    public void SetTarget(RenderTexture target, PixelRect viewport)
+    {
+        DeleteRetired();
+        (_target, _viewport) = (CopyOf(target), viewport);
+        RebindTarget();
+        Gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
+    }
+
+    public void Clear(Color? color)
+    {
+        Gl.Enable(GLEnum.ScissorTest);
+        Gl.Scissor(_viewport.X, _viewport.Y, (uint)_viewport.Width, (uint)_viewport.Height);
+        ClearBound(color);
+        Gl.Disable(GLEnum.ScissorTest);
+        _target?.IsDrawnOn = true;
+    }
+
+    public void Draw(DrawCall call)
+    {
+        ref readonly var draw = ref call.Draw;
+        var program = ProgramFor(call.Pass, call.Features, draw.Material.Keywords) ?? ProgramFor(ShaderPass.Fallback, call.Features, "");
+        if (program is null) return;
+
+        for (var unit = 0; unit < program.Samplers.Count; unit++)
+            Bind(unit, program.Samplers[unit].Read(call), program.Samplers[unit].IsVolume);
+        program.Use(call);
+        _state.Apply(call.State, draw.Projector.HasValue);
+        if (((GlMesh)(draw.Mesh.DeviceCopy ??= new GlMesh(this))).Bind(draw.Mesh)) Uploads++;
+        Gl.DrawElements(GLEnum.Triangles, (uint)draw.IndexCount, GLEnum.UnsignedInt, (void*)(draw.FirstIndex * sizeof(int)));
+        _target?.IsDrawnOn = true;
+    }
+
+    public void CopyDepth(RenderTexture source, RenderTexture destination)
+    {
+        var (from, to) = (CopyOf(source), CopyOf(destination));
+        var (width, height) = (source.Width, source.Height);
+        Gl.BindFramebuffer(GLEnum.ReadFramebuffer, from.FrameBuffer);
+        Gl.BindFramebuffer(GLEnum.DrawFramebuffer, to.FrameBuffer);
+
+        // With the stencil it is a plain copy of memory, which a software renderer does far faster than a draw.
+        const ClearBufferMask Both = ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit;
+        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, Both, GLEnum.Nearest);
+        RebindTarget();
+    }
+
+    public void ReadPixels(RenderTexture source, PixelRect area, Span<byte> rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, area.Width * area.Height * 4);
+        CopyOf(source).BindForReading();
+        Gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, GLEnum.Rgba, GLEnum.UnsignedByte, rgba);
+        RebindTarget();
+    }
+
+    /// <summary>Stretches a picture over the window's own frame buffer.</summary>
+    public void Show(RenderTexture picture, int width, int height)
+    {
+        CopyOf(picture).BindForReading();
+        Gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
+        var filter = (picture.Width, picture.Height) == (width, height) ? GLEnum.Nearest : GLEnum.Linear;
+        Gl.BlitFramebuffer(0, 0, picture.Width, picture.Height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, filter);
+        RebindTarget();
+    }
+
+    /// <summary>Waits until all that was asked for has been drawn.</summary>
+    /// <exception cref="InvalidOperationException">OpenGL has refused a call since the last time.</exception>
+    public void Finish()
+    {
+        Gl.Finish();
+        if (Gl.GetError() is var error and not GLEnum.NoError) throw new InvalidOperationException($"OpenGL reports {error}.");
+    }
+
+    /// <summary>Safe to call from any thread.</summary>
+    internal void Retire(GlObject copy) => _retired.Enqueue(copy);
+
+    private void DeleteRetired()
+    {
+        while (_retired.TryDequeue(out var copy))
+        {
+            if (copy == _target) _target = null;
+            copy.Delete();
+            LiveObjects--;
+        }
+    }
+
+    private GlProgram? ProgramFor(ShaderPass pass, ShaderFeatures features, string keywords) =>
+        ((GlPass)(pass.DeviceCopy ??= new GlPass(this))).ProgramFor(pass, features, keywords);
+
+    // A texture that is missing, of the wrong kind or being drawn into reads as white.
+    private void Bind(int unit, Texture? texture, bool isVolume)
+    {
+        if (!texture.Exists() || texture is Texture3D != isVolume || (_target is not null && texture.DeviceCopy == _target))
+            texture = isVolume ? WhiteVolume() : Texture2D.White;
+
+        Gl.ActiveTexture(GLEnum.Texture0 + unit);
+        if (texture is RenderTexture drawn && CopyOf(drawn) is { NeedsResolving: true } target)
+        {
+            target.BindForReading();
+            RebindTarget();
+        }
+        if (((GlTexture)(texture.DeviceCopy ??= new GlTexture(this))).Bind(texture)) Uploads++;
+    }
+
+    private Texture3D WhiteVolume()
+    {
+        if (_whiteVolume.Exists()) return _whiteVolume;
+        _whiteVolume = new Texture3D(1, 1, 1);
+        _whiteVolume.Pixels.Fill(Color.White);
+        return _whiteVolume;
+    }
+
+    private GlTarget CopyOf(RenderTexture texture)
+    {
+        if (texture.DeviceCopy is GlTarget existing) return existing;
+        var copy = new GlTarget(this, texture);
+        ClearBound(Color.Clear);
+        RebindTarget();
+        texture.DeviceCopy = copy;
+        return copy;
+    }
+
+    private void RebindTarget() => Gl.BindFramebuffer(GLEnum.Framebuffer, _target?.FrameBuffer ?? 0);
+
+    private void ClearBound(Color? color)
+    {
+        _state.Apply(new RenderState());
+        if (color is var (r, g, b, a)) Gl.ClearColor(r, g, b, a);
+        Gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit | (color is null ? 0 : ClearBufferMask.ColorBufferBit));
+    }
+}
