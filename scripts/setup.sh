@@ -3,7 +3,7 @@
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 
 # What the game needs: Lua and its modules, OpenGL with a software fallback, the window system's libraries, fonts.
-game_packages=(libluajit-5.1-2 lua-cjson lua-lpeg lua-socket libgl1 libegl1 libgl1-mesa-dri libglx-mesa0
+game_packages=(libluajit-5.1-2 lua-cjson lua-lpeg lua-socket libgl1 libegl1 libegl-mesa0 libgl1-mesa-dri libglx-mesa0
     libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libfontconfig1 fonts-quicksand fonts-wqy-microhei)
 
 # What the tests need besides: a display, a pointer to drive it, an FTP server.

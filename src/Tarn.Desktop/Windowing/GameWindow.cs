@@ -22,6 +22,7 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
 
         // Left alone, SDL falls back to a driver whose windows nobody can see.
         if (OperatingSystem.IsLinux()) SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "x11,wayland"u8, SDL_HintPriority.SDL_HINT_DEFAULT);
@@ -65,6 +66,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     /// <summary>How many presses, releases, moves, wheel turns and keys have reached the input.</summary>
     public int InputEvents { get; private set; }
+
+    /// <summary>Gives an application the window's devices.</summary>
+    public AppOptions Configure(AppOptions options) => options with { Graphics = Device, Input = Input };
 
     /// <summary>Hands all that has happened since the last call to the application.</summary>
     public void PumpEvents(App app)

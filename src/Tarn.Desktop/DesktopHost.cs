@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+
+namespace Tarn.Desktop;
+
+/// <summary>Puts the client together with the desktop's devices and runs it until it is closed.</summary>
+internal static class DesktopHost
+{
+    private const string FirstScene = "Scenes_Launcher";
+    private const int PausedFrameRate = 10;
+
+    public static void Run(string packageFolder, string dataFolder, bool headless)
+    {
+        using var window = headless ? null : new GameWindow("Tarn");
+        Directory.CreateDirectory(dataFolder);
+        using var logFile = new FileLogSink(Path.Combine(dataFolder, "client.log"));
+        var options = new AppOptions
+        {
+            PackageFolder = packageFolder,
+            DataFolder = dataFolder,
+            LogSinks = [new ConsoleLogSink(), logFile],
+            System = new DesktopSystem(),
+        };
+
+        using var app = new App(window?.Configure(options) ?? options);
+        window?.ReportSize();
+        Log.Info($"Drawing with {Graphics.Device.Name}");
+        //START
+        RunFrames(app, window);
+    }
+
+    private static void RunFrames(App app, GameWindow? window)
+    {
+        // Ctrl+C and a polite kill end the game as closing the window does, so that its quit hooks run.
+        using var stop = new CancellationTokenSource();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        var pacer = new FramePacer(app.Clock, Thread.Sleep);
+        while (!app.QuitRequested && !stop.IsCancellationRequested)
+        {
+            window?.PumpEvents(app);
+            if (!app.IsPaused)
+            {
+                app.RunFrame();
+                window?.Present();
+            }
+            pacer.Wait(app.IsPaused ? PausedFrameRate : Screen.TargetFrameRate);
+        }
+
+        void OnSignal(PosixSignalContext signal)
+        {
+            // A second signal is let through, for a game that hangs.
+            signal.Cancel = !stop.IsCancellationRequested;
+            stop.Cancel();
+        }
+    }
+}

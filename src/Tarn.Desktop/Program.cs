@@ -1,0 +1,42 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+
+namespace Tarn.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    internal static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        var package = Folder("--package", "The folder that ships with the client, as the packer wrote it.");
+        var data = Folder("--data", "The player's folder, for downloads, preferences and logs. It is made if it is missing.");
+        var headless = new Option<bool>("--headless") { Description = "Run without window and sound." };
+        var play = new Command("play", "Runs the client.") { package, data, headless };
+        play.SetAction(given => Play(given.GetRequiredValue(package), given.GetRequiredValue(data), given.GetValue(headless), errors));
+
+        var parsed = new RootCommand("The desktop client.") { play }.Parse(args);
+        if (parsed.Action is not ParseErrorAction) return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+
+        errors.WriteLine($"play: {parsed.Errors[0].Message} See --help.");
+        return 2;
+    }
+
+    private static Option<string> Folder(string name, string description) =>
+        new(name) { Description = description, HelpName = "DIR", Required = true };
+
+    private static int Play(string package, string data, bool headless, TextWriter errors)
+    {
+        try
+        {
+            if (!Directory.Exists(package)) throw new DirectoryNotFoundException($"There is no package folder \"{package}\".");
+            DesktopHost.Run(package, data, headless);
+            return 0;
+        }
+        catch (Exception error) when (error is DisplayException or IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"play: {error.Message}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,104 @@
+namespace Tarn.Desktop.Tests;
+
+public sealed class LightingPixelTests : Stage
+{
+    [Theory]
+    [InlineData(0, -1, 0.8f)]
+    [InlineData(60, -1, 0.5f)]
+    [InlineData(0, 2, 0.2f)]
+    public void A_directional_light_adds_to_the_ambient_by_its_angle_on_its_own_layers(float yaw, int mask, float brightness)
+    {
+        RenderSettings.AmbientColor = new Color(0.2f, 0.2f, 0.2f);
+        var light = Place<Light>();
+        (light.Intensity, light.CullingMask, light.Transform.EulerAngles) = (0.6f, mask, new Vector3(0, yaw, 0));
+        Square(Material.Default);
+
+        ExpectCentre(new Color(brightness, brightness, brightness));
+    }
+
+    [Theory]
+    [InlineData(FogMode.Linear, 0.25f)]
+    [InlineData(FogMode.Exponential, 0.393f)]
+    [InlineData(FogMode.ExponentialSquared, 0.221f)]
+    public void A_scene_s_fog_thickens_with_distance_and_leaves_with_the_scene(FogMode mode, float share)
+    {
+        Camera.Orthographic = false;
+        var air = Place<SceneLighting>();
+        (air.Fog, air.FogMode, air.FogColor, air.FogStart, air.FogEnd, air.FogDensity) = (true, mode, Color.Blue, 5, 25, 0.05f);
+        Square(Paint(Color.Red));
+        ExpectCentre(new Color(1 - share, 0, share));
+
+        air.Owner.DestroyNow();
+
+        ExpectCentre(Color.Red);
+    }
+
+    [Fact]
+    public void The_sky_fills_what_the_scene_leaves_open()
+    {
+        (Camera.Orthographic, Camera.FieldOfView) = (false, 90);
+        RenderSettings.Sky = Emitting("vec4(0, step(0.0, vNormal.y), 1, 1)", "#pragma vertex\nvoid main() { skyVertex(); }");
+        Square(Paint(Color.Red));
+
+        var picture = Game.Draw();
+
+        picture.Expect(50, 50, Color.Red);
+        picture.Expect(50, 90, new Color(0, 1, 1));
+        picture.Expect(50, 10, Color.Blue);
+    }
+
+    [Fact]
+    public void A_light_map_takes_the_place_of_the_lights()
+    {
+        var baked = new Texture2D(2, 1) { Filter = TextureFilter.Point };
+        baked.SetPixel(1, 0, new Color(0.5f, 0.25f, 0));
+        RenderSettings.LightMaps = [default, new LightMap(baked)];
+        var square = Square(Material.Default);
+        (square.LightMapIndex, square.LightMapScaleOffset) = (1, new Vector4(0.5f, 1, 0.5f, 0));
+
+        Game.Draw().Expect(35, 50, new Color(1, 0.5f, 0));
+    }
+
+    [Fact]
+    public void A_skinned_mesh_and_its_bounds_follow_the_bones()
+    {
+        var mesh = Shapes.Quad();
+        var all = Vector4.UnitX;
+        mesh.SetSkin([new(0, 0, 0, 0, all), new(1, 0, 0, 0, all), new(1, 0, 0, 0, all), new(0, 0, 0, 0, all)], [Matrix4x4.Identity, Matrix4x4.Identity]);
+        var skin = Place<SkinnedMeshRenderer>();
+        var top = new SceneObject("Top").Transform;
+        (skin.Mesh, skin.Bones, skin.SharedMaterial) = (mesh, [null, top], Paint(Color.Red));
+        Assert.Equal(100, Game.Draw().Count(Color.Red));
+
+        top.Position = new Vector3(0, 3, 0);
+
+        Assert.Equal(400, Game.Draw().Count(Color.Red));
+        Assert.Equal(3.5f, skin.Bounds.Max.Y, 1e-5f);
+    }
+
+    [Fact]
+    public void A_caster_s_silhouette_is_projected_onto_the_receiving_layer_alone()
+    {
+        const int Casters = 9, Receivers = 10;
+        Square(Paint(Color.White), size: 10, z: 4).Owner.Layer = Receivers;
+        Square(Paint(Color.Red), size: 2).Owner.Layer = Casters;
+        Square(Paint(Color.Clear, "Sprite"), size: 3).Owner.Layer = Casters;
+
+        var light = Place<Camera>(-1, 0, -1);
+        light.Transform.EulerAngles = new Vector3(0, 45, 0);
+        (light.Orthographic, light.OrthographicSize, light.NearClip, light.CullingMask) = (true, 2, 0, 1 << Casters);
+        (light.Depth, light.BackgroundColor, light.TargetTexture) = (1, Color.Clear, new RenderTexture(64, 64));
+        light.SetReplacementShader(Emitting("vec4(1)", "#pragma tag RenderType Opaque").Shader, "RenderType");
+        var projector = light.Owner.Add<Projector>();
+        (projector.OrthographicSize, projector.IgnoredLayers) = (2, ~(1 << Receivers));
+        projector.Material = Emitting(
+            "vec4(vec3(1.0 - 0.5 * texture(_MainTex, vProjected.xy * 0.5 + 0.5).a), 1)", "#pragma blend Multiply\nuniform sampler2D _MainTex;");
+        projector.Material.MainTexture = light.TargetTexture;
+
+        var picture = Game.Draw();
+
+        picture.Expect(90, 50, Color.Gray);
+        picture.Expect(50, 50, Color.Red);
+        Assert.InRange(picture.Count(Color.Gray), 320, 400);
+    }
+}
