@@ -19,12 +19,14 @@ internal static class DesktopHost
             DataFolder = dataFolder,
             LogSinks = [new ConsoleLogSink(), logFile],
             System = new DesktopSystem(),
+            ContentTypes = new ContentTypes(System.Reflection.Assembly.Load("Tarn.Client")),
         };
 
         using var app = new App(window?.Configure(options) ?? options);
         window?.ReportSize();
         Log.Info($"Drawing with {Graphics.Device.Name}");
-        //START
+        if (Scenes.CanLoad(FirstScene)) Scenes.Load(FirstScene);
+        else Log.Warning($"The package has no built-in scene \"{FirstScene}\".");
         RunFrames(app, window);
     }
 

@@ -101,7 +101,7 @@ public sealed class Bundle
         {
             object decoded = decoding?.GetAwaiter().GetResult() ?? slot.Decode(_archive);
             slot.Asset = slot.Kind!.CreateAsset(decoded, _set);
-            slot.Asset.Name = slot.ObjectName;
+            if (!slot.Kind.NamesItsAssets) slot.Asset.Name = slot.ObjectName;
             return slot.Asset;
         }
         catch (Exception error)

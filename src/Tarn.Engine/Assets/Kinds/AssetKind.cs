@@ -20,6 +20,9 @@ public abstract class AssetKind
     /// <summary>Makes an asset outside any bundle.</summary>
     public EngineObject Load(byte[] data, AssetSource source) => CreateAsset(DecodeData(data), source);
 
+    /// <summary>Whether an asset keeps the name it is made with, in place of its file's.</summary>
+    internal virtual bool NamesItsAssets => false;
+
     internal abstract object DecodeData(byte[] data);
 
     internal abstract EngineObject CreateAsset(object decoded, AssetSource source);

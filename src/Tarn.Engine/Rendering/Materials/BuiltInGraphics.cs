@@ -11,6 +11,7 @@ internal sealed class BuiltInGraphics
     public Texture2D White => field.Exists() ? field : field = Plain("White", Color.White);
     public Texture2D Black => field.Exists() ? field : field = Plain("Black", Color.Black);
     public Mesh Quad => field.Exists() ? field : field = Shapes.Quad();
+    public Mesh Box => field.Exists() ? field : field = Shapes.Box(Vector3.One);
 
     public static string? ReadSource(string file)
     {
@@ -18,10 +19,12 @@ internal sealed class BuiltInGraphics
         return stream is null ? null : new StreamReader(stream).ReadToEnd();
     }
 
+    public static string? SourceOf(string shader) => shader == "Prelude" ? null : ReadSource($"{shader.Replace('/', '.')}.glsl");
+
     public Shader? ShaderNamed(string name)
     {
         if (_shaders.TryGetValue(name, out var shader) && shader.Exists()) return shader;
-        return ReadSource($"{name.Replace('/', '.')}.glsl") is { } source ? _shaders[name] = new Shader(source) : null;
+        return SourceOf(name) is { } source ? _shaders[name] = new Shader(source) : null;
     }
 
     public Material MaterialOf(string shader) => _materials.TryGetValue(shader, out var material) && material.Exists()

@@ -26,8 +26,10 @@ public sealed class Shader : EngineObject
     public int RenderQueue => _source.Queue;
     public System.Collections.Immutable.ImmutableArray<ShaderPass> Passes { get; }
 
-    /// <summary>A shader of the engine or of loaded content, by the name that its source gives.</summary>
-    public static Shader? Find(string name) => BuiltInGraphics.Current.ShaderNamed(name);
+    /// <summary>A shader of the engine, of an open bundle or of the built-in resources, by the name that its source gives.</summary>
+    public static Shader? Find(string name) => BuiltInGraphics.Current.ShaderNamed(name) ?? Bundle.AllOpen.Reverse().Append(Builtin.Bundle)
+        .SelectMany(bundle => bundle?.AssetNames.Select(bundle.Load<Shader>) ?? [])
+        .FirstOrDefault(shader => shader?.Name == name);
 
     public bool Declares(string uniform) => _source.Defaults.ContainsKey(uniform);
 

@@ -23,7 +23,11 @@ internal sealed partial class ShaderSource
         var number = 0;
         try
         {
-            foreach (var line in text.ReplaceLineEndings("\n").Split('\n')) source.Read(line, ++number);
+            foreach (var line in text.ReplaceLineEndings("\n").Split('\n'))
+            {
+                if (line.StartsWith("#line ", StringComparison.Ordinal)) number = int.Parse(line[6..], CultureInfo.InvariantCulture) - 1;
+                else source.Read(line, ++number);
+            }
             source.EndPass();
         }
         catch (Exception error) when (error is FormatException or OverflowException)

@@ -15,6 +15,10 @@ public sealed class MeshKind : AssetKind<Mesh, MeshKind.Contents>
         return stream.ToArray();
     }
 
+    public override bool HasStandard(string name) => name is "quad" or "box";
+
+    public override EngineObject GetStandard(string name) => name == "quad" ? Mesh.Quad : BuiltInGraphics.Current.Box;
+
     protected override Contents Decode(byte[] data)
     {
         using var reader = new BinaryReader(new MemoryStream(data));

@@ -1,6 +1,7 @@
 namespace Tarn.Engine;
 
 /// <summary>Draws a sprite in the xy plane of its transform.</summary>
+[Shorthand(nameof(Sprite))]
 public sealed class SpriteRenderer : Renderer
 {
     private Mesh? _quad;

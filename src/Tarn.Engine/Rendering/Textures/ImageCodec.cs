@@ -1,49 +1,65 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Tarn.Engine;
 
-/// <summary>Between image files, whose top row comes first, and textures, whose bottom row does.</summary>
+/// <summary>Pixels with straight alpha, bottom row first. Unlike a texture, it can be made on any thread.</summary>
+public sealed record PixelImage(int Width, int Height, Color32[] Pixels);
+
+/// <summary>Between image files, whose top row comes first, and pixels as textures hold them.</summary>
 public static class ImageCodec
 {
     /// <exception cref="InvalidDataException">The bytes are no whole image, or one that is too large for a texture.</exception>
-    public static unsafe Texture2D Decode(ReadOnlySpan<byte> file, bool mipmaps = false)
+    public static unsafe PixelImage Decode(ReadOnlySpan<byte> file)
     {
         using var data = SKData.CreateCopy(file);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("The file is not an image.");
-        var (width, height) = (codec.Info.Width, codec.Info.Height);
-        if (width > Texture.MaxSize || height > Texture.MaxSize)
-            throw new InvalidDataException($"An image of {width} x {height} is larger than {Texture.MaxSize} pixels a side.");
-
-        var texture = new Texture2D(width, height, TextureFormat.Rgba32, mipmaps);
-        fixed (byte* pixels = texture.Pixels)
+        var image = Blank(codec.Info.Width, codec.Info.Height);
+        fixed (Color32* pixels = image.Pixels)
         {
-            if (codec.GetPixels(StraightRgba(width, height), (nint)pixels) != SKCodecResult.Success)
-                throw new InvalidDataException("The image is damaged.");
+            if (codec.GetPixels(LayoutOf(image), (nint)pixels) != SKCodecResult.Success) throw new InvalidDataException("The image is damaged.");
         }
-        FlipRows(texture.Pixels, width * 4);
-        return texture;
+        FlipRows(image.Pixels, image.Width);
+        return image;
     }
 
-    internal static byte[] EncodePng(Texture2D texture)
+    /// <summary>Paints a transparent image with a canvas whose origin is at the top left.</summary>
+    /// <exception cref="InvalidDataException">No texture can have that size.</exception>
+    public static unsafe PixelImage Paint(int width, int height, Action<SKCanvas> paint)
     {
-        using var bitmap = new SKBitmap(StraightRgba(texture.Width, texture.Height));
-        var colors = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan());
-        for (var y = 0; y < texture.Height; y++)
-            for (var x = 0; x < texture.Width; x++) colors[y * texture.Width + x] = texture.GetPixel(x, texture.Height - 1 - y);
+        var image = Blank(width, height);
+        using var surface = SKSurface.Create(LayoutOf(image).WithAlphaType(SKAlphaType.Premul));
+        surface.Canvas.Clear();
+        paint(surface.Canvas);
+        fixed (Color32* pixels = image.Pixels) surface.ReadPixels(LayoutOf(image), (nint)pixels, width * 4, 0, 0);
+        FlipRows(image.Pixels, width);
+        return image;
+    }
+
+    public static byte[] EncodePng(PixelImage image)
+    {
+        using var bitmap = new SKBitmap(LayoutOf(image));
+        var pixels = MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan());
+        image.Pixels.CopyTo(pixels);
+        FlipRows(pixels, image.Width);
         using var pixmap = bitmap.PeekPixels();
         using var png = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3))!;
         return png.ToArray();
     }
 
-    private static SKImageInfo StraightRgba(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+    private static PixelImage Blank(int width, int height) => width is < 1 or > Texture.MaxSize || height is < 1 or > Texture.MaxSize
+        ? throw new InvalidDataException($"An image of {width} x {height} is not between 1 and {Texture.MaxSize} pixels a side.")
+        : new PixelImage(width, height, new Color32[width * height]);
 
-    private static void FlipRows(Span<byte> pixels, int stride)
+    private static SKImageInfo LayoutOf(PixelImage image) => new(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+
+    private static void FlipRows(Span<Color32> pixels, int width)
     {
-        Span<byte> spare = new byte[stride];
-        for (int low = 0, high = pixels.Length - stride; low < high; low += stride, high -= stride)
+        Span<Color32> spare = new Color32[width];
+        for (int low = 0, high = pixels.Length - width; low < high; low += width, high -= width)
         {
-            pixels.Slice(low, stride).CopyTo(spare);
-            pixels.Slice(high, stride).CopyTo(pixels[low..]);
+            pixels.Slice(low, width).CopyTo(spare);
+            pixels.Slice(high, width).CopyTo(pixels[low..]);
             spare.CopyTo(pixels[high..]);
         }
     }

@@ -17,4 +17,8 @@ public sealed class Sprite(Texture texture, Rect rect, Vector2 pivot, float pixe
 
     /// <summary>The region in texture coordinates.</summary>
     public Rect Uv => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
+
+    internal AtlasPage? Page { get; init; }
+
+    protected override void ReleaseResources() => Page?.ReleaseSprite();
 }

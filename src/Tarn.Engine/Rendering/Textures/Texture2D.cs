@@ -24,6 +24,9 @@ public sealed class Texture2D : Texture
         _pixels = new byte[Width * Height * BytesPerPixel];
     }
 
+    public Texture2D(PixelImage image, bool mipmaps = false) : this(image.Width, image.Height, TextureFormat.Rgba32, mipmaps) =>
+        MemoryMarshal.AsBytes(image.Pixels.AsSpan()).CopyTo(_pixels);
+
     public static Texture2D White => BuiltInGraphics.Current.White;
     public static Texture2D Black => BuiltInGraphics.Current.Black;
 
@@ -97,7 +100,12 @@ public sealed class Texture2D : Texture
                 SetPixel(x + read.X - wanted.X + column, y + read.Y - wanted.Y + row, colors[row * read.Width + column]);
     }
 
-    public byte[] EncodeToPng() => ImageCodec.EncodePng(this);
+    public byte[] EncodeToPng()
+    {
+        var colors = new Color32[Width * Height];
+        for (var i = 0; i < colors.Length; i++) colors[i] = GetPixel(i % Width, i / Width);
+        return ImageCodec.EncodePng(new PixelImage(Width, Height, colors));
+    }
 
     private Span<byte> PixelAt(int x, int y) => _pixels.AsSpan((y * Width + x) * BytesPerPixel, BytesPerPixel);
 }

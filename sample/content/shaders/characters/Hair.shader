@@ -1,0 +1,3 @@
+#pragma shader TarnGame/Character/Standard_Toon_Hair_light
+#define SHEEN
+#include "_Character.glsl"

@@ -1,0 +1,3 @@
+#pragma shader TarnGame/Efx/Additive
+#pragma blend Additive
+#include "_Effect.glsl"

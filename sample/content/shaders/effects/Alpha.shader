@@ -1,0 +1,3 @@
+#pragma shader TarnGame/Efx/Alpha
+#pragma blend Alpha
+#include "_Effect.glsl"

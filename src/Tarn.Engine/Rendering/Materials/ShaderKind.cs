@@ -1,0 +1,24 @@
+using System.Text;
+
+namespace Tarn.Engine;
+
+/// <summary>A packed shader is its source, with the includes put in.</summary>
+public sealed class ShaderKind : AssetKind<Shader, string>
+{
+    internal override bool NamesItsAssets => true;
+
+    /// <exception cref="FormatException">A directive is wrong.</exception>
+    public static byte[] Encode(string source)
+    {
+        ShaderSource.Parse(source);
+        return Encoding.UTF8.GetBytes(source);
+    }
+
+    public override bool HasStandard(string name) => BuiltInGraphics.SourceOf(name) is not null;
+
+    public override EngineObject? GetStandard(string name) => BuiltInGraphics.Current.ShaderNamed(name);
+
+    protected override string Decode(byte[] data) => Encoding.UTF8.GetString(data);
+
+    protected override Shader Create(string decoded, AssetSource source) => new(decoded);
+}

@@ -1,0 +1,25 @@
+using System.Text.Json;
+
+namespace Tarn.Engine;
+
+/// <summary>A packed sprite is the whole of a packed texture. One that names an atlas is moved into it as it loads.</summary>
+public sealed class SpriteKind : AssetKind<Sprite, SpriteKind.Contents>
+{
+    private static readonly JsonSerializerOptions Format = new() { IncludeFields = true, RespectNullableAnnotations = true };
+
+    public static byte[] Encode(Contents sprite) => JsonSerializer.SerializeToUtf8Bytes(sprite, Format);
+
+    protected override Contents Decode(byte[] data) =>
+        JsonSerializer.Deserialize<Contents>(data, Format) ?? throw new InvalidDataException("The sprite is empty.");
+
+    protected override Sprite Create(Contents decoded, AssetSource source)
+    {
+        var texture = source.Resolve<Texture2D>(decoded.Texture) ?? throw new InvalidDataException("The sprite's texture is missing.");
+        var (page, area) = decoded.Atlas is null ? (null, texture.Area) : App.State<SpriteAtlases>().Add(decoded.Atlas, texture);
+        var rect = new Rect(area.X, area.Y, area.Width, area.Height);
+        return new Sprite(page?.Texture ?? texture, rect, decoded.Pivot, decoded.PixelsPerUnit, decoded.Border) { Page = page };
+    }
+
+    /// <param name="Texture">A link.</param>
+    public sealed record Contents(string Texture, string? Atlas, Vector2 Pivot, float PixelsPerUnit, Vector4 Border);
+}
