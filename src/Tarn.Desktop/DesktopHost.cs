@@ -22,7 +22,11 @@ internal static class DesktopHost
             ContentTypes = new ContentTypes(System.Reflection.Assembly.Load("Tarn.Client")),
         };
 
+        using var sound = headless ? null : new SdlSoundDevice();
+        if (sound is not null) options = options with { Sound = sound };
+
         using var app = new App(window?.Configure(options) ?? options);
+        if (sound?.Failure is { } failure) Log.Warning(failure);
         window?.ReportSize();
         Log.Info($"Drawing with {Graphics.Device.Name}");
         if (Scenes.CanLoad(FirstScene)) Scenes.Load(FirstScene);

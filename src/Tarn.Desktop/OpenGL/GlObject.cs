@@ -9,6 +9,7 @@ namespace Tarn.Desktop;
 internal abstract class GlObject : IDisposable
 {
     private readonly GlDevice _device;
+    private int _retired;
 
     protected GlObject(GlDevice device)
     {
@@ -16,7 +17,7 @@ internal abstract class GlObject : IDisposable
         device.LiveObjects++;
     }
 
-    ~GlObject() => _device.Retire(this);
+    ~GlObject() => Retire();
 
     protected GL Gl { get; }
 
@@ -25,6 +26,12 @@ internal abstract class GlObject : IDisposable
     public void Dispose()
     {
         GC.SuppressFinalize(this);
-        _device.Retire(this);
+        Retire();
+    }
+
+    // The sweep for unused assets lets the collector find a copy and then destroys its owner as well.
+    private void Retire()
+    {
+        if (Interlocked.Exchange(ref _retired, 1) == 0) _device.Retire(this);
     }
 }
