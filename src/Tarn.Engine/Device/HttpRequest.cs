@@ -18,9 +18,9 @@ public sealed class HttpRequest : Operation, IDisposable
     private long _received;
     private long _expected = -1;
 
-    private HttpRequest(HttpMethod method, string url, HttpContent? content = null, string? targetFile = null)
+    private HttpRequest(HttpMethod method, string url, HttpContent? content = null, string? targetFile = null, Connections? shared = null)
     {
-        var shared = App.State<Connections>();
+        shared ??= App.State<Connections>();
         Url = url;
         _client = shared.Client;
         _cancellation = CancellationTokenSource.CreateLinkedTokenSource(shared.Closing.Token);
@@ -33,7 +33,7 @@ public sealed class HttpRequest : Operation, IDisposable
 
     public override float Progress => _isDone ? 1f : ExpectedBytes > 0 ? (float)ReceivedBytes / ExpectedBytes : 0f;
 
-    /// <summary>For a thread that wants to wait instead of polling. It never fails.</summary>
+    /// <summary>For a caller that has to block instead of polling. It never fails.</summary>
     public Task Completion { get; }
 
     public long ReceivedBytes => Interlocked.Read(ref _received);
@@ -62,6 +62,13 @@ public sealed class HttpRequest : Operation, IDisposable
 
     /// <summary>Streams the body into a file, which appears only when it is complete.</summary>
     public static HttpRequest Download(string url, string targetFile) => new(HttpMethod.Get, url, targetFile: targetFile);
+
+    /// <summary>A form of <see cref="Download"/> that can be handed to a worker thread, which has no application of its own.</summary>
+    public static Func<string, string, HttpRequest> DownloaderForOtherThreads()
+    {
+        var shared = App.State<Connections>();
+        return (url, targetFile) => new HttpRequest(HttpMethod.Get, url, targetFile: targetFile, shared: shared);
+    }
 
     /// <summary>Ends a running request, soon, with an error.</summary>
     public void Abort()

@@ -9,6 +9,9 @@ public sealed class Logger(IClock clock, IEnumerable<ILogSink> sinks)
     /// <summary>Switched off, the log drops information and warnings. Errors always get through.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Whether "&lt;color=#RRGGBB&gt;" markup reaches the sinks; a terminal shows it in colour.</summary>
+    public bool KeepsColorMarkup { get; set; } = true;
+
     public void AddSink(ILogSink sink)
     {
         lock (_gate) _sinks = [.. _sinks, sink];
@@ -61,6 +64,7 @@ public sealed class Logger(IClock clock, IEnumerable<ILogSink> sinks)
     {
         if (!Enabled && level != LogLevel.Error) return;
 
+        if (!KeepsColorMarkup) message = ConsoleLogSink.ColorMarkup.Replace(message, "$2");
         var entry = new LogEntry(clock.LocalNow, level, message, exception);
         lock (_gate)
         {

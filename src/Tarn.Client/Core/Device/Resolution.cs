@@ -1,0 +1,3 @@
+namespace TarnGame.Core;
+
+public readonly record struct Resolution(int width, int height, int refreshRate);

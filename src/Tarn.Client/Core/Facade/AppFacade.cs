@@ -1,0 +1,19 @@
+namespace TarnGame.Core;
+
+public sealed class AppFacade : Facade
+{
+    public static AppFacade Instance => App.State<AppFacade>();
+
+    /// <summary>Registers the managers. Only the first call does anything.</summary>
+    public void StartUp()
+    {
+        SendMessageCommand(NotiConst.START_UP);
+        RemoveMultiCommand(NotiConst.START_UP);
+    }
+
+    protected override void InitFramework()
+    {
+        base.InitFramework();
+        RegisterCommand(NotiConst.START_UP, typeof(StartUpCommand));
+    }
+}

@@ -1,0 +1,13 @@
+namespace TarnGame.Core;
+
+/// <summary>Registers the managers. Their creation hooks, and later their first-frame hooks, run in this order.</summary>
+public sealed class StartUpCommand : ControllerCommand
+{
+    public override void Execute(IMessage message)
+    {
+        AppFacade facade = AppFacade.Instance;
+        facade.AddManager<TimerManager>(ManagerName.Timer);
+        facade.AddManager<ThreadManager>(ManagerName.Thread);
+        facade.AddManager<GameManager>(ManagerName.Game);
+    }
+}

@@ -1,0 +1,13 @@
+using System.Text;
+
+namespace TarnGame.Core;
+
+public static class StringBuilderExtension
+{
+    /// <summary>Empties the builder and, unlike its own method of this name, gives its storage back.</summary>
+    public static void Clear(StringBuilder builder)
+    {
+        builder.Length = 0;
+        builder.Capacity = 0;
+    }
+}
