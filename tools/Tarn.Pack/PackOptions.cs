@@ -1,4 +1,4 @@
-using System.Reflection;
+using TarnGame.Core;
 
 namespace Tarn.Pack;
 
@@ -6,15 +6,13 @@ namespace Tarn.Pack;
 /// <param name="Output">The folder that receives "bundles" and "builtin", and the record that makes the next run quick.</param>
 public sealed record PackOptions(IReadOnlyList<string> Sources, string Output)
 {
-    private static readonly Lazy<ContentTypes> ClientTypes = new(() => new ContentTypes(Assembly.Load("Tarn.Client")));
-
     /// <summary>The platform folder's name, which the manifest bundle takes.</summary>
     public string Platform { get; init; } = "Android";
 
-    public ContentTypes Types { get; init; } = ClientTypes.Value;
+    public ContentTypes Types { get; init; } = ClientOptions.Types;
 
     /// <summary>The game's own layers, as in <see cref="AppOptions.Layers"/>.</summary>
-    public IReadOnlyDictionary<string, int> Layers { get; init; } = new Dictionary<string, int>();
+    public IReadOnlyDictionary<string, int> Layers { get; init; } = GameLayers.All;
 
     /// <summary>Asked before the packer's own.</summary>
     public IReadOnlyList<Importer> Importers { get; init; } = [];

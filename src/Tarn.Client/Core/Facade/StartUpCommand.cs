@@ -5,6 +5,8 @@ public sealed class StartUpCommand : ControllerCommand
 {
     public override void Execute(IMessage message)
     {
+        Scenes.Find("GlobalGenerator")?.Add<AppView>();
+
         AppFacade facade = AppFacade.Instance;
         facade.AddManager<TimerManager>(ManagerName.Timer);
         facade.AddManager<ThreadManager>(ManagerName.Thread);
