@@ -1,3 +1,5 @@
+using Tarn.Engine.UI;
+
 namespace Tarn.Engine;
 
 /// <summary>Follows the touches that begin within its boundary and reports a gesture. It works once added to <see cref="Gestures"/>.</summary>
@@ -23,6 +25,9 @@ public abstract class GestureRecognizer
 
     /// <summary>The average screen position of the gesture's touches. It stays after they lift.</summary>
     public Vector2 Location { get; private set; }
+
+    /// <summary>Whether any finger was on the UI when the latest of its touches began. It stays until the next one begins.</summary>
+    public UIContact? UIAtStart { get; private set; }
 
     /// <summary>How far <see cref="Location"/> was carried by moving fingers in this frame; fingers that land or lift do not count.</summary>
     protected Vector2 Movement { get; private set; }
@@ -83,6 +88,7 @@ public abstract class GestureRecognizer
         if (_tracked.Count == 0) return;
         Location = AveragePosition();
         Movement = travelled / _tracked.Count;
+        if (began && EventSystem.Current is { } events) UIAtStart = UIContact.Find(events);
 
         // A handler may remove or reset the recogniser, which empties the list.
         if (began) OnBegan();
