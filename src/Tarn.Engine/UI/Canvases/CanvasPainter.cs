@@ -96,7 +96,7 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
 
         if (graphic is not null)
         {
-            if (graphic is not MaskableGraphic { Maskable: true }) (scope.Clip, scope.MaskDepth) = (null, 0);
+            if (graphic is not MaskableGraphic { IsCutByMasks: true }) (scope.Clip, scope.MaskDepth) = (null, 0);
             Add(graphic, toRoot, scope, scope.MaskDepth > 0 ? new StencilState(Comparison.Equal, scope.MaskDepth) : null, writesColor: true);
         }
 
