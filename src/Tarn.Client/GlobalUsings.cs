@@ -12,3 +12,4 @@ global using TarnGame.World;
 global using Timer = GameBase.Timer;
 global using TarnGame.Battle;
 global using TarnGame.Presentation;
+global using TarnGame.UI;
