@@ -14,6 +14,9 @@ public static class GameLayers
     public const int SceneObstacle = 15;
     public const int BossMarker = 17;
 
+    /// <summary>The sorting layers of canvases and effects, back to front.</summary>
+    public static IReadOnlyList<string> Sorting { get; } = ["Background", SortingLayers.Default, "Popup", "Guide", "Top"];
+
     public static IReadOnlyDictionary<string, int> All { get; } = new Dictionary<string, int>
     {
         [nameof(Water)] = Water,

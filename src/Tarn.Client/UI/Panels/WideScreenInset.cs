@@ -1,0 +1,34 @@
+namespace TarnGame.UI;
+
+/// <summary>Keeps a panel in the middle of a screen wider than 2:1, also while a window is being resized.</summary>
+internal sealed class WideScreenInset : UIBehaviour
+{
+    private const float PanelWidth = 2 * UIManager.ManualHeight;
+
+    private (Vector2 Min, Vector2 Max) _anchors;
+    private float _inset;
+
+    protected override void OnCreated()
+    {
+        _anchors = (UIRect.AnchorMin, UIRect.AnchorMax);
+        OnFrame();
+    }
+
+    protected override void OnFrame()
+    {
+        var inset = Math.Max(0, Screen.Width - 2 * Screen.Height) * 0.5f * UIManager.ManualHeight / Screen.Height;
+        if (!Assign(ref _inset, inset)) return;
+
+        if (inset > 0)
+        {
+            UIRect.SetInset(Edge.Left, inset, PanelWidth);
+        }
+        else
+        {
+            (UIRect.AnchorMin, UIRect.AnchorMax, UIRect.SizeDelta) = (_anchors.Min, _anchors.Max, Vector2.Zero);
+            Transform.LocalPosition = Vector3.Zero;
+        }
+
+        foreach (var part in GetAllInChildren<AutoAdjustAllScreen>(includeInactive: true)) part.MoveOut(inset);
+    }
+}
