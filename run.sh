@@ -11,6 +11,7 @@ Without a command: builds, packs the sample game, starts its local servers and o
   pack CONTENT --out DIR --url URL             write DIR/package/ and DIR/server/
   serve DIR                                    run the local servers for a packed DIR
   play --package DIR --data DIR [--headless]   run the client alone
+  look NAME... [--content DIR]                 draw a scene, template or model to a PNG file
   bench [FILTER]                               run the benchmarks whose name contains FILTER
 
 Each command has --help.
@@ -35,11 +36,24 @@ play_sample() {
     dotnet "$(program Tarn.Desktop)" play --package "$out/package" --data "$out/data"
 }
 
+# Looks at the sample's content unless the arguments name another folder.
+look() {
+    local content=()
+    if [[ " $* " != *" --content"* ]]; then
+        build sample/Tarn.Sample.Generator
+        dotnet "$(program Tarn.Sample.Generator)" "$root/sample/content/generated"
+        content=(--content "$root/sample/content")
+    fi
+    [[ " $* " == *" --work"* ]] || content+=(--work "$root/artifacts/look")
+    launch tools/Tarn.Look "$@" "${content[@]}"
+}
+
 case "${1:-}" in
     "") play_sample ;;
     pack) launch tools/Tarn.Pack "$@" ;;
     serve) launch tools/Tarn.Servers "$@" ;;
     play) launch src/Tarn.Desktop "$@" ;;
+    look) look "${@:2}" ;;
     bench) launch benchmarks/Tarn.Benchmarks "${@:2}" ;;
     -h | --help) usage ;;
     *) fail "unknown command \"$1\"; see ./run.sh --help" ;;

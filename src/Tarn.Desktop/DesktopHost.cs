@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using TarnGame.Core;
 
 namespace Tarn.Desktop;
 
@@ -10,6 +11,11 @@ internal static class DesktopHost
 
     public static void Run(string packageFolder, string dataFolder, bool headless)
     {
+        // Ctrl+C and a polite kill end the game as closing the window does, so that its quit hooks run.
+        using var stop = new CancellationTokenSource();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
         using var window = headless ? null : new GameWindow("Tarn");
         Directory.CreateDirectory(dataFolder);
         using var logFile = new FileLogSink(Path.Combine(dataFolder, "client.log"));
@@ -19,28 +25,29 @@ internal static class DesktopHost
             DataFolder = dataFolder,
             LogSinks = [new ConsoleLogSink(), logFile],
             System = new DesktopSystem(),
-            ContentTypes = new ContentTypes(System.Reflection.Assembly.Load("Tarn.Client")),
-        };
+        }.ForClient();
 
         using var sound = headless ? null : new SdlSoundDevice();
         if (sound is not null) options = options with { Sound = sound };
 
         using var app = new App(window?.Configure(options) ?? options);
-        if (sound?.Failure is { } failure) Log.Warning(failure);
+        if (sound?.Failure is { } failure) Log.Warning($"Running without sound: {failure}");
         window?.ReportSize();
         Log.Info($"Drawing with {Graphics.Device.Name}");
         if (Scenes.CanLoad(FirstScene)) Scenes.Load(FirstScene);
         else Log.Warning($"The package has no built-in scene \"{FirstScene}\".");
-        RunFrames(app, window);
+        RunFrames(app, window, stop.Token);
+
+        void OnSignal(PosixSignalContext signal)
+        {
+            // A second signal is let through, for a game that hangs.
+            signal.Cancel = !stop.IsCancellationRequested;
+            stop.Cancel();
+        }
     }
 
-    private static void RunFrames(App app, GameWindow? window)
+    private static void RunFrames(App app, GameWindow? window, CancellationToken stop)
     {
-        // Ctrl+C and a polite kill end the game as closing the window does, so that its quit hooks run.
-        using var stop = new CancellationTokenSource();
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-
         var pacer = new FramePacer(app.Clock, Thread.Sleep);
         while (!app.QuitRequested && !stop.IsCancellationRequested)
         {
@@ -51,13 +58,6 @@ internal static class DesktopHost
                 window?.Present();
             }
             pacer.Wait(app.IsPaused ? PausedFrameRate : Screen.TargetFrameRate);
-        }
-
-        void OnSignal(PosixSignalContext signal)
-        {
-            // A second signal is let through, for a game that hangs.
-            signal.Cancel = !stop.IsCancellationRequested;
-            stop.Cancel();
         }
     }
 }

@@ -51,7 +51,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     public GlDevice Device { get; }
 
-    public InputQueue Input { get; }
+    public WindowInput Input { get; }
 
     /// <summary>The upper left corner of the picture on the desktop.</summary>
     public (int X, int Y) Position
@@ -63,9 +63,6 @@ public sealed unsafe class GameWindow : IDisposable
             return (x, y);
         }
     }
-
-    /// <summary>How many presses, releases, moves, wheel turns and keys have reached the input.</summary>
-    public int InputEvents { get; private set; }
 
     /// <summary>Gives an application the window's devices.</summary>
     public AppOptions Configure(AppOptions options) => options with { Graphics = Device, Input = Input };
@@ -85,9 +82,7 @@ public sealed unsafe class GameWindow : IDisposable
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED: app.SetPaused(false); break;
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED: ReportSize(); break;
-                default:
-                    if (((WindowInput)Input).Take(next)) InputEvents++;
-                    break;
+                default: Input.Take(next); break;
             }
         }
     }

@@ -4,13 +4,16 @@ using static SDL.SDL3;
 namespace Tarn.Desktop;
 
 /// <summary>The window's mouse, touch screen, keyboard and clipboard, in the picture's pixels.</summary>
-internal sealed unsafe class WindowInput(SDL_Window* window) : InputQueue
+public sealed unsafe class WindowInput(SDL_Window* window) : InputQueue
 {
     public override string Clipboard
     {
         get => SDL_GetClipboardText() ?? "";
         set => SDL_SetClipboardText(value);
     }
+
+    /// <summary>How many have arrived since the window opened.</summary>
+    public int TypedCharacters { get; private set; }
 
     private Vector2 WindowSize
     {
@@ -38,8 +41,7 @@ internal sealed unsafe class WindowInput(SDL_Window* window) : InputQueue
 
     public override void EndTextEntry() => SDL_StopTextInput(window);
 
-    /// <returns>Whether the event was input.</returns>
-    public bool Take(SDL_Event e)
+    internal void Take(SDL_Event e)
     {
         switch (e.Type)
         {
@@ -58,11 +60,15 @@ internal sealed unsafe class WindowInput(SDL_Window* window) : InputQueue
             case SDL_EventType.SDL_EVENT_KEY_DOWN when KeyOf(e.key.key) is var key and not Key.None:
                 PressKey(key, ModifiersOf(e.key.mod), e.key.repeat);
                 break;
-            case SDL_EventType.SDL_EVENT_TEXT_INPUT: Type(e.text.GetText() ?? ""); break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT: TakeText(e.text.GetText() ?? ""); break;
             case SDL_EventType.SDL_EVENT_TEXT_EDITING: Compose(e.edit.GetText() ?? ""); break;
-            default: return false;
         }
-        return true;
+    }
+
+    private void TakeText(string text)
+    {
+        Type(text);
+        TypedCharacters += text.Length;
     }
 
     private Vector2 MouseAt(float x, float y) => ToPicture(new Vector2(x, y) / WindowSize);

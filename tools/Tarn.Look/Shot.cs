@@ -1,0 +1,6 @@
+namespace Tarn.Look;
+
+/// <param name="Size">Width and height.</param>
+/// <param name="Clip">Part of a clip's name, or empty.</param>
+/// <param name="View">The camera's position, pitch and yaw, or empty.</param>
+internal sealed record Shot(string[] Names, int[] Size, float Seconds, string Clip, float[] View);
