@@ -8,5 +8,6 @@ global using TarnGame.Battle;
 global using TarnGame.Core;
 global using TarnGame.Presentation;
 global using TarnGame.UI;
+global using TarnGame.Widgets;
 global using TarnGame.World;
 global using Timer = GameBase.Timer;

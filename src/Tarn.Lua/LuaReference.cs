@@ -27,6 +27,13 @@ public abstract class LuaReference : IDisposable, IEquatable<LuaReference>
 
     public static bool operator !=(LuaReference? a, LuaReference? b) => !(a == b);
 
+    /// <summary>Disposes the reference in a field, if there is one, and clears the field.</summary>
+    public static void Release<T>(ref T? held) where T : LuaReference
+    {
+        held?.Dispose();
+        held = null;
+    }
+
     /// <summary>Lets the value go. A function may be disposed while it runs, and more than once.</summary>
     public void Dispose()
     {

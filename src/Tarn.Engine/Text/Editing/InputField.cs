@@ -86,6 +86,14 @@ public partial class InputField : Selectable, ISelectedFrameHandler, IBeginDragH
         OnEditEnded.Invoke(Value);
     }
 
+    /// <summary>Moves the caret and, to select, leaves the anchor where it is.</summary>
+    public void MoveCaret(int position, bool select)
+    {
+        _caret = ValidPosition(position);
+        if (!select) SelectionAnchor = _caret;
+        RefreshLabel();
+    }
+
     public void SelectAll()
     {
         SelectionAnchor = 0;
@@ -143,13 +151,6 @@ public partial class InputField : Selectable, ISelectedFrameHandler, IBeginDragH
     {
         Deactivate();
         base.OnDisabled();
-    }
-
-    private void MoveCaret(int position, bool select)
-    {
-        _caret = ValidPosition(position);
-        if (!select) SelectionAnchor = _caret;
-        RefreshLabel();
     }
 
     private void Replace((int Start, int End) range, string text)

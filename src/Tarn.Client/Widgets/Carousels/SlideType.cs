@@ -1,0 +1,10 @@
+namespace TarnGame.Widgets;
+
+[Scriptable]
+public enum SlideType
+{
+    Left,
+    Right,
+    Up,
+    Down,
+}
