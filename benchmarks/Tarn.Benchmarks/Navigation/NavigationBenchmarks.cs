@@ -48,7 +48,10 @@ public class NavigationCrowdBenchmarks : NavigationBenchmarks
     public void SetUp()
     {
         BuildTown();
-        for (var i = 0; i < 20; i++) new SceneObject().Add(new BoxCollider { Size = new Vector3(3), IsTrigger = true }).Transform.Position = Anywhere();
+        for (var i = 0; i < 20; i++)
+        {
+            new SceneObject().Add(new BoxCollider { Size = new Vector3(3), IsTrigger = true }).Transform.Position = Anywhere();
+        }
         for (var i = 0; i < Agents; i++)
         {
             var walker = new SceneObject();

@@ -18,7 +18,8 @@ public class MeshRayBenchmarks
         var mesh = new Mesh();
         mesh.Set([.. points.Select(point => new Vertex { Position = point })], indices);
         new SceneObject().Add(new MeshCollider { Mesh = mesh });
-        _rays = [.. Enumerable.Range(0, 1024).Select(_ => new Ray(new Vector3(Chance.Range(0f, 70), 20, Chance.Range(0f, 70)), new Vector3(1, -1, 1)))];
+        _rays = [.. Enumerable.Range(0, 1024)
+            .Select(_ => new Ray(new Vector3(Chance.Range(0f, 70), 20, Chance.Range(0f, 70)), new Vector3(1, -1, 1)))];
     }
 
     [GlobalCleanup]

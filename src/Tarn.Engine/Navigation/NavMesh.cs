@@ -10,7 +10,10 @@ public sealed class NavMesh : EngineObject
     /// <exception cref="InvalidDataException">An index has no vertex.</exception>
     public NavMesh(Vector3[] vertices, int[] indices)
     {
-        if (indices.Any(index => (uint)index >= vertices.Length)) throw new InvalidDataException("A navigation mesh lacks a vertex that it uses.");
+        if (indices.Any(index => (uint)index >= vertices.Length))
+        {
+            throw new InvalidDataException("A navigation mesh lacks a vertex that it uses.");
+        }
         (Vertices, Indices) = (vertices, indices);
     }
 
@@ -20,7 +23,8 @@ public sealed class NavMesh : EngineObject
 
     /// <summary>The packed form: the number of vertices, the vertices, then the indices.</summary>
     public byte[] ToBytes() =>
-        [.. BitConverter.GetBytes(Vertices.Length), .. MemoryMarshal.AsBytes(Vertices.AsSpan()), .. MemoryMarshal.AsBytes(Indices.AsSpan())];
+        [.. BitConverter.GetBytes(Vertices.Length), .. MemoryMarshal.AsBytes(Vertices.AsSpan()),
+            .. MemoryMarshal.AsBytes(Indices.AsSpan())];
 
     public static NavMesh FromBytes(byte[] bytes)
     {

@@ -1,6 +1,8 @@
 namespace Tarn.Engine;
 
-/// <summary>A way over the walkable ground: its start, the corners it turns round and its end. Reuse one to query without garbage.</summary>
+/// <summary>
+/// A way over the walkable ground: its start, the corners it turns round and its end. Reuse one to query without garbage.
+/// </summary>
 public sealed class NavPath
 {
     public int CornerCount => Spots.Count;
@@ -8,7 +10,7 @@ public sealed class NavPath
     /// <summary>The length on the ground plan.</summary>
     public float Length => LengthFrom(0);
 
-    internal List<NavSpot> Spots { get; } = [];
+    internal List<NavSpot> Spots { get; } = new(32);
 
     public Vector3 this[int corner] => Spots[corner].Position;
 

@@ -1,6 +1,8 @@
 namespace Tarn.Engine;
 
-/// <summary>Questions about the walkable ground: every enabled <see cref="NavSurface"/>, less every enabled <see cref="NavObstacle"/>.</summary>
+/// <summary>
+/// Questions about the walkable ground: every enabled <see cref="NavSurface"/>, less every enabled <see cref="NavObstacle"/>.
+/// </summary>
 public static class Navigation
 {
     /// <summary>How far off the ground an agent or an end of a path may be and still be put on it.</summary>

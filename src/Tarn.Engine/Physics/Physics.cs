@@ -3,10 +3,8 @@ namespace Tarn.Engine;
 /// <summary>Rays against the enabled colliders, as they stand at the moment of the call. A ray ignores a solid that it starts in.</summary>
 public static class Physics
 {
-    public const int AllLayers = -1;
-
-    /// <summary>Every layer but 2, which is for things that rays should pass through.</summary>
-    public const int DefaultLayers = ~(1 << 2);
+    /// <summary>Every layer but the one for things that rays should pass through.</summary>
+    public const int DefaultLayers = ~(1 << Layers.IgnoreRays);
 
     /// <summary>Whether rays hit triggers; on unless switched off.</summary>
     public static bool RaysHitTriggers
@@ -37,8 +35,6 @@ public static class Physics
     public static bool Linecast(Vector3 from, Vector3 to, out RayHit hit, int layerMask = DefaultLayers) =>
         Cast(from, to - from, Vector3.Distance(from, to), layerMask, null, out hit);
 
-    internal static bool IsIn(Component component, int layerMask) => (layerMask & (1 << component.Owner.Layer)) != 0;
-
     private static bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RayHit>? all, out RayHit nearest)
     {
         nearest = default;
@@ -49,7 +45,7 @@ public static class Physics
         var found = false;
         foreach (var collider in world.Colliders)
         {
-            if (!IsIn(collider, layerMask) || (collider.IsTrigger && !world.RaysHitTriggers)) continue;
+            if (!Layers.Contains(layerMask, collider.Owner.Layer) || (collider.IsTrigger && !world.RaysHitTriggers)) continue;
             if (!collider.CastRay(origin, direction, maxDistance, out var distance, out var normal) || !(distance <= maxDistance)) continue;
 
             var hit = new RayHit(collider, origin + direction * distance, normal, distance);

@@ -13,7 +13,8 @@ public static class Physics2D
         if (!float.IsFinite(Vector2.Distance(from, to))) return nearest;
         foreach (var collider in PhysicsWorld.Current.Colliders2D)
         {
-            if (!Physics.IsIn(collider, layerMask) || !collider.CastLine(from, to, out var share) || share >= least) continue;
+            if (!Layers.Contains(layerMask, collider.Owner.Layer)) continue;
+            if (!collider.CastLine(from, to, out var share) || share >= least) continue;
             (nearest, least) = (new LineHit2D(collider, Vector2.Lerp(from, to, share), Vector2.Distance(from, to) * share), share);
         }
 

@@ -65,7 +65,9 @@ public static class Animate
     public static Tween<Color> Property(object target, string name, Color to, float duration) =>
         ByName(new ColorTween(default, to, duration), target, name);
 
-    /// <summary>Runs an action once after a delay in game time, unless its context is destroyed first; a negative delay runs it now.</summary>
+    /// <summary>
+    /// Runs an action once after a delay in game time, unless its context is destroyed first; a negative delay runs it now.
+    /// </summary>
     public static TweenTask After(float delay, object? context, Action? action)
     {
         var task = new TweenTask(_ => action?.Invoke()) { Target = context, Delay = delay };

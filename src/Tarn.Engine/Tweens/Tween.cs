@@ -9,7 +9,9 @@ public abstract class Tween : IPlayable
     private int _slot = -1;
     private Action? _completed;
 
-    /// <summary>What the tween works on or for. When that is an engine object and gets destroyed, the tween ends without completing.</summary>
+    /// <summary>
+    /// What the tween works on or for. When that is an engine object and gets destroyed, the tween ends without completing.
+    /// </summary>
     public object? Target { get; set; }
 
     /// <summary>Seconds before it begins.</summary>

@@ -11,7 +11,10 @@ public sealed class TweenChain : Tween
     /// <summary>Adds a link; if it is running, the chain takes it over.</summary>
     public TweenChain Then(Tween link)
     {
-        if (link == this || (link is TweenChain chain && chain.Contains(this))) throw new ArgumentException("A chain cannot contain itself.");
+        if (link == this || (link is TweenChain chain && chain.Contains(this)))
+        {
+            throw new ArgumentException("A chain cannot contain itself.");
+        }
         link.Stop();
         _links.Add(link);
         return this;

@@ -51,8 +51,10 @@ public sealed class NavigationTests : IDisposable
             var map = Enumerable.Range(0, 9).Select(z => string.Concat(Enumerable.Range(0, 9).Select(x =>
                 (x % 2 == 1 && z % 2 == 1) || ((x + z) % 2 == 1 && Chance.Value < 0.3f) ? '#' : '.'))).ToArray();
             var surface = Lay(map);
-            Vector3 Place() => new Vector3(Chance.Range(0, 5), 0, Chance.Range(0, 5)) * 2
-                + new Vector3(round % 2 == 0 ? Chance.Range(0, 3) / 2f : Chance.Value, 0, round % 2 == 0 ? Chance.Range(0, 3) / 2f : Chance.Value);
+
+            // Every other round starts and ends on edges and corners.
+            float Within() => round % 2 == 0 ? Chance.Range(0, 3) / 2f : Chance.Value;
+            Vector3 Place() => new(2 * Chance.Range(0, 5) + Within(), 0, 2 * Chance.Range(0, 5) + Within());
             var (from, to) = (Place(), Place());
             var shortest = ShortestByBruteForce(map, from, to);
 
@@ -167,7 +169,8 @@ public sealed class NavigationTests : IDisposable
         AssertNear(new Vector3(8, 0, 2), a.Transform.Position);
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 2e-3f, $"{actual} is not {expected}");
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 2e-3f, $"{actual} is not {expected}");
 
     private static NavAgent Agent(Vector3 position)
     {
@@ -192,15 +195,18 @@ public sealed class NavigationTests : IDisposable
 
     private static float ShortestByBruteForce(string[] map, Vector3 from, Vector3 to)
     {
-        var walls = map.SelectMany((row, z) => Enumerable.Range(0, row.Length).Where(x => row[x] == '#').Select(x => new Vector3(x + 0.5f, 0, z + 0.5f))).ToArray();
-        var open = Enumerable.Range(0, 100).Select(i => new Vector3(i % 10, 0, i / 10)).Append(to).Distinct().ToDictionary(point => point, _ => float.PositiveInfinity);
+        var walls = map.SelectMany((row, z) => Enumerable.Range(0, row.Length).Where(x => row[x] == '#')
+            .Select(x => new Vector3(x + 0.5f, 0, z + 0.5f))).ToArray();
+        var open = Enumerable.Range(0, 100).Select(i => new Vector3(i % 10, 0, i / 10)).Append(to).Distinct()
+            .ToDictionary(point => point, _ => float.PositiveInfinity);
         open[from] = 0;
         while (true)
         {
             var (point, cost) = open.MinBy(entry => entry.Value);
             if (point == to || float.IsInfinity(cost)) return cost;
             open.Remove(point);
-            foreach (var next in open.Keys.Where(next => cost + Vector3.Distance(point, next) < open[next] && IsClear(point, next)).ToArray())
+            foreach (var next in open.Keys.Where(next => cost + Vector3.Distance(point, next) < open[next] && IsClear(point, next))
+                .ToArray())
             {
                 open[next] = cost + Vector3.Distance(point, next);
             }

@@ -46,7 +46,7 @@ public sealed class RaycastTests : IDisposable
         off.Enabled = false;
         Box(-10);
 
-        Assert.Equal([9.5f, 11.5f, 15.5f], Physics.RaycastAll(AlongZ, 1000, Physics.AllLayers).Select(hit => hit.Distance).Order());
+        Assert.Equal([9.5f, 11.5f, 15.5f], Physics.RaycastAll(AlongZ, 1000, Layers.Everything).Select(hit => hit.Distance).Order());
         Assert.True(Physics.Raycast(AlongZ, out var first));
         Assert.Same(trigger, first.Collider);
 
@@ -64,7 +64,8 @@ public sealed class RaycastTests : IDisposable
         new SceneObject().Add<MeshCollider>();
         new SceneObject().Add(new SphereCollider { Radius = 0 });
         var flat = new Mesh();
-        flat.Set([new() { Position = -Vector3.UnitX }, new() { Position = Vector3.UnitX }, new() { Position = new(float.NaN) }], [0, 1, 1, 0, 1, 2]);
+        flat.Set([new() { Position = -Vector3.UnitX }, new() { Position = Vector3.UnitX }, new() { Position = new(float.NaN) }],
+            [0, 1, 1, 0, 1, 2]);
         new SceneObject().Add(new MeshCollider { Mesh = flat });
         Assert.Empty(Physics.RaycastAll(AlongZ));
 
@@ -86,7 +87,8 @@ public sealed class RaycastTests : IDisposable
             var (origin, direction) = (Chance.InUnitSphere * 12, i % 3 == 0 ? -Vector3.UnitY : Chance.OnUnitSphere);
             tree.CastRay(origin, direction, 100, out var distance);
             Assert.Equal(triangles.Min(t => t.CastRay(origin, direction, out var d) ? d : 100), distance);
-            Assert.Equal(triangles.MinBy(t => Vector3.Distance(origin, t.At(t.NearestWeights(origin)))), tree[tree.FindNearest(origin, 100)]);
+            Assert.Equal(triangles.MinBy(t => Vector3.Distance(origin, t.At(t.NearestWeights(origin)))),
+                tree[tree.FindNearest(origin, 100)]);
         }
     }
 

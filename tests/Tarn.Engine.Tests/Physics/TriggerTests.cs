@@ -38,7 +38,12 @@ public sealed class TriggerTests : IDisposable
     [InlineData("mesh", 0.86f, 0, 0.86f, false)]
     public void Overlap_goes_by_the_shapes_not_their_bounds(string shape, float x, float y, float z, bool overlaps)
     {
-        _volume.Add<Collider>(shape == "box" ? new BoxCollider() : shape == "sphere" ? new SphereCollider() : new MeshCollider { Mesh = Shapes.Box(Vector3.One) });
+        _volume.Add<Collider>(shape switch
+        {
+            "box" => new BoxCollider(),
+            "sphere" => new SphereCollider(),
+            _ => new MeshCollider { Mesh = Shapes.Box(Vector3.One) },
+        });
         StepAt(new Vector3(x, y, z));
         Assert.Equal(overlaps, _playerHears.Events.Count > 0);
     }

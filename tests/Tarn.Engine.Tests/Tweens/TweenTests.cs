@@ -133,7 +133,8 @@ public sealed class TweenTests : IDisposable
         _app.RunFor(0.5);
 
         var second = PositionTweener.Begin(_node.Owner, Vector3.Zero, Vector3.UnitY, 1);
-        second.OnComplete(() => PositionTweener.Begin(_node.Owner, Vector3.UnitY, Vector3.UnitZ, 0.5f).OnComplete(() => _calls.Add("chained")));
+        second.OnComplete(() => PositionTweener.Begin(_node.Owner, Vector3.UnitY, Vector3.UnitZ, 0.5f)
+            .OnComplete(() => _calls.Add("chained")));
         _app.RunFor(0.5);
         Assert.Same(first, second);
         Assert.Equal(0.5f, _node.Position.Y, 1e-3f);

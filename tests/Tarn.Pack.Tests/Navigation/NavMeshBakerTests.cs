@@ -10,6 +10,7 @@ public sealed class NavMeshBakerTests
     [Theory]
     [InlineData("'position': [0, 1, 0], 'BoxCollider': [3, 2, 7]", 14)]
     [InlineData("'position': [0, 1, 0], 'rotation': [0, 90, 0], '/Part': { 'scale': [7, 2, 3], 'BoxCollider': {} }", 14)]
+    [InlineData("'position': [0, 1, 0], 'scale': [-3, 2, 7], 'MeshRenderer': { 'mesh': 'box' }", 14)]
     [InlineData("'position': [0, 3, 0], 'BoxCollider': [3, 2, 7]", 10)]
     [InlineData("'BoxCollider': [3, 0.4, 7]", 10)]
     [InlineData("'BoxCollider': { 'size': [3, 4, 7], 'isTrigger': true }", 10)]
@@ -30,7 +31,8 @@ public sealed class NavMeshBakerTests
         // The ramp rises from (0, 0) to (4, 2), four wide about z = 6.
         using var app = Bake(Floor + """
             , '/Terrace': { 'position': [7, 1, 0], 'BoxCollider': [6, 2, 20] },
-            '/Ramp': { 'position': [2, 1, 6], 'rotation': [0, 0, 26.56505], 'BoxCollider': { 'center': [0, -0.05, 0], 'size': [4.47214, 0.1, 4] } },
+            '/Ramp': { 'position': [2, 1, 6], 'rotation': [0, 0, 26.56505],
+                'BoxCollider': { 'center': [0, -0.05, 0], 'size': [4.47214, 0.1, 4] } },
             '/Dais': { 'position': [-6, 0, -6], 'BoxCollider': [4, 0.4, 4] }
             """);
 

@@ -23,18 +23,23 @@ public sealed class NavMeshBaker : Baker
         var plan = new GroundPlan(SolidsOf(surface.Ground, withTriggers: true).SelectMany(solid => solid));
         var blocks = SolidsOf(surface.Blocks, withTriggers: false).Select(solid => Outline(solid, plan, surface));
         var (vertices, indices) = new NavMeshBuilder(surface.AgentRadius, surface.StepHeight, surface.MaxSlope).Build(plan, blocks);
-        if (indices.Length == 0) throw new InvalidDataException($"the NavSurface of \"{surface.Name}\" has no ground that can be walked on");
+        if (indices.Length == 0)
+        {
+            throw new InvalidDataException($"the NavSurface of \"{surface.Name}\" has no ground that can be walked on");
+        }
 
         return new NavMesh([.. vertices.Select(surface.Transform.ToLocalPoint)], indices).ToBytes();
     }
 
     private static IEnumerable<Triangle[]> SolidsOf(List<SceneObject> nodes, bool withTriggers) =>
-        nodes.Where(node => node.Exists()).SelectMany(node => SolidsOf(node, withTriggers, isCovered: false)).Where(solid => solid.Length > 0);
+        nodes.Where(node => node.Exists()).SelectMany(node => SolidsOf(node, withTriggers, isCovered: false))
+            .Where(solid => solid.Length > 0);
 
     /// <summary>The shapes on and below a node, in world space. A collider stands for the meshes on and below its own node.</summary>
     private static IEnumerable<Triangle[]> SolidsOf(SceneObject node, bool withTriggers, bool isCovered)
     {
-        var solids = node.GetAll<Collider>().Where(collider => collider.Enabled && (withTriggers || !collider.IsTrigger)).Select(Surface).ToList();
+        var solids = node.GetAll<Collider>().Where(collider => collider.Enabled && (withTriggers || !collider.IsTrigger)).Select(Surface)
+            .ToList();
         isCovered |= solids.Count > 0;
         if (!isCovered && node.Get<MeshRenderer>() is { } renderer) solids.Add(InWorld(renderer.Mesh, node.Transform.LocalToWorld));
 
@@ -51,8 +56,9 @@ public sealed class NavMeshBaker : Baker
 
     private static Triangle[] InWorld(Mesh? mesh, Matrix4x4 toWorld)
     {
+        if (!mesh.Exists()) return [];
         var isMirrored = toWorld.GetDeterminant() < 0;
-        return mesh.Exists() ? [.. mesh.GetTriangles().Select(t => (isMirrored ? new Triangle(t.A, t.C, t.B) : t).Transformed(toWorld))] : [];
+        return [.. mesh.GetTriangles().Select(t => (isMirrored ? new Triangle(t.A, t.C, t.B) : t).Transformed(toWorld))];
     }
 
     /// <summary>The upright sides of a many-sided post that stands for a round shape.</summary>

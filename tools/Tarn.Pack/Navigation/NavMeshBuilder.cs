@@ -17,7 +17,8 @@ internal sealed class NavMeshBuilder(float agentRadius, float stepHeight, float 
     {
         var gentle = plan.Divide(plan.Creases).Where(piece => piece.Slope.Degrees <= maxSlope).ToArray();
         var clear = GroundPlan.Unite(gentle.Select(piece => piece.Cell)).Buffer(-agentRadius, Mitred);
-        var barriers = GroundPlan.Unite(blocks.Concat(Ledges(gentle)).Select(barrier => barrier.Buffer(Math.Max(agentRadius, 0.01), Mitred)));
+        var barriers = GroundPlan.Unite(blocks.Concat(Ledges(gentle))
+            .Select(barrier => barrier.Buffer(Math.Max(agentRadius, 0.01), Mitred)));
         var walkable = OverlayNG.Overlay(clear, barriers, OverlayNG.DIFFERENCE, GroundPlan.Grid);
         if (walkable.Area == 0) return ([], []);
 

@@ -203,7 +203,9 @@ public class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPoi
         _isHandingOn = false;
     }
 
-    /// <summary>The first hit below the object under the pointer that has another name and would not hand the event straight back.</summary>
+    /// <summary>
+    /// The first hit below the object under the pointer that has another name and would not hand the event straight back.
+    /// </summary>
     private static SceneObject? FindUnderneath(PointerEvent eventData)
     {
         if (!eventData.CurrentObject.Exists()) return null;

@@ -29,7 +29,8 @@ internal sealed class NavCarver
         var max = outline.Aggregate(Vector3.Max) with { Y = top };
         var sides = outline.Select((point, i) => new Line(new NavPoint(point), new NavPoint(outline[(i + 1) % outline.Length]))).ToArray();
         foreach (var side in sides) SplitAlong(side, IsNear);
-        _triangles.RemoveAll(t => IsNear(t) && sides.All(side => side.Offset((_vertices[t.A] + _vertices[t.B] + _vertices[t.C]) * (1.0 / 3)) > 0));
+        _triangles.RemoveAll(t => IsNear(t)
+            && sides.All(side => side.Offset((_vertices[t.A] + _vertices[t.B] + _vertices[t.C]) * (1.0 / 3)) > 0));
 
         bool IsNear((int A, int B, int C) t)
         {

@@ -40,7 +40,9 @@ internal sealed class NavGraph
     /// <summary>The same corner in the next triangle anticlockwise round it, or <see cref="None"/> at a wall.</summary>
     public int Around(int slot) => _twins[Previous(slot)];
 
-    /// <summary>For a wall corner that paths can turn round, the first of the slots that meet in it; otherwise <see cref="None"/>.</summary>
+    /// <summary>
+    /// For a wall corner that paths can turn round, the first of the slots that meet in it; otherwise <see cref="None"/>.
+    /// </summary>
     public int Bend(int slot) => _bends[slot];
 
     public bool AreConnected(NavSpot a, NavSpot b) => _islands[a.Triangle] == _islands[b.Triangle];

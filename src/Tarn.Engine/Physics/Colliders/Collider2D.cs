@@ -1,6 +1,8 @@
 namespace Tarn.Engine;
 
-/// <summary>A flat shape in the world's x-y plane, for <see cref="Physics2D"/>. It is sized in its node's units and follows the node.</summary>
+/// <summary>
+/// A flat shape in the world's x-y plane, for <see cref="Physics2D"/>. It is sized in its node's units and follows the node.
+/// </summary>
 public abstract class Collider2D : Switchable
 {
     /// <summary>Where its centre lies from the node.</summary>

@@ -55,7 +55,9 @@ internal readonly record struct Convex(Vector3 Centre, Vector3 X, Vector3 Y, Vec
         return gap - Radius - other.Radius;
     }
 
-    /// <summary>How much of <paramref name="motion"/> (0 to 1) this solid can make before it is within <paramref name="skin"/> of the other.</summary>
+    /// <summary>
+    /// How much of <paramref name="motion"/> (0 to 1) this solid can make before it is within <paramref name="skin"/> of the other.
+    /// </summary>
     public bool Sweep(Vector3 motion, in Convex other, float skin, out float share, out Vector3 normal)
     {
         share = 0;

@@ -29,7 +29,8 @@ internal static class RayTests
     }
 
     /// <summary>Tests everything within <paramref name="radius"/> of a segment, which for a sphere has no length.</summary>
-    public static bool Capsule(Vector3 origin, Vector3 unitDirection, Vector3 a, Vector3 b, float radius, out float distance, out Vector3 normal)
+    public static bool Capsule(
+        Vector3 origin, Vector3 unitDirection, Vector3 a, Vector3 b, float radius, out float distance, out Vector3 normal)
     {
         distance = float.PositiveInfinity;
         normal = default;

@@ -150,6 +150,7 @@ internal sealed class TriangleTree
             return entry <= float.MinNative(far.X, float.MinNative(far.Y, far.Z)) ? entry : float.PositiveInfinity;
         }
 
-        public float Measure(in Triangle triangle) => triangle.CastRay(origin, direction, out var distance) ? distance : float.PositiveInfinity;
+        public float Measure(in Triangle triangle) =>
+            triangle.CastRay(origin, direction, out var distance) ? distance : float.PositiveInfinity;
     }
 }

@@ -50,7 +50,8 @@ public sealed class Mesh : GraphicsResource
     public void Clear() => Set([], []);
 
     public Triangle[] GetTriangles() => [.. Enumerable.Range(0, _indexCount / 3).Select(t =>
-        new Triangle(_vertices[_indices[3 * t]].Position, _vertices[_indices[3 * t + 1]].Position, _vertices[_indices[3 * t + 2]].Position))];
+        new Triangle(_vertices[_indices[3 * t]].Position, _vertices[_indices[3 * t + 1]].Position,
+            _vertices[_indices[3 * t + 2]].Position))];
 
     public SubMesh GetSubMesh(int index) => _subMeshes.Length == 0 ? new SubMesh(0, _indexCount) : _subMeshes[index];
 
