@@ -88,8 +88,13 @@ public sealed class JoystickTests : IDisposable
         var background = Picture("Background", area.Transform, 160);
         var (knob, pointer) = (Picture("Knob", background.Transform, 40), Picture("Pointer", background.Transform, 10));
         foreach (var image in (Image[])[area, background, knob, pointer]) image.RaycastTarget = false;
-        var joystick = area.Owner.Add(new UI_Joystick_Ctrl { m_eMode = mode, Image_Bg = background, Image_Fg = knob,
-            Image_Point = pointer });
+        var joystick = area.Owner.Add(new UI_Joystick_Ctrl
+        {
+            m_eMode = mode,
+            Image_Bg = background,
+            Image_Fg = knob,
+            Image_Point = pointer
+        });
         _app.Step();
         Assert.Equal(0, background.Color.A);
 
