@@ -58,7 +58,11 @@ public static class SampleGenerator
             foreach (var (call, sound) in voice.Calls()) yield return ($"sounds/voices/{name}/vo_{name}_{call}.wav", sound.ToWav);
         }
 
-        Model[] props = [.. Buildings.All(), .. Street.All(), .. Furniture.All(), .. Nature.All(), .. Landscape.All(), .. Primitives.All()];
+        Model[] props =
+        [
+            .. Buildings.All(), .. Street.All(), .. Furniture.All(), .. Nature.All(), .. Landscape.All(), .. Primitives.All(),
+            .. EffectParts.All(),
+        ];
         foreach (var prop in props) yield return ($"models/props/{prop.Name}.glb", () => Glb.Write(prop));
     }
 }

@@ -44,7 +44,7 @@ internal sealed record Character(string Name, Gait Gait, Voice? Voice)
         return new Model($"{Name}_Model",
             new Node("Root") { Children = [Skeleton(height, front), .. RingOfSockets(height / 2)] },
             new Node("Body", body, Materials.Character) { Joints = BoneNames },
-            new Node("Shadow", Blob(0.55f * Size), Materials.Shadow),
+            Node.Shadow(0.55f * Size),
             new Node("Collider"),
             Point("RootBuff", new(0, height + 0.1f, 0)),
             Point("Name_01", new(0, height + 0.25f, 0)),
@@ -57,9 +57,6 @@ internal sealed record Character(string Name, Gait Gait, Voice? Voice)
     private static Node Point(string name, Vector3 position) => new(name) { Position = position };
 
     private static Node Socket(int number, Vector3 position) => Point($"Socket_{number:000}", position);
-
-    private static Shape Blob(float radius) => Lathe(Ink, 12, (radius, 0), (radius * 0.6f, 0), (0, 0))
-        .Map(v => v with { Color = Ink with { W = v.Position.Length() > radius * 0.9f ? 0 : 0.35f } }).Up(0.03f);
 
     private IEnumerable<Node> RingOfSockets(float height) => Enumerable.Range(9, SocketCount - 8).Select(number =>
         Socket(number, Vector3.Transform(new Vector3(0, height, Size), Shape.Rotation(0, (number - 9) * -30, 0))));

@@ -53,15 +53,15 @@ internal static class Creatures
     {
         var face = new Face(new(0, 0.68f, 0), new(0.42f, 0.4f, 0.44f));
         var body = face.Skull(Mist).Paint(Lake, p => p.Y > 0.83f);
-        var lips = face.Put(Ring(Ember, 0.04f, 0.025f, 8).Turn(x: 90) + Face.Spot(Plum, 0.04f, 0.04f), 0, -18);
+        var lips = face.Put(Ring(Berry, 0.04f, 0.025f, 8).Turn(x: 90) + Face.Spot(Plum, 0.04f, 0.04f), 0, -18);
         var mast = Rod(Snow, new(0, 1.05f, 0), new(0, 1.3f, 0), 0.035f, 0.025f) + Ball(Berry, 0.09f, 8).Up(1.35f);
         return new("Bobbet", Gait.Hover, new(640, 0.15f, 22))
         {
             Chest = new(face.Middle, Shape.Empty),
             Head = new(face.Middle, body + lips + mast + face.Cheeks(46, -16, 0.07f)),
             Eyes = face.Eyes(27, 0, 0.07f),
-            Arm = new(new(0.38f, 0.62f, 0), Fan(Ember, 0.34f, 26).Turn(y: 20, z: -100).At(0.36f, 0.62f, 0)),
-            Tail = new(new(0, 0.68f, -0.38f), Fan(Ember, 0.48f, 32).Turn(y: 90).Turn(x: -85).At(0, 0.68f, -0.36f)),
+            Arm = new(new(0.38f, 0.62f, 0), Fan(Berry, 0.34f, 26).Turn(y: 20, z: -100).At(0.36f, 0.62f, 0)),
+            Tail = new(new(0, 0.68f, -0.38f), Fan(Berry, 0.48f, 32).Turn(y: 90).Turn(x: -85).At(0, 0.68f, -0.36f)),
         };
     }
 

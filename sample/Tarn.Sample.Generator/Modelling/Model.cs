@@ -25,6 +25,14 @@ internal sealed record Node(string Name, Shape? Shape = null, string Material = 
 
     /// <summary>For a skinned shape, the name of the node behind each <see cref="Bone"/>.</summary>
     public IReadOnlyList<string>? Joints { get; init; }
+
+    /// <summary>A soft dark patch on the ground.</summary>
+    public static Node Shadow(float radius)
+    {
+        var patch = Lathe(Ink, 12, (1, 0), (0.6f, 0), (0, 0))
+            .Map(v => v with { Color = Ink with { W = v.Position.Length() > 0.9f ? 0 : 0.3f } });
+        return new Node("Shadow", patch.Scale(radius).Up(0.03f), Materials.Shadow);
+    }
 }
 
 /// <summary>An animation. Each track tells, for a time from 0 to 1, how its node departs from the rest pose.</summary>
@@ -41,4 +49,5 @@ internal static class Materials
     public const string Glow = "MAT_Glow";
     public const string Shadow = "MAT_Shadow";
     public const string Sky = "MAT_Sky";
+    public const string Water = "MAT_Water";
 }

@@ -12,9 +12,9 @@ internal static class Landscape
             Tile(Slate, 4, 4).Up(-0.03f)),
         new("Path", Many(5, i =>
             Disc(Mix(Sand, Paper, i % 3 * 0.3f), 0.42f, 7).Turn(y: 40 * i).At(i % 2 * 0.5f - 0.25f, 0.015f, 0.8f * i - 1.6f))),
-        new("Plaza", Paving(6).Up(0.015f)),
+        new("Plaza", Paving(Sand, 6).Up(0.015f)),
         new("Arena", Arena()),
-        new("Water", Field(Mix(Water, Lake, 0.35f), 12, 10)),
+        new("Water", new Node("Mesh", Field(Water, 6, 20), Materials.Water)),
         new("Island", Island(Meadow, 6)),
         new("Island_Sand", Island(Sand, 4)),
         new("Island_Snow", Island(Snow, 5)),
@@ -28,7 +28,7 @@ internal static class Landscape
     ];
 
     public static Shape Peak(float radius, float height) =>
-        Lathe(Mix(Slate, Lake, 0.2f), 8, (1, -0.05f), (0.7f, 0.3f), (0.38f, 0.62f), (0.18f, 0.84f), (0, 1))
+        Lathe(Mix(Slate, Lake, 0.35f), 8, (1, -0.05f), (0.7f, 0.3f), (0.38f, 0.62f), (0.18f, 0.84f), (0, 1))
             .Paint(Snow, p => p.Y > 0.5f).Rough(0.05f).Scale(radius, height, radius).Dapple();
 
     private static Shape Grid(int count, float spacing, Func<int, Shape> cell) =>
@@ -37,15 +37,16 @@ internal static class Landscape
     private static Shape Field(Vector4 color, int cells, float cellSize) =>
         Grid(cells, cellSize, _ => Tile(color, cellSize, cellSize)).Dapple(0.022f);
 
-    private static Shape Paving(float radius) =>
-        Lathe(Mix(Sand, Paper, 0.5f), 24, (1, 0), (0.93f, 0), (0.72f, 0), (0.5f, 0), (0.45f, 0), (0.22f, 0), (0, 0))
+    private static Shape Paving(Vector4 color, float radius) =>
+        Lathe(color, 24, (1, 0), (0.93f, 0), (0.72f, 0), (0.5f, 0), (0.45f, 0), (0.22f, 0), (0, 0))
             .Paint(Stone, p => p.Length() is > 0.92f or (> 0.44f and < 0.5f)).Scale(radius).Dapple(0.03f);
 
     private static Shape Arena()
     {
         var emblem = Lathe(Snow, 24, (1.5f, 0), (1.35f, 0)) +
             Many(4, i => Disc(Water, 0.5f, 4).Scale(0.6f, 1, 1).At(0, 0, 0.62f).Turn(y: 90 * i));
-        return Paving(8) + emblem.Up(0.012f) + Lathe(Slate, 24, (8.6f, -0.6f), (8.6f, -0.3f), (8.1f, -0.3f), (8, 0)).Faceted().Dapple();
+        var rim = Lathe(Slate, 24, (8.6f, -0.6f), (8.6f, -0.3f), (8.1f, -0.3f), (8, 0)).Faceted().Dapple();
+        return Paving(Mix(Sand, Tan, 0.45f), 8) + emblem.Up(0.012f) + rim;
     }
 
     private static Shape Island(Vector4 top, float radius) =>

@@ -5,11 +5,11 @@ internal static class Nature
 {
     public static IEnumerable<Model> All() =>
     [
-        new("Tree_Fir", Fir(Pine)),
-        new("Tree_Snow", Fir(Mix(Mist, Pine, 0.25f))),
-        new("Tree_Round", Broadleaf(Meadow)),
-        new("Tree_Blossom", Broadleaf(Blush)),
-        new("Tree_Autumn", Broadleaf(Mix(Ember, Sun, 0.4f))),
+        Tree("Tree_Fir", Fir(Pine)),
+        Tree("Tree_Snow", Fir(Mix(Mist, Pine, 0.25f))),
+        Tree("Tree_Round", Broadleaf(Meadow)),
+        Tree("Tree_Blossom", Broadleaf(Blush)),
+        Tree("Tree_Autumn", Broadleaf(Mix(Ember, Sun, 0.4f))),
         new("Bush", Foliage(Mix(Meadow, Pine, 0.5f), 0.55f).Up(0.35f) + Foliage(Meadow, 0.38f).At(0.5f, 0.25f, 0.15f) +
             Ball(Berry, 0.06f, 4).At(0, 0.62f, 0.42f).Around(5)),
         new("Rock_Small", Boulder(0.4f) + Boulder(0.2f).At(0.45f, 0, 0.2f)),
@@ -34,6 +34,8 @@ internal static class Nature
 
     public static Shape Boulder(float radius) =>
         Ball(Stone, radius, radius * 0.75f, radius).Rough(radius * 0.16f).Dapple().Up(radius * 0.35f);
+
+    private static Model Tree(string name, Shape shape) => new(name, new Node("Mesh", shape), Node.Shadow(1.4f));
 
     private static Shape Broadleaf(Vector4 color) =>
         Lathe(Bark, 6, (0.36f, 0), (0.2f, 0.35f), (0.16f, 1.9f)).Faceted() + Foliage(color, 1.15f).Up(2.5f) +
