@@ -14,7 +14,7 @@ public abstract class EngineObject
     public bool IsDestroyed { get; private set; }
 
     /// <summary>True from the moment that destruction begins, while its hooks run and the object still exists.</summary>
-    internal bool IsDying { get; private protected set; }
+    public bool IsDying { get; private protected set; }
 
     /// <summary>Destroys the object at the end of this frame, or of the frame in which the delay in game time has passed.</summary>
     public void Destroy(float delay = 0f)

@@ -6,6 +6,8 @@ public class Base : Behaviour
 {
     protected static AppFacade facade => AppFacade.Instance;
 
+    protected static LuaManager? LuaManager => LuaHelper.GetLuaManager();
+
     protected static TimerManager? TimerManager => facade.GetManager<TimerManager>(ManagerName.Timer).OrNull();
 
     protected static ThreadManager? ThreadManager => facade.GetManager<ThreadManager>(ManagerName.Thread).OrNull();

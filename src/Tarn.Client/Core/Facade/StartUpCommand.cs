@@ -8,6 +8,7 @@ public sealed class StartUpCommand : ControllerCommand
         Scenes.Find("GlobalGenerator")?.Add<AppView>();
 
         AppFacade facade = AppFacade.Instance;
+        facade.AddManager<LuaManager>(ManagerName.Lua);
         facade.AddManager<TimerManager>(ManagerName.Timer);
         facade.AddManager<ThreadManager>(ManagerName.Thread);
         facade.AddManager<GameManager>(ManagerName.Game);

@@ -1,0 +1,12 @@
+-- The client's two calls into the game as a whole. Features hang on the events raised here.
+Game = {}
+
+--- Every script bundle and table is loaded.
+function Game.OnInitOK()
+    EventManager.Raise("GameStarted")
+end
+
+--- The client is returning to the launcher; the panels are destroyed and this state is closed soon after.
+function Game.Clear()
+    EventManager.Raise("GameCleared")
+end

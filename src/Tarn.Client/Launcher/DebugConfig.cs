@@ -1,0 +1,87 @@
+namespace TarnGame.Launcher;
+
+/// <summary>The switches of a deployment group's debug.json. Every question has a default, so it can be asked before any file is loaded.</summary>
+[Scriptable(New = true)]
+public sealed class DebugConfig
+{
+    private const string DevelopmentAddress = "127.0.0.1";
+
+    private Dictionary<string, object?> debugDic = [];
+
+    [Scriptable]
+    public static DebugConfig Instance => App.State<DebugConfig>();
+
+    [Scriptable]
+    public bool Load(string path)
+    {
+        Clear();
+        try
+        {
+            Parse(JsonManager.Parse(path) ?? throw new FormatException($"{path} is not JSON."));
+            return true;
+        }
+        catch (Exception error) when (Files.IsFailure(error) || error is FormatException or InvalidCastException or ArgumentException)
+        {
+            Log.Error(error.Message);
+            return false;
+        }
+    }
+
+    public void Parse(object? root)
+    {
+        if (root is not Dictionary<string, object?> settings)
+        {
+            Log.Error("Debug Parse Error:base node is not dictionary");
+            return;
+        }
+
+        debugDic = settings;
+    }
+
+    [Scriptable]
+    public void Clear() => debugDic = [];
+
+    [Scriptable]
+    public int LoginSceneType() => Value("login_scene_type", 1);
+
+    [Scriptable]
+    public int LogViewFlag() => Value("log_view_flag", 0);
+
+    [Scriptable]
+    public int GMViewFlag() => Value("gm_view_flag", 0);
+
+    [Scriptable]
+    public bool PayDebugFlag() => Value("pay_debug_flag", 0) == 1;
+
+    [Scriptable]
+    public string GetPayDebugValue() => Text("pay_debug_flag_value", "1");
+
+    [Scriptable]
+    public string BattleErrorUploadIP() => Text("battle_error_upload_ip", DevelopmentAddress);
+
+    [Scriptable]
+    public string BattleReplayIP() => Text("battle_replay_ip", DevelopmentAddress);
+
+    [Scriptable]
+    public string GetConfigType() => Value("config_type", "");
+
+    [Scriptable]
+    public bool HasLanguageType() => Value("has_language_type", 1) != 0;
+
+    [Scriptable]
+    public bool IsThirdPayOpen() => IsSwitchedOn("revadovozud");
+
+    [Scriptable]
+    public bool IsWebActivityOpen() => IsSwitchedOn("wisp_web_activity");
+
+    public bool IsOpenInternalPay() => IsSwitchedOn("internalpay");
+
+    private T Value<T>(string key, T absent) => !debugDic.TryGetValue(key, out object? value) ? absent
+        : value is T typed ? typed
+        : throw new InvalidCastException($"The debug setting \"{key}\" is not of the type {typeof(T).Name}.");
+
+    private string Text(string key, string absent) =>
+        debugDic.TryGetValue(key, out object? value) ? Convert.ToString(value, CultureInfo.InvariantCulture) ?? "" : absent;
+
+    private bool IsSwitchedOn(string key) => int.TryParse(Text(key, ""), CultureInfo.InvariantCulture, out int number) && number == 1;
+}

@@ -1,0 +1,12 @@
+[assembly: ScriptType(typeof(ClipPlayer), "*")]
+[assembly: ScriptType(typeof(ClipState), "*")]
+[assembly: ScriptType(typeof(AnimationClip), "*")]
+[assembly: ScriptType(typeof(StateMachine), "*")]
+[assembly: ScriptType(typeof(Director), "*")]
+[assembly: ScriptType(typeof(ClipBlend))]
+[assembly: ScriptType(typeof(PlayMode))]
+[assembly: ScriptType(typeof(QueueMode))]
+[assembly: ScriptType(typeof(WrapMode))]
+
+[assembly: ScriptType(typeof(AudioClip), "*")]
+[assembly: ScriptType(typeof(AudioSource), "*")]

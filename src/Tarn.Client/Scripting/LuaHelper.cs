@@ -1,0 +1,81 @@
+using System.Collections.Frozen;
+
+namespace ClientCore;
+
+/// <summary>The scripts' door to the compiled services. Every operation is a plain forward; what is absent is nil.</summary>
+[Scriptable]
+public static partial class LuaHelper
+{
+    private static readonly Lazy<FrozenDictionary<string, Type>> OwnTypes = new(FindOwnTypes);
+
+    [Scriptable]
+    public static GameManager? GetGameManager() => Registered<GameManager>(ManagerName.Game);
+
+    [Scriptable]
+    public static LuaManager? GetLuaManager() => Registered<LuaManager>(ManagerName.Lua);
+
+    /// <summary>One of the client's classes by its full name; those that scripts find in the global table need no namespace.</summary>
+    [Scriptable]
+    public static Type? GetType(string classname) => OwnTypes.Value.GetValueOrDefault(classname);
+
+    [Scriptable]
+    public static void OnCallLuaFunc(byte[] data, LuaFunction? func)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        using (func) func?.Call(new LuaByteBuffer(data));
+        Log.Warning($"OnCallLuaFunc length:>>{data.Length}");
+    }
+
+    [Scriptable]
+    public static void OnJsonCallFunc(string? data, LuaFunction? func)
+    {
+        using (func) func?.Call(data);
+    }
+
+    /// <summary>Asks for the time-point callback that many logic frames from now, and returns the point.</summary>
+    [Scriptable]
+    public static ulong RegisterNormalTimePoint(int time_delay) =>
+        NormalScriptTimer.GetInst().Register((ulong)(RequiredGameManager().GetLogicFrame() + time_delay));
+
+    /// <summary>The same in battle frames, which follow the time scale.</summary>
+    [Scriptable]
+    public static ulong RegisterScalableTimePoint(int time_delay) =>
+        ScalableScriptTimer.GetInst().Register((ulong)(RequiredGameManager().GetBattleLogicFrame() + time_delay));
+
+    [Scriptable]
+    public static void RegesiterTimerCallBack(Action<ulong, bool>? call_back) => ScriptTimer.RegisterOnTimeCallback(call_back);
+
+    [Scriptable]
+    public static int GetPlatformFlag() => 2;
+
+    /// <summary>Accepted, since scripts call it, but no channel takes this report.</summary>
+    [Scriptable]
+    public static void SetGameData(string? name, object? state, string? reason)
+    {
+    }
+
+    /// <summary>Accepted, since scripts call it, but no channel takes this report.</summary>
+    [Scriptable]
+    public static void SetEconomy(string? itemName, int count, double totalPrice)
+    {
+    }
+
+    [Scriptable]
+    public static string GetSystemLanguageName() => Device.System.Language;
+
+    private static T? Registered<T>(string name) where T : Component => AppFacade.Instance.GetManager<T>(name).OrNull();
+
+    private static GameManager RequiredGameManager() => GetGameManager() ?? throw new InvalidOperationException("There is no game manager.");
+
+    private static FrozenDictionary<string, Type> FindOwnTypes()
+    {
+        var types = typeof(LuaHelper).Assembly.GetExportedTypes();
+        var byName = types.ToDictionary(type => type.FullName!);
+        foreach (var type in types.Where(type => !type.IsNested && type.Namespace?.StartsWith("TarnGame", StringComparison.Ordinal) == true))
+        {
+            byName.TryAdd(type.Name, type);
+        }
+
+        return byName.ToFrozenDictionary();
+    }
+}

@@ -1,0 +1,122 @@
+namespace ClientCore;
+
+/// <summary>Owns the one script state: starts it, runs scripts for compiled code, and closes it so that it can be started afresh.</summary>
+[Scriptable]
+public sealed class LuaManager : Manager
+{
+    private const string ChunkName = "LuaState";
+
+    private LuaState? lua;
+    private LuaLooper? loop;
+    private LuaTable? profiler;
+
+    /// <summary>The open state, if there is one.</summary>
+    public LuaState? State => lua.Exists() ? lua : null;
+
+    /// <summary>Logs where the running script stands, after compiled code has logged a failure on its behalf. It never throws.</summary>
+    public static void DumpTraceback(bool asError = false)
+    {
+        try
+        {
+            LuaHelper.GetLuaManager()?.DoString(asError ? "Debug.LogError(debug.traceback())" : "Debug.LogWarning(debug.traceback())");
+        }
+        catch (LuaException error)
+        {
+            Log.Exception(error, "The script traceback");
+        }
+    }
+
+    [Scriptable]
+    public void InitStart() => InitStart(new LuaLoader());
+
+    /// <summary>Starts a state on the files of any reader. A step that fails leaves the earlier ones done and the looper off.</summary>
+    public void InitStart(LuaFileReader loader)
+    {
+        if (lua.Exists()) throw new InvalidOperationException("The script state is already open.");
+
+        var state = lua = new LuaState(loader);
+        state.OpenNativeModules("pb", "sproto.core", "protobuf.c", "lpeg", "bit", "socket.core", "cjson", "cjson.safe");
+        LuaBinder.Bind(state);
+        DelegateFactory.Init(state);
+        LuaRoutines.Register(state, this);
+        loader.AddSearchPath(Util.DataPath + "lua");
+        state.Start();
+        DoString(ClientConstants());
+        StartMain();
+        if (state.IsClosed) return;
+
+        loop = Owner.GetOrAdd<LuaLooper>();
+        loop.Attach(state);
+    }
+
+    [Scriptable]
+    public void DoFile(string filename) => State?.DoFile(filename);
+
+    [Scriptable]
+    public void Require(string filename) => State?.Require(filename);
+
+    [Scriptable]
+    public void DoString(string cmd) => State?.DoString(cmd, ChunkName);
+
+    /// <summary>The results of a global function. Null when it returns nothing, is missing, or fails; only a failure is logged.</summary>
+    [Scriptable]
+    public object?[]? CallFunction(string funcName, params ReadOnlySpan<object?> args)
+    {
+        try
+        {
+            using var function = State?.GetFunction(funcName);
+            return function?.CallWith(args);
+        }
+        catch (LuaException error)
+        {
+            Log.Error(error.ToString());
+            return null;
+        }
+    }
+
+    [Scriptable]
+    public void LuaGC() => State?.CollectGarbage();
+
+    [Scriptable]
+    public void Close()
+    {
+        Log.Guard(DetachProfiler);
+        if (loop.Exists()) loop.Detach();
+        loop = null;
+
+        var closing = lua;
+        lua = null;
+        closing?.Dispose();
+    }
+
+    [Scriptable]
+    public void AttachProfiler()
+    {
+        if (profiler.Exists()) return;
+        profiler = State?.RequireTable(BaseScripts.Profiler);
+        profiler?.CallMethod("start");
+    }
+
+    [Scriptable]
+    public void DetachProfiler()
+    {
+        if (!profiler.Exists()) return;
+        using (profiler) profiler.CallMethod("stop");
+    }
+
+    protected override void OnDestroyed() => Close();
+
+    private static string ClientConstants() =>
+        "MODULE_GAMECLIENT = true\n"
+        + (DebugConfig.Instance.GMViewFlag() == 1 ? "GM_GAMECLIENT = true\n" : "GM_GAMECLIENT = false\n")
+        + (DebugConfig.Instance.IsOpenInternalPay() ? "INTERNAL_PAY = true\n" : "")
+        + "GAMECLIENT_OVERSEA = true\n"
+        + "OVERSEA_NEW = true\n";
+
+    private void StartMain()
+    {
+        DoFile("Main.lua");
+        using var main = State?.GetFunction("Main");
+        main?.Call();
+    }
+}
