@@ -90,4 +90,31 @@ public sealed class ControlTests : UITest
         Assert.Equal([1, 0, 0.5f, 0.75f], values.Distinct());
         Placed(slider.Fill, 0, 0, 150, 40);
     }
+
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(-340, 1)]
+    public void A_dropdown_unfolds_to_where_there_is_room_and_closes_on_a_choice_or_a_tap_beside_it(float y, int direction)
+    {
+        var dropdown = UI.Add<Dropdown>("Dropdown", new(200, 40), new(0, y));
+        dropdown.Caption = UI.Add<Text>("Caption", new(200, 40), parent: dropdown);
+        var list = dropdown.ListTemplate = UI.Add<VerticalLayoutGroup>("List", new(200, 120), parent: dropdown).UIRect;
+        (list.AnchorMin, list.AnchorMax, list.Pivot) = (new(0.5f, 0), new(0.5f, 0), new(0.5f, 1));
+        UI.Add<Text>("Label", new(200, 40), parent: UI.Add<Toggle>("Row", new(200, 40), parent: list));
+        list.Owner.SetActive(false);
+        dropdown.AddOptions("Fox", "Owl", "Otter");
+        List<int> chosen = [];
+        dropdown.OnValueChanged.AddListener(chosen.Add);
+
+        App.Tap("Dropdown");
+        Near(Middle + new Vector2(0, y + direction * 80), PointerVerbs.ScreenPoint(App.Node("Option 1")));
+        App.Tap("Option 1");
+        Assert.Equal(("Owl", false), (dropdown.Caption.Value, dropdown.IsOpen));
+        App.Tap("Dropdown");
+        App.Tap(new Vector2(10));
+        dropdown.Value = 9;
+
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal([1, 2], chosen);
+    }
 }
