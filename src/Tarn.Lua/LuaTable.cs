@@ -61,6 +61,22 @@ public sealed class LuaTable : LuaReference
         return call.Stack.ToArray(-1, static (stack, index) => stack.To<T>(index))!;
     }
 
+    /// <summary>A snapshot of its own entries, in the table's order.</summary>
+    public List<(object Key, object? Value)> ToPairs()
+    {
+        List<(object, object?)> pairs = [];
+        if (!CheckUsable()) return pairs;
+        using var call = State.Begin(Id);
+        call.Stack.PushNil();
+        while (LuaApi.lua_next(call.Stack.L, -2) != 0)
+        {
+            pairs.Add((call.Stack.ToAny(call.Stack.Count - 1)!, call.Stack.ToAny(call.Stack.Count)));
+            LuaApi.lua_settop(call.Stack.L, -2);
+        }
+
+        return pairs;
+    }
+
     private LuaCall Begin(Slot accessor, object key)
     {
         var call = State.Begin((int)accessor);

@@ -45,6 +45,7 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern void lua_pushlightuserdata(nint l, nint address);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rawget(nint l, int table);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rawset(nint l, int table);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_next(nint l, int table);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rawgeti(nint l, int table, int key);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rawseti(nint l, int table, int key);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_getmetatable(nint l, int index);

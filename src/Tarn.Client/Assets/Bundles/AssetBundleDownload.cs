@@ -1,0 +1,111 @@
+using System.Security.Cryptography;
+
+namespace TarnGame.Assets;
+
+/// <summary>The download of one bundle file into the cache, with its automatic retries.</summary>
+internal sealed class AssetBundleDownload
+{
+    private const int LastRetriedCount = 4;
+
+    private readonly string name;
+    private readonly string _address;
+    private readonly bool _isAllowed;
+    private HttpRequest? m_download;
+    private int m_iRetryCount;
+    private DownloadCallBack m_kCallBack;
+    private AssetBundleLoadCallBack? m_kLoadCallBack;
+    private string? _error;
+
+    public AssetBundleDownload(string name, DownloadCallBack callBack, AssetBundleLoadCallBack? loadCallBack)
+    {
+        (this.name, m_kCallBack, m_kLoadCallBack) = (name, callBack, loadCallBack);
+        _address = AssetBundleModule.BaseDownloadingURL + name;
+        _isAllowed = AssetBundleModule.CachePathOf(name) is not null;
+        Start();
+    }
+
+    private bool IsManifest => name == AssetBundles.Utility.GetPlatformName();
+
+    public void AddCallBack(DownloadCallBack? callBack, AssetBundleLoadCallBack? loadCallBack)
+    {
+        m_kCallBack += callBack;
+        m_kLoadCallBack += loadCallBack;
+    }
+
+    public float GetProgress() => m_download?.Progress ?? 0f;
+
+    /// <summary>Starts a failed attempt again, up to five times in a row.</summary>
+    public bool IsDone()
+    {
+        if (m_download is { IsDone: false }) return false;
+
+        _error ??= FindFault();
+        if (_error is null) return true;
+
+        Log.Warning($"[AssetBundleLoad]{_error},retry:{m_iRetryCount}");
+        if (m_iRetryCount > LastRetriedCount) return true;
+
+        Start();
+        m_iRetryCount++;
+        return false;
+    }
+
+    /// <returns>Whether the bundle has arrived.</returns>
+    public bool OnFinish(AssetBundleModule module)
+    {
+        if (_error is not null)
+        {
+            Log.Warning($"[AssetBundleLoad]{_error}");
+            m_iRetryCount = 0;
+            return false;
+        }
+
+        byte[] bytes = m_download!.Bytes;
+        if (!IsManifest)
+        {
+            ResourceUpdateModule.SaveBytesToFile(name, bytes);
+            return true;
+        }
+
+        // The resource update keeps the manifest only during a patch; at other times it is used as it came.
+        ResourceUpdateModule.SaveNetAssetBundleManifestToCache(bytes, out string savedName);
+        if (savedName.Length > 0) m_kCallBack(savedName, "", LoadedABType.RESIDENT, m_kLoadCallBack);
+        else module.AddResident(Bundle.Open(bytes)!, m_kLoadCallBack);
+        return true;
+    }
+
+    public void Clear()
+    {
+        m_download?.Dispose();
+        m_download = null;
+    }
+
+    private void Start()
+    {
+        Clear();
+        _error = null;
+        if (_isAllowed) m_download = HttpRequest.Get(_address);
+    }
+
+    private string? FindFault()
+    {
+        if (m_download is null) return $"the name {name} is refused";
+        if (m_download.Error is { } error) return error;
+        if (ResourceUpdateModule.ABNameAndMD5List.TryGetValue(name, out string? listed)
+            && !Convert.ToHexStringLower(MD5.HashData(m_download.Bytes)).Equals(listed, StringComparison.OrdinalIgnoreCase))
+        {
+            return $"{name} does not match its MD5 in the file list";
+        }
+
+        // The launcher waits for the manifest, so an answer that holds none must not pass for a success.
+        return IsManifest && !HoldsManifest(m_download.Bytes) ? $"{name} is not a bundle manifest" : null;
+    }
+
+    private static bool HoldsManifest(byte[] bytes)
+    {
+        Bundle? bundle = Bundle.Open(bytes);
+        bool holds = bundle?.Load<BundleManifest>(BundleManifest.AssetName) is not null;
+        bundle?.Unload(destroyAssets: true);
+        return holds;
+    }
+}
