@@ -1,0 +1,3 @@
+EventManager = {}
+
+function EventManager.OnGlobalEvent() end

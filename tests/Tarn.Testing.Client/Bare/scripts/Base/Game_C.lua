@@ -1,0 +1,5 @@
+Game = {}
+
+function Game.OnInitOK() end
+
+function Game.Clear() end
