@@ -130,7 +130,7 @@ public sealed partial class ResourceManager : Behaviour
         BundleLoadManager.GetInst().ABLoadMgrInit(() =>
         {
             (ResourceLoadOk, ResourceLoading) = (true, false);
-            UIManager.GetInst().LoadUIConfig();
+            UIManager.GetInst()?.LoadUIConfig();
             onLoaded?.Invoke();
         });
     }

@@ -35,6 +35,7 @@ public sealed partial class GameManager : Manager
     protected override void OnCreated()
     {
         Log.Info("===========> GameManager Awake");
+        RegisterGameModule(PoolModule.ModuleName, new PoolModule());
     }
 
     protected override void OnFirstFrame()

@@ -23,7 +23,7 @@ public sealed partial class AssetBundleModule
     /// <param name="unloadMode">False keeps the sprite alive after its bundle has gone.</param>
     public void LoadSprite(int configType, int id, Action<Sprite?>? callBack, bool unloadMode = true)
     {
-        if (UIManager.GetInst().GetUIConfig((UIConfigTypeEnum)configType, id) is not { } row) return;
+        if (UIManager.GetInst()?.GetUIConfig((UIConfigTypeEnum)configType, id) is not { } row) return;
 
         LoadAssetBundleAsync(row.ABName, row.AssetName, LoadedABType.RELEASE_ROOT_ON_CHANGE_SCENE, OnLoaded, "", typeof(Sprite), unloadMode);
 

@@ -22,7 +22,7 @@ public sealed partial class AssetBundleModule
         if (module.ConfigVariantName.Length == 0) Log.Warning("[AssetBundleModule.Initialize]config type is empty");
 
         ReleaseMode = DeviceTool.MemoryLevel == DeviceLevel.High ? AssetBundleReleaseMode.DELAY : AssetBundleReleaseMode.IMMEDIATELY;
-        if (module.AssetBundleManifestObject is null) module.DownLoadAssetBundle(AssetBundles.Utility.GetPlatformName(), OnLoadManifestAsset);
+        if (!module.AssetBundleManifestObject.Exists()) module.DownLoadAssetBundle(AssetBundles.Utility.GetPlatformName(), OnLoadManifestAsset);
     }
 
     public static void OnLoadManifestAsset(LoadedAB? bundle) =>
@@ -65,7 +65,7 @@ public sealed partial class AssetBundleModule
     public IEnumerator<Yield> PreloadLua(Action callBack)
     {
         int left = 0;
-        foreach (string name in AssetBundleManifestObject?.Bundles ?? [])
+        foreach (string name in AssetBundleManifestObject.OrNull()?.Bundles ?? [])
         {
             if (!name.Contains("lua") || name.Contains("lua_config")) continue;
 

@@ -127,7 +127,7 @@ public sealed partial class AssetBundleModule : Behaviour
     public LoadedAB? GetLoadedAssetBundle(string name, string key)
     {
         if (!m_LoadedAssetBundles.TryGetValue(name, out LoadedAB? bundle)) return null;
-        foreach (string dependency in AssetBundleManifestObject?.GetAllDependencies(name) ?? [])
+        foreach (string dependency in AssetBundleManifestObject.OrNull()?.GetAllDependencies(name) ?? [])
         {
             if (dependency.Length > 0 && !m_LoadedAssetBundles.ContainsKey(RemapVariantName(dependency))) return null;
         }
@@ -166,7 +166,7 @@ public sealed partial class AssetBundleModule : Behaviour
 
     /// <summary>Each resolved to its variant.</summary>
     internal IEnumerable<string> DirectDependenciesOf(string name) =>
-        (AssetBundleManifestObject?.GetDirectDependencies(name) ?? []).Select(RemapVariantName).Distinct();
+        (AssetBundleManifestObject.OrNull()?.GetDirectDependencies(name) ?? []).Select(RemapVariantName).Distinct();
 
     internal void AddResident(Bundle bundle, AssetBundleLoadCallBack? callBack) =>
         Complete(bundle.Name, new LoadedAB(this, bundle, "", LoadedABType.RESIDENT), callBack);

@@ -9,7 +9,11 @@ public sealed class StartUpCommand : ControllerCommand
 
         AppFacade facade = AppFacade.Instance;
         facade.AddManager<LuaManager>(ManagerName.Lua);
+        facade.AddManager<SceneSchedulerNative>(ManagerName.SceneScheduler);
+        facade.AddManager<BundleLoadManager>(ManagerName.BundleManager);
+        facade.AddManager<PanelManager>(ManagerName.Panel);
         facade.AddManager<TimerManager>(ManagerName.Timer);
+        facade.AddManager<ResourceManager>(ManagerName.Resource);
         facade.AddManager<ThreadManager>(ManagerName.Thread);
         facade.AddManager<GameManager>(ManagerName.Game);
     }
