@@ -31,6 +31,9 @@ public sealed class Picture(Texture2D texture)
     public int Count(Func<Color32, bool> fits) =>
         Enumerable.Range(0, Height).Sum(y => Enumerable.Range(0, Width).Count(x => fits(this[x, y])));
 
+    public int CountChangesFrom(Picture earlier) =>
+        Enumerable.Range(0, Height).Sum(y => Enumerable.Range(0, Width).Count(x => this[x, y] != earlier[x, y]));
+
     /// <summary>Writes artifacts/screens/NAME.png.</summary>
     public void Save(string name)
     {

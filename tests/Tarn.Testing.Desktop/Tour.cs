@@ -21,7 +21,15 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
     {
         _name = name;
         _window = new GameWindow(Title);
-        Game = start(_window.Configure);
+        try
+        {
+            Game = start(_window.Configure);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
         _window.ReportSize();
         SendToWindow("windowfocus");
     }
@@ -114,7 +122,7 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
         using (_display)
         using (_window)
         {
-            Game.Dispose();
+            Game?.Dispose();
         }
     }
 

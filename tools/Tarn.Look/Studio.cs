@@ -12,7 +12,7 @@ internal static class Studio
 
     public static byte[] Photograph(Shot shot, string[] content, string work)
     {
-        var packing = new PackOptions(content, Path.Combine(work, "packed")) { Layers = GameLayers.All };
+        var packing = new PackOptions(content, Path.Combine(work, "packed"));
         var bundles = Packer.Pack(packing).Bundles;
 
         using var context = new OffscreenContext();

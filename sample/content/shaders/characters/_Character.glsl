@@ -29,7 +29,7 @@ void main() {
     }
 #else
     // A scene's light tints a character but never hides it.
-    vColor.rgb *= mix(vec3(1.0), min(_Ambient.rgb + 0.5 * _MainLightColor, 1.1), 0.6);
+    vColor.rgb *= mix(vec3(1.0), min(_Ambient.rgb + 0.5 * _MainLightColor, 1.0), 0.6);
 #endif
     vFacing = vec2(dot(vNormal, toLight), dot(vNormal, toEye));
 }
@@ -37,7 +37,7 @@ void main() {
 #pragma fragment
 void main() {
     float lit = smoothstep(-0.05, 0.1, vFacing.x);
-    vec3 color = vColor.rgb * mix(_ShadeColor.rgb, vec3(0.96 + 0.08 * vFacing.x), lit);
+    vec3 color = vColor.rgb * mix(_ShadeColor.rgb, vec3(0.88 + 0.14 * vFacing.x), lit);
     color += _RimColor.rgb * _RimColor.a * (1.0 - smoothstep(0.2, 0.32, vFacing.y)) * (0.3 + 0.7 * lit);
 #ifdef SHEEN
     color += 0.12 * smoothstep(1.5, 1.56, vFacing.x + vFacing.y);

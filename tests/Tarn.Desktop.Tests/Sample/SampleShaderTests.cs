@@ -1,0 +1,53 @@
+namespace Tarn.Desktop.Tests;
+
+public sealed class SampleShaderTests : IDisposable
+{
+    private readonly GraphicsTestApp _game = new(100, 100, PackedSample.Configure);
+
+    public SampleShaderTests() => PackedSample.OpenBundles();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Every_shader_and_material_draws_on_plain_and_skinned_meshes_without_an_error()
+    {
+        var shaders = All<Shader>().Select(shader => new Material(shader)).ToList();
+        var allKeywords = shaders.ConvertAll(material => new Material(material));
+        foreach (var keyword in (string[])["_ORTHOGRAPHIC", "_TEXTURED", "_NO_FOG", "_REFLECTIVE"])
+            allKeywords.ForEach(material => material.EnableKeyword(keyword));
+        var skin = Shapes.Quad();
+        skin.SetSkin([.. Enumerable.Repeat(new BoneWeights(0, 0, 0, 0, Vector4.UnitX), 4)], [Matrix4x4.Identity]);
+        new SceneObject("Camera").Add<Camera>().Transform.Position = new Vector3(0, 0, -5);
+        new SceneObject("Plain").Add(new MeshRenderer { Mesh = Mesh.Quad, SharedMaterials = [.. shaders, .. All<Material>()] });
+        new SceneObject("Skinned").Add(new SkinnedMeshRenderer { Mesh = skin, SharedMaterials = [.. allKeywords] });
+
+        _game.DrawFrame();
+
+        Assert.Contains(shaders, material => material.Shader.Name == "TarnGame/Character/Standard_Toon_Hair_light");
+        Assert.True(Graphics.DrawCalls >= 2 * shaders.Count);
+        Assert.DoesNotContain(_game.Log.Entries, entry => entry.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void An_animated_creature_changes_the_picture_until_its_clip_is_frozen()
+    {
+        var camera = new SceneObject("Camera").Add<Camera>().Transform;
+        (camera.Position, camera.EulerAngles) = (new Vector3(0, 0.7f, 2), new Vector3(0, 180, 0));
+        var player = Template.Instantiate(PackedSample.Load<SceneObject>("Bobbet_Model")).Get<ClipPlayer>()!;
+        player.Play();
+
+        Assert.True(PixelsChangedIn(0.3) > 50);
+        foreach (var state in player.States) state.Speed = 0;
+        Assert.Equal(0, PixelsChangedIn(0.3));
+    }
+
+    private static List<T> All<T>() where T : EngineObject =>
+        [.. Bundle.AllOpen.SelectMany(bundle => bundle.AssetNames.Select(bundle.Load<T>)).OfType<T>(), .. Builtin.LoadAll<T>("")];
+
+    private int PixelsChangedIn(double seconds)
+    {
+        var before = _game.Draw();
+        _game.RunFor(seconds);
+        return _game.Draw().CountChangesFrom(before);
+    }
+}
