@@ -14,6 +14,9 @@ public static partial class LuaHelper
     [Scriptable]
     public static LuaManager? GetLuaManager() => Registered<LuaManager>(ManagerName.Lua);
 
+    [Scriptable]
+    public static ResourceManager GetResManager() => ResourceManager.GetInst();
+
     /// <summary>One of the client's classes by its full name; those that scripts find in the global table need no namespace.</summary>
     [Scriptable]
     public static Type? GetType(string classname) => OwnTypes.Value.GetValueOrDefault(classname);

@@ -2,6 +2,7 @@ using ClientCore;
 using GameBase;
 using TarnGame.Battle;
 using TarnGame.Core;
+using TarnGame.Presentation;
 
 namespace TarnGame.Tests.Assets;
 
@@ -113,6 +114,43 @@ public sealed class ResourceManagerTests
         Assert.Equal((1, reset ? 1 : 2), (id, next));
         Assert.Equal("Owl", ((SceneObject)Assert.Single(answers)!).Name);
         Assert.Equal((false, true), (IsHeld(client, "fox"), IsHeld(client, "owl")));
+    }
+
+    [Fact]
+    public void Scripts_preload_and_clear_pools_by_list()
+    {
+        using var client = TestClient.Bare(Templates);
+
+        client.Lua("""
+            pools = 0
+            resources = ClientCore.LuaHelper.GetResManager()
+            resources:PreloadPrefabListAsync({ Fox = PoolRootType.ACTOR, Owl = PoolRootType.SKILL }, function(pool) pools = pools + 1 end)
+            """);
+        client.FinishLoads();
+        Assert.Equal(2, client.Eval<int>("pools"));
+        Assert.Equal("Fox(Clone)", BattleEngine.GetActorRoot().Transform.GetChild(0).Name);
+
+        client.Lua("resources:ClearPoolByList({ Fox = true, Unknown = true })");
+        Assert.Equal(["Owl"], PoolModule.Instance.GetPools().Keys);
+        Assert.False(client.Eval<bool>("(pcall(resources.PreloadPrefabListAsync, resources, { Fox = 0 }, nil))"));
+    }
+
+    [Fact]
+    public void Sprites_come_by_their_table_row_and_stay_until_a_scene_change()
+    {
+        using var client = TestClient.Bare(
+            ("sprites/icons/dot.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="4" height="4"><rect width="4" height="4"/></svg>"""),
+            ("tables/ui/ABFileConfigIcon.json", "{ 'id': [1, 2], 'ab_name': ['Sprites_Icons', 'Sprites_Icons'], 'asset_name': ['dot', 'gone'] }"));
+        List<Sprite?> sprites = [];
+
+        client.Bundles.LoadSprite(1, 1, sprites.Add);
+        client.Bundles.LoadSprite(1, 2, sprites.Add);
+        client.FinishLoads();
+        client.Bundles.ReleaseResource("sprites_icons");
+
+        Assert.Equal(["dot", null], sprites.Select(sprite => sprite?.Name));
+        Assert.True(IsHeld(client, "sprites_icons"));
+        client.Log.ExpectError("[LoadSprite] sprite load error:sprites_icons,gone");
     }
 
     private static bool IsHeld(TestClient client, string bundle) => client.Bundles.GetLoadedAssetBundle(bundle, "")?.IsNoDependenciesBy() == false;

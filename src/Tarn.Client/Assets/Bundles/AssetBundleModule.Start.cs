@@ -25,8 +25,12 @@ public sealed partial class AssetBundleModule
         if (!module.AssetBundleManifestObject.Exists()) module.DownLoadAssetBundle(AssetBundles.Utility.GetPlatformName(), OnLoadManifestAsset);
     }
 
-    public static void OnLoadManifestAsset(LoadedAB? bundle) =>
+    public static void OnLoadManifestAsset(LoadedAB? bundle)
+    {
+        // The manifest outlives a reset, which unloads its bundle.
+        bundle?.UnloadMode = false;
         GetInst()?.AssetBundleManifestObject = bundle?.GetAsset(BundleManifest.AssetName) as BundleManifest;
+    }
 
     /// <summary>The language that the player chose, or none. The setting is a JSON text inside a JSON text.</summary>
     public static string? GetSavedLanguageName() =>

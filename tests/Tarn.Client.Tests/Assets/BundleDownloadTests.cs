@@ -1,0 +1,61 @@
+using System.Security.Cryptography;
+using TarnGame.Assets;
+using TarnGame.Launcher;
+using TarnGame.UI;
+
+namespace TarnGame.Tests.Assets;
+
+public sealed class BundleDownloadTests
+{
+    [Fact]
+    public void A_download_that_fails_or_brings_the_wrong_bytes_is_tried_again_and_only_the_right_ones_are_saved()
+    {
+        using var client = TestClient.Bare();
+        string[] answers = ["HTTP/1.1 500 Oops\r\nContent-Length: 0\r\n\r\n", CannedHttpServer.Ok("forged"), CannedHttpServer.Ok("right")];
+        int requests = 0;
+        using var server = new CannedHttpServer(_ => answers[Interlocked.Increment(ref requests) - 1]);
+        AssetBundleModule.SetSourceAssetBundleURL(server.Url);
+        ResourceUpdateModule.ABNameAndMD5List["fox"] = Convert.ToHexStringLower(MD5.HashData("right"u8));
+
+        client.Bundles.DownLoadAssetBundle("fox");
+        client.Bundles.DownLoadAssetBundle("fox");
+        Assert.False(client.Bundles.IsInDownLoadList("fox") || client.Bundles.IsLoadingAB());
+        client.Await(() => client.Bundles.IsInDownLoadList("fox"));
+
+        Assert.Equal(("right", 3), (File.ReadAllText(client.BundlePath("fox")), requests));
+        Assert.True(client.Log.Contains(",retry:0") && client.Log.Contains("MD5 in the file list,retry:1"));
+    }
+
+    [Theory]
+    [InlineData("../escaped")]
+    [InlineData("Android")]
+    public void A_name_outside_the_cache_and_a_page_in_place_of_the_manifest_are_failed_attempts(string name)
+    {
+        using var client = TestClient.Bare();
+        using var server = new CannedHttpServer(_ => CannedHttpServer.Ok("<html>"));
+        AssetBundleModule.SetSourceAssetBundleURL(server.Url);
+
+        client.Bundles.DownLoadAssetBundle(name, _ => Assert.Fail("called back"));
+        client.Await(() => client.Log.Contains(",retry:5"));
+
+        Assert.False(client.Bundles.IsInDownLoadList(name) || File.Exists(client.BundlePath("../escaped")));
+        Assert.Equal(name == "Android" ? 0 : 1, client.Log.AllowErrors("leads outside the cache"));
+    }
+
+    [Theory]
+    [InlineData(ClientVersionNewType.ServerNew_DPath, true)]
+    [InlineData(ClientVersionNewType.None, false)]
+    public void The_downloaded_manifest_is_used_and_during_a_patch_kept_beside_the_cached_one(ClientVersionNewType source, bool kept)
+    {
+        using var client = TestClient.Bare();
+        new SceneObject().Add(new ResourceUpdateModule { Enabled = false }).ClientVersionType = source;
+
+        AssetBundleModule.Initialize();
+        Assert.False(client.Bundles.AssetBundleManifestObject.Exists());
+        client.Await(() => client.Bundles.AssetBundleManifestObject.Exists());
+
+        Assert.Contains("lua_base", client.Bundles.AssetBundleManifestObject!.Bundles);
+        Assert.Equal(kept, File.Exists(client.BundlePath("AndroidNew")));
+        Assert.Equal(LoadedABType.RESIDENT, client.Bundles.GetLoadedAssetBundle("Android", "")!.Type);
+    }
+}
