@@ -59,6 +59,37 @@ public sealed class EmojiFieldTests : WidgetTest
         Assert.Equal("ab", _field.Value);
     }
 
+    [Fact]
+    public void The_recorder_has_scripts_clean_the_value_and_puts_a_picked_emoji_where_the_caret_was()
+    {
+        App.Lua("Str = { DeleteInvalidChar = function(text) return (text:gsub('#', '')) end }");
+        var recorder = _field.Owner.Add<CaretPosRecorder>();
+        App.Step();
+        App.Input.Type("a#b");
+        Press(Key.Left);
+        App.Tap(Vector2.One);
+        foreach (string code in new[] { "[x]", "[y]" })
+        {
+            _field.Value = recorder.GetEmojiString(_field.Value, code);
+            App.Step();
+        }
+
+        Assert.Equal(("a[x][y]|b", ""), (Marked, recorder.GetEmojiString("a", "[z]")));
+    }
+
+    [Fact]
+    public void The_recorder_keeps_the_caret_out_of_a_code_but_lets_the_arrow_keys_cross_it()
+    {
+        _field.Owner.Add<CaretPosRecorder>();
+        Marked = "hi [a|b]!";
+        App.Step();
+        Assert.Equal("hi [ab]|!", Marked);
+        Press(Key.Left);
+        Assert.Equal("hi |[ab]!", Marked);
+        Press(Key.Right);
+        Assert.Equal("hi [ab]|!", Marked);
+    }
+
     private void Press(Key key)
     {
         App.Input.PressKey(key);

@@ -16,7 +16,7 @@ public sealed class PanelCarouselTests : WidgetTest
         _carousel = owner.Add(new EnhancedScrollView2D { scrollRect = view, viewCount = 3 });
         _carousel.onInitializeItemLua = Function("(card, index) shows[card] = index");
         _carousel.onItemSelectedLua = Function("(card, index, selected) heard[#heard + 1] = { index, selected }");
-        Lua.DoString("shows = {}");
+        App.Lua("shows = {}");
     }
 
     private string Slots => string.Join(' ', ShownIn(_carousel.Transform.UIRect).Reverse()

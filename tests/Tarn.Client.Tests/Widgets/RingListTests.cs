@@ -22,7 +22,7 @@ public sealed class RingListTests : WidgetTest
     public void Items_lie_on_the_circle_and_those_after_a_removed_one_are_filled_again(int direction, float secondY)
     {
         _ring.SetDirection(direction);
-        (_ring.onInitializeItemLua, _ring.onInitializeItemLuaSelf) = (Listener("fill"), Lua.NewTable());
+        (_ring.onInitializeItemLua, _ring.onInitializeItemLuaSelf) = (Listener("fill"), App.Scripts.NewTable());
         _ring.InitItem(3);
         Assert.Equal(["fill self Item0 0", "fill self Item1 1", "fill self Item2 2"], Heard());
         Assert.True(Vector3.Distance(new(173.2f, secondY, 0), App.Node("Item1").Transform.LocalPosition) < 0.1f);

@@ -97,8 +97,13 @@ public sealed class ScrollToolTests : WidgetTest
         var anchor = UI.Rect("Anchor", default, at: new(-150, 0)).Owner;
         var layout = view.Owner.Add(new ScrollViewLayout
         {
-            scroll = view, anchorObject = anchor, CanLerp = true, lerpType = LerpType.Horizontal,
-            itemPrefab = ItemTemplate(), LayoutParent = view.Content!.Transform, startDragFunc = Listener("drag"),
+            scroll = view,
+            anchorObject = anchor,
+            CanLerp = true,
+            lerpType = LerpType.Horizontal,
+            itemPrefab = ItemTemplate(),
+            LayoutParent = view.Content!.Transform,
+            startDragFunc = Listener("drag"),
         });
         for (int i = 0; i < 10; i++)
         {

@@ -58,8 +58,11 @@ public sealed class SmallTextTests : WidgetTest
         var (stop, lines) = (UI.Add<Text>("Pattern", new(300, 50)), UI.Rect("Lines", default));
         lines.Owner.Add(new UIAutoScrollText
         {
-            chatText = stop.Owner, content = lines.Transform, tempText = ["one", "two"],
-            bornPoint = UI.Rect("Born", default, new(0, -50)).Transform, gonePoint = UI.Rect("Gone", default, new(0, 50)).Transform,
+            chatText = stop.Owner,
+            content = lines.Transform,
+            tempText = ["one", "two"],
+            bornPoint = UI.Rect("Born", default, new(0, -50)).Transform,
+            gonePoint = UI.Rect("Gone", default, new(0, 50)).Transform,
         });
         App.RunFor(1.5);
         foreach (string expected in new[] { "one", "two", "one" })

@@ -1,6 +1,5 @@
 using Tarn.Engine.UI;
 using Tarn.Lua;
-using Tarn.Lua.Generated;
 using TarnGame.Widgets;
 
 namespace Tarn.Client.Tests;
@@ -10,36 +9,31 @@ public abstract class WidgetTest : IDisposable
 {
     protected static readonly Vector2 Middle = new(667, 375), TopLeft = new(0, 1);
 
-    protected WidgetTest()
+    protected WidgetTest(params (string Path, string Text)[] files)
     {
-        Lua = new LuaState();
-        TarnClientBindings.Register(Lua);
-        foreach (var type in TarnClientBindings.DelegateTypes) Lua.Delegates.Register(type);
-        Lua.Start();
-        Lua.DoString("heard = {}");
+        App = TestClient.Bare(files);
+        UI = new TestCanvas();
+        App.Lua("heard = {}");
     }
 
-    protected TestApp App { get; } = new();
+    protected TestClient App { get; }
 
-    protected TestCanvas UI { get; } = new();
-
-    protected LuaState Lua { get; }
+    protected TestCanvas UI { get; }
 
     public void Dispose()
     {
         GC.SuppressFinalize(this);
-        Lua.Dispose();
         App.Dispose();
     }
 
-    protected LuaFunction Function(string parametersAndBody) => (LuaFunction)Lua.DoString($"return function{parametersAndBody} end")![0]!;
+    protected LuaFunction Function(string parametersAndBody) => App.Eval<LuaFunction>($"function{parametersAndBody} end");
 
     protected LuaFunction Listener(string name) => Function($"(...) heard[#heard + 1] = {{ '{name}', ... }}");
 
     /// <summary>The calls of all listeners since it was last asked, each as its name and arguments.</summary>
     protected string[] Heard()
     {
-        var calls = (LuaTable)Lua.DoString("local calls = heard; heard = {}; return calls")![0]!;
+        var calls = (LuaTable)App.Lua("local calls = heard; heard = {}; return calls")[0]!;
         return [.. calls.ToArray<LuaTable>().Select(call => string.Join(' ', call!.ToArray<object>().Select(Describe)))];
 
         static object? Describe(object? value) => value switch { SceneObject node => node.Name, LuaTable => "self", _ => value };

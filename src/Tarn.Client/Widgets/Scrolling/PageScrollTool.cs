@@ -109,7 +109,7 @@ public sealed class PageScrollTool : Behaviour
     {
         if (!bottomParent.Exists()) return;
 
-        foreach (var child in bottomParent.Children) child.Owner.Destroy();
+        Util.ClearChild(bottomParent);
         m_BtnArray.Clear();
         while (m_BtnArray.Count < pageNum && bottomPrefab.Exists() && bottomParent.Exists())
         {

@@ -1,0 +1,10 @@
+// The lists' callback types, whose fields only compiled code sets.
+[assembly: ScriptType(typeof(UIWarpContent.OnInitializeItem))]
+[assembly: ScriptType(typeof(UIWarpContent.OnStopFun))]
+[assembly: ScriptType(typeof(UIWarpContent.OnStartDragFun))]
+[assembly: ScriptType(typeof(UIGroupWarpContent.OnInitializeItem))]
+[assembly: ScriptType(typeof(UIGroupWarpContent.OnStopFun))]
+[assembly: ScriptType(typeof(UIGroupWarpContent.OnStartDragFun))]
+[assembly: ScriptType(typeof(UIRingWrapContent.OnInitializeItem))]
+[assembly: ScriptType(typeof(UIDiffSizeWarpContent.OnInitializeItem))]
+[assembly: ScriptType(typeof(UIDiffSizeWarpContent.OnLoadHistoryItem))]
