@@ -39,6 +39,7 @@ public sealed partial class LuaBehaviour : View
         button.OnClick.AddListener(() =>
         {
             _kFunc(go);
+            if (go.Exists()) LuaHelper.GetAudioManager()?.Play(SoundType.SE, go.Get<SoundID>()?.soundID ?? SoundID.ButtonClick);
             CallAfterTrigger(go);
         });
     }
@@ -100,7 +101,8 @@ public sealed partial class LuaBehaviour : View
 
     public static void PlayButtonSound(SceneObject go)
     {
-        Util.CallMethod("Audio", "PressButtonSound");
+        if (go.Get<SoundID>() is { } marker) LuaHelper.GetAudioManager()?.Play(SoundType.SE, marker.soundID);
+        else Util.CallMethod("Audio", "PressButtonSound");
     }
 
     protected override void OnCreated() => Util.CallMethod(Name, "Awake", Owner);

@@ -17,6 +17,15 @@ public static partial class LuaHelper
     [Scriptable]
     public static ResourceManager GetResManager() => ResourceManager.GetInst();
 
+    [Scriptable]
+    public static AudioManager? GetAudioManager() => Registered<AudioManager>(ManagerName.AudioMgr);
+
+    [Scriptable]
+    public static ShowUIModel GetShowUIModel() => ShowUIModel.GetInst();
+
+    [Scriptable]
+    public static ShowCharacterModel GetShowCharacterModel() => ShowCharacterModel.GetInst();
+
     /// <summary>One of the client's classes by its full name; those that scripts find in the global table need no namespace.</summary>
     [Scriptable]
     public static Type? GetType(string classname) => OwnTypes.Value.GetValueOrDefault(classname);

@@ -16,5 +16,6 @@ public sealed class StartUpCommand : ControllerCommand
         facade.AddManager<ResourceManager>(ManagerName.Resource);
         facade.AddManager<ThreadManager>(ManagerName.Thread);
         facade.AddManager<GameManager>(ManagerName.Game);
+        facade.AddManager<AudioManager>(ManagerName.AudioMgr);
     }
 }
