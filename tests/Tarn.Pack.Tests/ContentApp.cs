@@ -9,7 +9,8 @@ public sealed class ContentApp : TestApp
     public ContentApp(params (string Path, string Text)[] files)
         : base(options => options with { ContentTypes = Types, Layers = GameLayers })
     {
-        Options = new PackOptions([Directory.CreateDirectory(Folder["content"]).FullName], Folder["package"]) { Types = Types, Layers = GameLayers };
+        Directory.CreateDirectory(Folder["content"]);
+        Options = new PackOptions([Folder["content"]], Folder["package"]) { Types = Types, Layers = GameLayers };
         foreach (var (path, text) in files) Write(path, text);
     }
 
@@ -32,7 +33,8 @@ public sealed class ContentApp : TestApp
     public Bundle Open(string bundle)
     {
         var needed = new BundleManifest(Pack().Bundles).GetAllDependencies(bundle);
-        return needed.Append(bundle).Select(name => Bundle.AllOpen.FirstOrDefault(open => open.Name == name) ?? Bundle.Open(PathOf(name))!).ToList()[^1];
+        return needed.Append(bundle).Select(name => Bundle.AllOpen.FirstOrDefault(open => open.Name == name) ?? Bundle.Open(PathOf(name))!)
+            .ToList()[^1];
     }
 
     /// <summary>The template packed from a file of that name below "templates".</summary>

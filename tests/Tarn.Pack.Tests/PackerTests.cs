@@ -39,7 +39,8 @@ public sealed class PackerTests
             ("tables/string@en/C.json", "2"),
             ("tables/string@zh/B.json", "3"));
 
-        Assert.Equal(["lua_config_string.en", "lua_config_string.zh"], app.Pack().Bundles.Select(bundle => bundle.Name).Where(name => name.Contains("string")));
+        Assert.Equal(["lua_config_string.en", "lua_config_string.zh"],
+            app.Pack().Bundles.Select(bundle => bundle.Name).Where(name => name.Contains("string")));
         const string Columns = """{"id":[1,2],"v":[1.0,"狐"]}""";
         Assert.Equal(["1", "2", Columns], app.Open("lua_config_string.en").LoadAll().Select(asset => ((TextAsset)asset).Text).Order());
         Assert.Equal(["3", Columns], app.Open("lua_config_string.zh").LoadAll().Select(asset => ((TextAsset)asset).Text).Order());
@@ -58,7 +59,8 @@ public sealed class PackerTests
         var manifest = Bundle.Open(app.PathOf("Android"))!.Load<BundleManifest>(BundleManifest.AssetName)!;
         Assert.Equal(["bolt", "looks"], manifest.GetDirectDependencies("gun"));
         Assert.Equal(["bolt", "looks", "notes"], manifest.GetAllDependencies("gun"));
-        Assert.Equal(manifest.Bundles.Append("Android").Order(), Directory.GetFiles(app.Options.BundleFolder).Select(Path.GetFileName).Order());
+        Assert.Equal(
+            manifest.Bundles.Append("Android").Order(), Directory.GetFiles(app.Options.BundleFolder).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -101,7 +103,8 @@ public sealed class PackerTests
     [Fact]
     public void Built_in_content_loads_without_any_bundle_of_the_game()
     {
-        using var app = new ContentApp([.. Linked, ("builtin/UI/Logo.json", "{ 'Probe': { 'palette': 'Warm' } }"), ("builtin/UI/tip.txt", "hi")]);
+        using var app =
+            new ContentApp([.. Linked, ("builtin/UI/Logo.json", "{ 'Probe': { 'palette': 'Warm' } }"), ("builtin/UI/tip.txt", "hi")]);
         app.Pack();
         Directory.Delete(app.Options.BundleFolder, recursive: true);
 

@@ -12,7 +12,8 @@ public sealed class PackedContent
 
     private PackedContent(string name, string folder, Action<string>? prepare = null) => _packed = new Lazy<PackOptions>(() =>
     {
-        var options = new PackOptions([Path.Combine(Repository.Root, folder)], Path.Combine(Repository.Root, "artifacts", "test-content", name));
+        var options =
+            new PackOptions([Path.Combine(Repository.Root, folder)], Path.Combine(Repository.Root, "artifacts", "test-content", name));
         prepare?.Invoke(options.Sources[0]);
         using FileStream turn = AwaitTurn(options.Output);
         Packer.Pack(options);

@@ -18,9 +18,11 @@ public class TestClient : TestApp
     {
     }
 
-    /// <param name="start">False leaves the call of <see cref="Start"/> to the test, which can first set preferences or damage the cache.</param>
+    /// <param name="start">False leaves the call of <see cref="Start"/> to the test, which can first set preferences or damage the
+    /// cache.</param>
     public TestClient(
-        PackedContent content, IReadOnlyList<(string Path, string Text)> files, bool start = true, Func<AppOptions, AppOptions>? configure = null)
+        PackedContent content, IReadOnlyList<(string Path, string Text)> files, bool start = true,
+        Func<AppOptions, AppOptions>? configure = null)
         : base(options => configure?.Invoke(options.ForClient()) ?? options.ForClient())
     {
         foreach (var (path, text) in files)

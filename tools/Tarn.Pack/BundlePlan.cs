@@ -5,7 +5,10 @@ internal sealed record BundlePlan(string Name, SourceFile[] Files)
 {
     // The client loads these at every start, so they exist even when the content has nothing for them.
     private static readonly string[] Required =
-        ["lua", "lua_config_client", "lua_config_normal", "lua_config_proto", "lua_config_ui", "lua_config_string", "shaders", "audiose", AssetLink.Builtin];
+    [
+        "lua", "lua_config_client", "lua_config_normal", "lua_config_proto", "lua_config_ui", "lua_config_string",
+        "shaders", "audiose", AssetLink.Builtin,
+    ];
 
     public static List<BundlePlan> Of(ContentFolder content, string platform, List<string> problems)
     {
@@ -46,6 +49,8 @@ internal sealed record BundlePlan(string Name, SourceFile[] Files)
             return $"{varied} is in a variant, but this bundle is read before any variant is chosen";
         }
 
-        return Array.Find(files, file => file.Folders[0] != files[0].Folders[0]) is { } other ? $"{other} makes a bundle \"{name}\" too" : null;
+        return Array.Find(files, file => file.Folders[0] != files[0].Folders[0]) is { } other
+            ? $"{other} makes a bundle \"{name}\" too"
+            : null;
     }
 }

@@ -24,9 +24,11 @@ internal sealed class Linker(IReadOnlyList<PackedBundle> bundles, ContentTypes t
             var type = Type.GetType(reference.Type, throwOnError: true)!;
             foreach (var target in _variants[reference.Bundle])
             {
-                string[] fitting = [.. target.Assets.Where(asset => types.FindKind(asset.Kind)!.AssetType.IsAssignableTo(type)).Select(asset => asset.Name)];
+                string[] fitting = [.. target.Assets.Where(asset => types.FindKind(asset.Kind)!.AssetType.IsAssignableTo(type))
+                    .Select(asset => asset.Name)];
                 if (fitting.Contains(reference.Asset, StringComparer.OrdinalIgnoreCase)) continue;
-                problems.Add($"{reference.Where}: the bundle {target.Name} has no {type.Name} \"{reference.Asset}\"{Spelling.Suggest(reference.Asset, fitting)}");
+                string hint = Spelling.Suggest(reference.Asset, fitting);
+                problems.Add($"{reference.Where}: the bundle {target.Name} has no {type.Name} \"{reference.Asset}\"{hint}");
             }
         }
 
@@ -35,7 +37,8 @@ internal sealed class Linker(IReadOnlyList<PackedBundle> bundles, ContentTypes t
     }
 
     private static IEnumerable<string> Needs(PackedBundle bundle) =>
-        bundle.References.Select(reference => reference.Bundle).Except([AssetLink.WithoutVariant(bundle.Name)]).Order(StringComparer.Ordinal);
+        bundle.References.Select(reference => reference.Bundle).Except([AssetLink.WithoutVariant(bundle.Name)])
+            .Order(StringComparer.Ordinal);
 
     private void FindCycle(string name, List<string> path, HashSet<string> visited, List<string> problems)
     {

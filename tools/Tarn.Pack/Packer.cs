@@ -39,7 +39,10 @@ public sealed class Packer
 
     private static void DeleteAllBut(string folder, IEnumerable<string> names)
     {
-        foreach (string name in Directory.GetFiles(folder).Select(path => Path.GetFileName(path)).Except(names)) File.Delete(Path.Combine(folder, name));
+        foreach (string name in Directory.GetFiles(folder).Select(path => Path.GetFileName(path)).Except(names))
+        {
+            File.Delete(Path.Combine(folder, name));
+        }
     }
 
     private PackResult Run()
@@ -75,7 +78,8 @@ public sealed class Packer
         if (_problems.Count > 0) throw new ContentException([.. _problems.Distinct()]);
     }
 
-    private string PathOf(string bundle) => Path.Combine(bundle == AssetLink.Builtin ? _options.BuiltinFolder : _options.BundleFolder, bundle);
+    private string PathOf(string bundle) =>
+        Path.Combine(bundle == AssetLink.Builtin ? _options.BuiltinFolder : _options.BundleFolder, bundle);
 
     private Dictionary<string, PackedBundle> ReadRecord()
     {
@@ -111,8 +115,10 @@ public sealed class Packer
         foreach (var plan in plans)
         {
             var clashes = plan.Files.SelectMany(file => _library.Import(file).Assets, (file, asset) => (File: file, asset.Entry))
-                .GroupBy(asset => (asset.Entry.Name.ToLowerInvariant(), asset.Entry.Kind)).Select(same => same.ToList()).Where(same => same.Count > 1);
-            _problems.AddRange(clashes.Select(same => $"{same[1].File}: the bundle {plan.Name} already has \"{same[0].Entry.Name}\" from {same[0].File}"));
+                .GroupBy(asset => (asset.Entry.Name.ToLowerInvariant(), asset.Entry.Kind)).Select(same => same.ToList())
+                .Where(same => same.Count > 1);
+            _problems.AddRange(
+                clashes.Select(same => $"{same[1].File}: the bundle {plan.Name} already has \"{same[0].Entry.Name}\" from {same[0].File}"));
         }
 
         StopOnProblems();

@@ -5,7 +5,9 @@ public sealed partial class ResourceManager
 {
     private const string TableExtension = ".json";
 
-    /// <summary>The text of a table such as "normal/BadWords": none when it is missing, and empty before the bundle module exists.</summary>
+    /// <summary>
+    /// The text of a table such as "normal/BadWords": none when it is missing, and empty before the bundle module exists.
+    /// </summary>
     [Scriptable]
     public static string? LoadMultiVersionConfig(string name) =>
         AssetBundleModule.GetInst() is { } bundles ? bundles.LoadConfigString(name, TableExtension) : "";

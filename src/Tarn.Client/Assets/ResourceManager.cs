@@ -21,7 +21,8 @@ public sealed partial class ResourceManager : Behaviour
 
     /// <param name="root">The object to put the component on at first use, in place of one of its own.</param>
     public static ResourceManager GetInst(SceneObject? root = null) =>
-        Shared.m_instance.OrNull() ?? (Shared.m_instance = MyComponentCtrl.Attach<ResourceManager>("_ResourceManager", root is null, root, true, true));
+        Shared.m_instance.OrNull()
+            ?? (Shared.m_instance = MyComponentCtrl.Attach<ResourceManager>("_ResourceManager", root is null, root, true, true));
 
     /// <summary>Forgets every id and count. Loads still under way are released when they end.</summary>
     public static void Reset()
@@ -49,7 +50,9 @@ public sealed partial class ResourceManager : Behaviour
     [Scriptable]
     public static void CloseCallBack(int id) => Shared.m_kCallBackDict.Remove(id);
 
-    /// <summary>To be matched by one <see cref="ReleaseResource"/>. A template that is already there is delivered before the id is returned.</summary>
+    /// <summary>
+    /// To be matched by one <see cref="ReleaseResource"/>. A template that is already there is delivered before the id is returned.
+    /// </summary>
     [Scriptable]
     public static int LoadPrefabAsync(string name, Action<object?>? callBack = null)
     {
@@ -113,7 +116,8 @@ public sealed partial class ResourceManager : Behaviour
     /// <summary>From the resources that ship with the program.</summary>
     public static T? LoadFromLocalRes<T>(string name) where T : EngineObject => Builtin.Load<T>(name);
 
-    public static T? LoadAllFromLocalRes<T>(string name, int index) where T : EngineObject => Builtin.LoadAll<T>(name).ElementAtOrDefault(index);
+    public static T? LoadAllFromLocalRes<T>(string name, int index) where T : EngineObject =>
+        Builtin.LoadAll<T>(name).ElementAtOrDefault(index);
 
     /// <summary>Runs the launcher's bundle check and preloading once. An action given while that is under way is dropped.</summary>
     public void LoadResource(Action? onLoaded)
@@ -152,7 +156,10 @@ public sealed partial class ResourceManager : Behaviour
     public void ClearPoolByList(LuaTable list)
     {
         using LuaTable owned = list;
-        foreach (string name in owned.ToPairs().Select(entry => AsName(entry.Key)).Where(PoolModule.Instance.CheckPoolExist).ToArray()) ReleaseResource(name);
+        foreach (string name in owned.ToPairs().Select(entry => AsName(entry.Key)).Where(PoolModule.Instance.CheckPoolExist).ToArray())
+        {
+            ReleaseResource(name);
+        }
     }
 
     [Scriptable]

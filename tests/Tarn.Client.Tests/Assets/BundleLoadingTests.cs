@@ -104,7 +104,8 @@ public sealed class BundleLoadingTests : IDisposable
     public void The_configuration_variant_wins_over_the_language_and_the_first_is_the_last_resort(
         string name, string config, string language, string resolved)
     {
-        Bundles.AssetBundleManifestObject = new BundleManifest("text.en text.zh text.qa texts.zh".Split(' ').Select(bundle => new BundleManifest.Entry(bundle, "", [])));
+        Bundles.AssetBundleManifestObject =
+            new BundleManifest("text.en text.zh text.qa texts.zh".Split(' ').Select(bundle => new BundleManifest.Entry(bundle, "", [])));
         (Bundles.ConfigVariantName, Bundles.LanguageVariantName) = (config, language);
 
         Assert.Equal(resolved, Bundles.RemapVariantName(name));

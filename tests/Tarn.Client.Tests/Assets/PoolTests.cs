@@ -55,7 +55,10 @@ public sealed class PoolTests : IDisposable
         Create();
         _client.Bundles.AssetBundleModuleReset();
         Assert.Null(Pools.CreateObject("Fox", null, false, Vector3.Zero, Quaternion.Identity));
-        foreach (string line in new[] { "must preload", "null == kPrefab : Fox", "Spawnnull", "CreateObject null : Fox" }) _client.Log.ExpectError(line);
+        foreach (string line in new[] { "must preload", "null == kPrefab : Fox", "Spawnnull", "CreateObject null : Fox" })
+        {
+            _client.Log.ExpectError(line);
+        }
 
         _client.LoadTemplate("Fox");
 

@@ -8,7 +8,8 @@ namespace TarnGame.Tests.Assets;
 
 public sealed class ResourceManagerTests
 {
-    private static readonly (string, string)[] Templates = [("templates/Fox.json", "{}"), ("templates/Owl.json", "{}"), ("templates/UI_Bag_Panel.json", "{}")];
+    private static readonly (string, string)[] Templates =
+        [("templates/Fox.json", "{}"), ("templates/Owl.json", "{}"), ("templates/UI_Bag_Panel.json", "{}")];
 
     [Theory]
     [InlineData(null, "French", "Hello")]
@@ -19,7 +20,8 @@ public sealed class ResourceManagerTests
     {
         (string, string)[] files =
         [
-            ("tables/ui/LanguageType.json", "{ 'id': [1, 2], 'language_name': ['English', 'ChineseSimplified'], 'variant_name': ['en', 'zh'] }"),
+            ("tables/ui/LanguageType.json",
+                "{ 'id': [1, 2], 'language_name': ['English', 'ChineseSimplified'], 'variant_name': ['en', 'zh'] }"),
             ("tables/string@en/Greeting.json", "'Hello'"),
             ("tables/string@zh/Greeting.json", "'你好'"),
         ];
@@ -36,7 +38,8 @@ public sealed class ResourceManagerTests
     [Fact]
     public void Tables_and_scripts_are_read_from_the_resident_bundles()
     {
-        using var client = TestClient.Bare(("tables/proto/abc.txt", "abc"), ("tables/normal/One.json", "1"), ("scripts/A/B/C.lua", "return 1"));
+        using var client =
+            TestClient.Bare(("tables/proto/abc.txt", "abc"), ("tables/normal/One.json", "1"), ("scripts/A/B/C.lua", "return 1"));
 
         Assert.Equal("return 1"u8.ToArray(), ResourceManager.LoadLuaFile("A/B/C"));
         Assert.Equal("return 1"u8.ToArray(), ResourceManager.LoadLuaFile("a/b/C.lua"));
@@ -139,8 +142,9 @@ public sealed class ResourceManagerTests
     public void Sprites_come_by_their_table_row_and_stay_until_a_scene_change()
     {
         using var client = TestClient.Bare(
-            ("sprites/icons/dot.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="4" height="4"><rect width="4" height="4"/></svg>"""),
-            ("tables/ui/ABFileConfigIcon.json", "{ 'id': [1, 2], 'ab_name': ['Sprites_Icons', 'Sprites_Icons'], 'asset_name': ['dot', 'gone'] }"));
+            ("sprites/icons/dot.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="4" height="4"/>"""),
+            ("tables/ui/ABFileConfigIcon.json",
+                "{ 'id': [1, 2], 'ab_name': ['Sprites_Icons', 'Sprites_Icons'], 'asset_name': ['dot', 'gone'] }"));
         List<Sprite?> sprites = [];
 
         client.Bundles.LoadSprite(1, 1, sprites.Add);
@@ -153,5 +157,6 @@ public sealed class ResourceManagerTests
         client.Log.ExpectError("[LoadSprite] sprite load error:sprites_icons,gone");
     }
 
-    private static bool IsHeld(TestClient client, string bundle) => client.Bundles.GetLoadedAssetBundle(bundle, "")?.IsNoDependenciesBy() == false;
+    private static bool IsHeld(TestClient client, string bundle) =>
+        client.Bundles.GetLoadedAssetBundle(bundle, "")?.IsNoDependenciesBy() == false;
 }

@@ -93,7 +93,8 @@ public sealed class BundleTests : IDisposable
     [Fact]
     public void Only_assets_that_nothing_holds_are_unloaded_as_unused()
     {
-        Bundle open = Bundle.Open(Packed(("held", "Costly", "{}"), ("idle", "Costly", "{}")))!, closed = Bundle.Open(Packed(("loose", "Costly", "{}")))!;
+        Bundle open = Bundle.Open(Packed(("held", "Costly", "{}"), ("idle", "Costly", "{}")))!,
+            closed = Bundle.Open(Packed(("loose", "Costly", "{}")))!;
         var held = open.Load("held");
         LoadAndDrop(open, "idle");
         LoadAndDrop(closed, "loose");
@@ -111,7 +112,8 @@ public sealed class BundleTests : IDisposable
     private static void LoadAndDrop(Bundle bundle, string name) => bundle.Load(name);
 
     private static byte[] Packed(params (string Name, string Kind, string Data)[] assets) =>
-        BundleArchive.Write("built", [.. assets.Select(asset => (new BundleEntry(asset.Name, asset.Kind), Encoding.UTF8.GetBytes(asset.Data)))]);
+        BundleArchive.Write(
+            "built", [.. assets.Select(asset => (new BundleEntry(asset.Name, asset.Kind), Encoding.UTF8.GetBytes(asset.Data)))]);
 
     [DataAsset("costly")]
     private sealed class Costly : EngineObject

@@ -19,7 +19,8 @@ public sealed class TemplateTests
         var copy = Template.Instantiate(holder);
 
         var barrelCopy = copy.Transform.GetChild(0).Get<Holder>()!;
-        Assert.Equal(("Gun(Clone)", 5, "Player", "Barrel", false), (copy.Name, copy.Owner.Layer, copy.Owner.Tag, barrelCopy.Name, barrelCopy.IsCreated));
+        Assert.Equal(("Gun(Clone)", 5, "Player", "Barrel", false),
+            (copy.Name, copy.Owner.Layer, copy.Owner.Tag, barrelCopy.Name, barrelCopy.IsCreated));
         Assert.Equal([barrelCopy.Owner, null, outside], copy.Targets);
         Assert.Same(barrelCopy, copy.Slots[0].Holder);
         Assert.Equal((false, 0, 4), (copy.Enabled, copy.Scratch, copy.SecretAtCreation));

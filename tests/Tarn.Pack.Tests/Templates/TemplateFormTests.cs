@@ -13,7 +13,8 @@ public sealed class TemplateFormTests
                 {
                   'layer': 'Ground', 'tag': 'Player', 'position': [1, 2], 'rotation': [0, 90, 0], 'scale': [2, 3], // a comment
                   'Probe': {
-                    'count': 2, 'include': '$quick', 'offset': 4, 'tint': '$accent', 'day': 'fri-day', 'mask': ['*', '-UI'], 'enabled': false,
+                    'count': 2, 'include': '$quick', 'offset': 4, 'tint': '$accent', 'day': 'fri-day', 'mask': ['*', '-UI'],
+                        'enabled': false,
                     'curve': [[0, 0], [2, 10]], 'main': { 'name': '$5' }, 'waves': [['a', 1], null],
                   },
                   '/Slot#1': { 'Probe': 5, 'active': false }, '/Slot#2': { 'Probe': {}, 'layer': 0 }, '/odd': { 'name': 'a/b' },
@@ -22,16 +23,19 @@ public sealed class TemplateFormTests
 
         var thing = app.LoadTemplate("Thing");
         var probe = thing.Get<Probe>()!;
-        Assert.Equal((2, 9f, new Vector3(4), DayOfWeek.Friday, ~32, false), (probe.Count, probe.Speed, probe.Offset, probe.Day, probe.Mask, probe.Enabled));
+        Assert.Equal((2, 9f, new Vector3(4), DayOfWeek.Friday, ~32, false),
+            (probe.Count, probe.Speed, probe.Offset, probe.Day, probe.Mask, probe.Enabled));
         Assert.Equal(new Color32(255, 136, 0), (Color32)probe.Tint);
         Assert.Equal(2.5f, probe.Curve!.Evaluate(0.5f), 4);
         Assert.Equal(("$5", 3), (probe.Main.Name, probe.Main.Size));
         Assert.Equal(["a1", null], probe.Waves.Select(wave => wave is null ? null : wave.Name + wave.Size));
-        Assert.Equal(("Thing", "Player", new Vector3(1, 2, 0), new Vector3(2, 3, 1)), (thing.Name, thing.Tag, thing.Transform.Position, thing.Transform.LocalScale));
+        Assert.Equal(("Thing", "Player", new Vector3(1, 2, 0), new Vector3(2, 3, 1)),
+            (thing.Name, thing.Tag, thing.Transform.Position, thing.Transform.LocalScale));
         Assert.Equal(1, thing.Transform.Forward.X, 4);
         Assert.Equal(
             [("Slot", 9, false, 5), ("Slot", 0, true, 7), ("a/b", 9, true, null)],
-            thing.Transform.Children.ToArray().Select(child => (child.Name, child.Owner.Layer, child.Owner.IsActive, child.Get<Probe>()?.Count)));
+            thing.Transform.Children.ToArray()
+                .Select(child => (child.Name, child.Owner.Layer, child.Owner.IsActive, child.Get<Probe>()?.Count)));
         Assert.Empty(probe.Calls);
     }
 
@@ -57,7 +61,8 @@ public sealed class TemplateFormTests
     {
         using var app = new ContentApp(
             ("templates/_parts/Card.json", """
-                { 'Probe': { 'count': 1, 'offset': 1, 'other': 'Title', 'places': ['/', 'Gem'] }, '/Face': { '/Title': { 'Probe': 2 } }, '/Gem': {} }
+                { 'Probe': { 'count': 1, 'offset': 1, 'other': 'Title', 'places': ['/', 'Gem'] }, '/Face': { '/Title': { 'Probe': 2 } },
+                    '/Gem': {} }
                 """),
             ("templates/Hand.json", """
                 {
@@ -111,7 +116,8 @@ public sealed class TemplateFormTests
 
     [Theory]
     [InlineData("{ '/A': { 'Prob': {} } }", "templates/T.json: /A: Prob: there is no component \"Prob\"; did you mean \"Probe\"?")]
-    [InlineData("{ '/A': { 'Probe': { 'cuont': 1 } } }", "templates/T.json: /A: Probe.cuont: Probe has no stored member \"cuont\"; did you mean \"count\"?")]
+    [InlineData("{ '/A': { 'Probe': { 'cuont': 1 } } }",
+        "templates/T.json: /A: Probe.cuont: Probe has no stored member \"cuont\"; did you mean \"count\"?")]
     [InlineData("{ 'Probe': { 'waves': [{}, { 'size': 1.5 }] } }", "/: Probe.waves[1].size: expected a whole number, found 1.5")]
     [InlineData("{ 'Probe': { 'tint': '#12' } }", "Probe.tint: expected a colour")]
     [InlineData("{ 'Probe': { 'tint': '$none' } }", "constants.json has no \"none\"")]

@@ -62,7 +62,9 @@ public sealed partial class SourceFile
     {
         int last = fileName.LastIndexOf('.');
         if (last <= 0) return fileName.Length;
-        return fileName.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && fileName.LastIndexOf('.', last - 1) is > 0 and var inner ? inner : last;
+        return fileName.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && fileName.LastIndexOf('.', last - 1) is > 0 and var inner
+            ? inner
+            : last;
     }
 
     private string BundleName() => Folders switch

@@ -12,11 +12,13 @@ internal sealed class DataImporter : Importer
         types.Kinds.Select(kind => kind.AssetType).FirstOrDefault(type =>
             type.GetCustomAttribute<DataAssetAttribute>() is { } data && file.Extension == $".{data.Extension}.json");
 
-    public override bool Accepts(SourceFile file) => file.Extension != ".json" && file.Extension.EndsWith(".json", StringComparison.Ordinal);
+    public override bool Accepts(SourceFile file) =>
+        file.Extension != ".json" && file.Extension.EndsWith(".json", StringComparison.Ordinal);
 
     public override void Import(ImportContext context)
     {
-        var type = TypeOf(context.File, context.Types) ?? throw new FormatException($"no importer takes \"{context.File.Extension}\" files");
+        var type = TypeOf(context.File, context.Types)
+            ?? throw new FormatException($"no importer takes \"{context.File.Extension}\" files");
         context.Add(type, context.Link(type, context.ReadJson()), null);
     }
 }

@@ -66,7 +66,8 @@ public sealed class ImportContext
         return At(string.Join('/', segments)) is { } file ? Read(file) : null;
     }
 
-    public T Setting<T>(string name, T otherwise) => Settings.TryGetValue(name, out var json) ? json.Deserialize<T>(SettingFormat)! : otherwise;
+    public T Setting<T>(string name, T otherwise) =>
+        Settings.TryGetValue(name, out var json) ? json.Deserialize<T>(SettingFormat)! : otherwise;
 
     /// <summary>
     /// Adds the bytes that the kind of <typeparamref name="T"/> reads, as the file's own asset or as a part of it ("Fox#idle"), and
@@ -96,7 +97,8 @@ public sealed class ImportContext
 
     /// <summary>Whether any file, or the engine itself, has an asset that fits the reference.</summary>
     public bool Has<T>(string reference) where T : EngineObject =>
-        Candidates(reference.Split('#')[0], typeof(T)).Any(file => file.IsPacked) || Types.KindOf(typeof(T))?.HasStandard(reference) == true;
+        Candidates(reference.Split('#')[0], typeof(T)).Any(file => file.IsPacked)
+            || Types.KindOf(typeof(T))?.HasStandard(reference) == true;
 
     internal string Add(Type type, byte[] data, string? part)
     {
@@ -110,7 +112,10 @@ public sealed class ImportContext
     {
         string[] halves = reference.Split('#', 2);
         var files = Candidates(halves[0], type).Where(file => file.IsPacked).ToList();
-        if (files.Count == 0 && Types.KindOf(type)?.HasStandard(reference) == true) return new AssetLink(AssetLink.Standard, reference).ToString();
+        if (files.Count == 0 && Types.KindOf(type)?.HasStandard(reference) == true)
+        {
+            return new AssetLink(AssetLink.Standard, reference).ToString();
+        }
 
         var target = Single(files, halves[0], type);
         var link = new AssetLink(target.Bundle, halves is [_, var part] ? $"{target.AssetName}#{part}" : target.AssetName);
@@ -152,7 +157,8 @@ public sealed class ImportContext
         }
     }
 
-    private static ReadOnlySpan<byte> WithoutPreamble(ReadOnlySpan<byte> text) => text.StartsWith(Encoding.UTF8.Preamble) ? text[3..] : text;
+    private static ReadOnlySpan<byte> WithoutPreamble(ReadOnlySpan<byte> text) =>
+        text.StartsWith(Encoding.UTF8.Preamble) ? text[3..] : text;
 
     private static bool LiesIn(SourceFile file, string[] folders)
     {
@@ -187,7 +193,10 @@ public sealed class ImportContext
     {
         if (files is [var only]) return only;
         if (files.FindAll(file => Library.ImporterOf(file) is TemplateImporter) is [var written]) return written;
-        if (files.Count > 1) throw new FormatException($"\"{reference}\" may mean {string.Join(" or ", files)}; add a folder to tell them apart");
+        if (files.Count > 1)
+        {
+            throw new FormatException($"\"{reference}\" may mean {string.Join(" or ", files)}; add a folder to tell them apart");
+        }
 
         var known = Library.Content.Files.Where(file => Library.CanYield(file, type)).Select(file => file.Name);
         string what = type == typeof(SceneObject) ? "template" : type.Name;

@@ -21,7 +21,9 @@ internal sealed class Library(ContentFolder content, PackOptions options)
 
     public bool CanYield(SourceFile file, Type type) =>
         ImporterOf(file) is { } importer
-        && (importer is DataImporter ? type.IsAssignableFrom(DataImporter.TypeOf(file, Types)) : importer.AssetTypes.Any(type.IsAssignableFrom));
+        && (importer is DataImporter
+            ? type.IsAssignableFrom(DataImporter.TypeOf(file, Types))
+            : importer.AssetTypes.Any(type.IsAssignableFrom));
 
     /// <summary>Never throws for a bad file: the result holds the problems.</summary>
     public ImportContext Import(SourceFile file) => _imports.GetOrAdd(file, _ => new Lazy<ImportContext>(() => Run(file))).Value;

@@ -6,5 +6,6 @@ internal sealed class SceneImporter : Importer
 
     public override bool Accepts(SourceFile file) => file is { Extension: ".json", IsScene: true };
 
-    public override void Import(ImportContext context) => context.Add<SceneAsset>(new TemplateCompiler(context).Compile(context.ReadJson()));
+    public override void Import(ImportContext context) =>
+        context.Add<SceneAsset>(new TemplateCompiler(context).Compile(context.ReadJson()));
 }

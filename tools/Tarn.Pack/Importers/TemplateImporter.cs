@@ -6,5 +6,6 @@ internal sealed class TemplateImporter : Importer
 
     public override bool Accepts(SourceFile file) => file is { Extension: ".json", IsScene: false };
 
-    public override void Import(ImportContext context) => context.Add<SceneObject>(new TemplateCompiler(context).Compile(context.ReadJson()));
+    public override void Import(ImportContext context) =>
+        context.Add<SceneObject>(new TemplateCompiler(context).Compile(context.ReadJson()));
 }

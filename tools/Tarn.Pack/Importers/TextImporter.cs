@@ -10,7 +10,8 @@ internal sealed class TextImporter : Importer
     public override bool Accepts(SourceFile file) => file.Extension is ".txt" or ".bytes" or ".lua";
 
     public override void Import(ImportContext context) =>
-        context.Add<TextAsset>(context.File.Extension.EndsWith(".json", StringComparison.Ordinal) ? Table(context.ReadJson()) : context.ReadBytes());
+        context.Add<TextAsset>(
+            context.File.Extension.EndsWith(".json", StringComparison.Ordinal) ? Table(context.ReadJson()) : context.ReadBytes());
 
     // Numbers are copied as they are written, since the client tells 1 from 1.0.
     private static byte[] Table(JsonElement table) => PackedJson.Write(writer =>

@@ -40,7 +40,8 @@ internal sealed class Bakery(ImportContext context) : AssetSource
         if (_lent.TryGetValue((link, type), out var lent)) return lent;
 
         string name = link.Asset.Split('#')[0];
-        var files = context.Library.Content.Files.Where(file => file.Bundle == link.Bundle && file.AssetName == name && context.Library.CanYield(file, type));
+        var files = context.Library.Content.Files.Where(
+            file => file.Bundle == link.Bundle && file.AssetName == name && context.Library.CanYield(file, type));
         var assets = files.Take(1).SelectMany(file => (file == context.File ? context : context.Borrow(file)).Assets);
         return _lent[(link, type)] = (
             from asset in assets

@@ -28,27 +28,32 @@ internal sealed class DraftNode(string key, DraftNode? parent)
 
     public DraftNode? Child(string name) => Children.Find(child => child.Key == name) ?? Children.Find(child => child.Name == name);
 
-    public string PathFrom(DraftNode root) => "/" + string.Join('/', AndParents.TakeWhile(node => node != root).Reverse().Select(node => node.Key));
+    public string PathFrom(DraftNode root) =>
+        "/" + string.Join('/', AndParents.TakeWhile(node => node != root).Reverse().Select(node => node.Key));
 
-    /// <summary>Follows a path as a reference writes it. It cannot lead out of <paramref name="root"/>, the root of the referring file.</summary>
+    /// <summary>
+    /// Follows a path as a reference writes it. It cannot lead out of <paramref name="root"/>, the root of the referring file.
+    /// </summary>
     public DraftNode Find(string path, DraftNode root)
     {
         string[] steps = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        DraftNode? found;
-        if (path.StartsWith('/')) found = root.Follow(steps, root);
-        else if (steps is [] or ["." or "..", ..]) found = Follow(steps, root);
-        else found = AndParents.TakeWhile(node => node != root.Parent).Select(node => node.Follow(steps, root)).FirstOrDefault(node => node is not null)
-            ?? FindByEnd(steps, root);
-
-        return found ?? throw new FormatException($"there is no node \"{path}\"{Spelling.Suggest(steps[^1], root.Tree.Select(node => node.Key))}");
+        DraftNode? found = path.StartsWith('/') ? root.Follow(steps, root)
+            : steps is [] or ["." or "..", ..] ? Follow(steps, root)
+            : FindNearest(steps, root) ?? FindByEnd(steps, root);
+        return found
+            ?? throw new FormatException($"there is no node \"{path}\"{Spelling.Suggest(steps[^1], root.Tree.Select(node => node.Key))}");
     }
 
     private static DraftNode? FindByEnd(string[] steps, DraftNode root)
     {
         var found = root.Tree.Select(node => node.Follow(steps, root)).OfType<DraftNode>().Distinct().ToList();
         if (found.Count < 2) return found.FirstOrDefault();
-        throw new FormatException($"\"{string.Join('/', steps)}\" may mean {string.Join(" or ", found.Select(node => node.PathFrom(root)))}");
+        throw new FormatException(
+            $"\"{string.Join('/', steps)}\" may mean {string.Join(" or ", found.Select(node => node.PathFrom(root)))}");
     }
+
+    private DraftNode? FindNearest(string[] steps, DraftNode root) =>
+        Follow(steps, root) ?? (this == root ? null : parent!.FindNearest(steps, root));
 
     private DraftNode? Follow(string[] steps, DraftNode root) => steps.Aggregate((DraftNode?)this, (node, step) => step switch
     {

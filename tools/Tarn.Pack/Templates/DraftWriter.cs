@@ -11,12 +11,13 @@ internal sealed class DraftWriter(DraftNode? root)
 {
     private readonly Dictionary<DraftNode, int> _places = (root?.Tree ?? []).Index().ToDictionary(node => node.Item, node => node.Index);
 
-    public byte[] WriteTree() => WriteValue(root!.Tree.Select(node => new SortedDictionary<string, object?>(node.Own, StringComparer.Ordinal)
-    {
-        ["name"] = node.Name,
-        ["parent"] = node.Parent is null ? -1 : _places[node.Parent],
-        ["components"] = node.Components.Select(component => new object[] { component.Type.FullName!, component.Members }),
-    }));
+    public byte[] WriteTree() =>
+        WriteValue(root!.Tree.Select(node => new SortedDictionary<string, object?>(node.Own, StringComparer.Ordinal)
+        {
+            ["name"] = node.Name,
+            ["parent"] = node.Parent is null ? -1 : _places[node.Parent],
+            ["components"] = node.Components.Select(component => new object[] { component.Type.FullName!, component.Members }),
+        }));
 
     public byte[] WriteValue(object? value) => PackedJson.Write(writer => Write(writer, value));
 

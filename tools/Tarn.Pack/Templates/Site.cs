@@ -10,5 +10,6 @@ internal sealed record Site(SourceFile File, DraftNode? Root = null, DraftNode? 
 
     public Site Into(int index) => this with { Member = $"{Member}[{index}]" };
 
-    public override string ToString() => string.Join(": ", new[] { File.Path, Node?.PathFrom(Root!), Member }.Where(part => part?.Length > 0));
+    public override string ToString() =>
+        string.Join(": ", new[] { File.Path, Node?.PathFrom(Root!), Member }.Where(part => part?.Length > 0));
 }

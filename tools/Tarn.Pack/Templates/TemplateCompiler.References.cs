@@ -10,7 +10,9 @@ internal sealed partial class TemplateCompiler
 
     /// <summary>The list of listeners, when the type is an event, which content writes as that list alone.</summary>
     private static StoredMember? ListenersOf(StoredType stored) =>
-        stored is { Shape: StoredShape.Record, Members: [var only] } && StoredType.Of(only.ValueType).ElementType == ListenerType ? only : null;
+        stored is { Shape: StoredShape.Record, Members: [var only] } && StoredType.Of(only.ValueType).ElementType == ListenerType
+            ? only
+            : null;
 
     private static DraftComponent? ComponentOn(DraftNode node, Type type, string? label = null) =>
         type == typeof(Transform)
@@ -35,7 +37,8 @@ internal sealed partial class TemplateCompiler
         if (componentKey is null && !wanted.IsAssignableTo(typeof(Component))) return node;
         var (type, label) = componentKey is null ? (wanted, "") : ComponentKey(componentKey);
         if (!type.IsAssignableTo(wanted)) throw new FormatException($"a {type.Name} is no {wanted.Name}");
-        return ComponentOn(node, type, label) ?? throw new FormatException($"{node.PathFrom(site.Root!)} has no {componentKey ?? type.Name}");
+        return ComponentOn(node, type, label)
+            ?? throw new FormatException($"{node.PathFrom(site.Root!)} has no {componentKey ?? type.Name}");
     }
 
     private Func<DraftNode?> NodeAt(string path, Site site)
@@ -68,7 +71,8 @@ internal sealed partial class TemplateCompiler
         var named = colon < 0 ? null : NodeAt(text[..colon], site);
         return new Dictionary<string, object?>
         {
-            [nameof(StoredListener.Target)] = Late(site, () => named is null ? Nearest() : named() is { } node ? Pick(node, text[(colon + 1)..dot], type, site) : null),
+            [nameof(StoredListener.Target)] =
+                Late(site, () => named is null ? Nearest() : named() is { } node ? Pick(node, text[(colon + 1)..dot], type, site) : null),
             [nameof(StoredListener.Method)] = method.Name,
             [nameof(StoredListener.Argument)] = hasArgument ? Argument(with, method.GetParameters()[0].ParameterType, site) : null,
         };

@@ -83,7 +83,8 @@ internal sealed partial class TemplateCompiler
         {
             members[main.Name] = Value(json, main.ValueType, site);
         }
-        else if (stored.Shape == StoredShape.Record && json.ValueKind == JsonValueKind.Array && json.GetArrayLength() <= stored.Members.Count)
+        else if (stored.Shape == StoredShape.Record && json.ValueKind == JsonValueKind.Array
+            && json.GetArrayLength() <= stored.Members.Count)
         {
             foreach (var (member, item) in stored.Members.Zip(json.EnumerateArray()))
             {
@@ -109,7 +110,11 @@ internal sealed partial class TemplateCompiler
         var json = Expand(written);
         var stored = StoredType.Of(type);
         if (json.ValueKind == JsonValueKind.Null && (!type.IsValueType || stored.Type != type)) return null;
-        if (ListenersOf(stored) is { } listeners) return new Dictionary<string, object?> { [listeners.Name] = Value(json, listeners.ValueType, site) };
+        if (ListenersOf(stored) is { } listeners)
+        {
+            return new Dictionary<string, object?> { [listeners.Name] = Value(json, listeners.ValueType, site) };
+        }
+
         if (type == ListenerType) return Listener(json, site);
 
         switch (stored.Shape)
@@ -145,7 +150,8 @@ internal sealed partial class TemplateCompiler
             ? layer
             : throw new FormatException($"there is no layer \"{name}\"{Spelling.Suggest(name, context.Library.Options.Layers.Keys)}");
 
-    private int LayerMask(JsonElement names) => names.EnumerateArray().Select(ValueNotation.ReadString).Aggregate(0, (mask, name) => name switch
+    private int LayerMask(JsonElement names) =>
+        names.EnumerateArray().Select(ValueNotation.ReadString).Aggregate(0, (mask, name) => name switch
     {
         "*" => Layers.Everything,
         ['-', .. var without] => mask & ~(1 << Layer(without)),

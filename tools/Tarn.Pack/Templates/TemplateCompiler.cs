@@ -8,7 +8,8 @@ namespace Tarn.Pack;
 /// </summary>
 internal sealed partial class TemplateCompiler(ImportContext context)
 {
-    private static readonly string[] NodeKeys = ["active", "layer", "tag", "position", "rotation", "scale", "include", "name", .. DraftRect.Keys];
+    private static readonly string[] NodeKeys =
+        ["active", "layer", "tag", "position", "rotation", "scale", "include", "name", .. DraftRect.Keys];
 
     private readonly Stack<SourceFile> _including = new();
 
@@ -105,7 +106,10 @@ internal sealed partial class TemplateCompiler(ImportContext context)
         var node = site.Node!;
         var (type, label) = ComponentKey(key);
         if (type == typeof(Transform)) throw new FormatException("write \"position\", \"rotation\" and \"scale\" on the node itself");
-        if (node.Parent is null && context.File.IsScene) throw new FormatException("a scene has no components of its own; put it on a child");
+        if (node.Parent is null && context.File.IsScene)
+        {
+            throw new FormatException("a scene has no components of its own; put it on a child");
+        }
 
         var component = node.Components.Find(other => other.Type == type && other.Label == label);
         if (json.ValueKind == JsonValueKind.Null)
@@ -122,7 +126,10 @@ internal sealed partial class TemplateCompiler(ImportContext context)
     {
         string[] halves = key.Split('#', 2);
         string name = halves[0];
-        if ((name == nameof(Transform) ? typeof(Transform) : context.Types.FindComponent(name)) is { } type) return (type, halves.ElementAtOrDefault(1) ?? "");
+        if ((name == nameof(Transform) ? typeof(Transform) : context.Types.FindComponent(name)) is { } type)
+        {
+            return (type, halves.ElementAtOrDefault(1) ?? "");
+        }
 
         string[] namesakes = [.. context.Types.ComponentNames.Where(full => full.EndsWith($".{name}", StringComparison.Ordinal)).Order()];
         throw new FormatException(namesakes.Length > 0
@@ -168,7 +175,8 @@ internal sealed partial class TemplateCompiler(ImportContext context)
             default:
                 if (!DraftRect.Keys.Contains(key))
                 {
-                    throw new FormatException($"a node has no such key (children begin with \"/\", components with a capital){Spelling.Suggest(key, NodeKeys)}");
+                    throw new FormatException(
+                        $"a node has no such key (children begin with \"/\", components with a capital){Spelling.Suggest(key, NodeKeys)}");
                 }
 
                 (node.Rect ??= new DraftRect()).Set(key, json);
@@ -185,7 +193,11 @@ internal sealed partial class TemplateCompiler(ImportContext context)
             if (node.Parent?.Own.GetValueOrDefault("layer") is { } layer) node.Own.TryAdd("layer", layer);
 
             var rect = node.Components.Find(component => component.Type == rectType);
-            if (rect is null && !node.IsPlaced && node.Parent?.Components is [var first, ..] && first.Type == rectType) node.Rect ??= DraftRect.Filling();
+            if (rect is null && !node.IsPlaced && node.Parent?.Components is [var first, ..] && first.Type == rectType)
+            {
+                node.Rect ??= DraftRect.Filling();
+            }
+
             if (rect is null && node.Rect is null) continue;
 
             // First, so that the other components find it when they are created.

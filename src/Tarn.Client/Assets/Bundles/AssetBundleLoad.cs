@@ -17,7 +17,10 @@ internal sealed class AssetBundleLoad
         if (AssetBundleModule.CachePathOf(name) is { } path) m_Operation = Bundle.OpenAsync(path);
 
         Dependeccies = [.. module.DirectDependenciesOf(name)];
-        if (!module.AssetBundleManifestObject.Exists() && !IsManifest) Log.Error($"[AssetBundleLoad]no AssetBundleManifestObject,name:{name}");
+        if (!module.AssetBundleManifestObject.Exists() && !IsManifest)
+        {
+            Log.Error($"[AssetBundleLoad]no AssetBundleManifestObject,name:{name}");
+        }
     }
 
     public string[] Dependeccies { get; }

@@ -12,8 +12,12 @@ public sealed partial class AssetBundleModule
     public static string BaseDownloadingURL { get => Shared.BaseDownloadingURL; set => Shared.BaseDownloadingURL = value; }
 
     /// <param name="path">An address or an absolute path, below which the platform folder lies.</param>
-    public static void SetSourceAssetBundleURL(string path) =>
-        BaseDownloadingURL = $"{(path.StartsWith('/') ? "file://" : "")}{path}{(path.EndsWith('/') ? "" : "/")}{AssetBundles.Utility.GetPlatformName()}/";
+    public static void SetSourceAssetBundleURL(string path)
+    {
+        if (path.StartsWith('/')) path = $"file://{path}";
+        if (!path.EndsWith('/')) path += "/";
+        BaseDownloadingURL = $"{path}{AssetBundles.Utility.GetPlatformName()}/";
+    }
 
     /// <summary>Bundle files carry neither folder nor extension.</summary>
     public static string GetABFileName(string folder, string name, string extension) => name;

@@ -11,7 +11,9 @@ public sealed partial class AssetBundleModule
     public void LoadPrefabAsync(string fileName, Action<SceneObject?>? callBack, string key = "") =>
         LoadAssetBundleAsync(fileName, fileName, LoadedABType.UNLOAD_BY_DEPENDENCES, asset => callBack?.Invoke(asset as SceneObject), key);
 
-    /// <summary>The pool of a loaded template, below one of the battle roots. The pool takes the template by name, so that it holds the bundle.</summary>
+    /// <summary>
+    /// The pool of a loaded template, below one of the battle roots. The pool takes the template by name, so that it holds the bundle.
+    /// </summary>
     public GameObjectPool? PreloadPrefabSync(string name, PoolRootType rootType)
     {
         SceneObject root = rootType == PoolRootType.ACTOR ? BattleEngine.GetActorRoot() : BattleEngine.GetSkillRoot();
@@ -25,7 +27,8 @@ public sealed partial class AssetBundleModule
     {
         if (UIManager.GetInst()?.GetUIConfig((UIConfigTypeEnum)configType, id) is not { } row) return;
 
-        LoadAssetBundleAsync(row.ABName, row.AssetName, LoadedABType.RELEASE_ROOT_ON_CHANGE_SCENE, OnLoaded, "", typeof(Sprite), unloadMode);
+        LoadAssetBundleAsync(
+            row.ABName, row.AssetName, LoadedABType.RELEASE_ROOT_ON_CHANGE_SCENE, OnLoaded, "", typeof(Sprite), unloadMode);
 
         void OnLoaded(EngineObject? asset)
         {
@@ -39,7 +42,9 @@ public sealed partial class AssetBundleModule
     public void LoadBGM(string fileName, Action<AudioClip?>? callBack) =>
         LoadAssetBundleAsync(fileName, fileName, LoadedABType.UNLOAD_BY_DEPENDENCES, asset => callBack?.Invoke(asset as AudioClip));
 
-    /// <summary>Loads the scene's bundle, not the scene. The callback also runs when that has failed; <see cref="Scenes.CanLoad"/> tells.</summary>
+    /// <summary>
+    /// Loads the scene's bundle, not the scene. The callback also runs when that has failed; <see cref="Scenes.CanLoad"/> tells.
+    /// </summary>
     public void LoadSceneAsync(string sceneName, Action? callBack) =>
         LoadAssetBundleAsync(sceneName, "", LoadedABType.UNLOAD_BY_DEPENDENCES, _ => callBack?.Invoke());
 

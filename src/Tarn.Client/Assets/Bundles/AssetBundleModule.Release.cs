@@ -17,7 +17,10 @@ public sealed partial class AssetBundleModule
     {
         foreach (string name in m_LoadedAssetBundles.Keys.ToArray())
         {
-            if (m_LoadedAssetBundles.GetValueOrDefault(name) is { Type: LoadedABType.RELEASE_ROOT_ON_CHANGE_SCENE } bundle) bundle.RemoveRootReference();
+            if (m_LoadedAssetBundles.GetValueOrDefault(name) is { Type: LoadedABType.RELEASE_ROOT_ON_CHANGE_SCENE } bundle)
+            {
+                bundle.RemoveRootReference();
+            }
         }
     }
 
@@ -27,7 +30,10 @@ public sealed partial class AssetBundleModule
         float now = Time.Real;
         foreach (LoadedAB bundle in Enumerable.Reverse(m_DelayRemoveList).ToArray())
         {
-            if (bundle.DelayRemoveTime <= now && m_DelayRemoveList.Remove(bundle) && bundle.IsNoDependenciesBy()) RemoveAssetBundle(bundle.name);
+            if (bundle.DelayRemoveTime <= now && m_DelayRemoveList.Remove(bundle) && bundle.IsNoDependenciesBy())
+            {
+                RemoveAssetBundle(bundle.name);
+            }
         }
     }
 

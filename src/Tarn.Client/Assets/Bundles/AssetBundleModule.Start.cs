@@ -22,7 +22,10 @@ public sealed partial class AssetBundleModule
         if (module.ConfigVariantName.Length == 0) Log.Warning("[AssetBundleModule.Initialize]config type is empty");
 
         ReleaseMode = DeviceTool.MemoryLevel == DeviceLevel.High ? AssetBundleReleaseMode.DELAY : AssetBundleReleaseMode.IMMEDIATELY;
-        if (!module.AssetBundleManifestObject.Exists()) module.DownLoadAssetBundle(AssetBundles.Utility.GetPlatformName(), OnLoadManifestAsset);
+        if (!module.AssetBundleManifestObject.Exists())
+        {
+            module.DownLoadAssetBundle(AssetBundles.Utility.GetPlatformName(), OnLoadManifestAsset);
+        }
     }
 
     public static void OnLoadManifestAsset(LoadedAB? bundle)
@@ -43,7 +46,8 @@ public sealed partial class AssetBundleModule
     {
         string language = GetSavedLanguageName() ?? Device.System.Language;
         List<Dictionary<string, object?>> rows = JsonManager.GetList(ResourceManager.LoadMultiVersionConfig("ui/LanguageType"));
-        string? variant = VariantOf(rows.Find(row => language.Equals(row.GetValueOrDefault("language_name")))) ?? VariantOf(rows.FirstOrDefault());
+        string? variant = VariantOf(rows.Find(row => language.Equals(row.GetValueOrDefault("language_name"))))
+            ?? VariantOf(rows.FirstOrDefault());
         if (string.IsNullOrEmpty(variant)) Log.Error("Can't find language Variant");
         else LanguageVariantName = variant;
 
@@ -84,7 +88,10 @@ public sealed partial class AssetBundleModule
 
     public IEnumerator<Yield> PreloadConfig(Action callBack)
     {
-        foreach (string name in new[] { "lua_config_client", "lua_config_normal", "lua_config_proto", "lua_config_ui" }) yield return Loaded(name);
+        foreach (string name in new[] { "lua_config_client", "lua_config_normal", "lua_config_proto", "lua_config_ui" })
+        {
+            yield return Loaded(name);
+        }
 
         // The texts come in the language's variant, and the table that names it has only just arrived.
         Log.Guard(GetLanguageGameSetting);

@@ -92,7 +92,8 @@ public sealed partial class AssetBundleModule : Behaviour
     /// <param name="key">Empty for the root key.</param>
     /// <param name="unloadMode">False lets the bundle's assets outlive it.</param>
     public void LoadAssetBundleAsync(
-        string bundleName, string assetName, LoadedABType type, AssetLoadCallBack? callBack, string key = "", Type? assetType = null, bool unloadMode = true)
+        string bundleName, string assetName, LoadedABType type, AssetLoadCallBack? callBack, string key = "", Type? assetType = null,
+        bool unloadMode = true)
     {
         string name = RemapVariantName(bundleName);
         LoadAssetBundle(name, KeyOrRoot(key), type, bundle =>

@@ -39,7 +39,10 @@ public sealed class LoadedAB
     /// <returns>None when the asset was cached and the callback has already run.</returns>
     public AssetLoad? GetAssetAsync(string assetName, AssetLoadCallBack callBack, Type? assetType = null)
     {
-        if (Cached(assetName) is not { } cached) return new AssetLoad(assetName, m_kBundle, assetType, (asset => CacheAsset(assetName, asset)) + callBack);
+        if (Cached(assetName) is not { } cached)
+        {
+            return new AssetLoad(assetName, m_kBundle, assetType, (asset => CacheAsset(assetName, asset)) + callBack);
+        }
 
         callBack(cached);
         return null;
@@ -99,7 +102,10 @@ public sealed class LoadedAB
     {
         if (!ignoreDepend)
         {
-            foreach (string dependency in _module.DirectDependenciesOf(name)) _module.GetLoadedAssetBundle(dependency, "")?.RemoveDependenciesBy(name);
+            foreach (string dependency in _module.DirectDependenciesOf(name))
+            {
+                _module.GetLoadedAssetBundle(dependency, "")?.RemoveDependenciesBy(name);
+            }
         }
 
         m_kObjects.Clear();

@@ -42,7 +42,8 @@ public sealed class PoolModule : GameModule
     /// <summary>The pool of that name. One that exists keeps its own count, hook and parent, unless that parent is gone.</summary>
     /// <param name="prefab">None to take the template from the loaded bundle of the pool's name, and hold that.</param>
     public GameObjectPool? CreatePool(
-        string name, SceneObject? prefab, int initialCount, bool setActiveRecursively, SceneObject parent, GameObjectPool.InitializeFunc? initializeFunc = null)
+        string name, SceneObject? prefab, int initialCount, bool setActiveRecursively, SceneObject parent,
+        GameObjectPool.InitializeFunc? initializeFunc = null)
     {
         if (m_kPools.TryGetValue(name, out GameObjectPool? pool))
         {
@@ -53,7 +54,8 @@ public sealed class PoolModule : GameModule
         else
         {
             if ((prefab.OrNull() ?? TakeFromBundle(name)) is not { } template) return null;
-            m_kPools[name] = pool = new GameObjectPool(name, template, initialCount, initializeFunc, setActiveRecursively, parent, template != prefab);
+            m_kPools[name] = pool =
+                new GameObjectPool(name, template, initialCount, initializeFunc, setActiveRecursively, parent, template != prefab);
         }
 
         pool.LastUseTime = Time.Now;

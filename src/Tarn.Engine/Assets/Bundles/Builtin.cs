@@ -24,7 +24,8 @@ public static class Builtin
         return [.. bundle.AssetNames.Where(IsBelow).Select(bundle.Load<T>).OfType<T>()];
 
         bool IsBelow(string name) =>
-            path.Length == 0 || (name.StartsWith(path, StringComparison.OrdinalIgnoreCase) && name[path.Length..] is "" or ['/' or '#', ..]);
+            path.Length == 0
+                || (name.StartsWith(path, StringComparison.OrdinalIgnoreCase) && name[path.Length..] is "" or ['/' or '#', ..]);
     }
 
     /// <summary>Built-in content has its own copies of the bundles it refers to, which no update or reset of the game's touches.</summary>

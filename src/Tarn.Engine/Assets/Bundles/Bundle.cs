@@ -59,7 +59,9 @@ public sealed class Bundle
 
     public List<EngineObject> LoadAll() => [.. _slots.Select(slot => Get(slot, null)).OfType<EngineObject>()];
 
-    /// <summary>Closes the bundle, and either destroys its assets or leaves them to their users. Instances of templates always stay.</summary>
+    /// <summary>
+    /// Closes the bundle, and either destroys its assets or leaves them to their users. Instances of templates always stay.
+    /// </summary>
     public void Unload(bool destroyAssets)
     {
         _archive = null;
@@ -126,7 +128,8 @@ public sealed class Bundle
         public bool IsBeingMade { get; set; }
 
         /// <summary>"idle" for "Fox#idle", "Logo" for "UI/Logo".</summary>
-        public string ObjectName => entry.Name.IndexOf('#') is >= 0 and var mark ? entry.Name[(mark + 1)..] : entry.Name[(entry.Name.LastIndexOf('/') + 1)..];
+        public string ObjectName =>
+            entry.Name.IndexOf('#') is >= 0 and var mark ? entry.Name[(mark + 1)..] : entry.Name[(entry.Name.LastIndexOf('/') + 1)..];
 
         public bool Is(Type type) => kind is not null && kind.AssetType.IsAssignableTo(type);
 

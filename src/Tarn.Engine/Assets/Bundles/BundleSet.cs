@@ -16,7 +16,11 @@ internal class BundleSet : AssetSource
     {
         Bundle? bundle = Find(link.Bundle);
         EngineObject? asset = bundle?.Load(link.Asset, type);
-        if (asset is null) Log.Warning($"The reference to {link} is left empty: {(bundle is null ? "its bundle is not open" : "its bundle lacks it")}.");
+        if (asset is null)
+        {
+            Log.Warning($"The reference to {link} is left empty: {(bundle is null ? "its bundle is not open" : "its bundle lacks it")}.");
+        }
+
         return asset;
     }
 }

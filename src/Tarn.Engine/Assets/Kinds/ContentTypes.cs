@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace Tarn.Engine;
 
-/// <summary>The components and kinds of asset that content may name. Loading builds no other types than these and their stored members.</summary>
+/// <summary>
+/// The components and kinds of asset that content may name. Loading builds no other types than these and their stored members.
+/// </summary>
 public sealed class ContentTypes
 {
     private readonly FrozenDictionary<string, Type> _components;
@@ -16,7 +18,8 @@ public sealed class ContentTypes
         Type[] types = [.. Assemblies.SelectMany(assembly => assembly.GetTypes()).Where(CanBeMade)];
 
         Type[] components = [.. types.Where(type => type.IsAssignableTo(typeof(Component)))];
-        var byPlainName = components.GroupBy(type => type.Name).Where(sameName => sameName.Count() == 1).Select(only => (only.Key, only.First()));
+        var byPlainName = components.GroupBy(type => type.Name).Where(sameName => sameName.Count() == 1)
+            .Select(only => (only.Key, only.First()));
         _components = components.Select(type => (Key: type.FullName!, Type: type)).Union(byPlainName)
             .ToFrozenDictionary(entry => entry.Item1, entry => entry.Item2);
 
@@ -42,7 +45,8 @@ public sealed class ContentTypes
 
     /// <summary>The kind that makes this type or, failing that, a subclass of it.</summary>
     public AssetKind? KindOf(Type assetType) =>
-        FindKind(assetType.Name) ?? Kinds.Where(kind => kind.AssetType.IsAssignableTo(assetType)).MinBy(kind => kind.Name, StringComparer.Ordinal);
+        FindKind(assetType.Name)
+            ?? Kinds.Where(kind => kind.AssetType.IsAssignableTo(assetType)).MinBy(kind => kind.Name, StringComparer.Ordinal);
 
     private static bool CanBeMade(Type type) =>
         type is { IsAbstract: false, ContainsGenericParameters: false }

@@ -16,7 +16,9 @@ public static class PackedTree
         for (int i = 0; i < nodes.Length; i++)
         {
             string name = ValueNotation.ReadString(nodes[i].GetProperty("name"));
-            var node = i == 0 ? SceneObject.CreateDormant(name) : new SceneObject(name, built[nodes[i].GetProperty("parent").GetInt32()].Node.Transform);
+            var node = i == 0
+                ? SceneObject.CreateDormant(name)
+                : new SceneObject(name, built[nodes[i].GetProperty("parent").GetInt32()].Node.Transform);
             SetOwnKeys(node, nodes[i]);
             built[i] = (node, [.. nodes[i].GetProperty("components").EnumerateArray().Select(pair => node.Add(ComponentType(pair[0])))]);
         }
@@ -24,7 +26,10 @@ public static class PackedTree
         var reader = new StoredReader(Resolve);
         for (int i = 0; i < nodes.Length; i++)
         {
-            foreach (var (component, pair) in built[i].Components.Zip(nodes[i].GetProperty("components").EnumerateArray())) reader.Fill(component, pair[1]);
+            foreach (var (component, pair) in built[i].Components.Zip(nodes[i].GetProperty("components").EnumerateArray()))
+            {
+                reader.Fill(component, pair[1]);
+            }
         }
 
         return built;
@@ -39,7 +44,8 @@ public static class PackedTree
     }
 
     private static Type ComponentType(JsonElement name) =>
-        ContentTypes.Current.FindComponent(ValueNotation.ReadString(name)) ?? throw new InvalidDataException($"{name} is not a known component");
+        ContentTypes.Current.FindComponent(ValueNotation.ReadString(name))
+            ?? throw new InvalidDataException($"{name} is not a known component");
 
     private static void SetOwnKeys(SceneObject node, JsonElement json)
     {

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Tarn.Engine;
 
-/// <summary>Destroys the loaded assets that nothing refers to. One whose bundle is still open is loaded anew when it is next asked for.</summary>
+/// <summary>
+/// Destroys the loaded assets that nothing refers to. One whose bundle is still open is loaded anew when it is next asked for.
+/// </summary>
 public sealed class UnusedAssets : LoadRequest
 {
     private UnusedAssets()

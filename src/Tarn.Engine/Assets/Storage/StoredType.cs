@@ -95,7 +95,8 @@ public sealed class StoredType
 
         // A struct is copied whole, so all of it is stored, the fields behind its properties too.
         bool open = field.DeclaringType!.IsValueType || field is { IsPublic: true, IsInitOnly: false };
-        return open && !field.IsDefined(typeof(NotStoredAttribute)) && Of(field.FieldType).Shape is not (StoredShape.None or StoredShape.Map);
+        return open && !field.IsDefined(typeof(NotStoredAttribute))
+            && Of(field.FieldType).Shape is not (StoredShape.None or StoredShape.Map);
     }
 
     private static StoredMember Checked(StoredMember member)

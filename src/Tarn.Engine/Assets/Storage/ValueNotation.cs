@@ -6,7 +6,9 @@ using System.Text.Json;
 
 namespace Tarn.Engine;
 
-/// <summary>The short forms in which content writes plain values. Each reader throws a <see cref="FormatException"/> for any other.</summary>
+/// <summary>
+/// The short forms in which content writes plain values. Each reader throws a <see cref="FormatException"/> for any other.
+/// </summary>
 public static class ValueNotation
 {
     private static readonly FrozenDictionary<Type, Func<JsonElement, object>> Readers = new Dictionary<Type, Func<JsonElement, object>>
@@ -31,7 +33,8 @@ public static class ValueNotation
         [typeof(Matrix4x4)] = json => ReadMatrix(json),
         [typeof(Color)] = json => ReadColor(json),
         [typeof(Color32)] = json => (Color32)ReadColor(json),
-        [typeof(Rect)] = json => Numbers(json) is [var x, var y, var w, var h] ? new Rect(x, y, w, h) : throw Expected("[x, y, width, height]", json),
+        [typeof(Rect)] = json =>
+            Numbers(json) is [var x, var y, var w, var h] ? new Rect(x, y, w, h) : throw Expected("[x, y, width, height]", json),
         [typeof(Bounds)] = json => ReadBounds(json),
         [typeof(Curve)] = ReadCurve,
     }.ToFrozenDictionary();
@@ -45,7 +48,8 @@ public static class ValueNotation
     public static T ReadInteger<T>(JsonElement json) where T : IBinaryInteger<T>, IMinMaxValue<T> =>
         json.ValueKind == JsonValueKind.Number && T.TryParse(json.GetRawText(), CultureInfo.InvariantCulture, out var value)
             ? value
-            : throw Expected(T.MaxValue.GetByteCount() < sizeof(int) ? $"a whole number from {T.MinValue} to {T.MaxValue}" : "a whole number", json);
+            : throw Expected(
+                T.MaxValue.GetByteCount() < sizeof(int) ? $"a whole number from {T.MinValue} to {T.MaxValue}" : "a whole number", json);
 
     public static float ReadFloat(JsonElement json) => (float)ReadDouble(json);
 
@@ -96,7 +100,8 @@ public static class ValueNotation
     public static float[]? Numbers(JsonElement json) => json.ValueKind switch
     {
         JsonValueKind.Number => [json.GetSingle()],
-        JsonValueKind.Array when json.EnumerateArray().All(item => AsNumber(item) is not null) => [.. json.EnumerateArray().Select(ReadFloat)],
+        JsonValueKind.Array when json.EnumerateArray().All(item => AsNumber(item) is not null) =>
+            [.. json.EnumerateArray().Select(ReadFloat)],
         _ => null,
     };
 
@@ -138,7 +143,10 @@ public static class ValueNotation
         if (json.ValueKind == JsonValueKind.String)
         {
             string name = json.GetString()!;
-            if (Enum.TryParse(type, name, out object? value) || Enum.TryParse(type, name.Replace("-", ""), ignoreCase: true, out value)) return value;
+            if (Enum.TryParse(type, name, out object? value) || Enum.TryParse(type, name.Replace("-", ""), ignoreCase: true, out value))
+            {
+                return value;
+            }
         }
 
         throw Expected($"one of {string.Join(", ", Enum.GetNames(type))}", json);
