@@ -25,7 +25,6 @@ public sealed unsafe partial class LuaState : IDisposable
 
     public LuaState(LuaFileReader? reader = null)
     {
-        LuaLibrary.EnsureLoaded();
         _reader = reader ?? new LuaFileReader();
         _running = _main = luaL_newstate();
         if (_main == 0) throw new LuaException("not enough memory for a Lua state");

@@ -26,6 +26,19 @@ public static partial class LuaHelper
     [Scriptable]
     public static ShowCharacterModel GetShowCharacterModel() => ShowCharacterModel.GetInst();
 
+    [Scriptable]
+    public static PanelManager GetPanelManager() => PanelManager.GetInst();
+
+    [Scriptable]
+    public static UI_Waiting_Panel_Manager GetNetConnectingControl() => UI_Waiting_Panel_Manager.GetInstance();
+
+    [Scriptable]
+    public static void SetReconnectSilentModel(bool silent)
+    {
+        UI_Waiting_Panel_Manager.GetInstance().SetSilentMode(silent);
+        Log.Info($"设置重连静默模式{silent}");
+    }
+
     /// <summary>One of the client's classes by its full name; those that scripts find in the global table need no namespace.</summary>
     [Scriptable]
     public static Type? GetType(string classname) => OwnTypes.Value.GetValueOrDefault(classname);

@@ -15,6 +15,6 @@ public sealed class LuaLoader : LuaFileReader
             throw new LuaException($"can't read {fileName}: invalid client file");
         }
 
-        return base.ReadFile(fileName);
+        return BundleMode ? ResourceManager.LoadLuaFile(fileName) : base.ReadFile(fileName);
     }
 }

@@ -77,7 +77,7 @@ public sealed partial class Util
     [Scriptable]
     public static string ConvertSecondToString(int seconds, bool words)
     {
-        var (day, hour, minute, second) = ("D", "H", "M", "S");
+        var (day, hour, minute, second) = words ? (Word(19), Word(18), Word(17), Word(16)) : ("D", "H", "M", "S");
         return TimeSpan.FromSeconds(seconds) switch
         {
             { Days: >= 1 } time => $"{time.Days:00}{day}{time.Hours:00}{hour}",
@@ -86,6 +86,8 @@ public sealed partial class Util
             { Seconds: >= 1 } time => $"{time.Seconds:00}{second}",
             var time => time.ToString(),
         };
+
+        static string Word(int id) => LanguageService.Instance.GetFromFile(TextType.INTERFACE, id);
     }
 
     /// <summary>The time of day that many seconds after midnight, as argument 0 of a format such as "{0:HH:mm:ss}".</summary>

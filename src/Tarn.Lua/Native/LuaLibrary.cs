@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tarn.Lua;
@@ -7,14 +9,13 @@ internal static class LuaLibrary
 {
     public const string ImportName = "luajit";
 
-    private static readonly Lazy<nint> Handle = new(() =>
-    {
-        nint handle = Open(UsualNames());
-        NativeLibrary.SetDllImportResolver(typeof(LuaLibrary).Assembly, (name, _, _) => name == ImportName ? handle : 0);
-        return handle;
-    });
+    private static readonly Lazy<nint> Handle = new(() => Open(UsualNames()));
 
-    public static void EnsureLoaded() => _ = Handle.Value;
+    // The compiler binds some imports while it optimises their callers, which can be before any state has been made.
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "It only installs the resolver; the library is loaded when it is needed.")]
+    internal static void InstallResolver() =>
+        NativeLibrary.SetDllImportResolver(typeof(LuaLibrary).Assembly, (name, _, _) => name == ImportName ? Handle.Value : 0);
 
     public static nint Open(string[] names)
     {

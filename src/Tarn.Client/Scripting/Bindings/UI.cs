@@ -28,6 +28,7 @@
 [assembly: ScriptType(typeof(ScrollBar), "*")]
 [assembly: ScriptType(typeof(ScrollView), "*")]
 [assembly: ScriptType(typeof(InputField), "*")]
+[assembly: ScriptType(typeof(Dropdown), "*")]
 
 [assembly: ScriptType(typeof(Layout), "*")]
 [assembly: ScriptType(typeof(Padding), "New Left Top Right Bottom")]
