@@ -157,6 +157,23 @@ public sealed class ResourceManagerTests
         client.Log.ExpectError("[LoadSprite] sprite load error:sprites_icons,gone");
     }
 
+    [Fact]
+    public void Actors_come_from_their_pool_placed_turned_and_scaled_and_go_back_to_it()
+    {
+        using var client = new TestClient();
+        ActorCtrl? first = null;
+        ResourceManager.LoadPrefabAsyncAndCreateActorCtrl(1, 2, 3, 0, 4, 1, 0, "Cindram", 50, actor => first = (ActorCtrl?)actor);
+        client.FinishLoads();
+        Assert.Equal((new Vector3(3, 0, 4), new Vector3(0.5f)), (first!.Transform.Position, first.Transform.LocalScale));
+        Assert.Equal(1, first.Transform.Forward.X, 4);
+
+        first.Release();
+        var second = client.Eval<ActorCtrl>("ClientCore.ResourceManager.LoadPrefabSyncAndCreateActorCtrl(1, 2, 0, 0, 0, 0, 0, 'Cindram')");
+
+        Assert.Same(first, second);
+        Assert.Equal((Vector3.One, Quaternion.Identity), (second.Transform.LocalScale, second.Transform.Rotation));
+    }
+
     private static bool IsHeld(TestClient client, string bundle) =>
         client.Bundles.GetLoadedAssetBundle(bundle, "")?.IsNoDependenciesBy() == false;
 }
