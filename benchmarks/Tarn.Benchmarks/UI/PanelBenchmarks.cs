@@ -1,0 +1,45 @@
+using ClientCore;
+
+namespace Tarn.Benchmarks;
+
+/// <summary>A script opening and closing the page of controls. Afterwards it prints what 1,000 more rounds leave behind.</summary>
+public class PanelBenchmarks
+{
+    private TestClient _app = null!;
+
+    [GlobalSetup]
+    public void SetUp() => _app = new TestClient();
+
+    [GlobalCleanup]
+    public void CleanUp()
+    {
+        for (var round = 0; round <= 1000; round++)
+        {
+            OpenAndClose();
+            if (round % 500 == 0) Report(round);
+        }
+
+        _app.Dispose();
+    }
+
+    [Benchmark]
+    public void OpenAndClose()
+    {
+        _app.Lua("""
+            ClientCore.PanelManager.CreatePanel("UI_Controls_Panel", function(self, panel)
+                panel:Get(ClientCore.LuaBehaviour):AddClick(ClientCore.Util.Child(panel, "Window/Close"), print, self)
+                opened = panel
+            end, {})
+            """);
+        _app.Await(() => Scenes.Find("UI_Controls_Panel").Exists());
+        _app.Lua("ClientCore.PanelManager.ClosePanelUI(opened) opened = nil");
+        _app.Step(2);
+    }
+
+    private void Report(int round)
+    {
+        _app.Lua("collectgarbage()");
+        Console.WriteLine($"// After {round} panels: {Scenes.FindComponents<Transform>().Count} objects, {Bundle.Loaded.Count()} bundles, "
+            + $"{_app.Scripts.ReferenceCount} script references, {_app.Scripts.HandleCount} handles, {GC.GetTotalMemory(true) >> 10} KB");
+    }
+}
