@@ -39,7 +39,7 @@ public class PanelBenchmarks
     private void Report(int round)
     {
         _app.Lua("collectgarbage()");
-        Console.WriteLine($"// After {round} panels: {Scenes.FindComponents<Transform>().Count} objects, {Bundle.Loaded.Count()} bundles, "
+        Console.WriteLine($"// After {round} panels: {Scenes.FindComponents<Transform>().Count} objects, {Bundle.AllOpen.Count} bundles, "
             + $"{_app.Scripts.ReferenceCount} script references, {_app.Scripts.HandleCount} handles, {GC.GetTotalMemory(true) >> 10} KB");
     }
 }

@@ -38,7 +38,7 @@ public sealed class PanelManagerTests : IDisposable
         Assert.NotNull(_app.Bundles.GetLoadedAssetBundle("ui_bag_panel", ""));
 
         _app.Lua("ClientCore.PanelManager.ClosePanelUI(panel) ClientCore.PanelManager.ClosePanelUI(nil)");
-        _app.RunUntil(() => Bundle.Loaded.All(bundle => bundle.Name != "ui_bag_panel"), seconds: 120);
+        _app.RunUntil(() => Bundle.AllOpen.All(bundle => bundle.Name != "ui_bag_panel"), seconds: 120);
         Assert.Equal("Awake, opened true, Start, OnDestroy", Heard);
     }
 

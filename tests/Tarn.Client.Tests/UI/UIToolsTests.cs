@@ -40,7 +40,7 @@ public sealed class UIToolsTests : IDisposable
         UITools.SetButtonSpriteState(Node().Add<Button>().Owner, Icon, 2, 0);
         _app.FinishLoads();
 
-        Assert.Equal(("Icon_Coin", "Icon_Gem"), (first.Sprites.Pressed?.Name, second.Sprites.Highlighted?.Name));
+        Assert.Equal(("Icon_Coin", "Icon_Gem"), (first.Sprites.Pressed!.Name, second.Sprites.Highlighted!.Name));
         _app.Log.ExpectError("button component is null or transition error");
     }
 
