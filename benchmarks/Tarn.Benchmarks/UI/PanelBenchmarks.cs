@@ -26,12 +26,12 @@ public class PanelBenchmarks
     public void OpenAndClose()
     {
         _app.Lua("""
-            ClientCore.PanelManager.CreatePanel("UI_Controls_Panel", function(self, panel)
+            ClientCore.PanelManager.CreatePanel("UI_Gallery_Controls", function(self, panel)
                 panel:Get(ClientCore.LuaBehaviour):AddClick(ClientCore.Util.Child(panel, "Window/Close"), print, self)
                 opened = panel
             end, {})
             """);
-        _app.Await(() => Scenes.Find("UI_Controls_Panel").Exists());
+        _app.Await(() => Scenes.Find("UI_Gallery_Controls").Exists());
         _app.Lua("ClientCore.PanelManager.ClosePanelUI(opened) opened = nil");
         _app.Step(2);
     }

@@ -15,15 +15,15 @@ public sealed class GalleryTour
 
         tour.Tap("Hints");
         tour.Drag("Volume/Rail/Handle", new Vector2(-250, 0));
-        tour.Drag("Creatures", new Vector2(0, 120));
-        tour.Tap("Body/Name");
+        tour.Drag("Body/List", new Vector2(0, 120));
+        tour.Tap("Fields/Name");
         tour.Type("Isla");
-        tour.Tap("Speed");
+        tour.Tap("Creature");
         tour.Stop("controls-used");
 
         Assert.True(tour.WaitFor("Hints").Get<Toggle>()!.IsOn);
         Assert.Equal(0, tour.WaitFor("Volume").Get<Slider>()!.Value);
-        Assert.True(tour.WaitFor("Creatures/Viewport/Content").Transform.UIRect!.AnchoredPosition.Y > 50);
-        Assert.Equal("Isla", tour.WaitFor("Body/Name").Get<InputField>()!.Value);
+        Assert.True(tour.WaitFor("Body/List/Viewport/Content").Transform.UIRect!.AnchoredPosition.Y > 50);
+        Assert.Equal("Isla", tour.WaitFor("Fields/Name").Get<InputField>()!.Value);
     }
 }
