@@ -35,10 +35,12 @@ public sealed class PanelManagerTests : IDisposable
         _app.Lua("open() open()");
         Settle();
         _app.Log.ExpectError("UI_Bag_Panel panel has existed that can NOT create again");
-        Assert.NotNull(_app.Bundles.GetLoadedAssetBundle("ui_bag_panel", ""));
+        var bundle = _app.Bundles.GetLoadedAssetBundle("ui_bag_panel", "")!;
+        Assert.False(bundle.IsNoDependenciesBy());
 
         _app.Lua("ClientCore.PanelManager.ClosePanelUI(panel) ClientCore.PanelManager.ClosePanelUI(nil)");
-        _app.RunUntil(() => Bundle.AllOpen.All(bundle => bundle.Name != "ui_bag_panel"), seconds: 120);
+        _app.Step();
+        Assert.True(bundle.IsNoDependenciesBy());
         Assert.Equal("Awake, opened true, Start, OnDestroy", Heard);
     }
 

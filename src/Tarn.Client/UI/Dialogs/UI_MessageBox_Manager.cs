@@ -16,7 +16,7 @@ public sealed class UI_MessageBox_Manager
 
     private static State Shared => App.State<State>();
 
-    public static UI_MessageBox_Manager GetInst() => Shared.Instance ??= new UI_MessageBox_Manager();
+    public static UI_MessageBox_Manager GetInst() => Shared.m_instance ??= new UI_MessageBox_Manager();
 
     /// <param name="needUnique">Drops the request if a box with this text is open or waiting. Counts only with <paramref name="isPush"/>.</param>
     /// <param name="isPush">Whether the open box comes back when this one is closed.</param>
@@ -41,13 +41,13 @@ public sealed class UI_MessageBox_Manager
     public void CloseUI()
     {
         CloseBox();
-        if (Shared.Stack.TryPop(out var waiting)) Open(waiting);
-        else Shared.Instance = null;
+        if (Shared.m_Stack.TryPop(out var waiting)) Open(waiting);
+        else Shared.m_instance = null;
     }
 
     public void ClearAll()
     {
-        Shared.Stack.Clear();
+        Shared.m_Stack.Clear();
         UID_List.Clear();
         CloseUI();
     }
@@ -62,7 +62,7 @@ public sealed class UI_MessageBox_Manager
             UID_List.Add(info.ContentText);
         }
 
-        if (isPush && m_UI_MessageBox.Exists()) Shared.Stack.Push(m_info);
+        if (isPush && m_UI_MessageBox.Exists()) Shared.m_Stack.Push(m_info);
         CloseBox();
         Open(info);
     }
@@ -75,7 +75,7 @@ public sealed class UI_MessageBox_Manager
 
     private bool IsOpenOrWaiting(string? text)
     {
-        return m_UI_MessageBox.Exists() && Holds(m_info) || Shared.Stack.Any(Holds);
+        return m_UI_MessageBox.Exists() && Holds(m_info) || Shared.m_Stack.Any(Holds);
 
         bool Holds(UI_MessageBox_Info info) => info.NeedUnique && info.ContentText == text;
     }
@@ -103,8 +103,8 @@ public sealed class UI_MessageBox_Manager
 
     private sealed class State
     {
-        public UI_MessageBox_Manager? Instance;
+        public UI_MessageBox_Manager? m_instance;
 
-        public Stack<UI_MessageBox_Info> Stack { get; } = new();
+        public Stack<UI_MessageBox_Info> m_Stack { get; } = new();
     }
 }

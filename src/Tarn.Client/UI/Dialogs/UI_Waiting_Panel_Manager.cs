@@ -8,7 +8,7 @@ namespace TarnGame.UI;
 public sealed class UI_Waiting_Panel_Manager
 {
     private const string TemplatePath = "UI_NetConnecting_Panel";
-    private const float DefaultDelay = 0.5f;
+    private const float default_delay = 0.5f;
 
     private FloatDelayCtrl? _overlay;
     private int normal_count;
@@ -25,14 +25,14 @@ public sealed class UI_Waiting_Panel_Manager
     [Scriptable]
     public static UI_Waiting_Panel_Manager GetInstance()
     {
-        if (Shared.Instance is { } existing) return existing;
-        var manager = Shared.Instance = new UI_Waiting_Panel_Manager();
+        if (Shared.m_instance is { } existing) return existing;
+        var manager = Shared.m_instance = new UI_Waiting_Panel_Manager();
         PanelManager.LoadPrefab(TemplatePath, manager.OnTemplateLoaded, isLocal: false);
         return manager;
     }
 
     [Scriptable]
-    public void ShowUI(FloatType type, float delay = DefaultDelay)
+    public void ShowUI(FloatType type, float delay = default_delay)
     {
         if (!_overlay.Exists()) return;
         _overlay.Cover.SetActive(true);
@@ -62,7 +62,7 @@ public sealed class UI_Waiting_Panel_Manager
                 reconnect_count = Math.Max(0, reconnect_count - 1);
                 if (reconnect_count > 0) break;
                 if (normal_count == 0) HideFloatUI();
-                else ShowFloatUI(DefaultDelay, hideText: true);
+                else ShowFloatUI(default_delay, hideText: true);
                 break;
         }
     }
@@ -84,7 +84,7 @@ public sealed class UI_Waiting_Panel_Manager
         silent_mode = silent;
         if (reconnect_count == 0) return;
         if (silent) HideFloatUI();
-        else ShowFloatUI(DefaultDelay, hideText: false);
+        else ShowFloatUI(default_delay, hideText: false);
     }
 
     /// <summary>Drops every request.</summary>
@@ -121,14 +121,14 @@ public sealed class UI_Waiting_Panel_Manager
         _netConnectingState = NetConnectingState.HIDE;
         PanelManager.ClosePanelUI(_overlay.OrNull()?.Owner);
         _overlay = null;
-        Shared.Instance = null;
+        Shared.m_instance = null;
     }
 
     private void OnTemplateLoaded(SceneObject? template)
     {
         // A panel made for a manager that was closed meanwhile would keep the next manager from getting one.
-        if (Shared.Instance == this) PanelManager.InstantiateObject(template, TemplatePath, Adopt);
-        else if (Shared.Instance is null) ResourceManager.ReleaseResource(TemplatePath);
+        if (Shared.m_instance == this) PanelManager.InstantiateObject(template, TemplatePath, Adopt);
+        else if (Shared.m_instance is null) ResourceManager.ReleaseResource(TemplatePath);
     }
 
     private void Adopt(SceneObject panel)
@@ -139,6 +139,6 @@ public sealed class UI_Waiting_Panel_Manager
 
     private sealed class State
     {
-        public UI_Waiting_Panel_Manager? Instance;
+        public UI_Waiting_Panel_Manager? m_instance;
     }
 }

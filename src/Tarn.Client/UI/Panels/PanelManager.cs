@@ -9,9 +9,9 @@ public sealed class PanelManager : Behaviour
     {
         get
         {
-            if (Shared.Parent.Exists()) return Shared.Parent;
+            if (Shared.parent.Exists()) return Shared.parent;
             UIManager.GetInst();
-            return Shared.Parent = Scenes.FindWithTag(UIManager.RootTag)?.Transform;
+            return Shared.parent = Scenes.FindWithTag(UIManager.RootTag)?.Transform;
         }
     }
 
@@ -22,8 +22,8 @@ public sealed class PanelManager : Behaviour
     [Scriptable]
     public static PanelManager GetInst(SceneObject? root = null)
     {
-        if (Shared.Instance.Exists()) return Shared.Instance;
-        var manager = Shared.Instance = MyComponentCtrl.Attach<PanelManager>("_PanelManager", false, root, true, true);
+        if (Shared.m_instance.Exists()) return Shared.m_instance;
+        var manager = Shared.m_instance = MyComponentCtrl.Attach<PanelManager>("_PanelManager", false, root, true, true);
         if (Parent is null) Log.Error("PanelManager Error: Parent = null");
         return manager;
     }
@@ -52,15 +52,15 @@ public sealed class PanelManager : Behaviour
             return;
         }
 
-        if (Shared.PanelNameToObject.ContainsKey(path))
+        if (Shared.m_PanelNameToObject.ContainsKey(path))
         {
             Log.Error($"{template.Name} panel has existed that can NOT create again");
             return;
         }
 
         var panel = Template.Instantiate(template, Parent);
-        Shared.PanelNameToObject[path] = panel;
-        Shared.PanelObjectToName[panel] = path;
+        Shared.m_PanelNameToObject[path] = panel;
+        Shared.m_PanelObjectToName[panel] = path;
         Place(panel, path);
         panel.GetOrAdd<LuaBehaviour>();
         callback?.Invoke(panel);
@@ -87,9 +87,9 @@ public sealed class PanelManager : Behaviour
     public static void ClosePanelUI(SceneObject? panel, bool isLocal)
     {
         if (panel is null) return;
-        if (Shared.PanelObjectToName.Remove(panel, out var path))
+        if (Shared.m_PanelObjectToName.Remove(panel, out var path))
         {
-            Shared.PanelNameToObject.Remove(path);
+            Shared.m_PanelNameToObject.Remove(path);
             if (!isLocal) ResourceManager.ReleaseResource(path);
         }
 
@@ -99,9 +99,9 @@ public sealed class PanelManager : Behaviour
     /// <summary>Destroys every panel. Their bundles are left to the reset that follows.</summary>
     public static void Clear()
     {
-        foreach (var panel in Shared.PanelNameToObject.Values) panel.Destroy();
-        Shared.PanelNameToObject.Clear();
-        Shared.PanelObjectToName.Clear();
+        foreach (var panel in Shared.m_PanelNameToObject.Values) panel.Destroy();
+        Shared.m_PanelNameToObject.Clear();
+        Shared.m_PanelObjectToName.Clear();
     }
 
     private static void Place(SceneObject panel, string path)
@@ -119,11 +119,11 @@ public sealed class PanelManager : Behaviour
 
     private sealed class State
     {
-        public PanelManager? Instance;
-        public Transform? Parent;
+        public PanelManager? m_instance;
+        public Transform? parent;
 
-        public Dictionary<string, SceneObject> PanelNameToObject { get; } = [];
+        public Dictionary<string, SceneObject> m_PanelNameToObject { get; } = [];
 
-        public Dictionary<SceneObject, string> PanelObjectToName { get; } = [];
+        public Dictionary<SceneObject, string> m_PanelObjectToName { get; } = [];
     }
 }

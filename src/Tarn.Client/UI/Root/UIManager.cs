@@ -14,9 +14,9 @@ public sealed partial class UIManager : Behaviour
 
     private (int Width, int Height) _window;
 
-    public Camera? UICamera => Shared.Camera.OrNull();
+    public Camera? UICamera => Shared.m_UICam.OrNull();
 
-    public SceneObject? UICanvasObj => Shared.CanvasObject.OrNull();
+    public SceneObject? UICanvasObj => Shared.m_UICanvasObj.OrNull();
 
     /// <summary>The screen's width over the design width; 0 before the first frame.</summary>
     public float ScreenWidthScale => Shared.ScreenScale.X;
@@ -25,30 +25,30 @@ public sealed partial class UIManager : Behaviour
     public float ScreenHeightScale => Shared.ScreenScale.Y;
 
     /// <summary>The event system, if the root had to make one.</summary>
-    public EventSystem? UIEventSystem => Shared.EventSystem.OrNull();
+    public EventSystem? UIEventSystem => Shared.m_EventSystem.OrNull();
 
     private static State Shared => App.State<State>();
 
     /// <summary>Builds the root, or adopts one that a scene holds. None only when such a scene lacks the panel root.</summary>
     public static UIManager? GetInst()
     {
-        if (Shared.Instance.Exists()) return Shared.Instance;
+        if (Shared.m_Instance.Exists()) return Shared.m_Instance;
 
         BubbleInfo.SetUICanvas3DObjShow(true);
         SortingLayers.Define(GameLayers.Sorting);
         var canvas = Scenes.Find(CanvasName) ?? Build();
         Adopt(canvas);
         if (Scenes.FindComponent<EventSystem>() is null)
-            Shared.EventSystem = new SceneObject("EventSystem", canvas.Transform).Add(new EventSystem { DragThreshold = (int)Screen.Dpi / 42 });
+            Shared.m_EventSystem = new SceneObject("EventSystem", canvas.Transform).Add(new EventSystem { DragThreshold = (int)Screen.Dpi / 42 });
 
         Scenes.Keep(canvas);
-        return Shared.Instance.OrNull();
+        return Shared.m_Instance.OrNull();
     }
 
     /// <summary>Adopts the kept root anew and undoes any change to the camera's size.</summary>
     public void Reset()
     {
-        (Shared.Instance, Shared.Camera) = (null, null);
+        (Shared.m_Instance, Shared.m_UICam) = (null, null);
         ResetUICameraOrthographicSize();
     }
 
@@ -62,7 +62,7 @@ public sealed partial class UIManager : Behaviour
         var light = Quaternion.Euler(-147.02f, 13.7f, 0) * Vector3.UnitZ;
         Shader.Globals.SetMatrix("_PerspCamProj", Projection.Perspective(fieldOfView, camera.Aspect, camera.NearClip, camera.FarClip));
         Shader.Globals.SetFloats("_GlobalCharLight", [light.X, light.Y, light.Z]);
-        camera.OrthographicSize = ManualHeight / 2f / (Shared.Canvas.OrNull()?.ReferencePixelsPerUnit ?? 100);
+        camera.OrthographicSize = ManualHeight / 2f / (Shared.m_UICanvas.OrNull()?.ReferencePixelsPerUnit ?? 100);
     }
 
     public void SetUICameraOrthographicSize(float size) => UICamera?.OrthographicSize = size;
@@ -71,7 +71,7 @@ public sealed partial class UIManager : Behaviour
     {
         _window = (Screen.WindowWidth, Screen.WindowHeight);
         if (Transform.Parent is not { } parent) return;
-        Shared.Canvas = parent.GetInChildren<Canvas>();
+        Shared.m_UICanvas = parent.GetInChildren<Canvas>();
         if (UpdateMatchWidthOrHeight.Apply(parent.GetInChildren<CanvasScaler>()) is { } scale) Shared.ScreenScale = scale;
     }
 
@@ -110,10 +110,10 @@ public sealed partial class UIManager : Behaviour
 
     private static void Adopt(SceneObject canvas)
     {
-        Shared.CanvasObject = canvas;
+        Shared.m_UICanvasObj = canvas;
         if (Scenes.FindWithTag(RootTag) is { } panelRoot)
         {
-            Shared.Instance = MyComponentCtrl.Attach<UIManager>("_UIManager", false, panelRoot);
+            Shared.m_Instance = MyComponentCtrl.Attach<UIManager>("_UIManager", false, panelRoot);
             panelRoot.Transform.LocalPosition = Vector3.Zero;
         }
         else
@@ -121,24 +121,24 @@ public sealed partial class UIManager : Behaviour
             Log.Error("Can't find GUIRoot!!!");
         }
 
-        if (!Shared.Camera.Exists())
+        if (!Shared.m_UICam.Exists())
         {
             var eye = Scenes.FindWithTag(CameraTag) ?? Scenes.Find(CameraName);
             if (eye is null) Log.Error("Can't find UICamera");
-            else (eye.Tag, Shared.Camera) = (CameraTag, eye.Get<Camera>());
+            else (eye.Tag, Shared.m_UICam) = (CameraTag, eye.Get<Camera>());
         }
 
-        if (!Shared.Canvas.Exists()) Shared.Canvas = canvas.Get<Canvas>();
-        if (!Shared.Canvas.Exists()) Log.Error("UICanvas <Canvas> is not exist!!!");
+        if (!Shared.m_UICanvas.Exists()) Shared.m_UICanvas = canvas.Get<Canvas>();
+        if (!Shared.m_UICanvas.Exists()) Log.Error("UICanvas <Canvas> is not exist!!!");
     }
 
     private sealed class State
     {
-        public UIManager? Instance;
-        public SceneObject? CanvasObject;
-        public Canvas? Canvas;
-        public Camera? Camera;
-        public EventSystem? EventSystem;
+        public UIManager? m_Instance;
+        public SceneObject? m_UICanvasObj;
+        public Canvas? m_UICanvas;
+        public Camera? m_UICam;
+        public EventSystem? m_EventSystem;
         public Vector2 ScreenScale;
     }
 }

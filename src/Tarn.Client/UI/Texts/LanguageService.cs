@@ -22,7 +22,7 @@ public sealed class LanguageService
     public LanguageService() => LoadAllLanguages();
 
     /// <summary>The shared service, which reads every table when it is first used.</summary>
-    [Scriptable] public static LanguageService Instance => Shared.Instance ??= new LanguageService();
+    [Scriptable] public static LanguageService Instance => Shared._instance ??= new LanguageService();
 
     [Scriptable] public static List<string> Languages { get => Shared.Languages; set => Shared.Languages = value; }
 
@@ -45,7 +45,7 @@ public sealed class LanguageService
 
     private static State Shared => App.State<State>();
 
-    [Scriptable] public static void Clear() => Shared.Instance = null;
+    [Scriptable] public static void Clear() => Shared._instance = null;
 
     public static bool HasLanguage(string name) => Languages.Contains(name);
 
@@ -105,7 +105,7 @@ public sealed class LanguageService
     {
         private const string FirstLanguage = "Chinese";
 
-        public LanguageService? Instance;
+        public LanguageService? _instance;
         public List<string> Languages = [FirstLanguage];
         public string Default = FirstLanguage;
     }

@@ -69,9 +69,9 @@ public sealed partial class UITools
             return false;
         }
 
-        Loaded.GrayMaterial = Loaded.GrayMaterial.OrNull() ?? ResourceManager.LoadFromLocalRes<Material>("Material/DefaultGray");
-        if (Loaded.GrayMaterial.Exists()) image.Material = Loaded.GrayMaterial;
-        return Loaded.GrayMaterial.Exists();
+        Loaded.m_kGrayMat = Loaded.m_kGrayMat.OrNull() ?? ResourceManager.LoadFromLocalRes<Material>("Material/DefaultGray");
+        if (Loaded.m_kGrayMat.Exists()) image.Material = Loaded.m_kGrayMat;
+        return Loaded.m_kGrayMat.Exists();
     }
 
     [Scriptable]
@@ -123,7 +123,7 @@ public sealed partial class UITools
 
     private sealed class SpriteState
     {
-        public Material? GrayMaterial;
+        public Material? m_kGrayMat;
 
         /// <summary>The latest sprite request that has not arrived yet, by instance id: of an image, or of a button with a state.</summary>
         public Dictionary<(int Target, ButtonSpriteState? State), ImageData> Pending { get; } = [];
