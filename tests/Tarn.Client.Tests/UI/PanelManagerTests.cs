@@ -30,11 +30,10 @@ public sealed class PanelManagerTests : IDisposable
     public void Dispose() => _app.Dispose();
 
     [Fact]
-    public void A_script_opens_a_path_once_and_closing_it_gives_back_its_bundle()
+    public void A_script_opens_a_panel_and_closing_it_gives_back_its_bundle()
     {
-        _app.Lua("open() open()");
+        _app.Lua("open()");
         Settle();
-        _app.Log.ExpectError("UI_Bag_Panel panel has existed that can NOT create again");
         var bundle = _app.Bundles.GetLoadedAssetBundle("ui_bag_panel", "")!;
         Assert.False(bundle.IsNoDependenciesBy());
 
@@ -45,7 +44,7 @@ public sealed class PanelManagerTests : IDisposable
     }
 
     [Fact]
-    public void After_a_failure_or_a_clear_the_path_can_be_opened_again()
+    public void Failed_and_repeated_requests_leave_no_panel_and_a_clear_frees_the_path()
     {
         PanelManager.CreatePanel("UIPrefab/Absent", _ => Assert.Fail("There is no such panel."), isFromLocalRes: true);
         _app.Log.ExpectError("PanelManager::LoadPrefab::InvalidPrefab, path=UIPrefab/Absent, local=True");
@@ -57,8 +56,9 @@ public sealed class PanelManagerTests : IDisposable
 
         PanelManager.Clear();
         _app.Step();
-        _app.Lua("open()");
+        _app.Lua("open() open()");
         Settle();
+        _app.Log.ExpectError("UI_Bag_Panel panel has existed that can NOT create again");
         Assert.Equal("Awake, Start, OnDestroy, Awake, opened true, Start", Heard);
         Assert.Equal(1, PanelManager.Parent!.ChildCount);
     }

@@ -26,6 +26,17 @@ public sealed class ControlTests : UITest
     }
 
     [Fact]
+    public void A_control_that_was_hidden_while_selected_is_selected_again_by_the_next_tap()
+    {
+        var button = UI.Add<Button>("Button", new(100));
+        App.Tap("Button");
+        button.Owner.SetActive(false);
+        button.Owner.SetActive(true);
+        App.Tap("Button");
+        Assert.True(button.IsSelected);
+    }
+
+    [Fact]
     public void A_button_swaps_its_sprite_while_it_is_pressed()
     {
         var button = UI.Add<Button>("Button", new(100));

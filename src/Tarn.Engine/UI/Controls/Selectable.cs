@@ -85,6 +85,7 @@ public class Selectable : UIBehaviour,
 
     protected override void OnDisabled()
     {
+        EventSystem.Current?.Forget(Owner);
         (_pointerInside, IsPressed, IsSelected) = (false, false, false);
         Show(Color.White, null, fade: false);
     }

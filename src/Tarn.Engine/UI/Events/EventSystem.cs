@@ -55,6 +55,12 @@ public sealed class EventSystem : Behaviour
         if (Current is { } events) events.Process();
     }
 
+    /// <summary>Drops the selection of a control that was switched off, so that it is selected afresh when it comes back.</summary>
+    internal void Forget(SceneObject control)
+    {
+        if (_selected == control) _selected = null;
+    }
+
     internal UIHit TopHit(Vector2 position)
     {
         RaycastAll(position, _hits);
