@@ -54,7 +54,15 @@ public class TestClient : TestApp
 
         if (Scenes.FindComponent<Main>() is null) new SceneObject("GameManager").Add<Main>();
         Await(() => AppFacade.Instance.GetManager<GameManager>(ManagerName.Game).Exists());
-        Scenes.Keep(Game.Owner);
+        Game.Init();
+        Step(2);
+    }
+
+    /// <summary>Runs the staged reset to its end.</summary>
+    public void Reset()
+    {
+        Routine reset = Game.StartRoutine(Game.Reset());
+        Await(() => reset.IsDone);
     }
 
     /// <summary>Loads a template as the game does, which counts the load.</summary>

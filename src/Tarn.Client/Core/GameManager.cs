@@ -40,6 +40,7 @@ public sealed partial class GameManager : Manager
 
     protected override void OnFirstFrame()
     {
+        if (ResourceManager.GetInst().ResourceLoadOk) OnInitialize();
         foreach (var (_, module) in GameModuleList) module.OnStart();
     }
 

@@ -71,6 +71,15 @@ public static partial class LuaHelper
     public static void RegesiterTimerCallBack(Action<ulong, bool>? call_back) => ScriptTimer.RegisterOnTimeCallback(call_back);
 
     [Scriptable]
+    public static bool IsValidName(string text) => !WordFilter.Instance.HasNontext(text) && !HasFilterWord(text);
+
+    [Scriptable]
+    public static bool HasFilterWord(string text) => WordFilter.Instance.HasFilterWord(text);
+
+    [Scriptable]
+    public static string FilterWord(string text, char mask = '*') => WordFilter.Instance.Filter(text, mask);
+
+    [Scriptable]
     public static int GetPlatformFlag() => 2;
 
     /// <summary>Accepted, since scripts call it, but no channel takes this report.</summary>

@@ -8,6 +8,8 @@ public class Base : Behaviour
 
     protected static LuaManager? LuaManager => LuaHelper.GetLuaManager();
 
+    protected static ResourceManager? ResManager => facade.GetManager<ResourceManager>(ManagerName.Resource).OrNull();
+
     protected static TimerManager? TimerManager => facade.GetManager<TimerManager>(ManagerName.Timer).OrNull();
 
     protected static ThreadManager? ThreadManager => facade.GetManager<ThreadManager>(ManagerName.Thread).OrNull();
