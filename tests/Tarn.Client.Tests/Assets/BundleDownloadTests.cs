@@ -26,6 +26,28 @@ public sealed class BundleDownloadTests
         Assert.True(client.Log.Contains(",retry:0") && client.Log.Contains("MD5 in the file list,retry:1"));
     }
 
+    [Fact]
+    public void Six_failures_leave_the_old_file_and_ask_the_player_whose_answer_starts_the_download_again()
+    {
+        using var client = new TestClient();
+        AssetBundleModule.SetSourceAssetBundleURL(client.Folder["server"]);
+        File.WriteAllText(client.BundlePath("fox"), "old");
+
+        client.Bundles.DownLoadAssetBundle("fox");
+        client.Await(() => Boxes().Count > 0);
+        client.Folder.Write("server/Android/fox", "new");
+        client.RunFor(1);
+
+        Assert.Equal(6, client.Log.Entries.Count(entry => entry.Message.Contains(",retry:")));
+        Assert.Equal("old", File.ReadAllText(client.BundlePath("fox")));
+        client.Tap(Assert.Single(Boxes()).Transform.FindDescendant("Button_OK")!.Owner);
+        client.Await(() => client.Bundles.IsInDownLoadList("fox"));
+        Assert.Equal("new", File.ReadAllText(client.BundlePath("fox")));
+        Assert.Empty(Boxes());
+
+        static List<UI_MessageBox_Update> Boxes() => Scenes.FindComponents<UI_MessageBox_Update>();
+    }
+
     [Theory]
     [InlineData("../escaped")]
     [InlineData("Android")]

@@ -26,7 +26,7 @@ public sealed class PoolTests : IDisposable
 
         Assert.Equal((true, true, false), (pool.UnSpawn(b), pool.UnSpawn(a), pool.UnSpawn(b)));
         _client.Log.ExpectError("Object has UnSpawn!Fox(Clone)");
-        _client.Log.AllowErrors("stack traceback");
+        _client.Log.ExpectError("stack traceback");
         Assert.False(a.IsActive);
 
         Assert.Same(b, pool.Spawn(Vector3.One, Quaternion.Identity));
