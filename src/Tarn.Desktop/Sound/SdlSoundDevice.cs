@@ -18,6 +18,7 @@ public sealed unsafe class SdlSoundDevice : ISoundDevice, IDisposable
     /// <summary>Opens the output. Without one the device stays silent and <see cref="Failure"/> says why.</summary>
     public SdlSoundDevice()
     {
+        QuietenAlsa();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             Failure = SDL_GetError();
@@ -55,6 +56,18 @@ public sealed unsafe class SdlSoundDevice : ISoundDevice, IDisposable
                 mixer.Mix(device._block, SampleRate);
                 SDL_PutAudioStreamData(stream, (nint)block, size);
             }
+        }
+    }
+
+    // Without a sound card ALSA prints a screenful of its own, of which Failure already says all that matters.
+    private static void QuietenAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set))
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)set)(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore()
+        {
         }
     }
 }

@@ -41,6 +41,19 @@ public sealed class SampleShaderTests : IDisposable
         Assert.Equal(0, PixelsChangedIn(0.3));
     }
 
+    [Fact]
+    public void Particles_stay_in_the_picture_but_stop_moving_at_speed_0()
+    {
+        new SceneObject("Camera").Add<Camera>().Transform.Position = new Vector3(0, 1, -3);
+        var empty = _game.Draw();
+        var effect = Template.Instantiate(PackedSample.Load<SceneObject>("Fx_Heal"));
+
+        Assert.True(PixelsChangedIn(0.3) > 50);
+        foreach (var system in effect.GetAllInChildren<ParticleSystem>()) system.PlaybackSpeed = 0;
+        Assert.Equal(0, PixelsChangedIn(0.3));
+        Assert.True(_game.Draw().CountChangesFrom(empty) > 50);
+    }
+
     private static List<T> All<T>() where T : EngineObject =>
         [.. Bundle.AllOpen.SelectMany(bundle => bundle.AssetNames.Select(bundle.Load<T>)).OfType<T>(), .. Builtin.LoadAll<T>("")];
 

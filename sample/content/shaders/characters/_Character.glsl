@@ -21,11 +21,11 @@ void main() {
 #ifdef _ORTHOGRAPHIC
     toLight = vec3(_GlobalCharLight[0], _GlobalCharLight[1], _GlobalCharLight[2]);
     if (_ClipPlanes.z > 0.0 && _PerspCamProj[1][1] > 0.0) {
-        // Foreshortened about the model's own origin, so that it stays where its panel puts it.
+        // Foreshortened about the model's own upright axis, so that it stays where its panel puts it and is seen from the front.
         vec4 origin = _View * _World[3];
         float eye = _PerspCamProj[1][1] / _Projection[1][1];
         float depth = eye + (_View * vec4(vWorld, 1.0)).z - origin.z;
-        gl_Position.xy = mix((_Projection * origin).xy, gl_Position.xy, eye / max(depth, 0.1 * eye));
+        gl_Position.xy = mix(vec2((_Projection * origin).x, 0.0), gl_Position.xy, eye / max(depth, 0.1 * eye));
     }
 #else
     // A scene's light tints a character but never hides it.
