@@ -47,7 +47,8 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
         _window.Device.Finish();
 
         Game.Log.AssertNoErrors();
-        if (picture.Count(picture[0, 0]) == picture.Width * picture.Height) throw new TestFailedException($"The screen is blank at \"{name}\".");
+        if (picture.Count(picture[0, 0]) == picture.Width * picture.Height)
+            throw new TestFailedException($"The screen is blank at \"{name}\".");
         return picture;
     }
 
@@ -95,8 +96,10 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
     {
         var scale = new Vector2(Screen.WindowWidth, Screen.WindowHeight) / Screen.Size;
         var (x, y) = ((int)(screenPoint.X * scale.X), (int)((Screen.Height - screenPoint.Y) * scale.Y));
-        if ((uint)x >= Screen.WindowWidth || (uint)y >= Screen.WindowHeight) throw new TestFailedException($"{screenPoint} is off the screen.");
-        Deliver(["mousemove", _window.Position.X + x, _window.Position.Y + y], () => Vector2.Distance(Input.PointerPosition, screenPoint) < 2);
+        if ((uint)x >= Screen.WindowWidth || (uint)y >= Screen.WindowHeight)
+            throw new TestFailedException($"{screenPoint} is off the screen.");
+        Deliver(["mousemove", _window.Position.X + x, _window.Position.Y + y],
+            () => Vector2.Distance(Input.PointerPosition, screenPoint) < 2);
     }
 
     /// <summary>Turns the wheel by one notch where the pointer is.</summary>

@@ -17,7 +17,8 @@ internal static class Program
         var file = Option("--out", "FILE", "The picture; NAME.png in the work folder unless given.", "");
         var seconds = Option("--after", "SECONDS", "How long things run before the picture is taken.", 0.5f);
         var clip = Option("--play", "CLIP", "Plays each model's first clip whose name contains this.", "");
-        var size = Option<int[]>("--size", "WIDTH HEIGHT", "Of the picture.", [GameWindow.OpeningWidth, GameWindow.OpeningHeight], count: 2);
+        var size = Option<int[]>(
+            "--size", "WIDTH HEIGHT", "Of the picture.", [GameWindow.OpeningWidth, GameWindow.OpeningHeight], count: 2);
         var view = Option<float[]>("--view", "X Y Z PITCH YAW", "Places the camera.", [], count: 5);
 
         var command = new RootCommand("Packs content and draws some of it to a PNG file, without a window, scripts or servers.")
@@ -26,9 +27,11 @@ internal static class Program
         };
         command.SetAction(given =>
         {
-            var shot = new Shot(given.GetRequiredValue(names), given.GetValue(size)!, given.GetValue(seconds), given.GetValue(clip)!, given.GetValue(view)!);
+            var shot = new Shot(
+                given.GetRequiredValue(names), given.GetValue(size)!, given.GetValue(seconds), given.GetValue(clip)!, given.GetValue(view)!);
             var folder = given.GetValue(work)!;
-            var path = given.GetValue(file) is { Length: > 0 } chosen ? chosen : Path.Combine(folder, $"{Path.GetFileName(shot.Names[0])}.png");
+            var path =
+                given.GetValue(file) is { Length: > 0 } chosen ? chosen : Path.Combine(folder, $"{Path.GetFileName(shot.Names[0])}.png");
             return Take(shot, given.GetRequiredValue(content), folder, path, output, errors);
         });
 

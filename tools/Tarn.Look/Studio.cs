@@ -17,8 +17,8 @@ internal static class Studio
 
         using var context = new OffscreenContext();
         var clock = new ManualClock();
-        var options = new AppOptions { DataFolder = work, PackageFolder = packing.Output, Clock = clock, Seed = 1, Graphics = context.Device };
-        using var app = new App(options.ForClient() with { LogSinks = [new ConsoleLogSink()] });
+        var options = new AppOptions { DataFolder = work, PackageFolder = packing.Output, Clock = clock, Seed = 1 };
+        using var app = new App(options.ForClient() with { Graphics = context.Device, LogSinks = [new ConsoleLogSink()] });
         Screen.SetWindow(shot.Size[0], shot.Size[1]);
         foreach (var bundle in bundles) Bundle.Open(Path.Combine(packing.BundleFolder, bundle.Name));
 
@@ -40,7 +40,8 @@ internal static class Studio
         var models = isPanel[false].Select(template => Template.Instantiate(template)).ToList();
         LineUp(models);
         if (shot.Clip != "") Play(shot.Clip);
-        var camera = Camera.Main ?? Camera.All.FirstOrDefault() ?? AddCamera(BoundsOf(models.Count > 0 ? models : Scenes.FindComponents<Renderer>().Select(r => r.Owner)));
+        var camera = Camera.Main ?? Camera.All.FirstOrDefault()
+            ?? AddCamera(BoundsOf(models.Count > 0 ? models : Scenes.FindComponents<Renderer>().Select(r => r.Owner)));
         if (shot.View is [var x, var y, var z, var pitch, var yaw])
             (camera.Transform.Position, camera.Transform.EulerAngles) = (new Vector3(x, y, z), new Vector3(pitch, yaw, 0));
         if (Scenes.FindComponent<Light>() is null) new SceneObject("Sun").Add<Light>().Transform.EulerAngles = new Vector3(45, 210, 0);
@@ -51,7 +52,8 @@ internal static class Studio
         Bundle.AllOpen.OrderBy(bundle => !bundle.Name.Equals(name, StringComparison.OrdinalIgnoreCase))
             .Select(bundle => bundle.Load<SceneObject>(name)).FirstOrDefault(template => template is not null)
         ?? Builtin.Load<SceneObject>(name)
-        ?? throw new FileNotFoundException($"There is no scene or template \"{name}\". A built-in template goes by its path, such as UIPrefab/Name.");
+        ?? throw new FileNotFoundException(
+            $"There is no scene or template \"{name}\". A built-in template goes by its path, such as UIPrefab/Name.");
 
     // Models face +z and are seen from there, so the row runs towards -x.
     private static void LineUp(List<SceneObject> models)
@@ -68,7 +70,8 @@ internal static class Studio
     private static void Play(string part)
     {
         foreach (var player in Scenes.FindComponents<ClipPlayer>())
-            if (player.States.FirstOrDefault(state => state.Name.Contains(part, StringComparison.OrdinalIgnoreCase)) is { } state) player.Play(state.Name);
+            if (player.States.FirstOrDefault(state => state.Name.Contains(part, StringComparison.OrdinalIgnoreCase)) is { } state)
+                player.Play(state.Name);
     }
 
     // An effect has no size until it runs, so it is given the room of a character.
@@ -82,7 +85,8 @@ internal static class Studio
 
     private static Camera AddCamera(Bounds subject)
     {
-        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.Add(new Camera { FieldOfView = 30, BackgroundColor = new(0.45f, 0.55f, 0.62f) });
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }
+            .Add(new Camera { FieldOfView = 30, BackgroundColor = new(0.45f, 0.55f, 0.62f) });
         var halfHeight = Math.Max(subject.Extents.Y + subject.Extents.Z / 3, subject.Extents.X / camera.Aspect);
         var distance = 1.15f * halfHeight / MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2)) + subject.Extents.Z;
         camera.Transform.EulerAngles = new Vector3(15, 192, 0);

@@ -28,7 +28,8 @@ public class LitSceneBenchmarks
 
         Place("Ground_Grass", 0, 0);
         for (var i = 0; i < Props.Length; i++) Place(Props[i], i * 7 - 14, -12);
-        for (var i = 0; i < Count; i++) Place($"{Characters[i % Characters.Length]}_Model", i % 10 * 1.6f - 7, 6 - i / 10 * 2.5f).Get<ClipPlayer>()!.Play();
+        for (var i = 0; i < Count; i++)
+            Place($"{Characters[i % Characters.Length]}_Model", i % 10 * 1.6f - 7, 6 - i / 10 * 2.5f).Get<ClipPlayer>()!.Play();
     }
 
     [GlobalCleanup]

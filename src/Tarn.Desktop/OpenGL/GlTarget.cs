@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Tarn.Desktop;
 
-/// <summary>A render texture. With anti-aliasing it is drawn in a second frame buffer, which is averaged into the texture on demand.</summary>
+/// <summary>
+/// A render texture. With anti-aliasing it is drawn in a second frame buffer, which is averaged into the texture on demand.
+/// </summary>
 internal sealed unsafe class GlTarget : GlTexture
 {
     private readonly int _width, _height;

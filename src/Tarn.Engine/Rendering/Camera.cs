@@ -82,7 +82,9 @@ public sealed partial class Camera : Switchable
     public int PixelWidth => (int)MathF.Round(PixelRect.Width);
     public int PixelHeight => (int)MathF.Round(PixelRect.Height);
 
-    /// <summary>From the world to the view (x right, y up, z forward). With a mirroring matrix, face culling is reversed to match.</summary>
+    /// <summary>
+    /// From the world to the view (x right, y up, z forward). With a mirroring matrix, face culling is reversed to match.
+    /// </summary>
     public Matrix4x4 ViewMatrix
     {
         get => _view ?? Projection.ViewOf(Transform);
@@ -106,7 +108,9 @@ public sealed partial class Camera : Switchable
     /// <summary>Makes the view and the projection follow the transform and the settings again.</summary>
     public void ResetMatrices() => _view = _projection = null;
 
-    /// <summary>Draws everything with one shader. With a tag, only what has a shader that shares a value of the tag with it is drawn.</summary>
+    /// <summary>
+    /// Draws everything with one shader. With a tag, only what has a shader that shares a value of the tag with it is drawn.
+    /// </summary>
     public void SetReplacementShader(Shader? shader, string tag = "") => (ReplacementShader, ReplacementTag) = (shader, tag);
 
     /// <summary>Takes over another camera's settings and its place in the world.</summary>

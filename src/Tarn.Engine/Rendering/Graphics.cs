@@ -5,7 +5,9 @@ public static class Graphics
 {
     public static IGraphicsDevice Device => RenderPipeline.Current.Device;
 
-    /// <summary>What cameras without a target texture draw into, at the size of <see cref="Screen"/>. The host shows it in its window.</summary>
+    /// <summary>
+    /// What cameras without a target texture draw into, at the size of <see cref="Screen"/>. The host shows it in its window.
+    /// </summary>
     public static RenderTexture ScreenTarget => RenderPipeline.Current.ScreenTarget;
 
     /// <summary>The number of draw calls since the last frame's drawing began.</summary>

@@ -14,7 +14,8 @@ public static class Projection
         near = Math.Max(near, 0.01f);
         var range = Math.Max(far - near, Tiny);
         var scale = 1 / MathF.Tan(float.DegreesToRadians(Math.Clamp(fieldOfView, 0.01f, 179)) / 2);
-        return new Matrix4x4 { M11 = scale / NonZero(aspect), M22 = scale, M33 = (far + near) / range, M34 = 1, M43 = -2 * far * near / range };
+        var (slope, offset) = ((far + near) / range, -2 * far * near / range);
+        return new Matrix4x4 { M11 = scale / NonZero(aspect), M22 = scale, M33 = slope, M34 = 1, M43 = offset };
     }
 
     /// <param name="size">Half the height that is seen.</param>
@@ -35,7 +36,10 @@ public static class Projection
         return projection;
     }
 
-    /// <summary>From the world to the view of a transform. Its scale is left out, so a mirrored parent moves the view but not the picture.</summary>
+    /// <summary>
+    /// From the world to the view of a transform. Its scale is left out, so a mirrored parent moves the view but not the
+    /// picture.
+    /// </summary>
     internal static Matrix4x4 ViewOf(Transform transform) =>
         Matrix4x4.CreateTranslation(-transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(transform.Rotation));
 

@@ -64,7 +64,8 @@ public sealed class LightingPixelTests : Stage
     {
         var mesh = Shapes.Quad();
         var all = Vector4.UnitX;
-        mesh.SetSkin([new(0, 0, 0, 0, all), new(1, 0, 0, 0, all), new(1, 0, 0, 0, all), new(0, 0, 0, 0, all)], [Matrix4x4.Identity, Matrix4x4.Identity]);
+        mesh.SetSkin(
+            [new(0, 0, 0, 0, all), new(1, 0, 0, 0, all), new(1, 0, 0, 0, all), new(0, 0, 0, 0, all)], [Matrix4x4.Identity, Matrix4x4.Identity]);
         var skin = Place<SkinnedMeshRenderer>();
         var top = new SceneObject("Top").Transform;
         (skin.Mesh, skin.Bones, skin.SharedMaterial) = (mesh, [null, top], Paint(Color.Red));
@@ -92,7 +93,8 @@ public sealed class LightingPixelTests : Stage
         var projector = light.Owner.Add<Projector>();
         (projector.OrthographicSize, projector.IgnoredLayers) = (2, ~(1 << Receivers));
         projector.Material = Emitting(
-            "vec4(vec3(1.0 - 0.5 * texture(_MainTex, vProjected.xy * 0.5 + 0.5).a), 1)", "#pragma blend Multiply\nuniform sampler2D _MainTex;");
+            "vec4(vec3(1.0 - 0.5 * texture(_MainTex, vProjected.xy * 0.5 + 0.5).a), 1)",
+            "#pragma blend Multiply\nuniform sampler2D _MainTex;");
         projector.Material.MainTexture = light.TargetTexture;
 
         var picture = Game.Draw();

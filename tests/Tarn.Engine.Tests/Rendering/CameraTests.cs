@@ -79,5 +79,6 @@ public sealed class CameraTests : IDisposable
         (box.Mesh, box.Transform.Position) = (Shapes.Box(Vector3.One), position);
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual}");
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual}");
 }

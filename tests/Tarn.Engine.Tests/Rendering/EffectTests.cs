@@ -16,7 +16,8 @@ public sealed class EffectTests : IDisposable
     public void Bursts_and_rates_give_their_numbers(int burst, float rate, float delay, bool loop, int max, int expected)
     {
         var system = new SceneObject().Add<ParticleSystem>();
-        (system.Burst, system.Rate, system.Delay, system.Loop, system.MaxParticles, system.Lifetime) = (burst, rate, delay, loop, max, new(9));
+        (system.Burst, system.Rate, system.Delay, system.Loop, system.MaxParticles, system.Lifetime) =
+            (burst, rate, delay, loop, max, new(9));
         system.Stop();
         system.Play();
         _app.Step(20, 0.125);

@@ -27,7 +27,8 @@ public sealed class MaterialTests : IDisposable
             #pragma fragment
             """));
 
-        Assert.Equal((new Color(1, 0.5f, -0.2f, 0), new Vector4(3), 3100), (material.Color, material.GetVector("_All"), material.RenderQueue));
+        Assert.Equal((new Color(1, 0.5f, -0.2f, 0), new Vector4(3), 3100),
+            (material.Color, material.GetVector("_All"), material.RenderQueue));
         Assert.Equal((true, false, 0f), (material.HasProperty("_All"), material.HasProperty("_None"), material.GetFloat("_None")));
     }
 

@@ -12,7 +12,8 @@ public sealed class GraphicsImportTests
     public void A_picture_is_a_texture_and_a_sprite_at_its_scale()
     {
         using var app = new ContentApp(
-            ("sprites/a/Flag.svg", RedOverClear), ("sprites/a/_import.json", "{ '*': { 'scale': 2 }, 'Flag': { 'border': [1, 2, 3, 4] } }"));
+            ("sprites/a/Flag.svg", RedOverClear),
+            ("sprites/a/_import.json", "{ '*': { 'scale': 2 }, 'Flag': { 'border': [1, 2, 3, 4] } }"));
         var bundle = app.Open("sprites_a");
 
         var (sprite, texture) = (bundle.Load<Sprite>("Flag")!, bundle.Load<Texture2D>("Flag")!);
@@ -25,9 +26,11 @@ public sealed class GraphicsImportTests
     public void Small_sprites_share_atlas_pages_without_overlap_and_the_pages_go_with_the_bundle()
     {
         using var app = new ContentApp();
-        var sizes = Enumerable.Range(1, 30).Select(n => (Width: n * 97 % 390 + 1, Height: n * 53 % 390 + 1, Color: new Color32((byte)n, 0, 0, 255)));
+        var sizes = Enumerable.Range(1, 30)
+            .Select(n => (Width: n * 97 % 390 + 1, Height: n * 53 % 390 + 1, Color: new Color32((byte)n, 0, 0, 255)));
         foreach (var (width, height, color) in sizes)
-            app.Write($"sprites/a/{color.R}.png", ImageCodec.EncodePng(new PixelImage(width, height, [.. Enumerable.Repeat(color, width * height)])));
+            app.Write($"sprites/a/{color.R}.png",
+                ImageCodec.EncodePng(new PixelImage(width, height, [.. Enumerable.Repeat(color, width * height)])));
         var bundle = app.Open("sprites_a");
 
         var sprites = sizes.Select(size => (Sprite: bundle.Load<Sprite>($"{size.Color.R}")!, size.Color)).ToList();
@@ -49,7 +52,8 @@ public sealed class GraphicsImportTests
             ("shaders/_shared.glsl", "uniform vec4 _Color;\nuniform vec2 _Flow;\nuniform float _Power;\nuniform sampler2D _MainTex;"),
             ("sprites/a/Flag.svg", RedOverClear),
             ("materials/a/Lamp.material.json",
-                "{ 'shader': 'Glow', 'queue': 3100, 'keywords': ['_ON'], '_Color': '#00f', '_Flow': [1, 2], '_Power': 3, '_MainTex': 'Flag' }"),
+                "{ 'shader': 'Glow', 'queue': 3100, 'keywords': ['_ON'], '_Color': '#00f',"
+                + " '_Flow': [1, 2], '_Power': 3, '_MainTex': 'Flag' }"),
             ("templates/Lamp.json", "{ 'MeshRenderer': { 'mesh': 'box', 'materials': ['Lamp', 'Unlit'] } }"));
         Assert.Null(Shader.Find("Game/Glow"));
 

@@ -20,12 +20,14 @@ internal sealed class ImageImporter : Importer
         BleedColours(image);
 
         var texture = new TextureKind.Contents(
-            image, context.Setting("filter", TextureFilter.Bilinear), context.Setting("wrap", TextureWrap.Clamp), context.Setting("mipmaps", false));
+            image, context.Setting("filter", TextureFilter.Bilinear), context.Setting("wrap", TextureWrap.Clamp),
+            context.Setting("mipmaps", false));
         var isPlain = texture is { Filter: TextureFilter.Bilinear, Wrap: TextureWrap.Clamp, Mipmaps: false };
         var sprite = new SpriteKind.Contents(
             new AssetLink(context.File.Bundle, context.File.AssetName).ToString(),
             isPlain && context.Setting("atlas", true) ? context.File.Bundle : null,
-            context.Setting<float[]>("pivot", [0.5f, 0.5f]) is [var x, var y] ? new(x, y) : throw new FormatException("\"pivot\" is [x, y]"),
+            context.Setting<float[]>("pivot", [0.5f, 0.5f]) is [var x, var y] ? new(x, y)
+                : throw new FormatException("\"pivot\" is [x, y]"),
             CanvasPixelsPerUnit * scale,
             BorderOf(context, scale, image));
         context.Add<Sprite>(SpriteKind.Encode(sprite));
@@ -36,7 +38,8 @@ internal sealed class ImageImporter : Importer
     {
         using var svg = new SKSvg();
         var picture = svg.FromSvg(text) ?? throw new FormatException("the file is not an SVG picture");
-        return ImageCodec.Paint((int)MathF.Round(picture.CullRect.Width * scale), (int)MathF.Round(picture.CullRect.Height * scale), canvas =>
+        var size = picture.CullRect.Size;
+        return ImageCodec.Paint((int)MathF.Round(size.Width * scale), (int)MathF.Round(size.Height * scale), canvas =>
         {
             canvas.Scale(scale);
             canvas.DrawPicture(picture);
@@ -51,7 +54,8 @@ internal sealed class ImageImporter : Importer
             : json.Deserialize<float[]>() is [var left, var top, var right, var bottom]
                 ? new Vector4(left, bottom, right, top)
                 : throw new FormatException("\"border\" is one number or [left, top, right, bottom]"));
-        var fits = Vector4.GreaterThanOrEqualAll(border, Vector4.Zero) && border.X + border.Z <= image.Width && border.Y + border.W <= image.Height;
+        var fits = Vector4.GreaterThanOrEqualAll(border, Vector4.Zero)
+            && border.X + border.Z <= image.Width && border.Y + border.W <= image.Height;
         return fits ? border : throw new FormatException("\"border\" does not fit into the picture");
     }
 

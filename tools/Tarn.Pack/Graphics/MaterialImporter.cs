@@ -3,7 +3,9 @@ using System.Text.Json.Nodes;
 
 namespace Tarn.Pack;
 
-/// <summary>Beside "shader", "queue" and "keywords", each key of a material is a uniform, whose kind shows in how its value is written.</summary>
+/// <summary>
+/// Beside "shader", "queue" and "keywords", each key of a material is a uniform, whose kind shows in how its value is written.
+/// </summary>
 internal sealed class MaterialImporter : Importer
 {
     public override IReadOnlyList<Type> AssetTypes => [typeof(Material)];

@@ -12,7 +12,9 @@ internal sealed partial class ShaderImporter : Importer
     public override void Import(ImportContext context)
     {
         var lines = context.ReadText().ReplaceLineEndings("\n").Split('\n').Select((line, index) =>
-            Include().Match(line) is { Success: true } match ? $"#line 1\n{Read(context, match.Groups[1].Value)}\n#line {index + 2}" : line);
+            Include().Match(line) is { Success: true } match
+                ? $"#line 1\n{Read(context, match.Groups[1].Value)}\n#line {index + 2}"
+                : line);
         context.Add<Shader>(ShaderKind.Encode(string.Join('\n', lines)));
     }
 

@@ -15,12 +15,16 @@ public struct Draw(Mesh mesh, Material material, Matrix4x4 world)
     /// <summary>Multiplies the vertex colours.</summary>
     public Color Tint = Color.White;
 
-    /// <summary>Takes the place of the shader's stencil state. A draw that changes the stencil does so only where it is not transparent.</summary>
+    /// <summary>
+    /// Takes the place of the shader's stencil state. A draw that changes the stencil does so only where it is not transparent.
+    /// </summary>
     public StencilState? Stencil;
 
     public bool WritesColor = true;
 
-    /// <summary>For each bone of a skinned mesh, from the mesh's space to the world. Must stay as it is until the camera has drawn.</summary>
+    /// <summary>
+    /// For each bone of a skinned mesh, from the mesh's space to the world. Must stay as it is until the camera has drawn.
+    /// </summary>
     public Matrix4x4[]? Bones;
 
     public Texture? LightMap;
@@ -32,5 +36,7 @@ public struct Draw(Mesh mesh, Material material, Matrix4x4 world)
     public Matrix4x4? Projector;
 }
 
-/// <summary>Where a group of draws comes among the others: by sorting layer, order, queue and the distance of a point in the world.</summary>
+/// <summary>
+/// Where a group of draws comes among the others: by sorting layer, order, queue and the distance of a point in the world.
+/// </summary>
 public readonly record struct DrawOrder(int SortingLayer, int Order, int Queue, Vector3 Position);

@@ -85,7 +85,8 @@ internal sealed partial class RenderPipeline
             {
                 if ((group.LayerMask & ~projector.IgnoredLayers) == 0 || !reach.Touches(group.Bounds)) continue;
                 foreach (ref readonly var draw in list.DrawsOf(group))
-                    Painter.Paint(draw with { Material = material, Texture = null, LightMap = null, Projector = worldToClip }, material.Shader);
+                    Painter.Paint(
+                        draw with { Material = material, Texture = null, LightMap = null, Projector = worldToClip }, material.Shader);
             }
         }
     }

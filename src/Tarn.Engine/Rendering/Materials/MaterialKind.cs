@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Tarn.Engine;
 
-/// <summary>A packed material is its linked <see cref="Contents"/>. Each of the engine's shaders is also a plain material of its name.</summary>
+/// <summary>
+/// A packed material is its linked <see cref="Contents"/>. Each of the engine's shaders is also a plain material of its name.
+/// </summary>
 public sealed class MaterialKind : AssetKind<Material, JsonElement>
 {
     public override bool HasStandard(string name) => BuiltInGraphics.SourceOf(name) is not null;
@@ -22,7 +24,8 @@ public sealed class MaterialKind : AssetKind<Material, JsonElement>
         foreach (var (name, value) in contents.Textures) material.SetTexture(name, value);
 
         foreach (var name in contents.Numbers.Keys.Concat(contents.Colors.Keys).Concat(contents.Textures.Keys))
-            if (contents.Shader.Exists() && !material.HasProperty(name)) Log.Warning($"A material sets {name}, which shader '{contents.Shader.Name}' lacks.");
+            if (contents.Shader.Exists() && !material.HasProperty(name))
+                Log.Warning($"A material sets {name}, which shader '{contents.Shader.Name}' lacks.");
         return material;
     }
 

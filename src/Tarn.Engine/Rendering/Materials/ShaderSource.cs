@@ -97,7 +97,8 @@ internal sealed partial class ShaderSource
     {
         var match = Uniform().Match(line);
         if (!match.Success) throw new FormatException("write each uniform on a line of its own: 'uniform TYPE NAME [= VALUE];'");
-        var numbers = Number().Matches(match.Groups["value"].Value).Select(n => float.Parse(n.Value, CultureInfo.InvariantCulture)).ToList();
+        var numbers = Number().Matches(match.Groups["value"].Value)
+            .Select(n => float.Parse(n.Value, CultureInfo.InvariantCulture)).ToList();
         var value = new Vector4(numbers.Count == 1 ? numbers[0] : 0);
         for (var i = 0; i < Math.Min(numbers.Count, 4); i++) value[i] = numbers[i];
         Defaults[match.Groups["name"].Value] = value;
@@ -135,7 +136,8 @@ internal sealed record StencilSource(StencilSetting Compare, StencilSetting Refe
     public StencilState? Resolve(Material material)
     {
         var compare = (Comparison)Compare.Resolve(material);
-        var idle = compare is < Comparison.Never or > Comparison.Always || (compare, Operation) == (Comparison.Always, StencilOperation.Keep);
+        var idle = compare is < Comparison.Never or > Comparison.Always
+            || (compare, Operation) == (Comparison.Always, StencilOperation.Keep);
         return idle ? null : new StencilState(compare, (byte)Reference.Resolve(material), Operation);
     }
 }

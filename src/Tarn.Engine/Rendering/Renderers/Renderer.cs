@@ -60,15 +60,19 @@ public abstract class Renderer : Switchable, IDrawSource
         AddDraws(list);
     }
 
-    /// <summary>Called when the list's camera sees the renderer; hands its draws to <see cref="AddDraw"/> or <see cref="AddMesh"/>.</summary>
+    /// <summary>
+    /// Called when the list's camera sees the renderer; hands its draws to <see cref="AddDraw"/> or <see cref="AddMesh"/>.
+    /// </summary>
     protected abstract void AddDraws(DrawList list);
 
-    protected Material MaterialAt(int index) => index < _materials.Length && _materials[index] is var set && set.Exists() ? set : DefaultMaterial;
+    protected Material MaterialAt(int index) =>
+        index < _materials.Length && _materials[index] is var set && set.Exists() ? set : DefaultMaterial;
 
     /// <summary>Adds a draw that is sorted and lit as part of this renderer.</summary>
     protected void AddDraw(DrawList list, Draw draw)
     {
-        (draw.LightMap, draw.LightMapScaleOffset) = (LightMapIndex < 0 ? null : RenderSettings.LightMapAt(LightMapIndex), LightMapScaleOffset);
+        (draw.LightMap, draw.LightMapScaleOffset) =
+            (LightMapIndex < 0 ? null : RenderSettings.LightMapAt(LightMapIndex), LightMapScaleOffset);
         var order = new DrawOrder(SortingLayers.IndexOf(SortingLayerName), SortingOrder, draw.Material.RenderQueue, _drawnBounds.Center);
         list.BeginGroup(order, 1 << Owner.Layer, _drawnBounds);
         list.Add(draw);

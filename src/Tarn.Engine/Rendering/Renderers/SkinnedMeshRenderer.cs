@@ -35,6 +35,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         var bindPoses = mesh.BindPoses;
         if (_pose.Length != bindPoses.Length) _pose = new Matrix4x4[bindPoses.Length];
         for (var i = 0; i < _pose.Length; i++)
-            _pose[i] = i < Bones.Length && Bones[i] is var bone && bone.Exists() ? bindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
+            _pose[i] =
+                i < Bones.Length && Bones[i] is var bone && bone.Exists() ? bindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
     }
 }

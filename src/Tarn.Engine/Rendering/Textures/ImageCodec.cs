@@ -17,7 +17,8 @@ public static class ImageCodec
         var image = Blank(codec.Info.Width, codec.Info.Height);
         fixed (Color32* pixels = image.Pixels)
         {
-            if (codec.GetPixels(LayoutOf(image), (nint)pixels) != SKCodecResult.Success) throw new InvalidDataException("The image is damaged.");
+            if (codec.GetPixels(LayoutOf(image), (nint)pixels) != SKCodecResult.Success)
+                throw new InvalidDataException("The image is damaged.");
         }
         FlipRows(image.Pixels, image.Width);
         return image;

@@ -85,7 +85,9 @@ public sealed class Texture2D : Texture
         return area;
     }
 
-    /// <summary>Copies an area of <see cref="RenderTexture.Active"/>, or of the screen if there is none, to a place in this texture.</summary>
+    /// <summary>
+    /// Copies an area of <see cref="RenderTexture.Active"/>, or of the screen if there is none, to a place in this texture.
+    /// </summary>
     public void ReadPixels(Rect area, int x = 0, int y = 0)
     {
         var source = RenderTexture.Active ?? Graphics.ScreenTarget;
