@@ -12,7 +12,8 @@ public sealed class BindingGenerator : IIncrementalGenerator
         var marked = context.SyntaxProvider.ForAttributeWithMetadataName(
             "Tarn.Lua.ScriptableAttribute", static (_, _) => true, static (found, _) => BindMarked(found.TargetSymbol));
         var listed = context.SyntaxProvider.ForAttributeWithMetadataName(
-            "Tarn.Lua.ScriptTypeAttribute", static (node, _) => node is CompilationUnitSyntax, static (found, _) => BindListed(found.Attributes));
+            "Tarn.Lua.ScriptTypeAttribute", static (node, _) => node is CompilationUnitSyntax,
+            static (found, _) => BindListed(found.Attributes));
         var assemblyName = context.CompilationProvider.Select(static (compilation, _) => compilation.AssemblyName ?? "");
 
         context.RegisterSourceOutput(listed.Collect().Combine(marked.Collect()).Combine(assemblyName), static (output, input) =>

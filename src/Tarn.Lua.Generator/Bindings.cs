@@ -11,7 +11,9 @@ internal sealed record TypeSource(string Path, int Depth, string Source);
 /// <summary>The finished text for one delegate type: the members of its adapter class.</summary>
 internal sealed record DelegateSource(string Type, string Module, string Name, string Source);
 
-/// <summary>What one marked type, or one file of listed types, adds. It holds no symbols, so an unchanged one costs nothing again.</summary>
+/// <summary>
+/// What one marked type, or one file of listed types, adds. It holds no symbols, so an unchanged one costs nothing again.
+/// </summary>
 internal sealed class Bindings : IEquatable<Bindings>
 {
     public List<TypeSource> Types { get; } = [];
@@ -21,7 +23,8 @@ internal sealed class Bindings : IEquatable<Bindings>
     public List<Diagnostic> Problems { get; } = [];
 
     public bool Equals(Bindings? other) =>
-        other != null && Types.SequenceEqual(other.Types) && Delegates.SequenceEqual(other.Delegates) && Problems.SequenceEqual(other.Problems);
+        other != null && Types.SequenceEqual(other.Types) && Delegates.SequenceEqual(other.Delegates)
+            && Problems.SequenceEqual(other.Problems);
 
     public override bool Equals(object? obj) => Equals(obj as Bindings);
 

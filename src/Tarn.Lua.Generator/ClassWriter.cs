@@ -16,7 +16,10 @@ internal sealed class ClassWriter(Exposure exposure)
     public string Write()
     {
         string identity = $"typeof({_type}), \"{exposure.Module}\", \"{exposure.Name}\"";
-        if (exposure.Type.TypeKind == TypeKind.Enum) return $"public static void Register(LuaState state) => state.Enumeration({identity});\n";
+        if (exposure.Type.TypeKind == TypeKind.Enum)
+        {
+            return $"public static void Register(LuaState state) => state.Enumeration({identity});\n";
+        }
 
         foreach (var group in exposure.Members.GroupBy(ScriptNames.MemberName))
         {
@@ -24,14 +27,15 @@ internal sealed class ClassWriter(Exposure exposure)
             {
                 case IMethodSymbol: WriteFunction(group.Key, [.. group.OfType<IMethodSymbol>()]); break;
                 case IPropertySymbol { IsIndexer: true } indexer: WriteIndexer(indexer); break;
-                case IPropertySymbol property: WriteVariable(group.Key, property, property.Type, CanRead(property), CanWrite(property)); break;
+                case IPropertySymbol value: WriteVariable(group.Key, value, value.Type, CanRead(value), CanWrite(value)); break;
                 case IFieldSymbol { IsConst: true } constant: WriteConstant(group.Key, constant); break;
                 case IFieldSymbol field: WriteVariable(group.Key, field, field.Type, readable: true, writable: !field.IsReadOnly); break;
                 case IEventSymbol @event: WriteEvent(group.Key, @event); break;
             }
         }
 
-        return $"public static void Register(LuaState state)\n{{\n    using var table = state.Class({identity});\n{_registrations}}}\n{_callbacks}";
+        return $"public static void Register(LuaState state)\n{{\n    using var table = state.Class({identity});\n"
+            + $"{_registrations}}}\n{_callbacks}";
     }
 
     private static bool CanRead(IPropertySymbol property) => property.GetMethod?.DeclaredAccessibility == property.DeclaredAccessibility;
@@ -116,7 +120,8 @@ internal sealed class ClassWriter(Exposure exposure)
         string handler = @event.Type.Code();
         string target = $"{(@event.IsStatic ? Owner(@event, name) : "self")}.@{@event.Name}";
         string push = $"s.PushHandle(new LuaEvent(typeof({handler}), h => {target} += ({handler})h, h => {target} -= ({handler})h));";
-        Add(name, Kind(@event, "Getter"), @event.IsStatic ? [push, "return 1;"] : [$"var self = {Owner(@event, name)};", push, "return 1;"]);
+        string[] self = @event.IsStatic ? [] : [$"var self = {Owner(@event, name)};"];
+        Add(name, Kind(@event, "Getter"), [.. self, push, "return 1;"]);
         Add(name, Kind(@event, "Setter"), ["return LuaEvent.Assign(s);"]);
     }
 

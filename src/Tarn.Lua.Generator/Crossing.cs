@@ -73,7 +73,9 @@ internal static class Crossing
 
     /// <summary>The delegate types that a value of this type is or contains.</summary>
     public static IEnumerable<INamedTypeSymbol> DelegatesIn(ITypeSymbol type) =>
-        type is INamedTypeSymbol { TypeKind: TypeKind.Delegate } named ? [named] : ElementOf(type) is { } element ? DelegatesIn(element) : [];
+        type is INamedTypeSymbol { TypeKind: TypeKind.Delegate } named ? [named]
+        : ElementOf(type) is { } element ? DelegatesIn(element)
+        : [];
 
     private static string? Obstacle(IEnumerable<ITypeSymbol> types) => types.Select(TypeObstacle).FirstOrDefault(reason => reason != null);
 
@@ -105,7 +107,8 @@ internal static class Crossing
         : type.FullName() switch
         {
             "System.Boolean" or "System.Type" or "Tarn.Engine.Color" or "Tarn.Engine.Color32" => type.Name,
-            "System.Numerics.Vector2" or "System.Numerics.Vector3" or "System.Numerics.Vector4" or "System.Numerics.Quaternion" => type.Name,
+            "System.Numerics.Vector2" or "System.Numerics.Vector3" or "System.Numerics.Vector4" or "System.Numerics.Quaternion" =>
+                type.Name,
             "System.String" => "Text",
             "System.Object" => "Any",
             "Tarn.Lua.LuaFunction" => "Function",

@@ -19,7 +19,9 @@ internal static class DelegateWriter
         source.Append($"private {result} Call({parameters})\n{{\n");
         source.Append($"    if (!Function.IsAlive) {leave}\n    using var call = Begin();\n    var s = call.Stack;\n");
         foreach (var parameter in invoke.Parameters) source.Append($"    {Crossing.Push(parameter.Type, $"a{parameter.Ordinal}")}\n");
-        source.Append(invoke.ReturnsVoid ? "    call.Run(0);\n" : $"    call.Run(1);\n    return {Crossing.Read(invoke.ReturnType, "-1")};\n");
+        source.Append(invoke.ReturnsVoid
+            ? "    call.Run(0);\n"
+            : $"    call.Run(1);\n    return {Crossing.Read(invoke.ReturnType, "-1")};\n");
         return new DelegateSource(type.Code(), module, name, source.Append("}\n").ToString());
     }
 }

@@ -18,10 +18,12 @@ internal sealed record Exposure(INamedTypeSymbol Type, string Module, string Nam
         var members = new List<ISymbol>();
         if (type.Mark().Option<bool>("New"))
         {
-            members.AddRange(type.InstanceConstructors.Where(made => IsPublic(made) && made.Mark() is null && Crossing.Obstacle(made) is null));
+            members.AddRange(
+                type.InstanceConstructors.Where(made => IsPublic(made) && made.Mark() is null && Crossing.Obstacle(made) is null));
         }
 
-        var unmarkedBases = type.SelfAndBases().Skip(1).TakeWhile(owner => owner.Mark() is null && owner.Locations.Any(at => at.IsInSource));
+        var unmarkedBases =
+            type.SelfAndBases().Skip(1).TakeWhile(owner => owner.Mark() is null && owner.Locations.Any(at => at.IsInSource));
         var inherited = unmarkedBases.SelectMany(owner => owner.GetMembers()).Where(member => member.Name != ".ctor");
         foreach (var member in type.GetMembers().Concat(inherited).Where(member => member is not ITypeSymbol && member.Mark() != null))
         {
@@ -36,7 +38,8 @@ internal sealed record Exposure(INamedTypeSymbol Type, string Module, string Nam
     public static Exposure OfListed(INamedTypeSymbol type, AttributeData listing, List<Diagnostic> problems)
     {
         var at = listing.ApplicationSyntaxReference?.GetSyntax().GetLocation();
-        string[] names = (listing.ConstructorArguments[1].Value as string ?? "").Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        string[] names =
+            (listing.ConstructorArguments[1].Value as string ?? "").Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         var helpers = listing.Option<INamedTypeSymbol>("Helpers")?.GetMembers().Where(member => member.IsStatic).ToList() ?? [];
         var members = new List<ISymbol>();
         foreach (string name in names)

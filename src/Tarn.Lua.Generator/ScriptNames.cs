@@ -21,7 +21,9 @@ internal static class ScriptNames
     public static string NameOf(ITypeSymbol type)
     {
         if (type.Mark().Option<string>("Name") is { } chosen) return chosen;
-        return type is INamedTypeSymbol named ? type.Name + string.Concat(named.TypeArguments.Select(argument => "_" + Flat(argument))) : type.Name;
+        return type is INamedTypeSymbol named
+            ? type.Name + string.Concat(named.TypeArguments.Select(argument => "_" + Flat(argument)))
+            : type.Name;
     }
 
     public static string MemberName(ISymbol member) => member.Mark().Option<string>("Name") ?? member switch

@@ -1,6 +1,8 @@
 namespace Tarn.Lua;
 
-/// <summary>A held script function. Its errors are thrown as <see cref="LuaException"/>; once its state has closed it does nothing.</summary>
+/// <summary>
+/// A held script function. Its errors are thrown as <see cref="LuaException"/>; once its state has closed it does nothing.
+/// </summary>
 public sealed class LuaFunction : LuaReference
 {
     internal LuaFunction(LuaStack stack, int index) : base(stack, index) { }

@@ -212,7 +212,10 @@ public sealed unsafe partial class LuaState : IDisposable
         {
             Stack.PushString(slot.ToString());
             lua_rawget(_main, -2);
-            if (luaL_ref(_main, Registry) != (int)slot) throw new LuaException($"the binder's {slot} did not get its place in the registry");
+            if (luaL_ref(_main, Registry) != (int)slot)
+            {
+                throw new LuaException($"the binder's {slot} did not get its place in the registry");
+            }
         }
 
         lua_settop(_main, 0);

@@ -32,7 +32,9 @@ public sealed class LuaStateTests : ScriptTest
 
     [Fact]
     public void The_host_calls_back_into_a_running_coroutine() => Assert.Equal("2 4", Show("""
-        local step = coroutine.wrap(function() for i = 1, 2 do coroutine.yield(Lamp.Relay(function(n) return lamp:Add(n, n) end, i)[0]) end end)
+        local step = coroutine.wrap(function()
+            for i = 1, 2 do coroutine.yield(Lamp.Relay(function(n) return lamp:Add(n, n) end, i)[0]) end
+        end)
         return step(), step()
         """));
 
@@ -108,7 +110,11 @@ public sealed class LuaStateTests : ScriptTest
     [Fact]
     public void Tables_honour_their_metatables_and_survive_errors_in_them()
     {
-        using var table = Eval<LuaTable>("setmetatable({ 4, 5 }, { __index = function(_, k) return assert(({ Sum = function(t, n) return t[1] + n end })[k], 'no key') end })");
+        using var table = Eval<LuaTable>("""
+            setmetatable({ 4, 5 }, {
+                __index = function(_, key) return assert(key == 'Sum', 'no key') and function(t, n) return t[1] + n end end,
+            })
+            """);
         table["n"] = 3;
         Assert.Equal((2, 3), (table.Length, table.Get<int>("n")));
         Assert.Equal([4, 5], table.ToArray<int>());

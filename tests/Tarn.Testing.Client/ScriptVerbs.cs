@@ -5,7 +5,9 @@ using TarnGame.Core;
 
 namespace Tarn.Testing;
 
-/// <summary>Runs Lua in the client's state. A test that has not started the client gets a state with the first chunk that it runs.</summary>
+/// <summary>
+/// Runs Lua in the client's state. A test that has not started the client gets a state with the first chunk that it runs.
+/// </summary>
 public static class ScriptVerbs
 {
     extension(TestApp app)

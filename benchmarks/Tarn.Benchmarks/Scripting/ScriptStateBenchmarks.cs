@@ -2,7 +2,9 @@ using ClientCore;
 
 namespace Tarn.Benchmarks;
 
-/// <summary>Opening the client's state with every binding, using it and closing it. Afterwards it prints what 1,000 more leave behind.</summary>
+/// <summary>
+/// Opening the client's state with every binding, using it and closing it. Afterwards it prints what 1,000 more leave behind.
+/// </summary>
 public class ScriptStateBenchmarks
 {
     private TestApp _app = null!;
@@ -38,6 +40,7 @@ public class ScriptStateBenchmarks
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive);
-        Console.WriteLine($"// After {opened} states: {GC.GetTotalMemory(false) >> 10} KB managed, {Environment.WorkingSet >> 10} KB resident");
+        Console.WriteLine(
+            $"// After {opened} states: {GC.GetTotalMemory(false) >> 10} KB managed, {Environment.WorkingSet >> 10} KB resident");
     }
 }

@@ -1,6 +1,8 @@
 namespace TarnGame.Launcher;
 
-/// <summary>The switches of a deployment group's debug.json. Every question has a default, so it can be asked before any file is loaded.</summary>
+/// <summary>
+/// The switches of a deployment group's debug.json. Every question has a default, so it can be asked before any file is loaded.
+/// </summary>
 [Scriptable(New = true)]
 public sealed class DebugConfig
 {

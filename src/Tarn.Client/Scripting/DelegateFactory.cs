@@ -6,7 +6,8 @@ namespace TarnGame.Scripting;
 /// <summary>Turns script functions into delegates of every type that a script-visible member uses or that Bindings/ lists.</summary>
 public static class DelegateFactory
 {
-    private static readonly FrozenDictionary<Type, LuaDelegateType> dict = TarnClientBindings.DelegateTypes.ToFrozenDictionary(type => type.Type);
+    private static readonly FrozenDictionary<Type, LuaDelegateType> dict =
+        TarnClientBindings.DelegateTypes.ToFrozenDictionary(type => type.Type);
 
     /// <summary>Hands the delegate types to a new state.</summary>
     public static void Init(LuaState state)

@@ -13,7 +13,8 @@ public sealed partial class LuaBehaviour
 
     [Scriptable]
     public void AddLongClick(
-        SceneObject? go, float _fTimeDelay, LuaFunction? _LuaLongfunc, LuaFunction? _LuaShortfunc, LuaFunction? _LuaUpfunc, LuaTable? data) =>
+        SceneObject? go, float _fTimeDelay,
+        LuaFunction? _LuaLongfunc, LuaFunction? _LuaShortfunc, LuaFunction? _LuaUpfunc, LuaTable? data) =>
         BindLongPress(go, _fTimeDelay, null, new PressFunctions([go, data], _LuaLongfunc, _LuaShortfunc, _LuaUpfunc) { HearsUp = true });
 
     [Scriptable]

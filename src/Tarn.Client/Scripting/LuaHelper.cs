@@ -99,17 +99,15 @@ public static partial class LuaHelper
 
     private static T? Registered<T>(string name) where T : Component => AppFacade.Instance.GetManager<T>(name).OrNull();
 
-    private static GameManager RequiredGameManager() => GetGameManager() ?? throw new InvalidOperationException("There is no game manager.");
+    private static GameManager RequiredGameManager() =>
+        GetGameManager() ?? throw new InvalidOperationException("There is no game manager.");
 
     private static FrozenDictionary<string, Type> FindOwnTypes()
     {
         var types = typeof(LuaHelper).Assembly.GetExportedTypes();
         var byName = types.ToDictionary(type => type.FullName!);
-        foreach (var type in types.Where(type => !type.IsNested && type.Namespace?.StartsWith("TarnGame", StringComparison.Ordinal) == true))
-        {
-            byName.TryAdd(type.Name, type);
-        }
-
+        var global = types.Where(type => !type.IsNested && type.Namespace?.StartsWith("TarnGame", StringComparison.Ordinal) == true);
+        foreach (var type in global) byName.TryAdd(type.Name, type);
         return byName.ToFrozenDictionary();
     }
 }

@@ -53,7 +53,10 @@ public sealed class SceneTapForLua
 
         private void Cast()
         {
-            if (shared.mCam.Exists() && Physics.Raycast(shared.mCam.ScreenToRay(_recognizer.Location), out var hit)) function.Call(hit.Owner);
+            if (shared.mCam.Exists() && Physics.Raycast(shared.mCam.ScreenToRay(_recognizer.Location), out var hit))
+            {
+                function.Call(hit.Owner);
+            }
         }
     }
 

@@ -50,7 +50,9 @@ internal sealed unsafe class ClassTable(LuaState state)
         stack.PushString(path);
         stack.PushString(type == typeof(object) ? null : Nearest(type, skipOwn: true).Path);
         call.Run(2);
-        _byTable[lua_topointer(stack.L, -2)] = type;
+        nint table = lua_topointer(stack.L, -2);
+        if (OfTable(table) is { } other && other != type) throw new LuaException($"{type} and {other} are both registered as {path}");
+        _byTable[table] = type;
         _registered[type] = new Entry(path, luaL_ref(stack.L, Registry));
         _nearest.Clear();
         return new LuaClassBuilder(state, path);
@@ -90,7 +92,8 @@ internal sealed unsafe class ClassTable(LuaState state)
 
     private Entry Nearest(Type type, bool skipOwn = false)
     {
-        for (var candidate = skipOwn ? type.BaseType : type; candidate != null && candidate != typeof(object); candidate = candidate.BaseType)
+        var first = skipOwn ? type.BaseType : type;
+        for (var candidate = first; candidate != null && candidate != typeof(object); candidate = candidate.BaseType)
         {
             if (_registered.TryGetValue(candidate, out var entry)) return entry;
         }

@@ -38,7 +38,9 @@ internal static unsafe class DelegateClasses
     {
         var source = stack.Self<Delegate>("-");
         using var function = stack.Kind(2) == LuaKind.Function ? stack.ToFunction(2) : null;
-        stack.PushHandle(function is null ? LuaDelegates.Remove(source, stack.ToHandle<Delegate>(2)) : LuaDelegates.Remove(source, function));
+        stack.PushHandle(function is null
+            ? LuaDelegates.Remove(source, stack.ToHandle<Delegate>(2))
+            : LuaDelegates.Remove(source, function));
         return 1;
     }
 

@@ -55,7 +55,8 @@ public sealed class LuaDelegates
         return source;
     }
 
-    private LuaDelegateType Find(Type type) => _types.GetValueOrDefault(type) ?? throw new LuaException($"Delegate {type.FullName} not register");
+    private LuaDelegateType Find(Type type) =>
+        _types.GetValueOrDefault(type) ?? throw new LuaException($"Delegate {type.FullName} not register");
 
     private void Sweep()
     {

@@ -77,13 +77,15 @@ public sealed class BindingsTests : IDisposable
     [InlineData("DelayLuaFun", typeof(DelayLuaFun))]
     [InlineData("LuaHelper", null)]
     [InlineData("System.IO.File", null)]
-    public void Only_the_clients_own_classes_are_found_by_name(string name, Type? expected) => Assert.Equal(expected, LuaHelper.GetType(name));
+    public void Only_the_clients_own_classes_are_found_by_name(string name, Type? expected) =>
+        Assert.Equal(expected, LuaHelper.GetType(name));
 
     [Fact]
     public void The_factory_makes_delegates_only_of_registered_types()
     {
         using var function = _app.Eval<LuaFunction>("function(self, n) return self.factor * n end");
-        var triple = (Func<int, int>)DelegateFactory.CreateDelegate(typeof(Func<int, int>), function, _app.Eval<LuaTable>("{ factor = 3 }"));
+        var triple =
+            (Func<int, int>)DelegateFactory.CreateDelegate(typeof(Func<int, int>), function, _app.Eval<LuaTable>("{ factor = 3 }"));
 
         Assert.Equal(6, triple(2));
         Assert.Null(DelegateFactory.RemoveDelegate(triple, function));

@@ -43,7 +43,8 @@ public sealed class LuaBehaviourTests : IDisposable
     public void Life_calls_follow_the_objects_name_and_destruction_releases_the_bindings_last()
     {
         _app.Scripts.CollectGarbage();
-        _app.Lua("panel:AddClick(A, f) Box = { OnClick = note('Box'), OnDestroy = function() B:Get(Engine.UI.Button).OnClick:Invoke() end }");
+        _app.Lua(
+            "panel:AddClick(A, f) Box = { OnClick = note('Box'), OnDestroy = function() B:Get(Engine.UI.Button).OnClick:Invoke() end }");
         _app.Lua("panel:AddClick(B, f, false)");
         int held = _app.Scripts.ReferenceCount;
         _panel.Name = "Box";

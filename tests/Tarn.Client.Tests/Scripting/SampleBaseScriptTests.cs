@@ -26,11 +26,7 @@ public sealed class SampleBaseScriptTests : IDisposable
             return Note
             """));
 
-    public SampleBaseScriptTests()
-    {
-        if (LuaHelper.GetLuaManager() is { State: null } manager) manager.InitStart();
-        _client.Lua("require 'Base.Debug' require 'Base.EventManager' Note, closings = require 'Base.Note', 0");
-    }
+    public SampleBaseScriptTests() => _client.Lua("require 'Base.Debug' Note, closings = require 'Base.Note', 0");
 
     private string Title => _client.Node("UI_Note_Panel/Title").Get<Engine.UI.Text>()!.Value;
 
@@ -71,7 +67,8 @@ public sealed class SampleBaseScriptTests : IDisposable
     public void Missing_and_refused_scripts_are_errors_at_the_caller()
     {
         Assert.Contains("cannot open Base/None", Assert.Throws<LuaException>(() => LuaHelper.GetLuaManager()!.DoFile("Base/None")).Message);
-        Assert.Contains("can't read Base/Rules_S: invalid", Assert.Throws<LuaException>(() => _client.Lua("require 'Base.Rules_S'")).Message);
+        Assert.Contains("can't read Base/Rules_S: invalid",
+            Assert.Throws<LuaException>(() => _client.Lua("require 'Base.Rules_S'")).Message);
     }
 
     private static (string, string) Sample(string name) =>

@@ -31,7 +31,8 @@ public sealed class UtilTests : IDisposable
     [InlineData("ConvertSecondToString(90061, false)", "01D01H")]
     [InlineData("ConvertSecondToString(-5, false)", "-00:00:05")]
     [InlineData("ConvertSecondToFormatString('{0:HH:mm:ss}', 86400 + 3725)", "01:02:05")]
-    public void Values_and_texts_are_converted(string call, string expected) => Assert.Equal(expected, _app.Eval<string>($"tostring(Util.{call})"));
+    public void Values_and_texts_are_converted(string call, string expected) =>
+        Assert.Equal(expected, _app.Eval<string>($"tostring(Util.{call})"));
 
     [Theory]
     [InlineData("Int('x')", "correct format")]

@@ -8,7 +8,8 @@ public sealed class BindingTests : ScriptTest
     [InlineData("return lamp:Ring('x')", "")]
     [InlineData("return Lamp.Halve(7, nil)", "false 3")]
     [InlineData("return Lamp.Optional(1), Lamp.Optional(1, 2, Glow.Soft, 'e'), Lamp.Strict(4)", "1 0.5 Hard d 1 2 Soft e 4")]
-    [InlineData("local b = Deep.Inside.Beacon.Make() b.Dial = 1 return b:Add(1, 1), b.Maker, typeof(b) == typeof(Deep.Inside.Beacon)", "3 Tarn true")]
+    [InlineData("local b = Deep.Inside.Beacon.Make() b.Dial = 1 return b:Add(1, 1), b.Maker, typeof(b) == typeof(Deep.Inside.Beacon)",
+        "3 Tarn true")]
     [InlineData("function Lamp:Twice() return self.Level * 2 end return Deep.Inside.Beacon.Make():Twice()", "0")]
     [InlineData("local o = Engine.SceneObject.New('Gate') return o:Label('#'), o:Get(Engine.Transform) == o.Transform", "#Gate true")]
     [InlineData("local a, b = System.DateTime.New(2020, 1, 1), System.DateTime.New(2021, 1, 1) return (b + (b - a)).Year", "2022")]
@@ -27,20 +28,24 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Deep.Inside.Beacon.Make()", "lamp")]
     [InlineData("{ 1 }", "numbers")]
     [InlineData("{ 'a' }", "texts")]
-    public void The_first_overload_that_fits_is_taken(string argument, string expected) => Assert.Equal(expected, Show($"return Lamp.Pick({argument})"));
+    public void The_first_overload_that_fits_is_taken(string argument, string expected) =>
+        Assert.Equal(expected, Show($"return Lamp.Pick({argument})"));
 
     [Theory]
     [InlineData("lamp.Text = 'a\\0b 水 😀' return #lamp.Text, lamp.Text == 'a\\0b 水 😀'", "12 true")]
     [InlineData("lamp.Text = ('水'):rep(400) return #lamp.Text", "1200")]
-    [InlineData("lamp.Buffer = '\\255\\0' local n = #lamp.Buffer lamp.Buffer = '' local e = lamp.Buffer lamp.Buffer = nil return n, #e, lamp.Buffer", "2 0 nil")]
+    [InlineData("lamp.Buffer = '\\255\\0' return lamp.Buffer:byte(1, -1)", "255 0")]
+    [InlineData("local absent = lamp.Buffer lamp.Buffer = '' return absent, #lamp.Buffer", "nil 0")]
     [InlineData("lamp.Bytes = 'AB' return lamp.Bytes.Length, lamp.Bytes[1]", "2 66")]
     [InlineData("lamp.Big = 2^53 lamp.Letter = 65.7 return lamp.Big == 2^53, lamp.Letter", "true 65")]
     [InlineData("lamp.Maybe = 3 local m = lamp.Maybe lamp.Maybe = nil return m, lamp.Maybe", "3 nil")]
-    [InlineData("lamp.Glow = Glow.IntToEnum(5) return lamp.Glow, lamp.Glow:ToInt(), ({ [Glow.Hard] = 'key' })[lamp.Glow], Glow.Hard == 5", "Hard 5 key false")]
+    [InlineData("lamp.Glow = Glow.IntToEnum(5) return lamp.Glow, lamp.Glow:ToInt(), ({ [Glow.Hard] = 'key' })[lamp.Glow], Glow.Hard == 5",
+        "Hard 5 key false")]
     [InlineData("lamp.Unlisted = lamp.Unlisted + 1 return lamp.Unlisted", "4")]
     [InlineData("lamp.Position = Vector3(1, 2, 3) lamp.Position.x = 9 return lamp.Position + Vector3.Up", "(1, 3, 3)")]
     [InlineData("lamp.Position = { x = 1, y = 2 } return lamp.Position", "(1, 2, 0)")]
-    [InlineData("lamp.Tint = Color32(255, 0, 51) lamp.Packed = lamp.Tint return lamp.Tint, lamp.Packed", "RGBA(1, 0, 0.2, 1) RGBA(255, 0, 51, 255)")]
+    [InlineData("lamp.Tint = Color32(255, 0, 51) lamp.Packed = lamp.Tint return lamp.Tint, lamp.Packed",
+        "RGBA(1, 0, 0.2, 1) RGBA(255, 0, 51, 255)")]
     [InlineData("lamp.Numbers = { 4, 5.9 } lamp.Numbers[0] = 7 return unpack(lamp.Numbers:ToTable())", "7 5")]
     [InlineData("lamp.Names = { 'a', 'b' } lamp.Names = lamp.Names return lamp.Names.Count, lamp.Names[1]", "2 b")]
     [InlineData("lamp.Scores.b = 2 return lamp.Scores.Count, lamp.Scores.a, lamp.Scores.c, lamp.Scores:ToTable().b", "2 1 nil 2")]
@@ -99,7 +104,8 @@ public sealed class BindingTests : ScriptTest
     [Fact]
     public void Numbers_enumerations_and_vectors_cross_without_managed_allocation()
     {
-        using var work = Eval<LuaFunction>("function(n) for _ = 1, n do lamp.Position = lamp.Position lamp:Add(lamp.Level, 2) lamp.Glow = lamp.Glow end end");
+        using var work = Eval<LuaFunction>(
+            "function(n) for _ = 1, n do lamp.Position = lamp.Position lamp:Add(lamp.Level, 2) lamp.Glow = lamp.Glow end end");
         work.Call(10);
         long before = GC.GetAllocatedBytesForCurrentThread();
         work.Call(1000);

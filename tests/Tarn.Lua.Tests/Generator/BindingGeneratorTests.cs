@@ -31,13 +31,15 @@ public sealed class BindingGeneratorTests
     }
 
     private static CSharpGeneratorDriver Driver() => CSharpGeneratorDriver.Create(
-        [new BindingGenerator().AsSourceGenerator()], driverOptions: new GeneratorDriverOptions(default, trackIncrementalGeneratorSteps: true));
+        [new BindingGenerator().AsSourceGenerator()],
+            driverOptions: new GeneratorDriverOptions(default, trackIncrementalGeneratorSteps: true));
 
     private static CSharpCompilation Compile(string source)
     {
         string core = typeof(object).Assembly.Location;
         string[] references = [core, Path.Combine(Path.GetDirectoryName(core)!, "System.Runtime.dll"), typeof(LuaState).Assembly.Location];
         return CSharpCompilation.Create(
-            "Game", [CSharpSyntaxTree.ParseText("using Tarn.Lua;\n" + source)], references.Select(path => MetadataReference.CreateFromFile(path)));
+            "Game", [CSharpSyntaxTree.ParseText("using Tarn.Lua;\n" + source)],
+                references.Select(path => MetadataReference.CreateFromFile(path)));
     }
 }

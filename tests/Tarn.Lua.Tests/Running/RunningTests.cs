@@ -117,7 +117,8 @@ public sealed class RunningTests : ScriptTest
         Assert.True(Vector3.Distance(rotation.EulerAngles, Eval<Vector3>("q:EulerAngles()")) < 0.1);
         Assert.True(Quaternion.Angle(rotation * other, Eval<Quaternion>("q * other")) < 0.01);
         Assert.True(Quaternion.Angle(rotation, Eval<Quaternion>("Quaternion.Looking(q * Vector3.Forward, q * Vector3.Up)")) < 0.01);
-        Assert.True(Quaternion.Angle(Quaternion.BlendSpherical(rotation, other, 0.3f), Eval<Quaternion>("q:BlendSpherical(other, 0.3)")) < 0.01);
+        Assert.True(
+            Quaternion.Angle(Quaternion.BlendSpherical(rotation, other, 0.3f), Eval<Quaternion>("q:BlendSpherical(other, 0.3)")) < 0.01);
     }
 
     [Theory]
@@ -126,7 +127,8 @@ public sealed class RunningTests : ScriptTest
     [InlineData("Vector2.Zero:MoveTowards(Vector2(0, 9), 2), Vector2.Angle(Vector2.Up, Vector2.Left)", "(0, 2) 90")]
     [InlineData("Vector3.Zero == Vector3(), rawequal(Vector3.Zero, Vector3.Zero), Vector2.Zero == Vector3.Zero", "true false false")]
     [InlineData("Color.Parse('#FF003380').b, Color.Black:Blend(Color.White, 0.5)", "0.2 RGBA(0.5, 0.5, 0.5, 1)")]
-    public void Value_tables_do_their_arithmetic(string expressions, string expected) => Assert.Equal(expected, Show("return " + expressions));
+    public void Value_tables_do_their_arithmetic(string expressions, string expected) =>
+        Assert.Equal(expected, Show("return " + expressions));
 
     private sealed class Manual : Operation
     {

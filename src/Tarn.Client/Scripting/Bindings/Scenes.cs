@@ -3,7 +3,8 @@
     New Transform Layer Tag IsActive IsActiveInScene Scene IsTemplate SetActive SetLayerOfTree
     Add Get GetOrAdd GetAll GetInChildren GetAllInChildren GetInParents
     """, Helpers = typeof(SceneObjectSearch))]
-[assembly: ScriptType(typeof(Component), "Owner Transform Get GetInChildren GetAllInChildren GetInParents", Helpers = typeof(ComponentSearch))]
+[assembly: ScriptType(typeof(Component), "Owner Transform Get GetInChildren GetAllInChildren GetInParents",
+    Helpers = typeof(ComponentSearch))]
 [assembly: ScriptType(typeof(Switchable), "Enabled")]
 [assembly: ScriptType(typeof(Behaviour), "StopAllRoutines")]
 [assembly: ScriptType(typeof(Transform), "* -Version -LocalToWorld -WorldToLocal")]
