@@ -79,6 +79,28 @@ public sealed class ShowUIModelTests : IDisposable
     }
 
     [Fact]
+    public void A_thousand_dolls_leave_objects_bundles_and_textures_as_they_were()
+    {
+        List<Texture> textures = [];
+        (int Objects, int Bundles) After(int pairs)
+        {
+            for (var i = 0; i < pairs; i++)
+            {
+                ShowOnTexture(1, _panel, null);
+                Show(2, "Owl");
+                _client.Await(() => _panel.Texture is not null);
+                textures.Add(_panel.Texture!);
+                _display.ClearAllModeDoll();
+                _client.Step();
+            }
+            return (Scenes.CountObjects(), Bundle.AllOpen.Count());
+        }
+
+        Assert.Equal(After(1), After(500));
+        Assert.DoesNotContain(textures, texture => texture.Exists());
+    }
+
+    [Fact]
     public void A_doll_whose_panel_is_destroyed_releases_itself_and_its_id_does_nothing()
     {
         var id = Show(1);

@@ -19,7 +19,9 @@ void main() {
     vec3 toEye = _ClipPlanes.z > 0.0 ? -vec3(_View[0].z, _View[1].z, _View[2].z) : normalize(_CameraPosition.xyz - vWorld);
     vColor *= _Color;
 #ifdef _ORTHOGRAPHIC
+    // Until the interface has set its light, one from over the viewer's shoulder stands in.
     toLight = vec3(_GlobalCharLight[0], _GlobalCharLight[1], _GlobalCharLight[2]);
+    if (toLight == vec3(0.0)) toLight = vec3(-0.2, 0.55, -0.81);
     if (_ClipPlanes.z > 0.0 && _PerspCamProj[1][1] > 0.0) {
         // Foreshortened about the model's own upright axis, so that it stays where its panel puts it and is seen from the front.
         vec4 origin = _View * _World[3];

@@ -56,6 +56,8 @@ public sealed partial class DollControl
     /// <summary>Returns the model to its pool and destroys the doll; while the model is loading, as soon as it arrives.</summary>
     public void Release()
     {
+        // At the end of the run the pools and the bundle module may have gone first.
+        if (App.Current.IsQuitting) return;
         if (DollType == DollTypeEnum.UIShowRt) ReleaseTexture();
         m_needDelete = _isLoading;
         if (_isLoading) return;

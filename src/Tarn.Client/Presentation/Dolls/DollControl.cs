@@ -124,7 +124,7 @@ public sealed partial class DollControl : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Enabled && !App.Current.IsQuitting) Release();
+        if (Enabled) Release();
     }
 
     private void WarpAgent(Vector3 position)
