@@ -9,7 +9,8 @@ public sealed class UIRootTests
     [Theory]
     [InlineData(2560, 1080, 1.919f, 1.44f, 1777.78f, 750)]
     [InlineData(1024, 768, 0.768f, 1.024f, 1334, 1000.5f)]
-    public void The_whole_design_area_stays_on_the_screen_when_the_window_changes(int x, int y, float scaleX, float scaleY, float width, float height)
+    public void The_whole_design_area_stays_on_the_screen_when_the_window_changes(
+        int x, int y, float scaleX, float scaleY, float width, float height)
     {
         using var app = new TestApp();
         var ui = UIManager.GetInst()!;
@@ -107,6 +108,7 @@ public sealed class UIRootTests
 
         var (canvas, trail) = (app.Node("Part").Get<Canvas>(), app.Node("Trail").Get<TrailRenderer>()!);
         Assert.Equal(setting.Contains("Effect"), canvas is null);
-        Assert.Equal((layer, order), canvas is null ? (trail.SortingLayerName, trail.SortingOrder) : (canvas.SortingLayerName, canvas.SortingOrder));
+        Assert.Equal(layer, canvas?.SortingLayerName ?? trail.SortingLayerName);
+        Assert.Equal(order, canvas?.SortingOrder ?? trail.SortingOrder);
     }
 }

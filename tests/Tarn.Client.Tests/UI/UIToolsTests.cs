@@ -67,7 +67,7 @@ public sealed class UIToolsTests : IDisposable
     [Fact]
     public void Scripts_find_nodes_hide_the_interface_and_save_a_screenshot()
     {
-        Node().Add<Image>();
+        var image = Node().Add<Image>();
         _app.Lua("""
             UITools.GetComponentByFindChild(nil, "GUIRoot/Node", "Graphic").RaycastTarget = false
             UITools.SetRectSize(UITools.GetObjByFindChild(nil, "Node"), 30, 20)
@@ -75,7 +75,7 @@ public sealed class UIToolsTests : IDisposable
             """);
         var picture = UITools.CaptureScreen(PanelManager.UICamera!, new Rect(0, 0, 8, 4));
 
-        Assert.Equal((false, new Vector2(30, 20)), (_app.Node("Node").Get<Image>()!.RaycastTarget, _app.Node("Node").Transform.UIRect!.Size));
+        Assert.Equal((false, new Vector2(30, 20)), (image.RaycastTarget, image.UIRect.Size));
         Assert.Equal((false, null, null), (PanelManager.UICamera!.Enabled, EventSystem.Current, PanelManager.UICamera.TargetTexture));
         Assert.Equal(picture.EncodeToPng(), File.ReadAllBytes($"{Device.PersistentFolder}/ScreenShot.png"));
     }

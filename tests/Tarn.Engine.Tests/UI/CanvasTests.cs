@@ -8,7 +8,8 @@ public sealed class CanvasTests : UITest
     [InlineData(2668, 1500, 1, 1334, 750)]
     [InlineData(1000, 375, 1, 2000, 750)]
     [InlineData(667, 500, 0, 1334, 1000)]
-    public void The_canvas_fills_its_camera_and_one_that_hangs_below_it_does_not_drive_it_away(int x, int y, float match, float width, float height)
+    public void The_canvas_fills_its_camera_and_one_that_hangs_below_it_does_not_drive_it_away(
+        int x, int y, float match, float width, float height)
     {
         UI.Camera.Transform.SetParent(UI.Canvas.Transform);
         UI.Camera.Transform.LocalPosition = new(0, 0, -1000);
@@ -81,7 +82,8 @@ public sealed class CanvasTests : UITest
     [InlineData(FillMethod.Vertical, 0.5f, true, -50, 0, 50, 50)]
     [InlineData(FillMethod.Radial, 0.25f, false, 0, 0, 50, 50)]
     [InlineData(FillMethod.Radial, 0.5f, true, -50, -50, 0, 50)]
-    public void A_filled_image_covers_its_fraction(FillMethod method, float amount, bool reversed, float left, float bottom, float right, float top)
+    public void A_filled_image_covers_its_fraction(
+        FillMethod method, float amount, bool reversed, float left, float bottom, float right, float top)
     {
         var image = UI.Add<Image>("Image", new(100));
         (image.Type, image.FillMethod, image.FillAmount, image.FillReversed) = (ImageType.Filled, method, amount, reversed);

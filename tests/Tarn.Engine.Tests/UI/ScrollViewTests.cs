@@ -40,7 +40,8 @@ public sealed class ScrollViewTests : UITest
     [Theory]
     [InlineData(ScrollLimit.Elastic, -80, -20)]
     [InlineData(ScrollLimit.Clamped, -0.01f, 0.01f)]
-    public void Content_pulled_past_its_end_comes_back_exactly_even_if_the_end_of_the_drag_is_lost(ScrollLimit limit, float least, float most)
+    public void Content_pulled_past_its_end_comes_back_exactly_even_if_the_end_of_the_drag_is_lost(
+        ScrollLimit limit, float least, float most)
     {
         _view.Limit = limit;
         var pointer = new PointerEvent { Position = Middle, PressCamera = UI.Camera, Dragging = true };

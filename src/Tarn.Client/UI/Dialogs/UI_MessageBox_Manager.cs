@@ -18,7 +18,7 @@ public sealed class UI_MessageBox_Manager
 
     public static UI_MessageBox_Manager GetInst() => Shared.m_instance ??= new UI_MessageBox_Manager();
 
-    /// <param name="needUnique">Drops the request if a box with this text is open or waiting. Counts only with <paramref name="isPush"/>.</param>
+    /// <param name="needUnique">With <paramref name="isPush"/>, drops the request if this text is open or waiting.</param>
     /// <param name="isPush">Whether the open box comes back when this one is closed.</param>
     public void ShowMessageBox_OKCancel(
         string? title, string? text, Action? okFunc, Action? cancelFunc, Action? closeFunc, Action? bgFunc, bool showCancel = true,

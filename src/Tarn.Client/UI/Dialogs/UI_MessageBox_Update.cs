@@ -65,6 +65,7 @@ public sealed class UI_MessageBox_Update : Behaviour
     {
         btn_close.SetActive(false);
         text_title_obj.SetActive(false);
-        foreach (var button in (SceneObject[])[btn_ok, btn_cancel, btn_close, btn_bg]) button.Add<LuaBehaviour>().AddClick(button, ButtonFunc);
+        foreach (var button in (SceneObject[])[btn_ok, btn_cancel, btn_close, btn_bg])
+            button.Add<LuaBehaviour>().AddClick(button, ButtonFunc);
     }
 }

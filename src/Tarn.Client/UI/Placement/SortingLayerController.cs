@@ -69,7 +69,8 @@ public sealed class SortingLayerController : Behaviour
 
     public LayerUtils? GetPanelLayerFromConfig(int id)
     {
-        if (cachePanelList?.Find(row => id.Equals(row["id"])) is { } found) return new($"{found["layer_name"]}", (int)found["layer_order"]!);
+        if (cachePanelList?.Find(row => id.Equals(row["id"])) is { } found)
+            return new($"{found["layer_name"]}", (int)found["layer_order"]!);
         Log.Error($"{id}节点未找到！！！");
         return null;
     }

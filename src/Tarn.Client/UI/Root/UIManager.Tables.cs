@@ -50,7 +50,8 @@ public sealed partial class UIManager
     {
         if (type is < 0 or >= UIConfigTypeEnum.Num)
             return Missing($"GetUIConfig error: type [{type}] < UIConfigTypeEnum.Num[{UIConfigTypeEnum.Num}]");
-        if ((int)type >= configDicList.Count) return Missing($"GetUIConfig error: type [{type}] < configDicList.Count[{configDicList.Count}]");
+        if ((int)type >= configDicList.Count)
+            return Missing($"GetUIConfig error: type [{type}] < configDicList.Count[{configDicList.Count}]");
         if (configDicList[(int)type] is not { } table) return Missing($"configDicList[(int)type[{type}]] == null");
         return table.GetValueOrDefault(id) ?? Missing($"dic not ContainsKey type[{type}],id[{id}]");
     }

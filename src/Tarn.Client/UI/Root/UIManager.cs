@@ -39,7 +39,10 @@ public sealed partial class UIManager : Behaviour
         var canvas = Scenes.Find(CanvasName) ?? Build();
         Adopt(canvas);
         if (Scenes.FindComponent<EventSystem>() is null)
-            Shared.m_EventSystem = new SceneObject("EventSystem", canvas.Transform).Add(new EventSystem { DragThreshold = (int)Screen.Dpi / 42 });
+        {
+            Shared.m_EventSystem = new SceneObject("EventSystem", canvas.Transform).Add<EventSystem>();
+            Shared.m_EventSystem.DragThreshold = (int)Screen.Dpi / 42;
+        }
 
         Scenes.Keep(canvas);
         return Shared.m_Instance.OrNull();

@@ -50,12 +50,13 @@ public sealed partial class UITools
     [Scriptable]
     public static void SetButtonSpriteState(SceneObject? go, int type, int id, int state)
     {
+        var which = (ButtonSpriteState)state;
         if (!go.Exists())
             Log.Error("SetButtonSpriteState error: button gameobject is null");
         else if (go.Get<Button>() is not { Transition: Transition.SpriteSwap } button)
             Log.Error("SetButtonSpriteState error: button component is null or transition error");
         else
-            LoadLatest(button, (ButtonSpriteState)state, new ImageData(type, id), sprite => SetStateSprite(button, (ButtonSpriteState)state, sprite));
+            LoadLatest(button, which, new ImageData(type, id), sprite => SetStateSprite(button, which, sprite));
     }
 
     /// <summary>Draws an image without colour, or with the default material again; tells whether it was turned gray.</summary>

@@ -129,7 +129,9 @@ public sealed class Canvas : UIBehaviour
 
     private void Face(Camera camera)
     {
-        var halfHeight = camera.Orthographic ? camera.OrthographicSize : PlaneDistance * MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2));
+        var halfHeight = camera.Orthographic
+            ? camera.OrthographicSize
+            : PlaneDistance * MathF.Tan(float.DegreesToRadians(camera.FieldOfView / 2));
         var scale = 2 * halfHeight / UIRect.Size.Y;
 
         // A camera that hangs below the canvas moves with it, so the canvas would chase it for ever.

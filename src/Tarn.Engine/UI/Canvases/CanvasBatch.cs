@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace Tarn.Engine.UI;
 
 /// <summary>All that consecutive graphics must share to be one draw.</summary>
-internal readonly record struct BatchStyle(Material Material, Texture? Texture, int Layer, int Order, StencilState? Stencil, bool WritesColor);
+internal readonly record struct BatchStyle(
+    Material Material, Texture? Texture, int Layer, int Order, StencilState? Stencil, bool WritesColor);
 
 /// <summary>A run of graphics joined into one mesh in the space of their root canvas.</summary>
 internal sealed class CanvasBatch

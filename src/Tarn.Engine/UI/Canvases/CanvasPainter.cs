@@ -90,14 +90,16 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
             inner.MaskDepth++;
             Add(graphic, toRoot, scope, new StencilState(Comparison.Equal, scope.MaskDepth, StencilOperation.Increment), mask.ShowGraphic);
             VisitChildren(node, toRoot, inner);
-            Add(graphic, toRoot, scope, new StencilState(Comparison.Equal, inner.MaskDepth, StencilOperation.Decrement), writesColor: false);
+            var lower = new StencilState(Comparison.Equal, inner.MaskDepth, StencilOperation.Decrement);
+            Add(graphic, toRoot, scope, lower, writesColor: false);
             return;
         }
 
         if (graphic is not null)
         {
             if (graphic is not MaskableGraphic { IsCutByMasks: true }) (scope.Clip, scope.MaskDepth) = (null, 0);
-            Add(graphic, toRoot, scope, scope.MaskDepth > 0 ? new StencilState(Comparison.Equal, scope.MaskDepth) : null, writesColor: true);
+            StencilState? inside = scope.MaskDepth > 0 ? new StencilState(Comparison.Equal, scope.MaskDepth) : null;
+            Add(graphic, toRoot, scope, inside, writesColor: true);
         }
 
         VisitChildren(node, toRoot, inner);

@@ -37,7 +37,7 @@ public partial class ScrollView : UIBehaviour, IPrepareDragHandler, IBeginDragHa
     /// <summary>The fraction of its speed that gliding content has left after a second.</summary>
     [Stored] public float DecelerationRate { get; set; } = 0.1f;
 
-    /// <summary>Raised late in every frame in which content or view has moved or changed size, with <see cref="NormalizedPosition"/>.</summary>
+    /// <summary>Raised late in a frame in which content or view has moved or changed size, with <see cref="NormalizedPosition"/>.</summary>
     [Stored] public UIEvent<Vector2> OnValueChanged { get; set; } = new();
 
     /// <summary>In units a second.</summary>
@@ -45,7 +45,7 @@ public partial class ScrollView : UIBehaviour, IPrepareDragHandler, IBeginDragHa
 
     public bool IsDragging => _pointer is not null;
 
-    /// <summary>From (0, 0) with the content's lower left corner in view to (1, 1) with its upper right; beyond that in overscroll.</summary>
+    /// <summary>From (0, 0) at the content's lower left to (1, 1) at its upper right; beyond that in overscroll.</summary>
     public Vector2 NormalizedPosition
     {
         get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
@@ -133,7 +133,8 @@ public partial class ScrollView : UIBehaviour, IPrepareDragHandler, IBeginDragHa
         for (var axis = 0; axis < 2; axis++)
         {
             var speed = _velocity[axis] * FreeAxes[axis];
-            step[axis] = Limit == ScrollLimit.Elastic && back[axis] != 0 ? Spring(back[axis], ref speed, seconds) : Coast(ref speed, seconds);
+            var springs = Limit == ScrollLimit.Elastic && back[axis] != 0;
+            step[axis] = springs ? Spring(back[axis], ref speed, seconds) : Coast(ref speed, seconds);
             _velocity[axis] = speed;
         }
 

@@ -33,7 +33,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     [Stored] public UIEvent<bool> OnValueChanged { get; set; } = new();
 
-    /// <summary>A change raises <see cref="OnValueChanged"/> at once, after that of the toggle which the group switches off for it.</summary>
+    /// <summary>A change raises <see cref="OnValueChanged"/> at once, after that of the toggle which it switches off.</summary>
     public bool IsOn
     {
         get => _isOn;

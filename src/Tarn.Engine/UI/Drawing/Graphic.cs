@@ -34,7 +34,7 @@ public abstract class Graphic : UIBehaviour
     /// <summary>The mesh as it was last built, with its effects.</summary>
     public UIMesh Mesh { get; } = new();
 
-    /// <summary>A colour that multiplies the mesh when it is drawn. Controls use it for their states and leave <see cref="Color"/> alone.</summary>
+    /// <summary>Multiplies the mesh when it is drawn. Controls show their states with it and leave <see cref="Color"/> alone.</summary>
     public Color Tint
     {
         get
@@ -54,7 +54,8 @@ public abstract class Graphic : UIBehaviour
     internal Rect MeshArea { get; private set; }
 
     /// <summary>Takes <see cref="Tint"/> to a colour over some seconds of unscaled time.</summary>
-    public void FadeTint(Color tint, float seconds) => (_tintFrom, _tintTo, _tintStart, _tintSeconds) = (Tint, tint, Time.UnscaledNow, seconds);
+    public void FadeTint(Color tint, float seconds) =>
+        (_tintFrom, _tintTo, _tintStart, _tintSeconds) = (Tint, tint, Time.UnscaledNow, seconds);
 
     public void SetAllDirty()
     {

@@ -12,5 +12,6 @@ public abstract class MaskableGraphic : Graphic
     /// <summary>A rectangle of the root canvas outside which the graphic is not drawn, on top of what masks do.</summary>
     public Rect? ClipRect { get; set; }
 
-    internal bool IsCutByMasks => Maskable && !(Material.Exists() && Material.HasProperty(EnableMaskName) && Material.GetFloat(EnableMaskName) == 0);
+    internal bool IsCutByMasks =>
+        Maskable && !(Material.Exists() && Material.HasProperty(EnableMaskName) && Material.GetFloat(EnableMaskName) == 0);
 }

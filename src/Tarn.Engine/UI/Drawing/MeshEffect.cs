@@ -1,6 +1,6 @@
 namespace Tarn.Engine.UI;
 
-/// <summary>Changes the mesh of the graphic on its object after every build. Several effects apply in the order of their components.</summary>
+/// <summary>Changes the mesh of the graphic on its object after every build. Effects apply in the order of their components.</summary>
 public abstract class MeshEffect : UIBehaviour
 {
     public Graphic? Graphic => Owner.Get<Graphic>();

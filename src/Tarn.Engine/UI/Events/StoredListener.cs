@@ -28,5 +28,6 @@ public sealed class StoredListener
     }
 
     private static bool Accepts(ParameterInfo[] parameters, object?[] arguments) =>
-        parameters.Length == arguments.Length && parameters.Zip(arguments).All(pair => pair.First.ParameterType.IsInstanceOfType(pair.Second));
+        parameters.Length == arguments.Length
+        && parameters.Zip(arguments).All(pair => pair.First.ParameterType.IsInstanceOfType(pair.Second));
 }

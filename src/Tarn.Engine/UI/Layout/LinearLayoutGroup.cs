@@ -62,7 +62,8 @@ public abstract class LinearLayoutGroup(Axis direction) : LayoutGroup
     private float Total(List<UIRect> children, Axis axis, Want want)
     {
         var total = 0f;
-        foreach (var child in children) total = axis == direction ? total + Ask(child, axis, want) : Math.Max(total, Ask(child, axis, want));
+        foreach (var child in children)
+            total = axis == direction ? total + Ask(child, axis, want) : Math.Max(total, Ask(child, axis, want));
         return axis == direction && want != Want.Flexible ? total + Spacing * Math.Max(0, children.Count - 1) : total;
     }
 
