@@ -1,0 +1,11 @@
+using Packet;
+
+namespace TarnGame.Network;
+
+public sealed class PacketHandlerPlayerVarsSync() : PacketHandler<PlayerVarsSync>(ID.PLAYER_VARS_SYNC)
+{
+    protected override void Handle(PlayerVarsSync message)
+    {
+        foreach (var entry in message.Vars) Player.Self.GetVars().OnSync(entry.Key, entry.Value);
+    }
+}

@@ -1,0 +1,24 @@
+using Packet;
+using ErrorCode = Packet.RemoveRoleRep.Types.ErrorCode;
+
+namespace TarnGame.Network;
+
+public sealed class PacketHandlerRemoveRoleRep() : PacketHandler<RemoveRoleRep>(ID.REMOVEROLE_REP)
+{
+    protected override void Handle(RemoveRoleRep message)
+    {
+        switch (message.Errcode)
+        {
+            case ErrorCode.Success:
+                Log.Info("删除角色成功");
+                RoleController.Instance.OnRemoveRoleResponse(message.Roleid);
+                break;
+            case ErrorCode.ParamError:
+                Log.Info("删除角色失败，参数错误");
+                break;
+            case ErrorCode.UnknownError:
+                Log.Info("删除角色失败，未知错误");
+                break;
+        }
+    }
+}

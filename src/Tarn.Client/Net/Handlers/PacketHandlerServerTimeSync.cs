@@ -1,0 +1,8 @@
+using Packet;
+
+namespace TarnGame.Network;
+
+public sealed class PacketHandlerServerTimeSync() : PacketHandler<ServerTimeSync>(ID.SERVERTIME_SYNC)
+{
+    protected override void Handle(ServerTimeSync message) => ServerTime.Init(message.Time, message.LocalTime);
+}

@@ -1,0 +1,18 @@
+namespace TarnGame.Network;
+
+/// <summary>The cipher of one connection: a keystream for each direction, both from the same key.</summary>
+public sealed class Crypt
+{
+    private readonly RC4 _rc4_enc = new();
+    private readonly RC4 _rc4_dec = new();
+
+    public void SetKey(ReadOnlySpan<byte> key)
+    {
+        _rc4_enc.SetKey(key);
+        _rc4_dec.SetKey(key);
+    }
+
+    public void Encrypt(Span<byte> data) => _rc4_enc.Crypt(data);
+
+    public void Decrpty(Span<byte> data) => _rc4_dec.Crypt(data);
+}
