@@ -81,8 +81,12 @@ public static class StringConst
         var language = AssetBundleModule.GetSavedLanguageName() ?? LanguageName;
         if (LanguageDict.TryGetValue(language, out var texts)) return texts.GetValueOrDefault(id);
         Log.Error($"找不到语言配置：{language}");
-        return LanguageName;
+        return LanguageDict.GetValueOrDefault(LanguageName, English).GetValueOrDefault(id);
     }
+
+    /// <summary>The text with its placeholders filled.</summary>
+    internal static string Get(LauncherText text, params ReadOnlySpan<object?> values) =>
+        values.IsEmpty ? GetText((int)text)! : string.Format(CultureInfo.InvariantCulture, GetText((int)text)!, values);
 
     private sealed class State
     {

@@ -35,11 +35,8 @@ public sealed partial class AssetBundleModule
         GetInst()?.AssetBundleManifestObject = bundle?.GetAsset(BundleManifest.AssetName) as BundleManifest;
     }
 
-    /// <summary>The language that the player chose, or none. The setting is a JSON text inside a JSON text.</summary>
-    public static string? GetSavedLanguageName() =>
-        Json.Parse(PlayerPrefsX.Get("GameSetting") as string) is Dictionary<string, object?> setting
-            ? setting.GetValueOrDefault("LanguageType") as string
-            : null;
+    /// <summary>The language that the player chose, or none.</summary>
+    public static string? GetSavedLanguageName() => GameSetting.Get("LanguageType") as string;
 
     /// <summary>Sets the language variant. The table's first row serves every language that no row names.</summary>
     public void GetLanguageGameSetting()

@@ -9,6 +9,7 @@ public sealed class DebugConfig
     private const string DevelopmentAddress = "127.0.0.1";
 
     private Dictionary<string, object?> debugDic = [];
+    private string? cachedPayUrl;
 
     [Scriptable]
     public static DebugConfig Instance => App.State<DebugConfig>();
@@ -17,16 +18,7 @@ public sealed class DebugConfig
     public bool Load(string path)
     {
         Clear();
-        try
-        {
-            Parse(JsonManager.Parse(path) ?? throw new FormatException($"{path} is not JSON."));
-            return true;
-        }
-        catch (Exception error) when (Files.IsFailure(error) || error is FormatException or InvalidCastException or ArgumentException)
-        {
-            Log.Error(error.Message);
-            return false;
-        }
+        return ServerFile.TryLoad(path, root => Parse(root ?? throw new FormatException($"{path} is not JSON.")));
     }
 
     public void Parse(object? root)
@@ -38,6 +30,8 @@ public sealed class DebugConfig
         }
 
         debugDic = settings;
+        int sceneType = LoginSceneType();
+        LoginSceneCtrl.GetInst()?.SetSceneObjectShowState(sceneType, true);
     }
 
     [Scriptable]
@@ -69,6 +63,19 @@ public sealed class DebugConfig
 
     [Scriptable]
     public bool HasLanguageType() => Value("has_language_type", 1) != 0;
+
+    /// <summary>The last address listed for this client's SDK and channel. Once found, it is kept for the whole run.</summary>
+    [Scriptable]
+    public string GetPayCallbackUrl()
+    {
+        cachedPayUrl ??= Value<List<object?>>("channels", []).OfType<Dictionary<string, object?>>().LastOrDefault(IsOurs) is { } channel
+            ? Convert.ToString(channel.GetValueOrDefault("pay_callback_url"), CultureInfo.InvariantCulture)
+            : null;
+        return cachedPayUrl ?? "";
+
+        static bool IsOurs(Dictionary<string, object?> entry) =>
+            Client.sdkid.Equals(entry.GetValueOrDefault("sdk_id")) && Client.Channel.Equals(entry.GetValueOrDefault("channel_id"));
+    }
 
     [Scriptable]
     public bool IsThirdPayOpen() => IsSwitchedOn("revadovozud");

@@ -1,0 +1,166 @@
+using TarnGame.Network;
+
+namespace TarnGame.Launcher;
+
+// The client configuration lies in the package, in the cache as a bundle and as a text, and on the patch server.
+public sealed partial class ResourceUpdateModule
+{
+    /// <summary>The one row of the configuration table that counts.</summary>
+    public const int ClientConfigRow = 5;
+
+    public const string ClientConfigBundle = "lua_config_client";
+
+    private const string m_ClientJsonName = "client.json.bytes";
+    private const string CachedText = "client.json";
+    private const string NewText = "client.jsonNew";
+
+    public ClientVersionNewType ClientVersionType { get; set; }
+
+    /// <summary>The patch server's configuration has been fetched.</summary>
+    public bool isClientFileDown { get; private set; }
+
+    /// <summary>The patch server, not the cache, says which bundles there are.</summary>
+    public bool IsPatching => ClientVersionType is ClientVersionNewType.ServerNew_SPath or ClientVersionNewType.ServerNew_DPath;
+
+    public static bool ParseClientConfigFile(string configStr, out ClientConfig config)
+    {
+        Dictionary<string, object?>? row = ReadConfigRow(configStr);
+        config = new ClientConfig
+        {
+            Version = Text("version"),
+            FileServerUrl = Text("urls"),
+            AnalyticsAppID = Text("tdappid"),
+            Sdkid = Number("sdkid") ?? 0,
+            GameID = Text("gameid"),
+            LoadingGroupID = Number("loading_group_id") ?? 1,
+            LogoID = Number("logo_id") ?? 0,
+        };
+        return row is not null;
+
+        string Text(string key) => row?.GetValueOrDefault(key) as string ?? "";
+        int? Number(string key) => row?.GetValueOrDefault(key) as int?;
+    }
+
+    public static bool LoadVersionFileFromLocalABFile(out ClientConfig config) => LoadVersionFile(PackagePath(ClientConfigBundle), out config);
+
+    public static bool LoadVersionFileFromCacheABFile(out ClientConfig config) => LoadVersionFile(CachePath(ClientConfigBundle), out config);
+
+    public static bool LoadVersionFileFromCacheJsonFile(out ClientConfig config)
+    {
+        string text = "";
+        if (File.Exists(CachePath(CachedText))) WarnOnFailure(() => text = File.ReadAllText(CachePath(CachedText)));
+        return ParseClientConfigFile(text, out config);
+    }
+
+    /// <summary>Puts the cached text in force when it is not older than the package and the cache is sound, otherwise the package's.</summary>
+    public void ReadLocalVersinFile()
+    {
+        if (!LoadVersionFileFromLocalABFile(out ClientConfig builtin))
+        {
+            string text = $"<color=#FF0000>The built-in configuration bundle \"{ClientConfigBundle}\" cannot be found.</color>";
+            UI_MessageBox_Manager.GetInst().ShowMessageBox_Tips(text, LauncherBox.Close);
+            return;
+        }
+
+        if (LoadVersionFileFromCacheJsonFile(out ClientConfig cached) && IsNotNewer(builtin.Version, cached.Version)) UseIfCacheIsSound(cached);
+        if (ClientVersionType == ClientVersionNewType.None) Use(builtin, ClientVersionNewType.SPathNew);
+
+        static bool IsNotNewer(string a, string b) => ServerFile.IsVersion(a) && ServerFile.IsVersion(b) && Util.VersionCompare(a, b, 3) <= 0;
+    }
+
+    /// <summary>Puts the cached bundle's configuration in force when the cache is sound.</summary>
+    public void ReadDPathVersinFile()
+    {
+        if (LoadVersionFileFromCacheABFile(out ClientConfig cached)) UseIfCacheIsSound(cached);
+    }
+
+    public void TryDownloadClientVersionFile()
+    {
+        ClientVersionType = ClientVersionType switch
+        {
+            ClientVersionNewType.DPathNew => ClientVersionNewType.ServerNew_DPath,
+            ClientVersionNewType.SPathNew => ClientVersionNewType.ServerNew_SPath,
+            var other => other,
+        };
+        StartRoutine(FetchClientConfig(new HttpDownloader(Url), $"/{m_PlatformName}/{ClientConfigBundle}"));
+    }
+
+    /// <summary>
+    /// When the package has the latest version but the cache failed its checks, the cache is mended as if by a patch. Configuration
+    /// texts left in it then describe some other version.
+    /// </summary>
+    internal void DistrustCacheUnlessChecked()
+    {
+        if (ClientVersionType != ClientVersionNewType.SPathNew) return;
+
+        ClientVersionType = ClientVersionNewType.ServerNew_SPath;
+        DeleteConfigTexts();
+    }
+
+    private static void DeleteConfigTexts()
+    {
+        foreach (string path in new[] { CachePath(CachedText), CachePath(NewText) }.Where(File.Exists))
+        {
+            if (Files.Attempt(() => File.Delete(path)) is not null) Log.Error($"Cannot delete file:{path}");
+        }
+    }
+
+    private static Dictionary<string, object?>? ReadConfigRow(string text)
+    {
+        try
+        {
+            return text.Length == 0 ? null : JsonManager.GetList(text).ElementAtOrDefault(ClientConfigRow);
+        }
+        catch (Exception error) when (error is FormatException or InvalidCastException)
+        {
+            Log.Error($"The client configuration is not a column table: {error.Message}");
+            return null;
+        }
+    }
+
+    private static bool LoadVersionFile(string bundlePath, out ClientConfig config) =>
+        ParseClientConfigFile(Bundle.Open(bundlePath) is { } bundle ? TakeConfigText(bundle) : "", out config);
+
+    private static string TakeConfigText(Bundle bundle)
+    {
+        string? text = bundle.Load<TextAsset>(m_ClientJsonName)?.Text;
+        bundle.Unload(destroyAssets: true);
+        if (text is null) Log.Error("ReadClientJsonFromABFile_String Error 2");
+        return text ?? "";
+    }
+
+    /// <returns>Why the download is of no use; none when it is.</returns>
+    private static string? SaveNewConfig(Bundle? bundle) =>
+        bundle is null ? "it is not a bundle"
+        : TakeConfigText(bundle) is { Length: > 0 } text ? Files.Attempt(() => SaveBytesToFile(NewText, System.Text.Encoding.UTF8.GetBytes(text)))
+        : null;
+
+    private void UseIfCacheIsSound(ClientConfig config)
+    {
+        TryCheckFileTxt();
+        if (!CheckFileTxtMD5Ok) return;
+
+        WarnOnFailure(() => ReadFileTxt(""));
+        if (CheckAssetBundleManifestFileMD5(isNew: false)) Use(config, ClientVersionNewType.DPathNew);
+    }
+
+    private void Use(ClientConfig config, ClientVersionNewType source)
+    {
+        Client.SetClientVersionAndFileServerUrl(config);
+        ClientVersionType = source;
+    }
+
+    private IEnumerator<Yield> FetchClientConfig(HttpDownloader downloader, string file)
+    {
+        while (true)
+        {
+            yield return Yield.For(downloader.Download(file));
+            if ((downloader.error ?? SaveNewConfig(downloader.assetBundle)) is not { } error) break;
+
+            Log.Error($"[DownloadAndWriteToFile]{file},{error}");
+            yield return LauncherBox.AskToRetry(LauncherText.ClientConfigFailed);
+        }
+
+        isClientFileDown = true;
+    }
+}

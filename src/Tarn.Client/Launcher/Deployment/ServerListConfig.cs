@@ -1,0 +1,83 @@
+namespace TarnGame.Launcher;
+
+/// <summary>A deployment group's server_list.json: the window of client versions, the patch address and the game servers.</summary>
+public sealed class ServerListConfig
+{
+    public enum ServerState
+    {
+        NEW = 1,
+        BURST,
+        HOT,
+        MAINTAIN,
+        HIDE,
+    }
+
+    private const int ComparedFields = 3;
+
+    private ServerList _serverlist = new();
+
+    public static ServerListConfig Instance => App.State<ServerListConfig>();
+
+    public bool Load(string filepath)
+    {
+        Clear();
+        return ServerFile.TryLoad(filepath, root => _serverlist = Parse(ServerFile.AsObject(root)));
+    }
+
+    public void Clear() => _serverlist = new ServerList();
+
+    public bool InVersion(string version) =>
+        Util.VersionCompare(version, _serverlist.version_min, ComparedFields) >= 0 && !ClientVersionNewThenServer(version);
+
+    public bool IsLatestVersion(string version) => Util.VersionCompare(version, _serverlist.version_max, ComparedFields) >= 0;
+
+    public bool ClientVersionNewThenServer(string version) => Util.VersionCompare(version, _serverlist.version_max, ComparedFields) > 0;
+
+    /// <summary>The list itself, in display order.</summary>
+    public List<ServerList.Server> GetServerList() => _serverlist.servers;
+
+    public ServerList.Server? GetServerConfig(int id) => _serverlist.servers.Find(server => server.id == id);
+
+    /// <summary>A <see cref="ServerState"/>, or 0 for an unknown server.</summary>
+    public int GetServerState(int id) => GetServerConfig(id)?.state ?? 0;
+
+    public string? GetServerNameByID(int id) => GetServerConfig(id) is { } server ? server.name : "Error";
+
+    public string GetServerMaxVersoin() => _serverlist.version_max;
+
+    public string GetServerMinVersoin() => _serverlist.version_min;
+
+    public string GetPatchServerUrl() => _serverlist.patch_url ?? "";
+
+    private static ServerList Parse(Dictionary<string, object?> root) => new()
+    {
+        id = root.Required<int>("id"),
+        name = root.TextOrNull("name"),
+        version_min = Version(root, "version_min"),
+        version_max = Version(root, "version_max"),
+        patch_url = root.ContainsKey("patch_url") ? root.TextOrNull("patch_url") : null,
+        servers = root.Objects("servers").ConvertAll(server => new ServerList.Server(
+            server.Required<int>("id"), server.TextOrNull("name"), server.Required<int>("state"), server.Texts("urls_login"), server.Texts("urls_game"))),
+    };
+
+    private static string Version(Dictionary<string, object?> root, string key) =>
+        root.Required<string>(key) is var text && ServerFile.IsVersion(text) ? text : throw new FormatException($"\"{key}\" is not a version.");
+
+    public sealed record ServerList
+    {
+        public int id { get; init; }
+
+        public string? name { get; init; }
+
+        public string version_min { get; init; } = "";
+
+        public string version_max { get; init; } = "";
+
+        public string? patch_url { get; init; }
+
+        public List<Server> servers { get; init; } = [];
+
+        /// <param name="id">Becomes the client's zone when the server is chosen.</param>
+        public sealed record Server(int id, string? name, int state, List<string> urls_login, List<string> urls_game);
+    }
+}

@@ -1,0 +1,211 @@
+using TarnGame.Network;
+
+namespace TarnGame.Launcher;
+
+/// <summary>The launch's dealings with the file server: the online probe, the deployment group's files and the version decision.</summary>
+public sealed class LaunchManager
+{
+    public delegate void WebRespFinish();
+
+    private const string GroupFile = "group.json";
+    private const string ServerListFile = "server_list.json";
+    private const string NoticeFile = "notice.json";
+    private const string DebugFile = "debug.json";
+
+    private string kDataPath = "";
+    private GroupConfig.Group? _group;
+    private HttpDownloader? _downloader;
+
+    public static LaunchManager Instance => App.State<LaunchManager>();
+
+    /// <summary>The last <see cref="Connect"/> found this client's group and loaded its server list.</summary>
+    public bool IsGetGroupOk { get; private set; }
+
+    public string DebugFilePath => PathInGroup(DebugFile);
+
+    private GroupConfig.Group Group => _group ?? throw new InvalidOperationException("启动文件未加载，当前可能是测试环境。");
+
+    private static ResourceUpdateModule Update =>
+        ResourceUpdateModule.GetInst() ?? throw new InvalidOperationException("The resource update is not running.");
+
+    public static IEnumerator<Yield> CheckNetState()
+    {
+        while (!Util.NetAvailable) yield return LauncherBox.AskToRetry(LauncherText.NoNetwork);
+    }
+
+    public static void CreateFile(string file, byte[] content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        Files.Replace(file, content);
+    }
+
+    /// <summary>Asks the file server whether it lists this application. Either answer is good; each selects another channel number.</summary>
+    /// <param name="bLaunch">Lets the player repeat a failed probe, and sets the channel number. Otherwise it repeats silently.</param>
+    public IEnumerator<Yield> CheckAppState(WebRespFinish? onfinish, bool bLaunch)
+    {
+        while (true)
+        {
+            string url = Client.CheckOnlineUrl;
+            if (!url.Contains("http", StringComparison.Ordinal))
+            {
+                Log.Error($"[CheckAppState Error:url is invalid ]{url}");
+                yield break;
+            }
+
+            using HttpRequest probe = HttpRequest.Head(url);
+            yield return probe;
+            Log.Info($"[CheckAppState responseCode:]{probe.StatusCode}");
+            if (probe.StatusCode is 200 or 404 || probe.Error is null)
+            {
+                Client.OnlineState = probe.StatusCode == 404 ? AppConst.Offline : AppConst.Online;
+                break;
+            }
+
+            Log.Error($"[CheckAppState Error:]{probe.Error}");
+            if (bLaunch) yield return LauncherBox.AskToRetry(LauncherText.ServerListFailed);
+        }
+
+        if (bLaunch) Client.ChannelToLocateGroup = Client.Channel + 10 * Client.OnlineState + Client.groupSuffix;
+        onfinish?.Invoke();
+    }
+
+    /// <summary>Finds this client's deployment group and loads its files. It ends without a group only when the server has none.</summary>
+    public IEnumerator<Yield> Connect()
+    {
+        IsGetGroupOk = false;
+        kDataPath = Util.DataPath;
+        _downloader = new HttpDownloader(Client.FileServerUrl);
+        while (true)
+        {
+            yield return Yield.For(CheckNetState());
+            yield return Yield.For(DownloadGroupConfig());
+            if (TryChooseGroup())
+            {
+                if (_group is null)
+                {
+                    ReportNoGroup();
+                    yield break;
+                }
+
+                yield return Yield.For(DownloadGroupFiles(_group.group!));
+                IsGetGroupOk = TryLoadGroupFiles();
+                if (IsGetGroupOk) yield break;
+            }
+
+            yield return LauncherBox.AskToRetry(LauncherText.ServerListFailed);
+        }
+    }
+
+    public IEnumerator<Yield> DownloadGroupConfig() => DownloadAndWriteToFile(GroupFile);
+
+    public IEnumerator<Yield> DownloadGroupFiles(string group)
+    {
+        foreach (string file in new[] { ServerListFile, NoticeFile, DebugFile }) yield return Yield.For(DownloadAndWriteToFile($"{group}/{file}"));
+    }
+
+    /// <summary>Copies a file of the server into the data folder, as often as the player asks for another try.</summary>
+    public IEnumerator<Yield> DownloadAndWriteToFile(string file)
+    {
+        HttpDownloader downloader = _downloader ?? throw new InvalidOperationException("Nothing can be downloaded before connecting.");
+        while (true)
+        {
+            yield return Yield.For(downloader.Download(file));
+            string? error = downloader.error ?? Files.Attempt(() => CreateFile(kDataPath + file, downloader.bytes!));
+            if (error is null) yield break;
+
+            Log.Error($"[DownloadAndWriteToFile]{error}");
+            yield return LauncherBox.AskToRetry(LauncherText.ServerListFailed);
+        }
+    }
+
+    /// <summary>The version decision and its step. For a client that needs a new package it never ends.</summary>
+    public IEnumerator<Yield> Download()
+    {
+        ServerListConfig servers = ServerListConfig.Instance;
+        string version = Client.Version;
+        Log.Info($"ClientVer({Update.ClientVersionType})[{version}],ServerMinVer[{servers.GetServerMinVersoin()}],"
+            + $"ServerMaxVer[{servers.GetServerMaxVersoin()}],FileServerUrl[{Client.FileServerUrl}]");
+
+        string packageUrl = Group.channels[Client.ChannelToLocateGroup].urls.FirstOrDefault("");
+        yield return Yield.For(
+            servers.ClientVersionNewThenServer(version) ? DownloadTotalBinary(packageUrl)
+            : servers.IsLatestVersion(version) ? CheckAbFiles(Group.group!)
+            : servers.InVersion(version) ? DownloadPatchFiles(Group.group!)
+            : DownloadTotalBinary(packageUrl));
+    }
+
+    public IEnumerator<Yield> CheckAbFiles(string group)
+    {
+        SetPatchDownloadUrl(group);
+        ResourceUpdateModule update = Update;
+        update.StartCheckABFile();
+        yield return Yield.Until(() => update.isDown);
+    }
+
+    public IEnumerator<Yield> DownloadPatchFiles(string group)
+    {
+        SetPatchDownloadUrl(group);
+        ResourceUpdateModule update = Update;
+        update.TryDownloadClientVersionFile();
+        yield return Yield.Until(() => update.isClientFileDown);
+        yield return Yield.For(CheckAbFiles(group));
+    }
+
+    public void SetPatchDownloadUrl(string group) =>
+        Update.Url = ServerListConfig.Instance.GetPatchServerUrl() is { Length: > 0 } url ? url : $"{Client.FileServerUrl}{group}/assets";
+
+    public IEnumerator<Yield> DownloadTotalBinary(string url)
+    {
+        ResourceUpdateModule update = Update;
+        update.ChangeUIState(UIResUpdateStateEnum.ForceUpdate);
+        if (NoticeConfig.Instance.CheckNoticeExist(NoticeInfoType.ForceUpdateNotice))
+        {
+            NoticeConfig.Instance.ShowNoticeUI(NoticeInfoType.ForceUpdateNotice, OpenPackageAddress, "", url, isManual: false);
+        }
+
+        yield return Yield.Until(() => update.isDown);
+
+        void OpenPackageAddress(SceneObject? button)
+        {
+            if (url.Length > 0) Device.OpenAddress(url);
+        }
+    }
+
+    private static void ReportNoGroup()
+    {
+        LauncherBox.Tell(StringConst.Get(LauncherText.NoGroup, Client.FileServerUrl, Client.Version, Client.ChannelToLocateGroup));
+        Log.Error($"Failed to location group! Url[{Client.FileServerUrl}],Client.version[{Client.Version}],Channel[{Client.Channel}]");
+    }
+
+    /// <returns>Whether the group file is sound, which it may be without having a group for this client.</returns>
+    private bool TryChooseGroup()
+    {
+        var groups = new GroupConfig();
+        bool loaded = groups.Load(kDataPath + GroupFile);
+        _group = loaded ? groups.FindGroup(Client.Version, Client.ChannelToLocateGroup) : null;
+        if (_group is not null && Files.PathInside(kDataPath, _group.group) is null)
+        {
+            Log.Error($"The group folder \"{_group.group}\" does not lie inside the data folder.");
+            (loaded, _group) = (false, null);
+        }
+
+        if (!loaded) Log.Error("Failed to load group config!");
+        return loaded;
+    }
+
+    /// <returns>Whether the launch can go on, which it can without notices and debug settings.</returns>
+    private bool TryLoadGroupFiles()
+    {
+        if (!ServerListConfig.Instance.Load(PathInGroup(ServerListFile)))
+        {
+            Log.Error("Failed to load serverlist config!");
+            return false;
+        }
+
+        if (!NoticeConfig.Instance.Load(PathInGroup(NoticeFile))) Log.Error("Failed to load server notice list config!");
+        else if (!DebugConfig.Instance.Load(DebugFilePath)) Log.Error("Failed to load server debug config!");
+        return true;
+    }
+
+    private string PathInGroup(string file) => $"{kDataPath}{Group.group}/{file}";
+}
