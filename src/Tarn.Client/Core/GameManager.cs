@@ -36,6 +36,8 @@ public sealed partial class GameManager : Manager
     {
         Log.Info("===========> GameManager Awake");
         RegisterGameModule(PoolModule.ModuleName, new PoolModule());
+        RegisterGameModule(nameof(MessageManager), MessageManager.Instance);
+        RegisterGameModule(nameof(RoleController), RoleController.Instance);
     }
 
     protected override void OnFirstFrame()
@@ -49,6 +51,7 @@ public sealed partial class GameManager : Manager
         RunLogicSteps(Time.UnscaledDelta);
         RunBattleSteps(Time.Delta);
         m_kTimerMgr.OnUpdate(Time.Delta);
+        FollowChannel();
     }
 
     protected override void OnLateFrame()

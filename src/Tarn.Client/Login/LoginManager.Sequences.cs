@@ -54,7 +54,7 @@ public sealed partial class LoginManager
     [Scriptable]
     public void LoginVerifyReq()
     {
-        bool takesNewPlayers = ServerListConfig.Instance.GetServerState(LastServer) != ServerListConfig.ServerState.BURST;
+        bool takesNewPlayers = ServerListConfig.Instance.GetServerState(LastServer) != (int)ServerListConfig.ServerState.BURST;
         var request = new LoginReq
         {
             Zone = Client.Zone,

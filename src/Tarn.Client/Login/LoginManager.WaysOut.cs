@@ -83,7 +83,7 @@ public sealed partial class LoginManager
         Player.Self.OnLogout();
         Player.Self.Release();
 
-        var resources = ClientCore.ResourceManager.GetInst();
+        var resources = ResourceManager.GetInst();
         resources.ResourceLoadOk = resources.ResourceLoading = false;
         StartRoutine(Reset2Launcher());
         UI_MessageBox_Manager.GetInst().ClearAll();

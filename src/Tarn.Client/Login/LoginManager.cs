@@ -83,7 +83,7 @@ public sealed partial class LoginManager : Manager
 
     protected override void OnFrame()
     {
-        if (LoginInited && Input.KeyDown(KeyCode.Escape) && !Scenes.IsLoaded("Loading")) SDKManager.Instance.ExitGame();
+        if (LoginInited && Input.WasPressed(Key.Escape) && !Scenes.IsLoaded("Loading")) SDKManager.Instance.ExitGame();
     }
 
     private static void OnThirdPayReply(HttpRequest request)

@@ -8,6 +8,7 @@ public sealed class StartUpCommand : ControllerCommand
         Scenes.Find("GlobalGenerator")?.Add<AppView>();
 
         AppFacade facade = AppFacade.Instance;
+        facade.AddManager<LoginManager>(ManagerName.LoginManager);
         facade.AddManager<LuaManager>(ManagerName.Lua);
         facade.AddManager<SceneSchedulerNative>(ManagerName.SceneScheduler);
         facade.AddManager<BundleLoadManager>(ManagerName.BundleManager);

@@ -1,0 +1,18 @@
+namespace TarnGame.Login;
+
+/// <summary>A server entry of the login panel. Its object is named by the server's id.</summary>
+public sealed class UIServerItem : Behaviour
+{
+    /// <summary>The entry clicked last.</summary>
+    public static int serverItemId { get => App.State<State>().Id; set => App.State<State>().Id = value; }
+
+    public void OnToggleServerItemClick()
+    {
+        if (int.TryParse(Name, CultureInfo.InvariantCulture, out int id)) serverItemId = id;
+    }
+
+    private sealed class State
+    {
+        public int Id;
+    }
+}
