@@ -9,7 +9,7 @@ public sealed class UILoginServerOption : Behaviour
     public void OnServerOptionToggleClick()
     {
         if (Get<Toggle>() is not { IsOn: true }) return;
-        AudioManager.Registered?.Play(SoundType.SE, SoundID.ButtonClick);
+        LuaHelper.GetAudioManager()?.Play(SoundType.SE, SoundID.ButtonClick);
         if (int.TryParse(Name, CultureInfo.InvariantCulture, out int area)) serverOptionId = area;
     }
 

@@ -112,7 +112,8 @@ public sealed partial class UI_Login_Panel_Update
     {
         var server = FindServer(LoginManager.LastServer);
         if (server is null) PlayerPrefsX.Set(LoginManager.LastServerKey, 0);
-        if ((server ??= FindServer(m_recommendServerId)) is null) return;
+        server ??= FindServer(m_recommendServerId);
+        if (server is null) return;
 
         Choose(server);
         Log.Info($"{initServerId},{m_recommendServerId}");

@@ -122,7 +122,7 @@ public sealed partial class UI_Login_Panel_Update : Behaviour
         RestoreAccount();
         if (!InitServers()) return;
         DisplayLoginUI();
-        AudioManager.Registered?.Play(SoundType.BGM, MusicId);
+        LuaHelper.GetAudioManager()?.Play(SoundType.BGM, MusicId);
     }
 
     private void ShowLogo()
