@@ -2,3 +2,4 @@
 -- and those that listen for events from the outset. Everything else is required by whoever uses it.
 require "Base.EventManager"
 require "Base.Audio"
+require "Base.Str"

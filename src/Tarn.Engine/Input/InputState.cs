@@ -33,7 +33,8 @@ internal sealed class InputState
     private void ForgetLastFrame()
     {
         _touches.RemoveAll(static touch => touch.IsLifted);
-        foreach (ref var touch in CollectionsMarshal.AsSpan(_touches)) touch = touch with { Phase = TouchPhase.Stationary, Delta = default };
+        foreach (ref var touch in CollectionsMarshal.AsSpan(_touches))
+            touch = touch with { Phase = TouchPhase.Stationary, Delta = default };
         PressedKeys.Clear();
         KeyEvents.Clear();
         Wheel = 0;

@@ -19,13 +19,19 @@ public static class Gui
         var items = App.State<Items>();
         var settings = Settings(rect, DefaultFontSize, Alignment.Center);
         var item = items.Next();
-        bool isUnderPress = items.PressPosition is { } press && settings.Area.Contains(press) && settings.Area.Contains(Input.PointerPosition);
+        bool isUnderPress =
+            items.PressPosition is { } press && settings.Area.Contains(press) && settings.Area.Contains(Input.PointerPosition);
         item.Draw(text, settings, Color.White, isUnderPress ? HeldButtonColor : ButtonColor);
         return isUnderPress && Input.Touches is [{ Phase: TouchPhase.Ended }, ..];
     }
 
-    private static TextSettings Settings(Rect rect, int fontSize, Alignment alignment) =>
-        new(Font.Default, fontSize) { Area = rect with { Y = Screen.Height - rect.YMax }, Alignment = alignment, WrapLines = true, RichText = true };
+    private static TextSettings Settings(Rect rect, int fontSize, Alignment alignment) => new(Font.Default, fontSize)
+    {
+        Area = rect with { Y = Screen.Height - rect.YMax },
+        Alignment = alignment,
+        WrapLines = true,
+        RichText = true,
+    };
 
     /// <summary>The n-th call of a frame reuses the layout and mesh of the n-th call of the frame before.</summary>
     private sealed class Items

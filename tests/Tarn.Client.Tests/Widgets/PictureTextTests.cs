@@ -12,7 +12,8 @@ public sealed class PictureTextTests : WidgetTest
         : base(
             Picture("coins/Coin", 20),
             Picture("gems/Gem", 30),
-            ("tables/ui/ABFileConfigIcon.json", "{ 'id': [1, 2], 'ab_name': ['sprites_coins', 'sprites_gems'], 'asset_name': ['Coin', 'Gem'] }"))
+            ("tables/ui/ABFileConfigIcon.json",
+                "{ 'id': [1, 2], 'ab_name': ['sprites_coins', 'sprites_gems'], 'asset_name': ['Coin', 'Gem'] }"))
     {
     }
 
@@ -67,7 +68,8 @@ public sealed class PictureTextTests : WidgetTest
     [Fact]
     public void A_number_is_a_row_of_pictures_that_closes_up_as_they_arrive()
     {
-        var number = UI.Rect("Number", default).Owner.Add(new UIImageText { _atlasType = UIConfigTypeEnum.Icon, _zeroSpriteId = 1, _spacing = 2 });
+        var number =
+            UI.Rect("Number", default).Owner.Add(new UIImageText { _atlasType = UIConfigTypeEnum.Icon, _zeroSpriteId = 1, _spacing = 2 });
         number.SetValue(101);
         App.FinishLoads();
         App.Step();

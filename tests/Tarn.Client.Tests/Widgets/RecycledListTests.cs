@@ -39,7 +39,8 @@ public sealed class RecycledListTests : WidgetTest
             Assert.All(ShownIn(list.content), item =>
             {
                 var (line, cell) = Math.DivRem(_filled[item.Owner], perLine);
-                Assert.Equal(110 * (axis == Axis.Vertical ? new Vector2(cell, -line) : new Vector2(line, -cell)), item.Transform.LocalPosition.XY);
+                Assert.Equal(
+                    110 * (axis == Axis.Vertical ? new Vector2(cell, -line) : new Vector2(line, -cell)), item.Transform.LocalPosition.XY);
             });
             Assert.InRange(list.content.Transform.ChildCount, 4, 4 * perLine);
         }
@@ -68,7 +69,8 @@ public sealed class RecycledListTests : WidgetTest
     public void A_fling_reports_one_press_and_one_stop_and_snaps_to_a_cell()
     {
         var list = AddList();
-        (list.onBeginDragLua, list.onStopLua, list.CanLerp) = (Listener("press"), Function("(bar) heard[#heard + 1] = { 'stop', bar < 1 }"), true);
+        (list.onBeginDragLua, list.onStopLua, list.CanLerp) =
+            (Listener("press"), Function("(bar) heard[#heard + 1] = { 'stop', bar < 1 }"), true);
         list.Init(100);
         App.RunFor(1);
         App.Drag(Middle, Middle + new Vector2(0, 140));

@@ -18,7 +18,8 @@ public sealed class SceneCarouselTests : WidgetTest
             var page = new SceneObject($"{"ABC"[i]}", _carousel.Transform);
             page.Transform.Position = Places[i];
             page.Add<BoxCollider>();
-            page.Add(new MeshRenderer { SharedMaterial = Material.Default }).Material!.SetColor("_EmissionColor", i == 0 ? Color.White : Color.Black);
+            page.Add(new MeshRenderer { SharedMaterial = Material.Default }).Material!.SetColor(
+                "_EmissionColor", i == 0 ? Color.White : Color.Black);
         }
 
         Function("(ring, centre, click) ring.CenterFunc, ring.ClickFunc = centre, click; ring:InitScroll({ 'A', 'B', 'C' }, 1)")
@@ -29,7 +30,8 @@ public sealed class SceneCarouselTests : WidgetTest
     [Theory]
     [InlineData(200, "A", 0)]
     [InlineData(-200, "C", 2)]
-    public void A_swipe_moves_every_page_into_its_neighbours_pose_and_another_during_the_step_is_ignored(float swipe, string centre, int index)
+    public void A_swipe_moves_every_page_into_its_neighbours_pose_and_another_during_the_step_is_ignored(
+        float swipe, string centre, int index)
     {
         App.Drag(Middle, Middle + new Vector2(swipe, 0));
         _carousel.StartSliding(SlideType.Left);

@@ -126,7 +126,8 @@ public sealed class ScrollToolTests : WidgetTest
     private (ReScrollRect, PageScrollTool) AddPages()
     {
         var view = AddView(Axis.Horizontal, contentLength: 900);
-        var pages = view.Owner.Add(new PageScrollTool { bottomParent = UI.Rect("Dots", default).Transform, bottomPrefab = ItemTemplate("Dot") });
+        var pages =
+            view.Owner.Add(new PageScrollTool { bottomParent = UI.Rect("Dots", default).Transform, bottomPrefab = ItemTemplate("Dot") });
         pages.OnShowBottomItemLua = Function("(dot, page, current) heard[#heard + 1] = { page, current }");
         pages.InitPages(3);
         return (view, pages);

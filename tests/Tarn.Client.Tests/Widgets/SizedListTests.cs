@@ -39,7 +39,8 @@ public sealed class SizedListTests : WidgetTest
             Vector2 Along(float distance) => axis == Axis.Vertical ? new Vector2(0, -distance) : new Vector2(distance, 0);
             float from = -Vector2.Dot(list._Content!.AnchoredPosition, Along(1)), to = from + (axis == Axis.Vertical ? 250 : 300);
             var shown = ShownIn(list._Content).ToDictionary(item => _filled[item.Owner]);
-            Assert.Subset(shown.Keys.ToHashSet(), Enumerable.Range(0, starts.Count - 1).Where(i => starts[i + 1] - 5 > from && starts[i] < to).ToHashSet());
+            Assert.Subset(shown.Keys.ToHashSet(),
+                Enumerable.Range(0, starts.Count - 1).Where(i => starts[i + 1] - 5 > from && starts[i] < to).ToHashSet());
             Assert.All(shown, item => Assert.Equal(Along(starts[item.Key]), item.Value.AnchoredPosition));
             Assert.InRange(shown.Count, 0, 40);
         }
@@ -62,7 +63,8 @@ public sealed class SizedListTests : WidgetTest
     [InlineData(0, -60, "history", "7 8 100")]
     [InlineData(750, 60, "new", "100 7 8")]
     [InlineData(300, 60, null, "100")]
-    public void A_drag_to_an_end_loads_more_once_a_second_even_if_the_panel_is_hidden_meanwhile(float from, float dragBy, string? end, string widths)
+    public void A_drag_to_an_end_loads_more_once_a_second_even_if_the_panel_is_hidden_meanwhile(
+        float from, float dragBy, string? end, string widths)
     {
         var list = AddList();
         Function("""
@@ -106,6 +108,13 @@ public sealed class SizedListTests : WidgetTest
         App.Tap(Middle + new Vector2(-100, 0));
         App.Tap(Middle + new Vector2(100, 0));
         Assert.Equal([8], list.Clicked);
+    }
+
+    [Fact]
+    public void Scripts_can_make_the_callback_types_that_no_member_of_theirs_takes()
+    {
+        App.Eval<UIDiffSizeWarpContent.OnLoadHistoryItem>("UIDiffSizeWarpContent.OnLoadHistoryItem(function() heard = { { 1 } } end)")();
+        Assert.Equal(["1"], Heard());
     }
 
     private static void Fill(UIDiffSizeWarpContent list)

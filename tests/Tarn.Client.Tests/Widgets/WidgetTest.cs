@@ -39,7 +39,9 @@ public abstract class WidgetTest : IDisposable
         static object? Describe(object? value) => value switch { SceneObject node => node.Name, LuaTable => "self", _ => value };
     }
 
-    /// <summary>A view of 300 x 250 in the middle of the screen, with a content from its top left corner and a bar along its one axis.</summary>
+    /// <summary>
+    /// A view of 300 x 250 in the middle of the screen, with a content from its top left corner and a bar along its one axis.
+    /// </summary>
     protected ReScrollRect AddView(Axis axis = Axis.Vertical, float contentLength = 0)
     {
         var view = UI.Add<ReScrollRect>("View", new(300, 250));

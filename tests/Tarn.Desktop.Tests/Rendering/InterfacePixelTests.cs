@@ -45,6 +45,19 @@ public sealed class InterfacePixelTests : IDisposable
     }
 
     [Fact]
+    public void Developer_labels_and_buttons_show_at_the_top_left_for_one_frame()
+    {
+        var empty = _game.Draw();
+        Gui.Label(new Rect(0, 0, 200, 100), "十", Color.Green, fontSize: 80);
+        Gui.Button(new Rect(300, 0, 100, 40), "Go");
+        var picture = _game.Draw();
+
+        Assert.InRange(picture.Count(Color.Green), 300, 1500);
+        Assert.NotEqual(empty[305, 745], picture[305, 745]);
+        Assert.Equal(0, _game.Draw().CountChangesFrom(empty));
+    }
+
+    [Fact]
     public void An_unchanged_page_uploads_nothing()
     {
         for (var i = 0; i < 20; i++) _canvas.Add<Text>("Text", new(200, 40), new(0, i * 20)).Value = $"Row {i}";

@@ -15,5 +15,6 @@ public sealed partial class SampleTour : IDisposable
     public void The_sample_can_be_played_from_end_to_end()
     {
         TryTheControls();
+        TryTheListsAndTexts();
     }
 }

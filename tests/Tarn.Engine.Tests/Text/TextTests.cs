@@ -125,7 +125,8 @@ public sealed class TextTests : IDisposable
     [Fact]
     public void Any_text_in_any_rectangle_builds_a_mesh()
     {
-        string[] pieces = ["<", ">", "</color>", "<color=#", "<size=0>", "<size=99999>", "<b>", "<quad />", "\ud83d", "\ude00", "\n", " ", "\0", "字"];
+        string[] pieces =
+            ["<", ">", "</color>", "<color=#", "<size=0>", "<size=99999>", "<b>", "<quad />", "\ud83d", "\ude00", "\n", " ", "\0", "字"];
         float[] sizes = [-5, 0, 30, 500, float.NaN];
         var random = new Random(1);
         _text.FontFamily = "No such family";

@@ -119,7 +119,8 @@ public sealed class EnhancedScrollView : Behaviour
         scrollViewItems.Clear();
     }
 
-    private ScrollViewItem ItemAt(int index) => scrollViewItems[(index % scrollViewItems.Count + scrollViewItems.Count) % scrollViewItems.Count];
+    private ScrollViewItem ItemAt(int index) =>
+        scrollViewItems[(index % scrollViewItems.Count + scrollViewItems.Count) % scrollViewItems.Count];
 
     private void SetDefault(int index)
     {
@@ -154,7 +155,8 @@ public sealed class EnhancedScrollView : Behaviour
         if (DelayLuaFun.IsInCountDown()) return;
 
         DelayLuaFun.SetNow();
-        if (tap.isOnUI || m_PanRecognizer is { IsPanning: true } || Camera.Main is not { } camera || GetCenterObj() is not { } center) return;
+        if (tap.isOnUI || m_PanRecognizer is { IsPanning: true } || Camera.Main is not { } camera || GetCenterObj() is not { } center)
+            return;
 
         var hits = Physics.RaycastAll(camera.ScreenToRay(tap.Location), TapReach, Layers.Everything);
         Array.Sort(hits, RayHitComparer.Comparer);

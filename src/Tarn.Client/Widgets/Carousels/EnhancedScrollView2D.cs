@@ -76,7 +76,8 @@ public sealed class EnhancedScrollView2D : Behaviour
     [Scriptable]
     public void InitItems(int count)
     {
-        if (Transform.ChildCount < 3) throw new InvalidOperationException($"{this} needs a child for each end and at least one between them.");
+        if (Transform.ChildCount < 3)
+            throw new InvalidOperationException($"{this} needs a child for each end and at least one between them.");
 
         AbandonMove();
         dataCount = count;
@@ -145,7 +146,9 @@ public sealed class EnhancedScrollView2D : Behaviour
     }
 
     private ScrollItem InSlot(int slot) =>
-        slot >= 0 && slot < SlotCount ? items[SlotCount - slot] : throw new ArgumentOutOfRangeException(nameof(slot), $"{this} has no slot {slot}.");
+        slot >= 0 && slot < SlotCount
+            ? items[SlotCount - slot]
+            : throw new ArgumentOutOfRangeException(nameof(slot), $"{this} has no slot {slot}.");
 
     private void StartScroll(ViewMoveType type, int steps)
     {

@@ -7,9 +7,12 @@ internal sealed class ItemSource
     private readonly GameObjectPool _pool;
     private readonly string _templateName;
 
-    private ItemSource(PoolModule module, GameObjectPool pool, string templateName) => (_module, _pool, _templateName) = (module, pool, templateName);
+    private ItemSource(PoolModule module, GameObjectPool pool, string templateName) =>
+        (_module, _pool, _templateName) = (module, pool, templateName);
 
-    /// <summary>The list's instance id is part of the pool's name: two lists with the same template must not take each other's items.</summary>
+    /// <summary>
+    /// The list's instance id is part of the pool's name: two lists with the same template must not take each other's items.
+    /// </summary>
     public static ItemSource? Open(Component list, SceneObject template, UIRect content, int madeInAdvance)
     {
         var module = PoolModule.Instance;

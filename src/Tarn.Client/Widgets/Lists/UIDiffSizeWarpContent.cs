@@ -81,7 +81,9 @@ public partial class UIDiffSizeWarpContent : Behaviour, IPointerClickHandler
     [Scriptable]
     public void AddItem(int index, Vector2 size) => AddItem(index, size, 1);
 
-    /// <param name="type">0 keeps the entry for the next load at the start, 1 shows it at the end, 2 keeps it for the next load at the end.</param>
+    /// <param name="type">
+    /// 0 keeps the entry for the next load at the start, 1 shows it at the end, 2 keeps it for the next load at the end.
+    /// </param>
     [Scriptable]
     public void AddItem(int index, Vector2 size, int type)
     {

@@ -19,7 +19,9 @@ public sealed partial class UIWarpContent
 
         scrollRect.StopMovement();
         var position = content.Transform.LocalPosition;
-        content.Transform.LocalPosition = arrangement == Arrangement.Horizontal ? new Vector3(0, position.Y, 0) : new Vector3(position.X, 0, 0);
+        content.Transform.LocalPosition = arrangement == Arrangement.Horizontal
+            ? new Vector3(0, position.Y, 0)
+            : new Vector3(position.X, 0, 0);
         if (dataCount != 0) setUpdateRectItem(0);
     }
 
@@ -27,15 +29,19 @@ public sealed partial class UIWarpContent
     public void AimAtFirstPos(int newIndex) => Aim(newIndex, (newIndex - 1f) * LineStep);
 
     [Scriptable]
-    public void AimAtEndPos(int newIndex) =>
-        Aim(newIndex, ((float)newIndex - visibleCount) * LineStep + (arrangement == Arrangement.Vertical ? offsetForVisible : -offsetForVisible));
+    public void AimAtEndPos(int newIndex)
+    {
+        float extra = arrangement == Arrangement.Vertical ? offsetForVisible : -offsetForVisible;
+        Aim(newIndex, ((float)newIndex - visibleCount) * LineStep + extra);
+    }
 
     [Scriptable]
     public void AimAtCenterPos(int curIndex) => Aim(curIndex, (curIndex - MathF.Ceiling(visibleCount * 0.5f)) * LineStep);
 
     /// <summary>Scrolls from a position by the horizontal distance between two indices.</summary>
     [Scriptable]
-    public void AimAtLastPos(int oldIndex, int newIndex, Vector2 position) => Aim(newIndex, position.X + ((float)oldIndex - newIndex) * CellStep.X);
+    public void AimAtLastPos(int oldIndex, int newIndex, Vector2 position) =>
+        Aim(newIndex, position.X + ((float)oldIndex - newIndex) * CellStep.X);
 
     /// <summary>Scrolls forward so that the cells up to an index are in view.</summary>
     [Scriptable]

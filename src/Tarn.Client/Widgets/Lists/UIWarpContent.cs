@@ -244,7 +244,9 @@ public sealed partial class UIWarpContent : SettlingList
     {
         if (!content.Exists() || arrangement == Arrangement.Ignore) return 0;
 
-        float lines = arrangement == Arrangement.Vertical ? content.AnchoredPosition.Y / CellStep.Y : -content.AnchoredPosition.X / CellStep.X;
+        float lines = arrangement == Arrangement.Vertical
+            ? content.AnchoredPosition.Y / CellStep.Y
+            : -content.AnchoredPosition.X / CellStep.X;
         return lines > 0 && float.IsFinite(lines) ? (int)lines : 0;
     }
 

@@ -30,7 +30,8 @@ public sealed class BottomScrollViewLayout : Behaviour
             var position = child.Position;
             float distance = Vector2.Distance(position.XZ, anchor.XZ);
             child.LocalScale = Vector3.One * Maths.Blend(1, SmallestScale, distance / SmallestFromDistance);
-            child.Position = new Vector3(position.X, anchor.Y - DropPerDistance * distance, (i < contentPositions.Length ? contentPositions[i] : position).Z);
+            child.Position = new Vector3(
+                position.X, anchor.Y - DropPerDistance * distance, (i < contentPositions.Length ? contentPositions[i] : position).Z);
         }
     }
 }

@@ -1,6 +1,8 @@
 namespace TarnGame.Widgets;
 
-/// <summary>A scroll view with callbacks for its drags and for the pointer leaving it. Despite their names, a plain click calls none.</summary>
+/// <summary>
+/// A scroll view with callbacks for its drags and for the pointer leaving it. Despite their names, a plain click calls none.
+/// </summary>
 [Scriptable]
 public class ReScrollRect : ScrollView, IPointerExitHandler
 {

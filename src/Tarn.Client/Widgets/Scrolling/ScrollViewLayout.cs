@@ -125,7 +125,9 @@ public sealed class ScrollViewLayout : Behaviour, IBeginDragHandler, IDragHandle
     private int NearestChild(out Vector3 offset)
     {
         offset = Vector3.Zero;
-        return Content is { } content && anchorObject.Exists() ? Snapping.NearestChild(content, anchorObject.Transform.Position, out offset) : -1;
+        return Content is { } content && anchorObject.Exists()
+            ? Snapping.NearestChild(content, anchorObject.Transform.Position, out offset)
+            : -1;
     }
 
     private void ScrollToTop()

@@ -15,7 +15,8 @@ public sealed class CaretPosRecorder : Behaviour
 
     /// <summary>The text with an emoji code put in at the caret; empty when the caret lies beyond the text.</summary>
     [Scriptable]
-    public string GetEmojiString(string inputStr, string emojiStr) => caretPosition <= inputStr.Length ? inputStr.Insert(caretPosition, emojiStr) : "";
+    public string GetEmojiString(string inputStr, string emojiStr) =>
+        caretPosition <= inputStr.Length ? inputStr.Insert(caretPosition, emojiStr) : "";
 
     protected override void OnFirstFrame() => input.OrNull()?.OnValueChanged.AddListener(OnInputValueChanged);
 
@@ -52,6 +53,7 @@ public sealed class CaretPosRecorder : Behaviour
 
     private void OnInputValueChanged(string value)
     {
-        if (Util.CallMethod("Str", "DeleteInvalidChar", value) is [{ } cleaned, ..] && input.OrNull() is { } field) field.Value = $"{cleaned}";
+        if (Util.CallMethod("Str", "DeleteInvalidChar", value) is [{ } cleaned, ..] && input.OrNull() is { } field)
+            field.Value = $"{cleaned}";
     }
 }

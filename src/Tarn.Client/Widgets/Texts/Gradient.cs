@@ -49,11 +49,13 @@ public sealed class Gradient : MeshEffect
         {
             Color color = mesh[i].Color;
             if (!overwriteAllColor && !IsSame(color, targetGraphic.Color)) continue;
-            mesh[i].Color = color * Color.Blend(vertex1, vertex2, isGlobal ? Maths.InverseBlend(first, last, Along(mesh[i])) : AtCorner(i % 4));
+            mesh[i].Color =
+                color * Color.Blend(vertex1, vertex2, isGlobal ? Maths.InverseBlend(first, last, Along(mesh[i])) : AtCorner(i % 4));
         }
     }
 
-    private static bool IsSame(Color a, Color b) => Vector4.LessThanAll(Vector4.Abs(a.ToVector4() - b.ToVector4()), new Vector4(SameColorWithin));
+    private static bool IsSame(Color a, Color b) =>
+        Vector4.LessThanAll(Vector4.Abs(a.ToVector4() - b.ToVector4()), new Vector4(SameColorWithin));
 
     private float Along(in Vertex vertex) => _direction == GradientDir.Horizontal ? vertex.Position.X : -vertex.Position.Y;
 

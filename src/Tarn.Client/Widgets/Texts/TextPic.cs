@@ -57,7 +57,8 @@ public partial class TextPic : LinkedText, IPointerClickHandler
             var image = ImageAt(m_ImagesVertexIndex.Count);
             m_ImagesVertexIndex.Add(tag.Index * 4 + 3);
             RequestSprite(image, tag.Groups[1].Value.Trim());
-            image.UIRect.SizeDelta = new Vector2(float.TryParse(tag.Groups[2].ValueSpan, CultureInfo.InvariantCulture, out float size) ? size : FontSize);
+            image.UIRect.SizeDelta =
+                new Vector2(float.TryParse(tag.Groups[2].ValueSpan, CultureInfo.InvariantCulture, out float size) ? size : FontSize);
             image.Enabled = true;
         }
 
@@ -109,7 +110,8 @@ public partial class TextPic : LinkedText, IPointerClickHandler
     private Image ImageAt(int position)
     {
         if (m_ImagesPool.Count == 0) GetAllInChildren<Image>().ForEach(m_ImagesPool.Add);
-        if (position == m_ImagesPool.Count) m_ImagesPool.Add(new SceneObject(nameof(Image), Transform) { Layer = Owner.Layer }.Add<Image>());
+        if (position == m_ImagesPool.Count)
+            m_ImagesPool.Add(new SceneObject(nameof(Image), Transform) { Layer = Owner.Layer }.Add<Image>());
         return m_ImagesPool[position];
     }
 

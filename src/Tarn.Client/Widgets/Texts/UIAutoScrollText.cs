@@ -34,7 +34,8 @@ public sealed class UIAutoScrollText : Behaviour
         line.Get<Text>()?.Value = tempText[currentIndex];
         currentIndex++;
 
-        if (currentText.OrNull() is { } leaving) Animate.Position(leaving.Transform, gonePoint.Position, SlideSeconds).OnComplete(() => leaving.Destroy());
+        if (currentText.OrNull() is { } leaving)
+            Animate.Position(leaving.Transform, gonePoint.Position, SlideSeconds).OnComplete(() => leaving.Destroy());
         Animate.Position(line.Transform, chatText.Transform.Position, SlideSeconds).OnComplete(() => currentText = line);
     }
 }

@@ -2,7 +2,9 @@ using Tarn.Engine.UI;
 
 namespace Tarn.Engine;
 
-/// <summary>Follows the touches that begin within its boundary and reports a gesture. It works once added to <see cref="Gestures"/>.</summary>
+/// <summary>
+/// Follows the touches that begin within its boundary and reports a gesture. It works once added to <see cref="Gestures"/>.
+/// </summary>
 public abstract class GestureRecognizer
 {
     private readonly List<Touch> _tracked = [];
@@ -29,7 +31,9 @@ public abstract class GestureRecognizer
     /// <summary>Whether any finger was on the UI when the latest of its touches began. It stays until the next one begins.</summary>
     public UIContact? UIAtStart { get; private set; }
 
-    /// <summary>How far <see cref="Location"/> was carried by moving fingers in this frame; fingers that land or lift do not count.</summary>
+    /// <summary>
+    /// How far <see cref="Location"/> was carried by moving fingers in this frame; fingers that land or lift do not count.
+    /// </summary>
     protected Vector2 Movement { get; private set; }
 
     protected int TouchCount => _tracked.Count;

@@ -189,7 +189,8 @@ public partial class InputField : Selectable, ISelectedFrameHandler, IBeginDragH
         return accepted.ToString();
     }
 
-    private static string Cut(string text, int length) => text.Length <= length ? text : text[..(SplitsPair(text, length) ? length - 1 : length)];
+    private static string Cut(string text, int length) =>
+        text.Length <= length ? text : text[..(SplitsPair(text, length) ? length - 1 : length)];
 
     private static bool SplitsPair(string text, int position) =>
         position > 0 && position < text.Length && char.IsSurrogatePair(text[position - 1], text[position]);

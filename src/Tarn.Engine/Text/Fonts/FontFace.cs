@@ -47,7 +47,9 @@ internal sealed class FontFace(SKTypeface typeface, FontStyle style) : IDisposab
     }
 }
 
-/// <summary>A glyph of a face, with the width that it takes as a fraction of the font size. Id 0 is the box for missing characters.</summary>
+/// <summary>
+/// A glyph of a face, with the width that it takes as a fraction of the font size. Id 0 is the box for missing characters.
+/// </summary>
 internal sealed class Glyph(FontFace face, ushort id, float advance)
 {
     public FontFace Face { get; } = face;

@@ -10,7 +10,8 @@ internal static class LineBreaker
     private const string NeverLast = "([{（【《「『〈“‘";
 
     /// <summary>Adds at least one line, and an empty one after a break that ends the text.</summary>
-    public static void Break(ReadOnlySpan<char> text, ReadOnlySpan<TextCell> cells, float width, Font font, float fontSize, List<TextLine> lines)
+    public static void Break(
+        ReadOnlySpan<char> text, ReadOnlySpan<TextCell> cells, float width, Font font, float fontSize, List<TextLine> lines)
     {
         int start = 0;
         do

@@ -82,7 +82,8 @@ public sealed class TextGenerator
         var cells = _cells.AsSpan(0, _text!.Length);
         _reader.Read(_text, _settings, fontSize, cells);
         _lines.Clear();
-        LineBreaker.Break(_text, cells, _settings.WrapLines ? _settings.Area.Width : float.PositiveInfinity, _settings.Font, fontSize, _lines);
+        LineBreaker.Break(
+            _text, cells, _settings.WrapLines ? _settings.Area.Width : float.PositiveInfinity, _settings.Font, fontSize, _lines);
 
         // Baselines are measured from the text's top until it is placed.
         float top = 0, width = 0;
@@ -99,7 +100,8 @@ public sealed class TextGenerator
     private void Place()
     {
         var area = _settings.Area;
-        while (_settings.Truncate && _lines.Count > 1 && -_lines[^1].Bottom > area.Height + LineBreaker.Slack) _lines.RemoveAt(_lines.Count - 1);
+        while (_settings.Truncate && _lines.Count > 1 && -_lines[^1].Bottom > area.Height + LineBreaker.Slack)
+            _lines.RemoveAt(_lines.Count - 1);
 
         var pivot = _settings.Alignment.Pivot;
         float top = area.Max.Y - (area.Height + _lines[^1].Bottom) * (1 - pivot.Y);

@@ -1,6 +1,8 @@
 namespace Tarn.Engine.UI;
 
-/// <summary>A laid-out line: the characters from <paramref name="Start"/> up to <paramref name="End"/>, with its break if it has one.</summary>
+/// <summary>
+/// A laid-out line: the characters from <paramref name="Start"/> up to <paramref name="End"/>, with its break if it has one.
+/// </summary>
 /// <param name="Width">Without the spaces at its end.</param>
 public record struct TextLine(int Start, int End, float Width, float Ascent, float Descent)
 {

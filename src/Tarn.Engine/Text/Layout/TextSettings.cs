@@ -15,7 +15,9 @@ public readonly record struct TextSettings(Font Font, int FontSize)
     /// <summary>Leaves out the lines after the first that reach below the area.</summary>
     public bool Truncate { get; init; }
 
-    /// <summary>Uses the largest size from <see cref="MinFontSize"/> to <see cref="MaxFontSize"/> at which the text fits the area.</summary>
+    /// <summary>
+    /// Uses the largest size from <see cref="MinFontSize"/> to <see cref="MaxFontSize"/> at which the text fits the area.
+    /// </summary>
     public bool BestFit { get; init; }
 
     public int MinFontSize { get; init; }

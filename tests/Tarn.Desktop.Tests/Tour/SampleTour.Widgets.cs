@@ -1,0 +1,123 @@
+using Tarn.Engine.UI;
+using TarnGame.Widgets;
+
+namespace Tarn.Desktop.Tests;
+
+public sealed partial class SampleTour
+{
+    private void TryTheListsAndTexts()
+    {
+        VisitGalleryPage("Collection", BrowseCollection);
+        VisitGalleryPage("Groups", OpenGroup);
+        VisitGalleryPage("Chat", WriteInChat);
+        VisitGalleryPage("Wheels", TurnWheels);
+        VisitGalleryPage("Showcase", SwipeShowcase);
+        VisitGalleryPage("Paging", TurnPages);
+        VisitGalleryPage("Texts", ChangeTexts);
+    }
+
+    private void BrowseCollection()
+    {
+        TapAndWait("Last");
+        TapAndWait("Cell9999");
+        Assert.Equal("No. 10000 is a Thistlit.", ValueOfText("Status"));
+        _tour.Drag("Body/List", new Vector2(0, -380));
+        _tour.Game.RunFor(1);
+        Assert.Null(Scenes.Find("Cell9999"));
+    }
+
+    private void OpenGroup()
+    {
+        TapAndWait("Pine Woods");
+        _tour.Drag("Body/List", new Vector2(0, 260));
+        _tour.Game.RunFor(3);
+        var viewport = _tour.WaitFor("List/Viewport").Transform;
+        Assert.Equal(
+            viewport.UIRect!.Rect.YMax, _tour.WaitFor("Pine Woods").Transform.UIRect!.RectRelativeTo(viewport).YMax, tolerance: 0.1);
+    }
+
+    private void WriteInChat()
+    {
+        var (list, draft) = (_tour.WaitFor("Body/List").Get<UIDiffSizeWarpContent>()!, _tour.WaitFor("Draft").Get<InputField>()!);
+        _tour.Drag("Body/List", new Vector2(0, -250));
+        _tour.RunUntil(() => list.lstData.Count == 11);
+        _tour.Stop("chat-history");
+
+        TapAndWait("Draft");
+        _tour.Type("Hi <b>");
+        TapAndWait("Emoji/laugh");
+        TapAndWait("Emoji/wink");
+        TapAndWait("Draft");
+        _tour.PressKey(Key.Backspace);
+        Assert.Equal("Hi b[laugh]", draft.Value);
+        _tour.Stop("chat-typing");
+        TapAndWait("Send");
+        Assert.Equal(12, list.lstData.Count);
+    }
+
+    private void TurnWheels()
+    {
+        _tour.Drag("Spoke3", "Spoke1");
+        _tour.WaitFor("Spoke6");
+        _tour.Drag("Deck", new Vector2(-120, 0));
+        _tour.RunUntil(() => ValueOfText("Chosen") == "Bobbet");
+        TapAndWait("Previous");
+        _tour.RunUntil(() => ValueOfText("Chosen") == "Kilnhorn");
+    }
+
+    private void SwipeShowcase()
+    {
+        _tour.Drag(Screen.Size / 2, Screen.Size / 2 - new Vector2(200, 0));
+        _tour.RunUntil(() => ValueOfText("Status") == "Bobbet");
+        _tour.Tap(Screen.Size / 2);
+        Assert.Equal("Bobbet joins you!", ValueOfText("Status"));
+    }
+
+    private void TurnPages()
+    {
+        TapAndWait("Forward");
+        _tour.Drag("Book", new Vector2(-600, 0));
+        _tour.Drag("Shelf", new Vector2(-200, 0));
+        _tour.Game.RunFor(3);
+        Assert.Equal(0.5, _tour.WaitFor("Book").Get<ScrollView>()!.HorizontalNormalizedPosition, tolerance: 0.001);
+
+        var shelf = _tour.WaitFor("Shelf").Get<ScrollViewLayout>()!;
+        Assert.True(shelf.anchorIndex > 0);
+        Assert.Equal(shelf.anchorObject!.Transform.Position.X, shelf.LayoutParent!.GetChild(shelf.anchorIndex).Position.X, tolerance: 0.02);
+    }
+
+    private void ChangeTexts()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            TapAndWait("Double");
+            TapAndWait("Longer");
+        }
+
+        TapAndWait("Fade");
+        _tour.Game.RunFor(1.5);
+        Assert.Equal(4, _tour.WaitFor("Score").Transform.ChildCount);
+        Assert.InRange(_tour.WaitFor("Tale").Get<ShrinkText>()!.VisibleLines, 3, 5);
+    }
+
+    private void VisitGalleryPage(string page, Action play)
+    {
+        _tour.Game.Lua($"require('Gallery.{page}').Open()");
+        var close = _tour.WaitFor($"UI_Gallery_{page}").Transform.FindDescendant("Close")!;
+        _tour.Game.FinishLoads();
+        _tour.Stop(page.ToLowerInvariant());
+        play();
+        _tour.Stop($"{page.ToLowerInvariant()}-used");
+        TapAndWait(close.Path);
+        _tour.WaitUntilGone($"UI_Gallery_{page}");
+    }
+
+    // Taps in quick succession count as one.
+    private void TapAndWait(string path)
+    {
+        _tour.Tap(path);
+        _tour.Game.RunFor(0.4);
+    }
+
+    private string ValueOfText(string path) => _tour.WaitFor(path).Get<Text>()!.Value;
+}
