@@ -25,10 +25,12 @@ public sealed partial class GameManager
     /// <summary>A routine that takes the script world down, a stage a frame, so that the next <see cref="Init"/> starts afresh.</summary>
     public IEnumerator<Yield> Reset()
     {
+        UI_SwitchScreen_Update.ReleaseAll();
         yield return Yield.Until(BundlesAreIdle);
 
         Util.CallMethod("Game", "Clear");
         LanguageService.Clear();
+        if (UI_FadeInOut_Manager.IsExist()) UI_FadeInOut_Manager.GetInst().CloseUI();
         yield return Yield.Until(BundlesAreIdle);
 
         PanelManager.Clear();

@@ -30,6 +30,9 @@ public static partial class LuaHelper
     public static PanelManager GetPanelManager() => PanelManager.GetInst();
 
     [Scriptable]
+    public static UI_FadeInOut_Manager GetFadeInOutControl() => UI_FadeInOut_Manager.GetInst();
+
+    [Scriptable]
     public static UI_Waiting_Panel_Manager GetNetConnectingControl() => UI_Waiting_Panel_Manager.GetInstance();
 
     [Scriptable]

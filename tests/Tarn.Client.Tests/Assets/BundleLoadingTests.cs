@@ -143,11 +143,15 @@ public sealed class BundleLoadingTests : IDisposable
         CheckAfter(20);
         Assert.Equal(3, Loaded.Length);
 
-        (SceneSchedulerNative.Instance ?? new SceneObject().Add<SceneSchedulerNative>()).GCFlag = true;
-        Bundles.ReleaseDependenceOnChangeScene();
-        Bundles.CheckDelayRemoveAB();
+        _client.Step(frameTime: 601);
+        SceneSchedulerNative.AddScene(1, "Town");
+        SceneSchedulerNative.SetMainScene(1, "Town");
+        SceneSchedulerNative.SetNeedLoading(false, false);
+        SceneSchedulerNative.NextGotoGC();
+        SceneSchedulerNative.Goto(1, null, null, null, 0);
+        _client.RunUntil(() => !SceneSchedulerNative.IsBusy());
 
-        Assert.Equal(left, Loaded);
+        Assert.Equal(left, Loaded.Except(["town"]));
     }
 
     [Fact]
