@@ -1,0 +1,32 @@
+using System.Security.Cryptography;
+
+namespace Tarn.Servers;
+
+/// <param name="Password">Null for an account of the channel, which has none here.</param>
+internal sealed record Account(ulong Id, string Name, PasswordHash? Password)
+{
+    public List<Role> Roles { get; init; } = [];
+}
+
+/// <param name="Created">Seconds since 1970.</param>
+internal sealed record Role(ulong Id, int Zone, string Nickname, int Class, ulong Created)
+{
+    public Dictionary<uint, long> Values { get; init; } = [];
+
+    public Dictionary<ulong, long> Vars { get; init; } = [];
+}
+
+internal sealed record PasswordHash(byte[] Salt, byte[] Hash)
+{
+    private const int Rounds = 210_000;
+
+    public static PasswordHash Of(string password)
+    {
+        byte[] salt = RandomNumberGenerator.GetBytes(16);
+        return new PasswordHash(salt, Derive(password, salt));
+    }
+
+    public bool Matches(string password) => CryptographicOperations.FixedTimeEquals(Hash, Derive(password, Salt));
+
+    private static byte[] Derive(string password, byte[] salt) => Rfc2898DeriveBytes.Pbkdf2(password, salt, Rounds, HashAlgorithmName.SHA512, 32);
+}
