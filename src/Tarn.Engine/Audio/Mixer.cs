@@ -1,6 +1,8 @@
 namespace Tarn.Engine;
 
-/// <summary>Sums the playing sounds into stereo. The frame steers the voices while the sound device pulls samples on its own thread.</summary>
+/// <summary>
+/// Sums the playing sounds into stereo. The frame steers the voices while the sound device pulls samples on its own thread.
+/// </summary>
 public sealed class Mixer
 {
     private readonly Lock _lock = new();

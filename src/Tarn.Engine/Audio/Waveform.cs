@@ -57,7 +57,8 @@ public sealed class Waveform
                 : size == 1 ? (short)((sample[0] - 128) << 8)
                 : BinaryPrimitives.ReadInt16LittleEndian(sample[^2..]);
         }
-        return new Waveform(samples, BinaryPrimitives.ReadUInt16LittleEndian(header[2..]), BinaryPrimitives.ReadInt32LittleEndian(header[4..]));
+        return new Waveform(
+            samples, BinaryPrimitives.ReadUInt16LittleEndian(header[2..]), BinaryPrimitives.ReadInt32LittleEndian(header[4..]));
     }
 
     private static ReadOnlySpan<byte> FindChunk(ReadOnlySpan<byte> file, ReadOnlySpan<byte> id)

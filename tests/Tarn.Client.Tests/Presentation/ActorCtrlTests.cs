@@ -89,7 +89,8 @@ public sealed class ActorCtrlTests : IDisposable
         var toon = new Material(new Shader("#pragma shader TarnGame/Character/Standard_Toon_light\n#pragma fragment\nvoid main() {}"));
         var skin = _hero.m_kBody!.Add<SkinnedMeshRenderer>();
         skin.SharedMaterials = [toon, Material.Default];
-        IEnumerable<(string, int)> Looks() => skin.Materials.Append(toon).Select(material => (material.Keywords.Trim(), material.RenderQueue));
+        IEnumerable<(string, int)> Looks() =>
+            skin.Materials.Append(toon).Select(material => (material.Keywords.Trim(), material.RenderQueue));
 
         _hero.OrthoGraphicMode("Top", 7);
         Assert.Equal([("_ORTHOGRAPHIC", 4000), ("", 2000), ("", 2000)], Looks());

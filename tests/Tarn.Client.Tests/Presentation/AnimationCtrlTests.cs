@@ -39,7 +39,8 @@ public sealed class AnimationCtrlTests : IDisposable
     [InlineData(DIE, "Death_01", WrapMode.ClampForever, 2, 0.5, 1.5, 1)]
     [InlineData(SHOW2, "Show_02", WrapMode.ClampForever, 1, 0, 1.5, 1)]
     [InlineData(WIN2, "Won_01", WrapMode.Once, 1, 0.5, 1.5, 0)]
-    public void Each_kind_has_its_own_way_of_playing(AnimType kind, string move, WrapMode wrap, int layer, float time, float speed, float weight)
+    public void Each_kind_has_its_own_way_of_playing(
+        AnimType kind, string move, WrapMode wrap, int layer, float time, float speed, float weight)
     {
         var hero = Figure.Hero(move);
         var state = hero.State(move);

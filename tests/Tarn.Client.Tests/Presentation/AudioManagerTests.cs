@@ -23,10 +23,12 @@ public sealed class AudioManagerTests : IDisposable
         """;
 
     // Two seconds of 8-bit mono at 8 samples a second, which keeps every byte of the file a plain character.
-    private const string Wav = "RIFF\u0034\0\0\0WAVEfmt \u0010\0\0\0\u0001\0\u0001\0\b\0\0\0\b\0\0\0\u0001\0\b\0data\u0010\0\0\0@@@@@@@@@@@@@@@@";
+    private const string Wav =
+        "RIFF\u0034\0\0\0WAVEfmt \u0010\0\0\0\u0001\0\u0001\0\b\0\0\0\b\0\0\0\u0001\0\b\0data\u0010\0\0\0@@@@@@@@@@@@@@@@";
 
     private readonly TestClient _client = TestClient.Bare(
-        ("tables/ui/AudioConfig.json", Table), ("sounds/effects/beep.wav", Wav), ("sounds/music/Town.wav", Wav), ("sounds/music/Battle.wav", Wav));
+        ("tables/ui/AudioConfig.json", Table), ("sounds/effects/beep.wav", Wav), ("sounds/music/Town.wav", Wav),
+            ("sounds/music/Battle.wav", Wav));
 
     private readonly AudioManager _audio = LuaHelper.GetAudioManager()!;
 
@@ -187,7 +189,8 @@ public sealed class AudioManagerTests : IDisposable
     {
         var sound = new Waveform([0], 1, 1);
         var hero = Figure.Hero();
-        hero.Owner.Add<AudioCtrl>().Clips = [null, new("VO_Hero_die", sound), new("vo_hero_skill_10", sound), new("vo_other_idle_01", sound)];
+        hero.Owner.Add<AudioCtrl>().Clips =
+            [null, new("VO_Hero_die", sound), new("vo_hero_skill_10", sound), new("vo_other_idle_01", sound)];
         hero.Initialize(1, 1);
 
         Assert.Equal("vo_hero_skill_10", hero.PlayVoice(VoiceType.Skill10)!.Clip!.Name);

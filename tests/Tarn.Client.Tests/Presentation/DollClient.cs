@@ -21,14 +21,17 @@ internal sealed class DollClient() : TestClient(PackedContent.Bare,
         FinishLoads();
         Step(2);
         Assert.Empty(PoolModule.Instance.GetPools());
-        Assert.Empty(Scenes.FindComponents<Component>().Where(left => left is ActorCtrl or DollControl or Light || left.Name == "RTCamera").ToList());
+        Assert.Empty(Scenes.FindComponents<Component>().Where(left => left is ActorCtrl or DollControl or Light || left.Name == "RTCamera")
+            .ToList());
     }
 
     private static (string, string)[] Character(string name) =>
     [
-        .. ((string[])["Idle_01", "Atk_01", "Death_01", "Idle_Spe_01"]).Select(move => ($"animations/Ani_{name}_{move}.clip.json", "{ 'length': 1 }")),
+        .. ((string[])["Idle_01", "Atk_01", "Death_01", "Idle_Spe_01"])
+            .Select(move => ($"animations/Ani_{name}_{move}.clip.json", "{ 'length': 1 }")),
         ($"templates/{name}.json", $$"""
-            { 'layer': 'Character', 'ClipPlayer': ['Ani_{{name}}_Idle_01', 'Ani_{{name}}_Atk_01', 'Ani_{{name}}_Death_01', 'Ani_{{name}}_Idle_Spe_01'],
+            { 'layer': 'Character',
+              'ClipPlayer': ['Ani_{{name}}_Idle_01', 'Ani_{{name}}_Atk_01', 'Ani_{{name}}_Death_01', 'Ani_{{name}}_Idle_Spe_01'],
               '/Body': { 'position': [0, 1, 0] }, '/Shadow': {}, '/Collider': { 'BoxCollider': {} } }
             """),
     ];

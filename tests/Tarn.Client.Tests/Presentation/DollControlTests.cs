@@ -67,7 +67,8 @@ public sealed class DollControlTests : IDisposable
         foreach (var child in model.Transform.Children) child.Owner.SetActive(child.Name == "Body");
         doll.Release();
         Assert.Same(model, Loaded("Fox").ModelObj);
-        Assert.All(model.Transform.Children.ToArray(), child => Assert.Equal((true, GameLayers.Character), (child.Owner.IsActive, child.Owner.Layer)));
+        Assert.All(model.Transform.Children.ToArray(), child =>
+            Assert.Equal((true, GameLayers.Character), (child.Owner.IsActive, child.Owner.Layer)));
     }
 
     [Fact]

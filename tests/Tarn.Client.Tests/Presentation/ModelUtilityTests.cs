@@ -37,11 +37,13 @@ public sealed class ModelUtilityTests : IDisposable
     {
         var (face, control) = (_model.Add<MeshRenderer>(), _model.Add<RoleExpressionCtrl>());
         control.faceRoot = _model;
-        control.expressions = [new() { expType = RoleExpressionCtrl.RoleExpressionType.Smile, mainTex = Texture2D.Black, normalTex = Texture2D.White }];
+        control.expressions =
+            [new() { expType = RoleExpressionCtrl.RoleExpressionType.Smile, mainTex = Texture2D.Black, normalTex = Texture2D.White }];
         _app.Step();
         control.SetExpression(RoleExpressionCtrl.RoleExpressionType.Smile);
         control.SetExpression(RoleExpressionCtrl.RoleExpressionType.Normal);
-        Assert.Equal([Texture2D.Black, Texture2D.White, null], [face.Material.MainTexture, face.Material.GetTexture("_BumpMap"), Material.Default.MainTexture]);
+        Assert.Equal([Texture2D.Black, Texture2D.White, null],
+            [face.Material.MainTexture, face.Material.GetTexture("_BumpMap"), Material.Default.MainTexture]);
     }
 
     [Fact]

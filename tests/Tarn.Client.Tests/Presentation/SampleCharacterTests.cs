@@ -13,7 +13,8 @@ public sealed class SampleCharacterTests : IDisposable
     [Fact]
     public void Every_character_has_all_nodes_moves_and_voices_and_can_die()
     {
-        var names = Directory.GetFiles(Path.Combine(Repository.Root, "sample/content/templates/characters")).Select(Path.GetFileNameWithoutExtension);
+        var names = Directory.GetFiles(Path.Combine(Repository.Root, "sample/content/templates/characters"))
+            .Select(Path.GetFileNameWithoutExtension);
         var dolls = names.Select(name => DollControl.CreateDollAsync(
             name!, 100, "Doll", null, Vector3.Zero, Vector3.Zero, DollTypeEnum.Monster, false, false, false, null)).ToList();
         _client.LoadTemplate("BCommon_Die_01");

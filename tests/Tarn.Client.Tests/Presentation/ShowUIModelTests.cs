@@ -41,7 +41,8 @@ public sealed class ShowUIModelTests : IDisposable
         var id = Show(1);
         var actor = _display.GetModelObj(id)!.Get<ActorCtrl>()!;
         _display.ModelPlayAnimation(id, kind);
-        Assert.Equal((during, 1, -1), (actor.Playing(), _display.GetModelAnimationLength(id, kind), _display.GetModelAnimationLength(-1, kind)));
+        Assert.Equal(
+            (during, 1, -1), (actor.Playing(), _display.GetModelAnimationLength(id, kind), _display.GetModelAnimationLength(-1, kind)));
         _client.RunFor(1.5);
         Assert.Equal(after, actor.Playing());
     }
@@ -58,7 +59,8 @@ public sealed class ShowUIModelTests : IDisposable
         var camera = RTCameraCtrl.GetRTCamrea(shown);
         var texture = Assert.IsType<RenderTexture>(_panel.Texture);
         Assert.Equal((300, 200, true), (texture.Width, texture.Height, _panel.Owner.IsActive));
-        Assert.Equal((texture, 1 << GameLayers.UI2, new Vector3(20, -200, 5)), (camera.TargetTexture, camera.CullingMask, completed!.Transform.Position));
+        Assert.Equal((texture, 1 << GameLayers.UI2, new Vector3(20, -200, 5)),
+            (camera.TargetTexture, camera.CullingMask, completed!.Transform.Position));
         Assert.Equal((GameLayers.UIRT, _panel.Owner), (_display.GetModelObj(plain)!.Layer, _display.GetTextureRTObj(shown)));
 
         _display.ClearAllModeDoll();

@@ -16,5 +16,6 @@ public sealed partial class SampleTour : IDisposable
     {
         TryTheControls();
         TryTheListsAndTexts();
+        PlayWithTheCreatures();
     }
 }

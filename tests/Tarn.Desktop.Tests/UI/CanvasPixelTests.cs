@@ -45,6 +45,31 @@ public sealed class CanvasPixelTests : IDisposable
         Assert.Equal((40 * 20, 10 * 10), (picture.Count(Color.Red), picture.Count(Color.Green)));
     }
 
+    [Theory]
+    [InlineData(1, 40 * 20)]
+    [InlineData(0, 100 * 100)]
+    public void A_material_can_take_its_graphic_out_of_the_masks(float enableMask, int pixels)
+    {
+        var image = Square(Color.Red, 100, parent: _ui.Add<RectMask>("Mask", new(40, 20)));
+        image.Material =
+            new Material(new Shader("#pragma shader T\nuniform float _EnableMask;\n#pragma fragment\nvoid main() { emit(vColor); }"));
+        image.Material.SetFloat("_EnableMask", enableMask);
+
+        Assert.Equal(pixels, _game.Draw().Count(Color.Red));
+    }
+
+    [Fact]
+    public void Particles_under_a_canvas_are_measured_in_its_units()
+    {
+        var particles = _ui.Add<ParticleSystem>("Sparks", Vector2.Zero, new(50, 0));
+        (particles.Sprite, particles.Burst, particles.Size) = (new Sprite(Texture2D.White), 1, new Vector2(30));
+
+        var picture = _game.Draw();
+
+        picture.Expect(150, 100, Color.White);
+        Assert.Equal(30 * 30, picture.Count(Color.White));
+    }
+
     [Fact]
     public void An_effect_sorts_between_canvases_and_a_flat_scale_still_draws()
     {

@@ -112,7 +112,8 @@ public sealed class ClipPlayerTests : IDisposable
     [Fact]
     public void Rotations_blend_the_short_way_whatever_the_sign_of_their_keys()
     {
-        AnimationClip Facing(string name, Quaternion turn) => new(name, [new Track("", Track.Rotation, 4, [0], [turn.AsVector4()])], WrapMode.Loop);
+        AnimationClip Facing(string name, Quaternion turn) =>
+            new(name, [new Track("", Track.Rotation, 4, [0], [turn.AsVector4()])], WrapMode.Loop);
         _player.Clips = [Facing("left", Quaternion.Euler(0, 10, 0)), Facing("right", -Quaternion.Euler(0, 50, 0))];
         _player.Play("left");
         _player.CrossFade("right", 0.25f);

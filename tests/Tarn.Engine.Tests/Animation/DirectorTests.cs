@@ -8,7 +8,8 @@ public sealed class DirectorTests
         using var app = new TestApp();
         SceneObject first = new(), second = new();
         var director = new SceneObject().Add<Director>();
-        director.Cues = [new() { Target = first, Clip = Clips.Sliding("a", 0, 8) }, new() { Target = second, Clip = Clips.Sliding("b", 4, 12), Start = 0.5f }];
+        director.Cues = [new() { Target = first, Clip = Clips.Sliding("a", 0, 8) },
+            new() { Target = second, Clip = Clips.Sliding("b", 4, 12), Start = 0.5f }];
         (float, float, bool) Seen() => (first.Transform.Position.X, second.Transform.Position.X, director.IsPlaying);
 
         director.Play();

@@ -15,7 +15,8 @@ public sealed class StateMachineTests : IDisposable
             States =
             [
                 new() { Name = "Shut", Transitions = [new() { To = "Open", When = ["Push", "!Locked"] }] },
-                new() { Name = "Open", Clip = Sliding("swing", 0, 8), Speed = 2, Transitions = [new() { To = "Shut", When = ["!Push"], AtEnd = true }] },
+                new() { Name = "Open", Clip = Sliding("swing", 0, 8), Speed = 2, Transitions =
+                    [new() { To = "Shut", When = ["!Push"], AtEnd = true }] },
             ],
         };
     }

@@ -81,7 +81,8 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void Whatever_ends_or_holds_a_source_silences_it()
     {
-        Action<AudioSource>[] ways = [s => s.Stop(), s => s.Pause(), s => s.Owner.Destroy(), s => s.Clip!.DestroyNow(), _ => _app.App.SetPaused(true)];
+        Action<AudioSource>[] ways =
+            [s => s.Stop(), s => s.Pause(), s => s.Owner.Destroy(), s => s.Clip!.DestroyNow(), _ => _app.App.SetPaused(true)];
         Assert.All(ways, silence =>
         {
             var source = Playing(16384);

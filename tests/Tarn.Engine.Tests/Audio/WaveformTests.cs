@@ -28,7 +28,8 @@ public sealed class WaveformTests
     [Fact]
     public void Damaged_and_unsupported_files_are_refused()
     {
-        byte[][] files = [[], "not a sound at all"u8.ToArray(), Wav(1, 1, 16, "00400040")[..^1], Wav(2, 1, 4, "00"), Wav(1, 6, 16, ""), Tone[..200]];
+        byte[][] files =
+            [[], "not a sound at all"u8.ToArray(), Wav(1, 1, 16, "00400040")[..^1], Wav(2, 1, 4, "00"), Wav(1, 6, 16, ""), Tone[..200]];
         Assert.All(files, file => Assert.Throws<InvalidDataException>(() => Waveform.Decode(file)));
     }
 

@@ -21,7 +21,8 @@ public sealed class WrittenAnimationTests
         sky.SetBool("Late", true);
         app.Step(4, 0.125);
         Assert.Equal(("Dusk", 2, new Vector3(2)), (sky.StateName, sky.StateLength, sky.Transform.LocalScale));
-        Assert.Equal((new Color(0.5f, 0, 0.5f), new Vector3(1, 2, 0), true), (lamp.Color, lamp.Transform.LocalPosition, lamp.Owner.IsActive));
+        Assert.Equal(
+            (new Color(0.5f, 0, 0.5f), new Vector3(1, 2, 0), true), (lamp.Color, lamp.Transform.LocalPosition, lamp.Owner.IsActive));
         app.Step(2, 0.125);
         Assert.False(lamp.Owner.IsActive);
     }

@@ -25,7 +25,9 @@ internal sealed class ClipImporter : Importer
     }
 
     private static T Option<T>(JsonElement json, string key, T otherwise) where T : struct, Enum =>
-        json.ValueKind == JsonValueKind.Object && json.TryGetProperty(key, out var value) ? (T)ValueNotation.ReadEnum(value, typeof(T)) : otherwise;
+        json.ValueKind == JsonValueKind.Object && json.TryGetProperty(key, out var value)
+            ? (T)ValueNotation.ReadEnum(value, typeof(T))
+            : otherwise;
 
     private static Track ReadTrack(JsonProperty entry, Interpolation ease, ContentTypes types)
     {
@@ -33,7 +35,8 @@ internal sealed class ClipImporter : Importer
         try
         {
             CheckProperty(property, types);
-            var written = entry.Value.ValueKind == JsonValueKind.Object && entry.Value.TryGetProperty("keys", out var inner) ? inner : entry.Value;
+            var written =
+                entry.Value.ValueKind == JsonValueKind.Object && entry.Value.TryGetProperty("keys", out var inner) ? inner : entry.Value;
             if (written.ValueKind != JsonValueKind.Array) throw ValueNotation.Expected("keys such as [[0, 0], [1, 1]]", written);
             var keys = written.EnumerateArray().Select(key => ReadKey(key, property)).ToList();
             if (keys.DistinctBy(key => key.Numbers.Length).Count() > 1) throw new FormatException("all keys must have the same form");
@@ -57,7 +60,8 @@ internal sealed class ClipImporter : Importer
 
         var type = types.FindComponent(component)
             ?? throw new FormatException($"there is no component \"{component}\"{Spelling.Suggest(component, types.ComponentNames)}");
-        if (AnimatedMember.Find(type, member) is null) throw new FormatException($"{component} has no number, vector or colour \"{member}\"");
+        if (AnimatedMember.Find(type, member) is null)
+            throw new FormatException($"{component} has no number, vector or colour \"{member}\"");
     }
 
     private static (float Time, float[] Numbers) ReadKey(JsonElement key, string property) =>

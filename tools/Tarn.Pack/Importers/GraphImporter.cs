@@ -18,7 +18,8 @@ internal sealed class GraphImporter : Importer
         string[] names = [.. states.Select(state => state.Name)];
         foreach (var transition in states.SelectMany(state => state.Transitions ?? []))
         {
-            if (!names.Contains(transition.To)) throw new FormatException($"there is no state \"{transition.To}\"{Spelling.Suggest(transition.To, names)}");
+            if (!names.Contains(transition.To))
+                throw new FormatException($"there is no state \"{transition.To}\"{Spelling.Suggest(transition.To, names)}");
         }
     }
 

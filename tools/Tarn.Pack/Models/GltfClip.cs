@@ -16,8 +16,10 @@ internal static class GltfClip
             if (channel.TargetNode is null || !paths.TryGetValue(channel.TargetNode, out var path)) continue;
             var track = channel.TargetNodePath switch
             {
-                Gltf.PropertyPath.translation => ReadTrack(path, Track.Position, 3, channel.GetTranslationSampler(), v => v.ToEngine().AsVector4()),
-                Gltf.PropertyPath.rotation => ReadTrack(path, Track.Rotation, 4, channel.GetRotationSampler(), q => q.ToEngine().AsVector4()),
+                Gltf.PropertyPath.translation =>
+                    ReadTrack(path, Track.Position, 3, channel.GetTranslationSampler(), v => v.ToEngine().AsVector4()),
+                Gltf.PropertyPath.rotation =>
+                    ReadTrack(path, Track.Rotation, 4, channel.GetRotationSampler(), q => q.ToEngine().AsVector4()),
                 Gltf.PropertyPath.scale => ReadTrack(path, Track.Scale, 3, channel.GetScaleSampler(), v => v.AsVector4()),
                 _ => null,
             };

@@ -61,5 +61,6 @@ internal static class GltfMesh
                 Vector4.Sum(shares) > 0 ? shares / Vector4.Sum(shares) : Vector4.UnitX));
 
     private static Gltf.Accessor Required(Gltf.MeshPrimitive primitive, string attribute) =>
-        primitive.GetVertexAccessor(attribute) ?? throw new InvalidDataException($"the mesh \"{primitive.LogicalParent.Name}\" has no {attribute}");
+        primitive.GetVertexAccessor(attribute)
+            ?? throw new InvalidDataException($"the mesh \"{primitive.LogicalParent.Name}\" has no {attribute}");
 }

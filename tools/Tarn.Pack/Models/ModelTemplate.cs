@@ -67,9 +67,13 @@ internal sealed class ModelTemplate(ImportContext context, Gltf.Scene scene)
     }
 
     private string PathOfBone(Gltf.Node bone) =>
-        _paths.TryGetValue(bone, out var path) ? "/" + path : throw new InvalidDataException($"the bone \"{bone.Name}\" is not in the scene");
+        _paths.TryGetValue(bone, out var path)
+            ? "/" + path
+            : throw new InvalidDataException($"the bone \"{bone.Name}\" is not in the scene");
 
-    /// <summary>The content's material of the same name; without one the slot is left to the including template, or to the default.</summary>
+    /// <summary>
+    /// The content's material of the same name; without one the slot is left to the including template, or to the default.
+    /// </summary>
     private string? MaterialOf(Gltf.MeshPrimitive primitive) =>
         primitive.Material?.Name is { Length: > 0 } name && context.Has<Material>(name) ? name : null;
 

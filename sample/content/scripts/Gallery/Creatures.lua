@@ -9,7 +9,7 @@ local display = ClientCore.LuaHelper.GetShowUIModel()
 local TOWN_MUSIC, FANFARE = 2, 403
 local MOVES = {
     Attack = { AnimType.ATTACK, VoiceType.Skill1 },
-    Skill = { AnimType.SKILL3, VoiceType.Skill3 },
+    Skill = { AnimType.SKILL1, VoiceType.Skill2 },
     Cheer = { AnimType.WIN2, VoiceType.Idle2 },
     Hurt = { AnimType.HURT, VoiceType.Idle1 },
     Faint = { AnimType.DIE, VoiceType.Die },
@@ -17,12 +17,13 @@ local MOVES = {
 
 function Creatures:OnOpen()
     local stand = self:Node("Window/Direct/Stand").Transform
-    self.direct = display:CreateUIModel(1, "Cindram", 60, 0, 0, stand, Vector3(0, 155, 0))
+    self.direct = display:CreateUIModel(1, "Cindram", 52, 0, 0, stand, Vector3(0, 155, 0))
     self:Get("Window/Direct", ZephyrnRotateController).rotateGameObject = stand:GetChild(0).Owner
     self:AwaitDirectModel()
 
     local picture = self:Get("Window/Framed/Picture", Engine.UI.RawImage)
-    self.framed = display:CreateUIModelRT(1, "Thistlit", true, 100, Vector3(0, -0.8, 2.6), Vector3(0, 200, 0), nil, 880, 720, picture, true,
+    local beforeCamera = Vector3(0, -0.95, 3.3)
+    self.framed = display:CreateUIModelRT(1, "Thistlit", true, 100, beforeCamera, Vector3(0, 200, 0), nil, 880, 720, picture, true,
         function(doll) self:OnFramedModel(doll) end)
 
     for name, move in pairs(MOVES) do

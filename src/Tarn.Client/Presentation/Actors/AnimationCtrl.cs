@@ -233,5 +233,6 @@ public sealed class AnimationCtrl
     }
 
     /// <summary>Without a fade the caller's holds; without a speed the clip keeps the one it has.</summary>
-    private readonly record struct PlaySettings(WrapMode Wrap, int Layer = 1, bool Restart = false, float? Fade = null, float? Speed = null);
+    private readonly record struct PlaySettings(
+        WrapMode Wrap, int Layer = 1, bool Restart = false, float? Fade = null, float? Speed = null);
 }

@@ -23,8 +23,8 @@ public sealed partial class DollControl
 
     /// <summary>Makes a doll at once and loads its model. The callback runs when the load ends, with or without a model.</summary>
     public static DollControl CreateDollAsync(
-        string _sModelName, int _iModelScale, string _sDollNodeName, Transform? _root, Vector3 _vPos, Vector3 _vRot, DollTypeEnum _eDollType,
-        bool _bIsAddNav, bool _bIsUIShow, bool _bIsAddCollider, Action<DollControl>? _ModelObjLoadOkAction,
+        string _sModelName, int _iModelScale, string _sDollNodeName, Transform? _root, Vector3 _vPos, Vector3 _vRot,
+        DollTypeEnum _eDollType, bool _bIsAddNav, bool _bIsUIShow, bool _bIsAddCollider, Action<DollControl>? _ModelObjLoadOkAction,
         bool _bIsRTMode = false, int _RTWidth = DefaultTextureSize, int _RTHeight = DefaultTextureSize)
     {
         var doll = NewDoll(_sDollNodeName, _sModelName, _iModelScale, _eDollType, _bIsUIShow);

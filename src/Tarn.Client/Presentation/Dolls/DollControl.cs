@@ -97,7 +97,9 @@ public sealed partial class DollControl : Behaviour
         if (ModelObj.Exists()) ModelObj.SetActive(_bActive);
     }
 
-    /// <summary>Lets the model move on its own, or follow again; on request the one that takes the lead starts from the other's pose.</summary>
+    /// <summary>
+    /// Lets the model move on its own, or follow again; on request the one that takes the lead starts from the other's pose.
+    /// </summary>
     public void SetCustomCtrlModel(bool _bIsCustom, bool _bIsSetDollPos)
     {
         IsCustomCtrlModel = _bIsCustom;

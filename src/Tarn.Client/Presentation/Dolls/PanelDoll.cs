@@ -5,7 +5,8 @@ internal static class PanelDoll
 {
     /// <summary>Makes a doll that the UI camera shows, with its parent's rectangle moved to <paramref name="place"/>.</summary>
     public static DollControl Create(
-        string model, int modelScale, string nodeName, Transform? root, Vector3 rotation, float scale, Vector3 place, Action<DollControl>? loaded)
+        string model, int modelScale, string nodeName, Transform? root, Vector3 rotation, float scale, Vector3 place,
+        Action<DollControl>? loaded)
     {
         var doll = DollControl.CreateDollAsync(model, modelScale, nodeName, root, Vector3.Zero, rotation, DollTypeEnum.UIShow,
             _bIsAddNav: false, _bIsUIShow: true, _bIsAddCollider: false, loaded);

@@ -16,7 +16,8 @@ public sealed class ShowCharacterModel
     {
         if (dcModel.Exists() && lastModelName == modelName) return;
         HidePlayerModel();
-        dcModel = PanelDoll.Create(modelName, modelScale, nodeName, rootTrans, new Vector3(0, 180, 0), 2.6f, new Vector3(0, -230, -200), null);
+        dcModel =
+            PanelDoll.Create(modelName, modelScale, nodeName, rootTrans, new Vector3(0, 180, 0), 2.6f, new Vector3(0, -230, -200), null);
         lastModelName = modelName;
     }
 

@@ -29,7 +29,8 @@ public sealed partial class ShowUIModel
 
     /// <summary>Scripts pass a layer order offset, which has no effect.</summary>
     [Scriptable]
-    public int CreateUIModel(int _iSide, string _sModelName, int _iScale, int _iXOffset, int _iYOffset, Transform? _root, int layerOrderOffset) =>
+    public int CreateUIModel(
+        int _iSide, string _sModelName, int _iScale, int _iXOffset, int _iYOffset, Transform? _root, int layerOrderOffset) =>
         CreateUIModel(_iSide, _sModelName, _iScale, _iXOffset, _iYOffset, _root);
 
     [Scriptable]
@@ -145,7 +146,7 @@ public sealed partial class ShowUIModel
     {
         for (var node = trans; node.Exists(); node = node.Parent)
         {
-            if (node.Owner.Get<Canvas>() is { } canvas && !node.Owner.Get<SortingLayerController>().Exists() && !node.Owner.Get<CanvasScaler>().Exists())
+            if (node.Get<Canvas>() is { } canvas && node.Get<SortingLayerController>() is null && node.Get<CanvasScaler>() is null)
                 return new SortingLayerController.LayerUtils(canvas.SortingLayerName, canvas.SortingOrder);
         }
         Log.Error(trans.Owner.Name + ":父节点未获取到Canvas组件！！！");
@@ -156,7 +157,8 @@ public sealed partial class ShowUIModel
     private static float PanelScale(int percent)
     {
         if (UIManager.GetInst() is not { UICamera: { } camera } ui) return percent / 100f;
-        return percent * camera.OrthographicSize / (100 * (ui.ScreenWidthScale > 0 ? Math.Max(ui.ScreenHeightScale / ui.ScreenWidthScale, 1) : 1));
+        var tallness = ui.ScreenWidthScale > 0 ? Math.Max(ui.ScreenHeightScale / ui.ScreenWidthScale, 1) : 1;
+        return percent * camera.OrthographicSize / (100 * tallness);
     }
 
     private DollControl? DollOf(int id) => m_DollDic.TryGetValue(id, out var doll) && doll.Exists() ? doll : null;

@@ -19,7 +19,8 @@ public static class MaterialTool
     public static void RemoveMaterial(SceneObject? model, Material? additiveMat)
     {
         if (!additiveMat.Exists()) return;
-        foreach (var skin in SkinsOf(model)) skin.SharedMaterials = [.. skin.SharedMaterials.Where(other => !ReferenceEquals(other, additiveMat))];
+        foreach (var skin in SkinsOf(model))
+            skin.SharedMaterials = [.. skin.SharedMaterials.Where(other => !ReferenceEquals(other, additiveMat))];
     }
 
     private static IEnumerable<SkinnedMeshRenderer> SkinsOf(SceneObject? model) =>

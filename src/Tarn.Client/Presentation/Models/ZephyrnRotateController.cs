@@ -39,7 +39,8 @@ public sealed class ZephyrnRotateController : Behaviour
         _beganOnModel = false;
     }
 
-    private static bool IsPartOf(RayHit hit, SceneObject? whole) => whole.Exists() && ReferenceEquals(hit.Transform.Parent, whole.Transform);
+    private static bool IsPartOf(RayHit hit, SceneObject? whole) =>
+        whole.Exists() && ReferenceEquals(hit.Transform.Parent, whole.Transform);
 
     private bool IsOnModel(Vector2 point)
     {

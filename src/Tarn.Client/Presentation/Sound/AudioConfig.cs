@@ -35,7 +35,8 @@ public sealed class AudioConfig
         row[key] is long or int or double ? Convert.ToInt32(row[key]) : throw new FormatException($"\"{key}\" is not a number");
 
     private static ClipUnit ClipOf(Dictionary<string, object?> entry) => new(
-        entry["path"] as string ?? throw new FormatException("\"path\" is not a text"), Number(entry, "volume") / 100f, Number(entry, "times"));
+        entry["path"] as string ?? throw new FormatException("\"path\" is not a text"),
+        Number(entry, "volume") / 100f, Number(entry, "times"));
 
     /// <param name="PlayTimes">0 or less loops.</param>
     public sealed record ClipUnit(string ClipPath, float Volume, int PlayTimes);

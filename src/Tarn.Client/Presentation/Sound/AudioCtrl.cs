@@ -34,7 +34,8 @@ public sealed class AudioCtrl : Behaviour
 
     public AudioSource? Play(VoiceType voice, Vector3 position, bool loop, AudioConfig.VolumeCtrl? ducking, bool hideLog)
     {
-        if (_nameDict.TryGetValue(voice, out var clip)) return LuaHelper.GetAudioManager()?.Play(SoundType.Skill, clip, position, loop, ducking);
+        if (_nameDict.TryGetValue(voice, out var clip))
+            return LuaHelper.GetAudioManager()?.Play(SoundType.Skill, clip, position, loop, ducking);
         if (voice != VoiceType.None && !hideLog) Log.Warning("找不到声音内容：" + voice);
         return null;
     }

@@ -97,8 +97,8 @@ public sealed partial class AudioManager
     /// <summary>All loads of a bundle share one hold on it, so it goes only when no music, playing or loading, needs it.</summary>
     private void ReleaseBundle(string path)
     {
-        if (!m_ActiveSrcs.Values.Any(info => info.Type == SoundType.BGM && path.Equals(info.Clip.ClipPath, StringComparison.OrdinalIgnoreCase)))
-            AssetBundleModule.GetInst()?.ReleaseResource(path);
+        var needed = m_ActiveSrcs.Values.Where(info => info.Type == SoundType.BGM).Select(info => info.Clip.ClipPath);
+        if (!needed.Contains(path, StringComparer.OrdinalIgnoreCase)) AssetBundleModule.GetInst()?.ReleaseResource(path);
     }
 
     private bool Serves(PlayingInfo info, long ticket) => info.Ticket == ticket && m_ActiveSrcs.ContainsKey(info.Source);

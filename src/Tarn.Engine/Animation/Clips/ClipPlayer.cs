@@ -79,7 +79,9 @@ public sealed class ClipPlayer : Switchable
         return true;
     }
 
-    /// <summary>Cross-fades as the clips that it replaces reach their ends. Starting another clip or stopping all drops the queue.</summary>
+    /// <summary>
+    /// Cross-fades as the clips that it replaces reach their ends. Starting another clip or stopping all drops the queue.
+    /// </summary>
     public bool CrossFadeQueued(
         string name, float seconds = 0.3f, QueueMode queue = QueueMode.AfterOthers, PlayMode mode = PlayMode.StopSameLayer)
     {
