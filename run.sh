@@ -8,7 +8,7 @@ Usage: ./run.sh [COMMAND]
 
 Without a command: builds, packs the sample game, starts its local servers and opens it.
 
-  pack CONTENT --out DIR --url URL             write DIR/package/ and DIR/server/
+  pack CONTENT --out DIR --url URL             write DIR/package/ and DIR/server/, or publish a patch there
   serve DIR                                    run the local servers for a packed DIR
   play --package DIR --data DIR [--headless]   run the client alone
   look NAME... [--content DIR]                 draw a scene, template or model to a PNG file
@@ -27,13 +27,30 @@ launch() {
     exec dotnet "$(program "$(basename "$project")")" "$@"
 }
 
+# The address is built into the package, so the same port is taken every time that it is free.
+free_port() {
+    local port=6688
+    while (: <"/dev/tcp/127.0.0.1/$port") 2>/dev/null; do port=$((port + 1)); done
+    echo "$port"
+}
+
 play_sample() {
-    local out="$root/artifacts/sample"
+    local out="$root/artifacts/sample" line
     install_packages "${game_packages[@]}"
     build Tarn.slnx
     dotnet "$(program Tarn.Sample.Generator)" "$root/sample/content/generated"
-    dotnet "$(program Tarn.Pack)" pack "$root/sample/content" --out "$out"
-    dotnet "$(program Tarn.Desktop)" play --package "$out/package" --data "$out/data"
+    dotnet "$(program Tarn.Pack)" pack "$root/sample/content" --out "$out" --url "http://127.0.0.1:$(free_port)/"
+
+    # The servers' first line says that they listen.
+    exec 3< <(exec dotnet "$(program Tarn.Servers)" serve "$out")
+    trap "kill $! 2>/dev/null && wait $! || true" EXIT
+    read -r line <&3 || fail "the servers did not start"
+    echo "$line"
+    cat <&3 &
+
+    dotnet "$(program Tarn.Desktop)" play --package "$out/package" --data "$out/data" 3<&- &
+    trap "kill $! 2>/dev/null; wait $!; exit" INT TERM
+    wait $!
 }
 
 # Looks at the sample's content unless the arguments name another folder.

@@ -160,7 +160,8 @@ public sealed class PackerTests
 
     [Theory]
     [InlineData(2, "pack", "content")]
-    [InlineData(1, "pack", "no such folder", "--out", "unused")]
+    [InlineData(2, "pack", "content", "--out", "unused", "--url", "files.example")]
+    [InlineData(1, "pack", "no such folder", "--out", "unused", "--url", "http://files.example/")]
     public void A_bad_command_line_gets_one_line(int exitCode, params string[] arguments)
     {
         StringWriter output = new(), errors = new();

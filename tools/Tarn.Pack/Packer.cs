@@ -30,21 +30,6 @@ public sealed class Packer
     /// <exception cref="ContentException">The content has mistakes. Nothing was written.</exception>
     public static PackResult Pack(PackOptions options) => new Packer(options).Run();
 
-    private static void WriteWhole(string path, byte[] bytes)
-    {
-        // A file that keeps its time tells later steps that nothing has changed.
-        if (File.Exists(path) && new FileInfo(path).Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return;
-        Files.Replace(path, bytes);
-    }
-
-    private static void DeleteAllBut(string folder, IEnumerable<string> names)
-    {
-        foreach (string name in Directory.GetFiles(folder).Select(path => Path.GetFileName(path)).Except(names))
-        {
-            File.Delete(Path.Combine(folder, name));
-        }
-    }
-
     private PackResult Run()
     {
         var plans = BundlePlan.Of(_content, _options.Platform, _problems);
@@ -147,19 +132,19 @@ public sealed class Packer
 
         // A run that is cut short must not leave a record that describes other files.
         if (files.Count > 0) File.Delete(RecordPath);
-        foreach (var (name, bytes) in files) WriteWhole(PathOf(name), bytes);
+        foreach (var (name, bytes) in files) OutputFiles.Write(PathOf(name), bytes);
 
         var entry = new BundleEntry(BundleManifest.AssetName, nameof(BundleManifest));
-        WriteWhole(PathOf(_options.Platform), BundleArchive.Write(_options.Platform, [(entry, BundleManifest.Encode(manifest))]));
-        DeleteAllBut(_options.BundleFolder, manifest.Select(bundle => bundle.Name).Append(_options.Platform));
+        OutputFiles.Write(PathOf(_options.Platform), BundleArchive.Write(_options.Platform, [(entry, BundleManifest.Encode(manifest))]));
+        OutputFiles.DeleteAllBut(_options.BundleFolder, manifest.Select(bundle => bundle.Name).Append(_options.Platform));
 
         foreach (var bundle in builtin.Skip(1))
         {
-            WriteWhole(Path.Combine(_options.BuiltinFolder, AssetLink.WithoutVariant(bundle.Name)), File.ReadAllBytes(PathOf(bundle.Name)));
+            OutputFiles.Write(Path.Combine(_options.BuiltinFolder, AssetLink.WithoutVariant(bundle.Name)), File.ReadAllBytes(PathOf(bundle.Name)));
         }
 
-        DeleteAllBut(_options.BuiltinFolder, builtin.Select(bundle => AssetLink.WithoutVariant(bundle.Name)));
-        WriteWhole(RecordPath, JsonSerializer.SerializeToUtf8Bytes(new Record(Tools, all)));
+        OutputFiles.DeleteAllBut(_options.BuiltinFolder, builtin.Select(bundle => AssetLink.WithoutVariant(bundle.Name)));
+        OutputFiles.Write(RecordPath, JsonSerializer.SerializeToUtf8Bytes(new Record(Tools, all)));
     }
 
     private sealed record Record(string Tools, PackedBundle[] Bundles);

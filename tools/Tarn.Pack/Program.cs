@@ -17,8 +17,31 @@ internal static class Program
             Arity = ArgumentArity.OneOrMore,
         };
         var folder = new Option<string>("--out") { Description = "The folder to write to.", HelpName = "DIR", Required = true };
-        var command = new Command("pack", "Packs a content folder into bundles, their manifest and the built-in resources.") { content, folder };
-        command.SetAction(given => Pack(new PackOptions(given.GetRequiredValue(content), given.GetRequiredValue(folder)), output, errors));
+        var url = new Option<string>("--url") { Description = "Where clients will find DIR/server/.", HelpName = "URL", Required = true };
+        url.Validators.Add(given =>
+        {
+            if (!Uri.TryCreate(given.GetValueOrDefault<string>(), UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+            {
+                given.AddError("--url must be an http or https address.");
+            }
+        });
+        var deployment = new Option<string>("--deployment")
+        {
+            Description = "The folder with release.json, settings.json, notice.json and debug.json; by default \"deployment\" beside CONTENT.",
+            HelpName = "DIR",
+        };
+        var newPackage = new Option<bool>("--new-package") { Description = "Rebuild the package even where a patch would do." };
+        var command = new Command("pack", "Writes DIR/package/, which ships with the client, and DIR/server/. Run again, it publishes a patch.")
+        {
+            content, folder, url, deployment, newPackage,
+        };
+        command.SetAction(given =>
+        {
+            string[] sources = given.GetRequiredValue(content);
+            string settings = given.GetValue(deployment) ?? Path.GetFullPath(Path.Combine(sources[0], "..", "deployment"));
+            var options = new PublishOptions(sources, settings, given.GetRequiredValue(folder), new Uri(given.GetRequiredValue(url)));
+            return Pack(options with { NewPackage = given.GetValue(newPackage) }, output, errors);
+        });
 
         var parsed = new RootCommand("The content tools.") { command }.Parse(args);
         if (parsed.Action is not System.CommandLine.Invocation.ParseErrorAction)
@@ -30,13 +53,13 @@ internal static class Program
         return 2;
     }
 
-    private static int Pack(PackOptions options, TextWriter output, TextWriter errors)
+    private static int Pack(PublishOptions options, TextWriter output, TextWriter errors)
     {
         var sinceReport = Stopwatch.StartNew();
         try
         {
-            var result = Packer.Pack(options with { Progress = Report });
-            output.WriteLine($"{result.Bundles.Count} bundles in {options.BundleFolder}; {result.Repacked.Count} packed anew.");
+            var published = Publisher.Publish(options with { Progress = Report });
+            output.WriteLine($"Version {published.Version} is in {options.ServerFolder}; the package holds {published.PackageVersion}.");
             return 0;
         }
         catch (Exception error) when (error is ContentException or IOException or UnauthorizedAccessException)

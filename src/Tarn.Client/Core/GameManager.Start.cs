@@ -22,6 +22,18 @@ public sealed partial class GameManager
         LogicFrame = 0;
     }
 
+    /// <summary>Calls back once the file server has answered the online probe, however many tries that takes.</summary>
+    [Scriptable]
+    public void CheckIAPConn(LuaFunction? callback)
+    {
+        if (callback is null) return;
+
+        StartRoutine(LaunchManager.Instance.CheckAppState(() =>
+        {
+            using (callback) callback.Call();
+        }, bLaunch: false));
+    }
+
     /// <summary>A routine that takes the script world down, a stage a frame, so that the next <see cref="Init"/> starts afresh.</summary>
     public IEnumerator<Yield> Reset()
     {

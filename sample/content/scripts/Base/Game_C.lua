@@ -3,6 +3,8 @@ Game = {}
 
 --- Every script bundle and table is loaded.
 function Game.OnInitOK()
+    -- The launcher's graphics level may have lowered the render size, and with it the sharpness of every text.
+    DeviceTool.ResolutionScale(1)
     EventManager.Raise("GameStarted")
 end
 

@@ -46,8 +46,10 @@ public sealed class UI_LoginNotice_Panel_Update : Behaviour
     /// <param name="_bSkip">The button also closes the panel.</param>
     public void ShowByCustom(string _sTitle, string _sContent, string _sBtnStr, string _sBtnUrl, Action<SceneObject?>? _kFunc, bool _bSkip)
     {
-        m_TextContent.Owner.SetActive(!m_ContentWarp.Exists());
-        if (m_ContentWarp.Exists()) ListParagraphs(m_ContentWarp, _sContent);
+        // The list takes its items from the game's pools, which do not exist yet when a patch is announced.
+        var list = AppFacade.Instance.GetManager<GameManager>(ManagerName.Game).Exists() ? m_ContentWarp.OrNull() : null;
+        m_TextContent.Owner.SetActive(list is null);
+        if (list is not null) ListParagraphs(list, _sContent);
         else m_TextContent.Value = _sContent;
 
         (m_TextTitle.Value, m_TextBtn.Value, m_sBtnUrl, m_bSkip) = (_sTitle, _sBtnStr, _sBtnUrl, _bSkip);

@@ -1,0 +1,23 @@
+namespace Tarn.Pack;
+
+/// <param name="Sources">Content folders, laid over each other.</param>
+/// <param name="DeploymentFolder">The folder with release.json, settings.json, notice.json and debug.json.</param>
+/// <param name="Output">The folder that receives "package" and "server". What an earlier run left there is what has been released.</param>
+/// <param name="Url">Where clients will find the "server" folder.</param>
+public sealed record PublishOptions(IReadOnlyList<string> Sources, string DeploymentFolder, string Output, Uri Url)
+{
+    /// <summary>Rebuilds the package even where a patch would do.</summary>
+    public bool NewPackage { get; init; }
+
+    /// <inheritdoc cref="PackOptions.Progress"/>
+    public Action<int, int>? Progress { get; init; }
+
+    /// <summary>What ships with the client.</summary>
+    public string PackageFolder => Path.Combine(Output, "package");
+
+    /// <summary>Static files for any web server.</summary>
+    public string ServerFolder => Path.Combine(Output, "server");
+
+    /// <summary>The packer's own output, which makes the next run quick.</summary>
+    public string WorkFolder => Path.Combine(Output, "work");
+}
