@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using Microsoft.AspNetCore.Http;
+using Tarn.Pack;
+using Tarn.Servers;
+
+namespace Tarn.Testing;
+
+/// <summary>
+/// The sample game as a studio runs it: packed and published, with real local servers on loopback and an empty data folder for one
+/// player. It outlives its clients, so the next <see cref="LaunchedClient"/> on it is that player's next start.
+/// </summary>
+public sealed class TestDeployment : IDisposable
+{
+    /// <summary>Where the bundles lie on the file server.</summary>
+    public const string Assets = "lake/assets/Android/";
+
+    private readonly PublishOptions _publishing;
+    private LocalServers? _servers;
+
+    /// <param name="files">Laid over the sample's content before it is first published.</param>
+    public TestDeployment(params (string Path, string Text)[] files)
+    {
+        foreach (string file in Directory.GetFiles(Path.Combine(Repository.Root, "sample", "deployment")))
+        {
+            Folder.Write($"deployment/{Path.GetFileName(file)}", File.ReadAllText(file));
+        }
+
+        DeploymentSettings settings = DeploymentSettings.Load(Folder["deployment"], new Logger(new SystemClock(), [new ConsoleLogSink()]));
+        string tree = Directory.CreateDirectory(Folder["server"]).FullName, overlay = Directory.CreateDirectory(Folder["content"]).FullName;
+        var options = new LocalServerOptions(tree, Folder["accounts"], Convert.FromHexString(settings.ConnectionKey)) { Filter = Observe };
+        _servers = Task.Run(() => LocalServers.Start(options)).GetAwaiter().GetResult();
+
+        _publishing = new PublishOptions([.. PackedContent.Sample.Options.Sources, overlay], Folder["deployment"], Folder.Path, Servers.Files.Url);
+        PackedContent.Sample.CopyTo(_publishing.WorkFolder);
+        Publish(files);
+    }
+
+    /// <summary>Holds "deployment", "content" (the overlay), "package", "server" and "data".</summary>
+    public TempFolder Folder { get; } = new();
+
+    public LocalServers Servers => _servers ?? throw new InvalidOperationException("The servers have been stopped.");
+
+    public string PackageFolder => _publishing.PackageFolder;
+
+    public string DataFolder => Folder["data"];
+
+    /// <summary>The path of every request to the file server so far, without its first slash.</summary>
+    public ConcurrentQueue<string> Requests { get; } = [];
+
+    /// <summary>While it is set, it answers in place of the file server for the one path.</summary>
+    public FileFault? Fault { get; set; }
+
+    /// <summary>The folder of a player's cached bundles.</summary>
+    public static string CacheIn(string dataFolder) => Path.Combine(dataFolder, "kxprj", "assets", "Android");
+
+    /// <summary>Lays files over the content and publishes it: as a patch, unless something has changed that takes a new package.</summary>
+    public Publication Publish(params (string Path, string Text)[] files)
+    {
+        foreach (var (path, text) in files) Folder.Write($"content/{path}", text);
+        return Publisher.Publish(_publishing);
+    }
+
+    public Publication PublishNewPackage() => Publisher.Publish(_publishing with { NewPackage = true });
+
+    /// <summary>Replaces a file of the server's tree; single quotes stand for double ones.</summary>
+    public void Serve(string path, string json) => Folder.Write($"server/{path}", json.Replace('\'', '"'));
+
+    /// <summary>The files of the server's bundle set that a player's cache lacks, or holds with other bytes.</summary>
+    public string[] DifferencesFromServer(string? dataFolder = null) =>
+    [
+        .. from served in Directory.GetFiles(Folder[$"server/{Assets}"])
+           let cached = Path.Combine(CacheIn(dataFolder ?? DataFolder), Path.GetFileName(served))
+           where !File.Exists(cached) || !File.ReadAllBytes(cached).AsSpan().SequenceEqual(File.ReadAllBytes(served))
+           select Path.GetFileName(served),
+    ];
+
+    public void StopServers()
+    {
+        if (_servers is { } servers) Task.Run(() => servers.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        _servers = null;
+    }
+
+    public void Dispose()
+    {
+        StopServers();
+        Folder.Dispose();
+    }
+
+    private Task Observe(HttpContext context, RequestDelegate next)
+    {
+        string path = context.Request.Path.Value![1..];
+        Requests.Enqueue(path);
+        return Fault is var (faulty, answer) && faulty == path ? answer(context) : next(context);
+    }
+}

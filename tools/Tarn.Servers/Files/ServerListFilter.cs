@@ -1,0 +1,37 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+using Tarn.Engine;
+
+namespace Tarn.Servers;
+
+/// <summary>Hands out every server list with the local login and game servers in place of the addresses that it names.</summary>
+internal sealed class ServerListFilter(string folder, string loginAddress, string gameAddress)
+{
+    public Task Handle(HttpContext context, RequestDelegate next) =>
+        HttpMethods.IsGet(context.Request.Method) && ReadList(context.Request.Path.Value) is { } list
+            ? context.Response.WriteAsJsonAsync(list)
+            : next(context);
+
+    private JsonObject? ReadList(string? request)
+    {
+        if (request?.EndsWith("/server_list.json", StringComparison.Ordinal) != true) return null;
+        if (Files.PathInside(folder, request[1..]) is not { } path || !File.Exists(path)) return null;
+        try
+        {
+            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject list || list["servers"] is not JsonArray servers) return null;
+
+            foreach (JsonObject server in servers.OfType<JsonObject>())
+            {
+                (server["urls_login"], server["urls_game"]) = (new JsonArray(loginAddress), new JsonArray(gameAddress));
+            }
+
+            return list;
+        }
+        catch (JsonException)
+        {
+            // It goes out as it is, and the client says what is wrong with it.
+            return null;
+        }
+    }
+}
