@@ -34,6 +34,12 @@ public class TestClient : TestApp
         if (start) Start();
     }
 
+    /// <summary>For a client that fills its cache and starts by itself.</summary>
+    protected TestClient(Func<AppOptions, AppOptions> configure)
+        : base(options => configure(options.ForClient()))
+    {
+    }
+
     public AssetBundleModule Bundles => AssetBundleModule.GetInst()!;
 
     public GameManager Game => AppFacade.Instance.GetManager<GameManager>(ManagerName.Game)!;

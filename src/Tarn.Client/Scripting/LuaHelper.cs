@@ -21,6 +21,27 @@ public static partial class LuaHelper
     public static AudioManager? GetAudioManager() => Registered<AudioManager>(ManagerName.AudioMgr);
 
     [Scriptable]
+    public static DownloadManager? GetDownloadManager() => Registered<DownloadManager>(ManagerName.DownloadManager);
+
+    [Scriptable]
+    public static string? GetServerNameByID(int _iID) => ServerListConfig.Instance.GetServerNameByID(_iID);
+
+    /// <summary>The deployment group's debug.json as text; empty when there is none to read.</summary>
+    [Scriptable]
+    public static string GetServerDebugFileContent()
+    {
+        try
+        {
+            return File.ReadAllText(LaunchManager.Instance.DebugFilePath);
+        }
+        catch (Exception error) when (Files.IsFailure(error) || error is InvalidOperationException)
+        {
+            Log.Error(error.Message);
+            return "";
+        }
+    }
+
+    [Scriptable]
     public static ShowUIModel GetShowUIModel() => ShowUIModel.GetInst();
 
     [Scriptable]

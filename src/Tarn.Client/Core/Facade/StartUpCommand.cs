@@ -18,5 +18,6 @@ public sealed class StartUpCommand : ControllerCommand
         facade.AddManager<ThreadManager>(ManagerName.Thread);
         facade.AddManager<GameManager>(ManagerName.Game);
         facade.AddManager<AudioManager>(ManagerName.AudioMgr);
+        facade.AddManager<DownloadManager>(ManagerName.DownloadManager);
     }
 }

@@ -106,7 +106,7 @@ public sealed class PanelManager : Behaviour
 
     private static void Place(SceneObject panel, string path)
     {
-        panel.Name = path[(path.LastIndexOf('/') + 1)..].Replace(AppConst.ExtName, "");
+        panel.Name = BundleLoadManager.FullABNameToShortABName(path);
         panel.Layer = Layers.UI;
         (panel.Transform.LocalScale, panel.Transform.LocalPosition) = (Vector3.One, Vector3.Zero);
         panel.Transform.UIRect?.SizeDelta = Vector2.Zero;

@@ -1,0 +1,176 @@
+using System.IO.Compression;
+using TarnGame.Launcher;
+
+namespace Tarn.Client.Tests;
+
+public sealed class LaunchFaultTests : IDisposable
+{
+    private const string Html = "<html><body>Please log in to this network</body></html>";
+    private const string Assets = TestDeployment.Assets;
+
+    private readonly TestDeployment _deployment = new();
+
+    private string Cache => TestDeployment.CacheIn(_deployment.DataFolder);
+
+    public void Dispose() => _deployment.Dispose();
+
+    [Theory]
+    [InlineData("packages/example.tarn.sample", "500", 103, "[CheckAppState Error:]500")]
+    [InlineData("group.json", "404", 103, "[DownloadAndWriteToFile]404")]
+    [InlineData("group.json", Html, 103, "Failed to load group config!", "must be a JSON array")]
+    [InlineData("group.json", """[{"id":1,"name":"","version":"1.0","group":"../../out","channels":[{"id":50011,"urls":[]}]}]""", 103,
+        "Failed to load group config!", "does not lie inside")]
+    [InlineData("lake/server_list.json", Html, 103, "Failed to load serverlist config!", "object is expected")]
+    [InlineData("lake/notice.json", "cut", 103, "[DownloadAndWriteToFile]")]
+    [InlineData(Assets + "lua_config_client", Html, 105, "[DownloadAndWriteToFile]/Android/lua_config_client,")]
+    [InlineData(Assets + "Android", "wrong bytes", 108)]
+    [InlineData(Assets + "lua_extra", "wrong bytes", 108)]
+    [InlineData(Assets + "lua_extra", "cut", 108)]
+    [InlineData(Assets + "lua_extra", "drop", 108)]
+    public void A_wrong_answer_ends_in_a_box_and_a_retry_succeeds(string path, string answer, int text, params string[] errors)
+    {
+        _deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
+        _deployment.Fault = FileFault.Of(path, answer);
+        using var client = new LaunchedClient(_deployment);
+
+        Assert.Equal(StringConst.GetText(text), client.WaitForBox());
+        Assert.All(errors, error => client.Log.ExpectError(error));
+        Assert.False(File.Exists(Path.Combine(Cache, "lua_extra")));
+        Assert.False(Directory.Exists(_deployment.Folder["out"]));
+
+        _deployment.Fault = null;
+        client.ConfirmBox();
+        client.ReachLogin();
+        Assert.Empty(_deployment.DifferencesFromServer());
+    }
+
+    [Theory]
+    [InlineData("files.txt", Html)]
+    [InlineData("files.md5", "500")]
+    public void A_file_list_that_cannot_be_had_leaves_the_cached_one_and_is_asked_for_again(string file, string answer)
+    {
+        string cached = File.ReadAllText(_deployment.Folder[$"server/{Assets}files.txt"]);
+        _deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
+        _deployment.Fault = FileFault.Of(Assets + file, answer);
+        using var client = new LaunchedClient(_deployment);
+
+        client.LaunchUntil(() => client.Log.Contains("Cannot fetch the file list"));
+        Assert.Equal(cached, File.ReadAllText(Path.Combine(Cache, "files.txt")));
+
+        _deployment.Fault = null;
+        client.ReachLogin();
+        Assert.Empty(_deployment.DifferencesFromServer());
+    }
+
+    [Theory]
+    [InlineData("lake/notice.json", "[{'type':'three'}]", "Failed to load server notice list config!", "\"type\"")]
+    [InlineData("lake/debug.json", Html, "Failed to load server debug config!", "is not JSON")]
+    public void Bad_notices_or_debug_settings_do_not_stop_the_launch(string path, string text, params string[] errors)
+    {
+        _deployment.Serve(path, text);
+        using var client = new LaunchedClient(_deployment);
+
+        client.ReachLogin();
+        Assert.All(errors, error => client.Log.ExpectError(error));
+    }
+
+    [Fact]
+    public void A_server_that_is_down_is_reported_as_often_as_the_player_tries()
+    {
+        _deployment.StopServers();
+        using var client = new LaunchedClient(_deployment);
+        Assert.Equal(StringConst.GetText(103), client.WaitForBox());
+        client.ConfirmBox();
+
+        Assert.Equal(StringConst.GetText(103), client.WaitForBox());
+        Assert.Equal(2, client.Log.ExpectError("[CheckAppState Error:]"));
+    }
+
+    [Fact]
+    public void Without_a_network_the_launch_waits_and_without_a_group_it_ends()
+    {
+        _deployment.Serve("group.json", "[]");
+        using var client = new LaunchedClient(_deployment);
+        client.System.Reachability = Reachability.None;
+        Assert.Equal(StringConst.GetText(102), client.WaitForBox());
+
+        client.System.Reachability = Reachability.LocalNetwork;
+        client.ConfirmBox();
+        Assert.EndsWith("Client.version[1.0.0],Channel[50011]", client.WaitForBox());
+        client.Log.ExpectError("Failed to location group!");
+
+        client.ConfirmBox();
+        client.RunFor(3);
+        Assert.Null(client.BoxText);
+        Assert.False(Directory.Exists(Cache));
+    }
+
+    // A folder in a file's place refuses the write even for root.
+    [Theory]
+    [InlineData("../../group.json", 103, "[DownloadAndWriteToFile]")]
+    [InlineData("client.jsonNew", 105, "[DownloadAndWriteToFile]")]
+    [InlineData("lua_extra", 108, "")]
+    public void A_file_that_cannot_be_written_ends_in_a_box_and_a_retry_succeeds(string file, int text, string error)
+    {
+        _deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
+        DirectoryInfo obstacle = Directory.CreateDirectory(Path.GetFullPath(Path.Combine(Cache, file)));
+        using var client = new LaunchedClient(_deployment);
+
+        Assert.Equal(StringConst.GetText(text), client.WaitForBox());
+        client.Log.ExpectError(error);
+        obstacle.Delete();
+        client.ConfirmBox();
+        client.ReachLogin();
+        Assert.Empty(_deployment.DifferencesFromServer());
+    }
+
+    [Theory]
+    [InlineData("bundles_1.zip", null)]
+    [InlineData("bundles_1.zip", "not an archive")]
+    [InlineData("zipinfo.txt", null)]
+    public void A_damaged_package_is_reported_made_up_for_by_the_server_and_extracted_again_next_time(string file, string? content)
+    {
+        _deployment.Serve("lake/notice.json", "[]");
+        string path = Path.Combine(_deployment.PackageFolder, "Android", file);
+        if (content is null) File.Delete(path);
+        else File.WriteAllText(path, content);
+        using var client = new LaunchedClient(_deployment);
+
+        Assert.Equal(StringConst.GetText(208), client.WaitForBox());
+        client.Log.ExpectError("Cannot extract the package");
+        client.ConfirmBox();
+        client.ReachLogin();
+        Assert.Empty(_deployment.DifferencesFromServer());
+        Assert.True(ResourceUpdateModule.CheckIsFirstRun());
+    }
+
+    [Fact]
+    public void Archive_entries_may_lie_in_folders_but_not_outside_the_cache()
+    {
+        using (ZipArchive zip = ZipFile.Open(Path.Combine(_deployment.PackageFolder, "Android", "bundles_1.zip"), ZipArchiveMode.Update))
+        {
+            foreach (string name in new[] { "empty/", "voices\\line", "../escaped" }) zip.CreateEntry(name);
+        }
+
+        using var client = new LaunchedClient(_deployment);
+        client.ReachLogin();
+
+        client.Log.ExpectError("../escaped leads outside");
+        Assert.True(Directory.Exists(Path.Combine(Cache, "empty")) && File.Exists(Path.Combine(Cache, "voices", "line")));
+        Assert.False(File.Exists(Path.Combine(Cache, "..", "escaped")));
+    }
+
+    [Theory]
+    [InlineData("Android")]
+    [InlineData("files.txt")]
+    public void A_damaged_manifest_or_file_list_is_mended_from_the_server_without_a_new_version(string file)
+    {
+        using (var first = new LaunchedClient(_deployment)) first.ReachLogin();
+        File.WriteAllText(Path.Combine(Cache, file), "damaged");
+
+        using var client = new LaunchedClient(_deployment);
+        client.ReachLogin();
+        Assert.Empty(_deployment.DifferencesFromServer());
+        Assert.DoesNotContain(Assets + "shaders", _deployment.Requests);
+    }
+}

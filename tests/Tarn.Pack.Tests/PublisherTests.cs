@@ -1,0 +1,87 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+
+namespace Tarn.Pack.Tests;
+
+public sealed class PublisherTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly PublishOptions _options;
+
+    public PublisherTests()
+    {
+        _options = new PublishOptions([_folder["content"]], _folder["deployment"], _folder["out"], new Uri("https://files.example/game"));
+        _folder.Write("content/scripts/Main.lua", "return 1");
+        _folder.Write("deployment/settings.json", """{ "identifier": "example.game", "connectionKey": "0123456789abcdef" }""");
+        _folder.Write("deployment/notice.json", "[ /* none yet */ ]");
+        _folder.Write("deployment/debug.json", "{}");
+        Release("1.0.0");
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void The_archives_hold_the_served_files_and_the_file_list_describes_them()
+    {
+        Publisher.Publish(_options);
+        string assets = _folder["out/server/main/assets/Android"];
+        string[] info = File.ReadAllLines(_folder["out/package/Android/zipinfo.txt"]);
+        foreach (string archive in info[2..]) ZipFile.ExtractToDirectory(_folder[$"out/package/Android/{archive}"], _folder["extracted"]);
+
+        Assert.Equal(Lines(assets), Lines(_folder["extracted"]));
+        Assert.Equal($"{Lines(assets).Count()}", info[0]);
+        Assert.Equal(Lines(assets).Where(line => !line.StartsWith("files.")), File.ReadAllLines($"{assets}/files.txt").Order());
+        Assert.Equal($"{Md5($"{assets}/files.txt")}\n", File.ReadAllText($"{assets}/files.md5"));
+
+        static string Md5(string path) => Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(path)));
+        static IEnumerable<string> Lines(string folder) =>
+            new DirectoryInfo(folder).GetFiles().Select(file => $"{file.Name}|{file.Length}|{Md5(file.FullName)}").Order();
+    }
+
+    [Fact]
+    public void Nothing_is_written_again_until_something_changes_and_only_what_a_patch_cannot_bring_makes_a_new_package()
+    {
+        Assert.Equal(("1.0.0", "1.0.0", 1), Publish());
+        var (everything, package) = (WriteTimes("out"), WriteTimes("out/package"));
+        Assert.Equal(("1.0.0", "1.0.0", 1), Publish());
+        Assert.Equal(everything, WriteTimes("out"));
+
+        _folder.Write("content/scripts/Main.lua", "return 2");
+        Assert.Equal(("1.0.1", "1.0.0", 1), Publish());
+        Release("1.2.0");
+        Assert.Equal(("1.2.0", "1.0.0", 1), Publish());
+        Assert.Equal(package, WriteTimes("out/package"));
+
+        _folder.Write("content/builtin/Note.txt", "built in");
+        Assert.Equal(("1.2.0", "1.2.0", 2), Publish());
+        Assert.Equal(("1.2.1", "1.2.1", 3), Publish(_options with { Url = new Uri("https://moved.example/") }));
+        Assert.Contains("\"versionCode\": 3", File.ReadAllText(_folder["out/package/settings.json"]));
+    }
+
+    [Theory]
+    [InlineData("release.json", """{ "version": "1.0", "oldestVersion": "1.0.0", "group": "main" }""", "three fields")]
+    [InlineData("release.json", """{ "version": "1.0.0", "oldestVersion": "1.0.0", "group": "../main" }""", "\"group\"")]
+    [InlineData("release.json", """{ "version": "1.0.0", "oldestVersion": "1.0.0", "group": "main", "sever": [] }""", "sever")]
+    [InlineData("settings.json", """{ "identifier": "example.game", "connectionKey": "secret" }""", "16 hex digits")]
+    public void A_mistake_in_the_deployment_is_named_before_anything_is_written(string file, string text, string problem)
+    {
+        _folder.Write($"deployment/{file}", text);
+
+        string message = Assert.Single(Assert.Throws<ContentException>(() => Publisher.Publish(_options)).Problems);
+        Assert.Contains(file, message);
+        Assert.Contains(problem, message);
+        Assert.False(Directory.Exists(_options.Output));
+    }
+
+    private void Release(string version) =>
+        _folder.Write("deployment/release.json", $$"""{ "version": "{{version}}", "oldestVersion": "1.0.0", "group": "main" }""");
+
+    private (string Served, string Packaged, int VersionCode) Publish(PublishOptions? options = null)
+    {
+        Publication published = Publisher.Publish(options ?? _options);
+        return ($"{published.Version}", $"{published.PackageVersion}", published.VersionCode);
+    }
+
+    private Dictionary<string, DateTime> WriteTimes(string folder) =>
+        Directory.GetFiles(_folder[folder], "*", SearchOption.AllDirectories).ToDictionary(path => path, File.GetLastWriteTimeUtc);
+}
