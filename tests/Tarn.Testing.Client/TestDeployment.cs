@@ -27,7 +27,8 @@ public sealed class TestDeployment : IDisposable
 
         DeploymentSettings settings = DeploymentSettings.Load(Folder["deployment"], new Logger(new SystemClock(), [new ConsoleLogSink()]));
         string tree = Directory.CreateDirectory(Folder["server"]).FullName, overlay = Directory.CreateDirectory(Folder["content"]).FullName;
-        var options = new LocalServerOptions(tree, Folder["accounts"], Convert.FromHexString(settings.ConnectionKey)) { Filter = Observe };
+        var game = new GameServerOptions { DataFolder = Folder["accounts"], ConnectionKey = Convert.FromHexString(settings.ConnectionKey) };
+        var options = new LocalServerOptions(tree, game) { Filter = Observe };
         _servers = Task.Run(() => LocalServers.Start(options)).GetAwaiter().GetResult();
 
         _publishing = new PublishOptions([.. PackedContent.Sample.Options.Sources, overlay], Folder["deployment"], Folder.Path, Servers.Files.Url);

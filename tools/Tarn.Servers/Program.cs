@@ -40,18 +40,21 @@ internal static class Program
     {
         try
         {
-            byte[] key = Convert.FromHexString(ReadText(folder, $"package/{DeploymentSettings.FileName}", "connectionKey"));
-            var options = new LocalServerOptions(Path.Combine(folder, "server"), Path.Combine(folder, "accounts"), key)
+            var game = new GameServerOptions
             {
+                DataFolder = Path.Combine(folder, "accounts"),
+                ConnectionKey = Convert.FromHexString(ReadText(folder, $"package/{DeploymentSettings.FileName}", "connectionKey")),
                 Address = address,
-                Port = port ?? new Uri(ReadText(folder, "published.json", "url")).Port,
+                Log = Console.WriteLine,
             };
+            port ??= new Uri(ReadText(folder, "published.json", "url")).Port;
+            var options = new LocalServerOptions(Path.Combine(folder, "server"), game) { Port = port.Value };
             await using LocalServers servers = await LocalServers.Start(options);
             Console.WriteLine($"Serving {servers}");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }
-        catch (Exception error) when (Files.IsFailure(error) || error is SocketException or JsonException or FormatException)
+        catch (Exception error) when (Files.IsFailure(error) || error is SocketException or JsonException or FormatException or InvalidDataException)
         {
             Console.Error.WriteLine($"serve: {error.Message}");
             return 1;
