@@ -42,6 +42,9 @@ public static partial class LuaHelper
     }
 
     [Scriptable]
+    public static InputManager? GetInputManager() => Registered<InputManager>(ManagerName.UserInput);
+
+    [Scriptable]
     public static ShowUIModel GetShowUIModel() => ShowUIModel.GetInst();
 
     [Scriptable]

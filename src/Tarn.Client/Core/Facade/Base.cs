@@ -14,6 +14,8 @@ public class Base : Behaviour
 
     protected static ThreadManager? ThreadManager => facade.GetManager<ThreadManager>(ManagerName.Thread).OrNull();
 
+    protected static InputManager? InputManager => LuaHelper.GetInputManager();
+
     protected static void RegisterMessage(IView view, IReadOnlyList<string>? messages)
     {
         if (messages is { Count: > 0 }) Controller.Instance.RegisterViewCommand(view, messages);

@@ -17,6 +17,7 @@ public sealed class StartUpCommand : ControllerCommand
         facade.AddManager<ResourceManager>(ManagerName.Resource);
         facade.AddManager<ThreadManager>(ManagerName.Thread);
         facade.AddManager<GameManager>(ManagerName.Game);
+        facade.AddManager<InputManager>(ManagerName.UserInput);
         facade.AddManager<AudioManager>(ManagerName.AudioMgr);
         facade.AddManager<DownloadManager>(ManagerName.DownloadManager);
     }

@@ -33,6 +33,8 @@ public sealed partial class DollControl : Behaviour
 
     public NavAgent? NavAgent { get; private set; }
 
+    public bool IsLoading => _isLoading;
+
     public ActorCtrl? ActorCtrl
     {
         get
