@@ -9,10 +9,7 @@ public sealed partial class SampleTour
     {
         const double clickDebounce = 0.25;
         Rect[] frames = [new(190, 260, 440, 330), new(710, 260, 440, 330)];
-        // A drag turns nothing unless there is a main camera.
-        var scene = new SceneObject("Scene camera") { Tag = Camera.MainTag };
-        scene.Add<Camera>().CullingMask = 0;
-        _tour.Game.Lua("require('Gallery.Creatures').Open()");
+        TapGalleryTile("Creatures");
         _tour.RunUntil(() => Scenes.FindComponents<ActorCtrl>().Count == 2);
         var standing = _tour.Stop("creatures");
 
@@ -32,9 +29,8 @@ public sealed partial class SampleTour
         var fainted = _tour.Stop("creatures-fainted", settle: 1.5);
         Assert.All(frames, frame => Assert.InRange(ChangedPixels(standing, fainted, frame), 8_000, 100_000));
 
-        _tour.Tap("Window/Close");
+        _tour.Tap("UI_Gallery_Creatures/Window/Close");
         _tour.RunUntil(() => Scenes.FindComponent<ActorCtrl>() is null);
-        scene.DestroyNow();
     }
 
     private static int ChangedPixels(Picture before, Picture after, Rect area) => Enumerable.Range((int)area.Y, (int)area.Height)

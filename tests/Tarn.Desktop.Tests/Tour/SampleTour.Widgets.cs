@@ -100,18 +100,6 @@ public sealed partial class SampleTour
         Assert.InRange(_tour.WaitFor("Tale").Get<ShrinkText>()!.VisibleLines, 3, 5);
     }
 
-    private void VisitGalleryPage(string page, Action play)
-    {
-        _tour.Game.Lua($"require('Gallery.{page}').Open()");
-        var close = _tour.WaitFor($"UI_Gallery_{page}").Transform.FindDescendant("Close")!;
-        _tour.Game.FinishLoads();
-        _tour.Stop(page.ToLowerInvariant());
-        play();
-        _tour.Stop($"{page.ToLowerInvariant()}-used");
-        TapAndWait(close.Path);
-        _tour.WaitUntilGone($"UI_Gallery_{page}");
-    }
-
     // Taps in quick succession count as one.
     private void TapAndWait(string path)
     {

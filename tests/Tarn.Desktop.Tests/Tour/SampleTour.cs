@@ -14,6 +14,7 @@ public sealed partial class SampleTour : IDisposable
     [Fact]
     public void The_sample_can_be_played_from_end_to_end()
     {
+        TravelBetweenPlaces();
         TryTheControls();
         TryTheListsAndTexts();
         PlayWithTheCreatures();

@@ -11,6 +11,7 @@
 --     return Bag
 --
 -- and elsewhere `require("Panels.Bag").Open("Potions")`. Each opening makes a new object, so a panel starts clean.
+-- The events "PanelOpened" and "PanelClosed" carry the class.
 local Class = require "Base.Class"
 
 local PanelManager, UI = ClientCore.PanelManager, Engine.UI
@@ -28,6 +29,7 @@ function Panel.Define(template)
         if not arguments then return PanelManager.ClosePanelUI(root) end
 
         class.current = class.New(root)
+        EventManager.Raise("PanelOpened", class)
         class.current:OnOpen(unpack(arguments, 1, arguments.count))
     end
 
@@ -78,6 +80,7 @@ function Panel:Release()
     getmetatable(self).current = nil
     EventManager.Forget(self)
     self:OnClose()
+    EventManager.Raise("PanelClosed", getmetatable(self))
 end
 
 --- The object at a path below `within`, or below the panel. An object given in place of the path is returned as it is.
