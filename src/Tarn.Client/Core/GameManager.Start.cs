@@ -37,6 +37,7 @@ public sealed partial class GameManager
     /// <summary>A routine that takes the script world down, a stage a frame, so that the next <see cref="Init"/> starts afresh.</summary>
     public IEnumerator<Yield> Reset()
     {
+        (GetGameModule(CameraModule.ModuleName) as CameraModule)?.ResetModule();
         UI_SwitchScreen_Update.ReleaseAll();
         yield return Yield.Until(BundlesAreIdle);
 

@@ -38,6 +38,7 @@ public sealed partial class GameManager : Manager
         RegisterGameModule(PoolModule.ModuleName, new PoolModule());
         RegisterGameModule(nameof(MessageManager), MessageManager.Instance);
         RegisterGameModule(nameof(RoleController), RoleController.Instance);
+        RegisterGameModule(CameraModule.ModuleName, new CameraModule());
     }
 
     protected override void OnFirstFrame()

@@ -31,6 +31,10 @@ public static class Physics
         return [.. hits];
     }
 
+    /// <summary>Adds every hit to a list of the caller's, in no order.</summary>
+    public static void RaycastAll(Ray ray, List<RayHit> hits, float maxDistance, int layerMask) =>
+        Cast(ray.Origin, ray.Direction, maxDistance, layerMask, hits, out _);
+
     /// <summary>Finds the first hit on the way from one point to another.</summary>
     public static bool Linecast(Vector3 from, Vector3 to, out RayHit hit, int layerMask = DefaultLayers) =>
         Cast(from, to - from, Vector3.Distance(from, to), layerMask, null, out hit);
