@@ -8,6 +8,9 @@ internal sealed class WideScreenInset : UIBehaviour
     private (Vector2 Min, Vector2 Max) _anchors;
     private float _inset;
 
+    /// <summary>The canvas units left free on each side of a panel.</summary>
+    public static float Margin => Math.Max(0, Screen.Width - 2 * Screen.Height) * 0.5f * UIManager.ManualHeight / Screen.Height;
+
     protected override void OnCreated()
     {
         _anchors = (UIRect.AnchorMin, UIRect.AnchorMax);
@@ -16,7 +19,7 @@ internal sealed class WideScreenInset : UIBehaviour
 
     protected override void OnFrame()
     {
-        var inset = Math.Max(0, Screen.Width - 2 * Screen.Height) * 0.5f * UIManager.ManualHeight / Screen.Height;
+        var inset = Margin;
         if (!Assign(ref _inset, inset)) return;
 
         if (inset > 0)
