@@ -1,26 +1,25 @@
 namespace TarnGame.UI;
 
-/// <summary>Draws the texts and images below it over everything in the scene.</summary>
+/// <summary>Has every text and picture below it drawn over whatever stands in front.</summary>
 public sealed class AddGUIOverlayShader : Behaviour
 {
-    private static State Shared => App.State<State>();
-
     protected override void OnCreated()
     {
-        if (Shared.m_MatOverlay.Exists()) return;
-        Shared.m_MatOverlay = ResourceManager.LoadFromLocalRes<Material>("Material/MatOverlay");
-        if (!Shared.m_MatOverlay.Exists()) Log.Error("!!!AddGUIOverlayShader Error: Shader(UI/Overlay) not find!!!");
+        var shared = App.State<Shared>();
+        if (shared.m_MatOverlay.Exists()) return;
+        shared.m_MatOverlay = MaterialTool.LoadFromResource("MatOverlay");
+        if (!shared.m_MatOverlay.Exists()) Log.Error("!!!AddGUIOverlayShader Error: Shader(UI/Overlay) not find!!!");
     }
 
     protected override void OnFirstFrame()
     {
         foreach (var graphic in GetAllInChildren<Graphic>(includeInactive: true))
         {
-            if (graphic is Text or Image or RawImage) graphic.Material = Shared.m_MatOverlay;
+            if (graphic is Text or Image or RawImage) graphic.Material = App.State<Shared>().m_MatOverlay;
         }
     }
 
-    private sealed class State
+    private sealed class Shared
     {
         public Material? m_MatOverlay;
     }
