@@ -23,6 +23,8 @@ internal sealed class GameClock(IClock clock)
 
     public float FixedDelta { get; set; } = 0.02f;
 
+    public double FixedNow => Now - _unsteppedTime;
+
     public void BeginFrame()
     {
         TimeSpan now = clock.Elapsed;

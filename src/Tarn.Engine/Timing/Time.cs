@@ -20,6 +20,9 @@ public static class Time
         set => Clock.Scale = float.IsFinite(value) ? Math.Max(value, 0f) : Clock.Scale;
     }
 
+    /// <summary>The game time that the fixed steps have reached.</summary>
+    public static float FixedNow => (float)Clock.FixedNow;
+
     /// <summary>The game time that one fixed step covers.</summary>
     public static float FixedDelta
     {

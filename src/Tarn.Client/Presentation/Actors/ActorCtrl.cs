@@ -4,7 +4,9 @@ namespace TarnGame.Presentation;
 [Scriptable]
 public class ActorCtrl : PoolCtrl
 {
-    private const float HiddenDepth = 1000;
+    /// <summary>How far below its place a hidden actor stands.</summary>
+    public const float HiddenDepth = 1000;
+
     private const float DeathEffectLead = 1;
     private const float DeathEffectLife = 15;
     private const string OrthographicKeyword = "_ORTHOGRAPHIC";

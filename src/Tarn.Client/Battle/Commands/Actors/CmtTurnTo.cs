@@ -1,0 +1,40 @@
+namespace TarnGame.Battle;
+
+/// <summary>Turns the owner towards the target over <see cref="FirstTime"/>, and back over <see cref="ThirdTime"/>.</summary>
+public sealed class CmtTurnTo : CmtBase
+{
+    public float FirstTime;
+    public float ThirdTime;
+
+    private Quaternion m_kTargetRotation;
+    private Quaternion m_kOriginRotation;
+    private float m_fCurTime;
+
+    public override void Init(CmtTimeLineCtrl _kTimeLineCtrl)
+    {
+        base.Init(_kTimeLineCtrl);
+        m_fCurTime = 0;
+    }
+
+    public override void Play()
+    {
+        base.Play();
+        Transform owner = m_kActor.Transform;
+        m_kTargetRotation = m_kOriginRotation = owner.Rotation;
+        m_kTargetRotation *= Quaternion.Between(owner.Forward, m_kTarget.Transform.Position - owner.Position);
+    }
+
+    public override void Stop(bool bForceStop)
+    {
+        if (TakeStop()) m_kActor.Transform.Rotation = m_kOriginRotation;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsAdvancing) return;
+
+        float turned = new ThreePhases(Duration, FirstTime, ThirdTime).Turn(m_fCurTime);
+        m_kActor.Transform.Rotation = Quaternion.Blend(m_kOriginRotation, m_kTargetRotation, turned);
+        m_fCurTime += Time.Delta;
+    }
+}

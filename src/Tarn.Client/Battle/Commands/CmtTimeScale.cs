@@ -1,0 +1,42 @@
+namespace TarnGame.Battle;
+
+/// <summary>Slow or fast motion, relative to the game's own speed. The timeline slows with it, so a rate of 0 never ends.</summary>
+public sealed class CmtTimeScale : CmtBase
+{
+    public float TimeScaleRate;
+    public float FirstTime;
+    public float ThirdTime;
+
+    private float m_fCurTime;
+    private float PauseTimeScale;
+
+    private static float GameSpeed => LuaHelper.GetGameManager()?.GetTimeScale() ?? 1;
+
+    public override void Play()
+    {
+        base.Play();
+        m_fCurTime = 0;
+    }
+
+    public override void Stop(bool bForceStop)
+    {
+        if (TakeStop()) Time.Scale = GameSpeed;
+    }
+
+    public override void OnPause(bool _bIsPause)
+    {
+        if (!TakePause(_bIsPause)) return;
+
+        if (_bIsPause) PauseTimeScale = Time.Scale;
+        Time.Scale = _bIsPause ? 1 : PauseTimeScale;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsAdvancing) return;
+
+        if (new ThreePhases(Duration, FirstTime, ThirdTime).ThereAndBack(m_fCurTime) is { } weight)
+            Time.Scale = GameSpeed * Maths.Blend(1, TimeScaleRate, weight);
+        m_fCurTime += Time.Delta;
+    }
+}

@@ -1,0 +1,31 @@
+namespace TarnGame.Battle;
+
+/// <summary>A buff's icon with the rounds that it has left. It stays until it is refreshed with "0".</summary>
+[Scriptable]
+public sealed class BuffIconPoolCtrl : PoolCtrl
+{
+    [Scriptable] public Image? image_buffBG;
+    [Scriptable] public Image? image_buffIcon;
+    [Scriptable] public Text? text_buffRound;
+
+    /// <summary>A buff with this many rounds counts as endless and shows no number.</summary>
+    public int m_BuffRoundMax = 100;
+
+    [Scriptable]
+    public void SetSprite(int iconBg_id, int icon_id, string text_buffReturn)
+    {
+        UITools.SetImageSprite(image_buffBG, (int)UIConfigTypeEnum.UIOther, iconBg_id, 0);
+        UITools.SetImageSprite(image_buffIcon, (int)UIConfigTypeEnum.Icon, icon_id, 0);
+        text_buffRound.OrNull()?.Value = text_buffReturn;
+    }
+
+    [Scriptable]
+    public void Refresh(string turn)
+    {
+        string shown = RoundsText(turn, m_BuffRoundMax);
+        text_buffRound.OrNull()?.Value = shown;
+        if (turn == "0") Release();
+    }
+
+    internal static string RoundsText(string rounds, int endless) => int.Parse(rounds, CultureInfo.InvariantCulture) >= endless ? "" : rounds;
+}
