@@ -45,6 +45,12 @@ public static partial class LuaHelper
     public static InputManager? GetInputManager() => Registered<InputManager>(ManagerName.UserInput);
 
     [Scriptable]
+    public static GameTownSceneControl? GetGameTownSceneControl() => GameTownSceneControl.GetInst();
+
+    [Scriptable]
+    public static GameTownShaderControl? GetGameTownShaderControl() => GameTownShaderControl.GetInst();
+
+    [Scriptable]
     public static ShowUIModel GetShowUIModel() => ShowUIModel.GetInst();
 
     [Scriptable]

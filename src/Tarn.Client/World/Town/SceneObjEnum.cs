@@ -1,0 +1,36 @@
+namespace TarnGame.World;
+
+/// <summary>The town's named nodes: points to walk to (PF), their areas (AF), anchors of NPCs and others. Scripts use the numbers.</summary>
+public enum SceneObjEnum
+{
+    None,
+    PF_Born,
+    PF_Start,
+    PF_Home,
+    PF_Arena,
+    PF_RankList,
+    PF_BossDoor,
+    PF_Island,
+    PF_Statue,
+    PF_EndlessCity,
+    PF_AirShip,
+    PF_SpecialAmuse,
+    PF_Institute,
+    PF_Businessman,
+    AF_Arena,
+    AF_RankList,
+    AF_BossDoor,
+    AF_Island,
+    AF_EndlessCity,
+    AF_AirShip,
+    Npc_1,
+    Npc_2,
+    Npc_3,
+    Npc_4,
+    Npc_5,
+    Other_Door,
+    Other_Born0,
+    Other_BornPet,
+    Other_StatueAnchor,
+    SceneFuncObj_Num,
+}
