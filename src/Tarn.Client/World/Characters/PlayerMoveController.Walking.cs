@@ -5,6 +5,7 @@ public sealed partial class PlayerMoveController
     private const float WalkFade = 0.12f;
     private const float JoystickDeadZoneSquared = 0.01f;
 
+    private readonly Footsteps _footsteps = new();
     private bool m_MoveIsUseTimeDelta;
     private float m_MoveDisPerFrame = 0.018f;
     private bool m_IsJoyStickUntilAutoGotoDo;
@@ -30,17 +31,19 @@ public sealed partial class PlayerMoveController
     {
         if (Actor is not { } actor) return;
         actor.PlayAnim(AnimType.WALK, WalkFade);
+        if (m_bIsOwePlayer) _footsteps.Start(actor.Owner);
     }
 
     [Scriptable]
     public void StopWalkAni()
     {
         Actor?.PlayAnim(AnimType.NONE);
+        _footsteps.Stop();
     }
 
     private void UpdateWalkingState(bool isUnderWay)
     {
-        var isUnchanged = isUnderWay ? IsWalkingAniPlay && IsPlayingWalk() : !IsWalkingAniPlay;
+        var isUnchanged = isUnderWay ? IsWalkingAniPlay && IsPlayingWalk() : !IsWalkingAniPlay && !_footsteps.IsPlaying;
         if (isUnchanged) return;
         IsWalkingAniPlay = isUnderWay;
         if (isUnderWay) StartWalkAni();

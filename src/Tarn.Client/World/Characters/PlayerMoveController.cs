@@ -199,6 +199,7 @@ public sealed partial class PlayerMoveController : Behaviour
     protected override void OnDestroyed()
     {
         if (App.Current.IsQuitting) return;
+        _footsteps.Release();
         Release(false);
     }
 
