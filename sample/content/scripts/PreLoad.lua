@@ -3,3 +3,7 @@
 require "Base.EventManager"
 require "Base.Audio"
 require "Base.Str"
+require "Net.Rpc"
+require "Net.Player"
+require "Login.EnterGame"
+require "Login.LoginPanels"

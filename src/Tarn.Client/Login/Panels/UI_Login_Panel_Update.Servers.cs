@@ -32,6 +32,7 @@ public sealed partial class UI_Login_Panel_Update
     public Text Text_TitleRoleServerName = null!;
 
     private readonly OrderedDictionary<int, List<ServerItem>> m_optionNumberList = [];
+    private readonly List<Toggle> m_serverOptionList = [];
     private readonly List<SceneObject> m_serverItemList = [];
     private List<Server> m_serverlist = [];
     private int m_recommendServerId;
@@ -43,7 +44,15 @@ public sealed partial class UI_Login_Panel_Update
     {
         if (UILoginServerOption.serverOptionId != 0) SetRecommendContent();
         else ShowMyServers();
-        Display(LoginState.SERVER_LIST);
+
+        // The area toggles call this too, and the page must not be hidden and shown again under them.
+        if (m_LoginState != LoginState.SERVER_LIST) Display(LoginState.SERVER_LIST);
+
+        // The selected area outlives the panel; its toggle does not.
+        if (!m_serverOptionList.Exists(toggle => toggle.IsOn))
+        {
+            m_serverOptionList.Find(toggle => toggle.Name == $"{UILoginServerOption.serverOptionId}")?.IsOn = true;
+        }
     }
 
     public void OnServerItemButtonClick()
@@ -136,6 +145,7 @@ public sealed partial class UI_Login_Panel_Update
     private void InitToggleOptionUI()
     {
         Toggle_MyServerOption.Name = "0";
+        m_serverOptionList.Add(Toggle_MyServerOption);
         foreach (var area in m_serverlist.GroupBy(server => AreaOf(server.id))) m_optionNumberList[area.Key] = [.. area.Select(ItemOf)];
 
         bool isNewPlayer = LoginManager.LastServer == 0;
@@ -147,7 +157,8 @@ public sealed partial class UI_Login_Panel_Update
 
             // After the template and the player's own page, so that the newest area comes first.
             toggle.Transform.SiblingIndex = 2;
-            if (isNewPlayer && area == AreaOf(m_recommendServerId)) toggle.Get<Toggle>()!.IsOn = true;
+            m_serverOptionList.Insert(1, toggle.Get<Toggle>()!);
+            if (isNewPlayer && area == AreaOf(m_recommendServerId)) m_serverOptionList[1].IsOn = true;
         }
 
         if (isNewPlayer)
@@ -156,7 +167,7 @@ public sealed partial class UI_Login_Panel_Update
             SetRecommendContent();
         }
 
-        SizeToggleList(toggles: m_optionNumberList.Count + 1);
+        SizeToggleList(m_serverOptionList.Count);
     }
 
     private void SizeToggleList(int toggles)

@@ -1,0 +1,46 @@
+-- A new player picks a tamer and a name. The client enters the role as soon as the server has made it.
+local Panel = require "Base.Panel"
+local Text = require "Base.Text"
+local fillLabels = require "Login.FillLabels"
+
+local CreateRole = Panel.Define("UI_CreateRole_Panel")
+
+local LuaHelper = ClientCore.LuaHelper
+
+-- By role class, which is also the id of the tamer's name.
+local TAMERS = { "Window/Body/Ewan", "Window/Body/Isla" }
+local LABELS = {
+    ["Window/Title/Label"] = 1040,
+    ["Window/Body/Name/Placeholder"] = 1041,
+    ["Window/Body/Create/Label"] = 1042,
+}
+local BAD_NAME = 1043
+
+function CreateRole:OnOpen()
+    fillLabels(self.root, LABELS)
+    for class, path in ipairs(TAMERS) do
+        self:SetText(path .. "/Label", LanguageService.Instance:GetFromFile(TextType.NAME, class))
+    end
+    self:OnTap("Window/Body/Create", self.Create)
+    self:OnTap("Window/Close", self.GoBack)
+end
+
+function CreateRole:ChosenClass()
+    for class, path in ipairs(TAMERS) do
+        if self:Get(path, Engine.UI.Toggle).IsOn then return class end
+    end
+end
+
+function CreateRole:Create()
+    local name = self:Get("Window/Body/Name", Engine.UI.InputField).Value:match("^%s*(.-)%s*$")
+    local acceptable = #name >= 2 and not LuaHelper.HasFilterWord(name)
+    self:SetText("Window/Body/Complaint", acceptable and "" or Text.Get(BAD_NAME))
+    if acceptable then RoleController.Instance:CreateRole(name, self:ChosenClass()) end
+end
+
+function CreateRole:GoBack()
+    LuaHelper.GetLoginManager():UnLogin()
+    self:Close()
+end
+
+return CreateRole

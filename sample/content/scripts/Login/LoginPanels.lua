@@ -1,0 +1,39 @@
+-- The client runs the login and queue panels itself. The scripts give their fixed labels the player's language.
+local Text = require "Base.Text"
+local fillLabels = require "Login.FillLabels"
+
+local NO_NOTICE = 1037
+
+local login
+
+ui_login_panel = {}
+
+function ui_login_panel.Start()
+    login = Engine.SceneManagement.Scenes.Find("ui_login_panel")
+    fillLabels(login, {
+        ["Node_SwitchServer/Button_Start/Label"] = 1030,
+        ["Node_SwitchServer/Button_Server/Change"] = 1031,
+        ["Node_SelectServer/Window/Title/Label"] = 1032,
+        ["Node_SelectServer/Window/Body/Areas/Viewport/Content/Toggle_MyServerOption/Text_ServerOptionName"] = 1033,
+        ["Node_Sdk_Login_UI/Button_Sdk_Login/Label"] = 1034,
+        ["Node_OpenNotice/Label"] = 1035,
+        ["Node_ResetCache/Label"] = 1036,
+        ["Node_Login/Title/Label"] = 1034,
+        ["Node_Login/Body/Account/Placeholder"] = 1044,
+        ["Node_Login/Body/Password/Placeholder"] = 1045,
+        ["Node_Login/Body/Remember/Label"] = 1046,
+        ["Node_Login/Body/Button_Login/Label"] = 1034,
+    })
+end
+
+UI_LoginQueue_Panel = {}
+
+function UI_LoginQueue_Panel.Awake(root)
+    fillLabels(root, { ["Window/Title/Label"] = 1038, ["Window/Body/Button_Leave/Label"] = 1039 })
+end
+
+UICtrlManager = {}
+
+function UICtrlManager.ShowNoLoginNoticeHint()
+    ClientCore.Util.Child(login, "Toast"):Get(UI_MessageInfo_Update):SetMessageInfoText(Text.Get(NO_NOTICE))
+end
