@@ -48,6 +48,7 @@ internal static class Materials
     public const string Scenery = "MAT_Scenery";
     public const string Glow = "MAT_Glow";
     public const string Shadow = "MAT_Shadow";
+    public const string ScreenCut = "MAT_ScreenCut";
     public const string Sky = "MAT_Sky";
     public const string Water = "MAT_Water";
 }

@@ -6,7 +6,30 @@ internal static class EffectParts
     // The client stretches a beam by the distance it must cover, divided by this.
     private const float BeamLength = 10;
 
-    public static IEnumerable<Model> All() => [Beam(), Marker()];
+    public static IEnumerable<Model> All() => [Beam(), Marker(), CutSlats()];
+
+    /// <summary>The screen cut's picture, 100 square and facing -z, in slats that slide away up and down from the middle outwards.</summary>
+    private static Model CutSlats()
+    {
+        const int count = 10;
+        const float size = 100, width = size / count;
+        string[] joints = [.. Enumerable.Range(0, count).Select(i => $"Slat{i}")];
+        var slats = Many(count, i => Tile(White, width, size).Turn(x: -90).At(Middle(i) * width, 0, 0).On((Bone)i))
+            .Map(v => v with { Uv = new Vector2(0.5f - v.Position.X / size, 0.5f - v.Position.Y / size) });
+        var root = new Node("Root") { Children = [.. joints.Select(name => new Node(name))] };
+        return new Model("CutSlats", root, new Node("Picture", slats, Materials.ScreenCut) { Joints = joints })
+        {
+            Clips = [new("Cut_Screen", 0.9f, false, [.. joints.Select((name, i) => (name, Slide(i)))])],
+        };
+
+        static float Middle(int slat) => slat - (count - 1) / 2f;
+
+        static Func<float, Placement> Slide(int slat) => t =>
+        {
+            var gone = Math.Clamp((t - MathF.Abs(Middle(slat)) * 0.08f) / 0.6f, 0, 1);
+            return new(Shift: new(0, gone * gone * size * (slat % 2 == 0 ? 1 : -1), 0));
+        };
+    }
 
     private static Model Beam()
     {

@@ -17,6 +17,7 @@ public sealed partial class SampleTour : IDisposable
         TravelBetweenPlaces();
         TryTheControls();
         TryTheListsAndTexts();
+        TryTransitionsAndMotion();
         PlayWithTheCreatures();
     }
 }

@@ -12,4 +12,7 @@ return {
     { title = 2026, icon = 30, panel = "Showcase" },
     { title = 2027, icon = 20, panel = "Paging" },
     { title = 2028, icon = 27, panel = "Texts" },
+    { title = 2029, icon = 35, panel = "Transitions" },
+    { title = 2030, icon = 17, panel = "Joysticks" },
+    { title = 2031, icon = 40, panel = "Tweens" },
 }

@@ -21,7 +21,3 @@ function UI_Loading_Panel.Update()
     bar.Value = math.max(bar.Value, SceneSchedulerNative.GetLoadProgress())
     percent.Value = string.format("%d%%", bar.Value * 100)
 end
-
-function UI_Loading_Panel.Close()
-    bar, percent = nil, nil
-end

@@ -4,6 +4,7 @@
 [assembly: ScriptType(typeof(Device), "* -System -Settings", Helpers = typeof(DeviceServices))]
 [assembly: ScriptType(typeof(PlatformKind))]
 [assembly: ScriptType(typeof(Input), "PointerPosition PointerHeld PointerPressed PointerReleased TouchCount Wheel Clipboard WasPressed")]
+[assembly: ScriptType(typeof(VirtualAxes), "Read")]
 [assembly: ScriptType(typeof(Key))]
 [assembly: ScriptType(typeof(HttpRequest), "Get Url StatusCode Error Text Bytes ReceivedBytes ExpectedBytes Abort Dispose")]
 

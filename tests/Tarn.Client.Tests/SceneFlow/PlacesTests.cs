@@ -1,0 +1,72 @@
+using TarnGame.SceneFlow;
+
+namespace TarnGame.Tests.SceneFlow;
+
+public sealed class PlacesTests : IDisposable
+{
+    private readonly TestClient _client = new();
+
+    public PlacesTests() => _client.Lua("""
+        Places, steps = require 'Game.Places', {}
+        for name, scene in pairs { A = 'Scenes_Lakeside', B = 'Scenes_Summit', C = 'Scenes_Summit' } do
+            package.loaded['Places.' .. name] = {
+                scene = scene, title = name,
+                Enter = function(args) table.insert(steps, '+' .. name .. (args or '')) end,
+                Leave = function() table.insert(steps, '-' .. name) end,
+            }
+        end
+        """);
+
+    private string Steps => _client.Eval<string>("table.concat(steps, ' ')");
+
+    public void Dispose() => _client.Dispose();
+
+    [Fact]
+    public void Back_retraces_the_way_with_its_arguments_and_scenes_that_were_left_are_unloaded()
+    {
+        Scenes.CreateEmpty("Scenes_Login");
+        _client.GoTo("A", "1");
+        Assert.False(Scenes.IsLoaded("Scenes_Login"));
+        Assert.Null(Scenes.Find("UI_Hud_Panel/Left/Back"));
+        _client.GoTo("B", "2");
+        _client.GoTo("C");
+        foreach (string place in new[] { "B", "A" })
+        {
+            _client.Tap("UI_Hud_Panel/Left/Back");
+            _client.AwaitPlace(place);
+        }
+
+        Assert.Equal("+A1 -A +B2 -B +C -C +B2 -B +A1", Steps);
+        Assert.False(Scenes.IsLoaded("Scenes_Summit"));
+        Assert.Null(Scenes.Find("UI_Hud_Panel/Left/Back"));
+    }
+
+    [Fact]
+    public void Of_the_places_asked_for_on_the_way_the_last_is_next_even_when_one_fails()
+    {
+        _client.Lua("""
+            local A = require 'Places.A'
+            function A.IsReady() error 'oops' end
+            A.Prepare = A.IsReady
+            Places.Go('A') Places.Go('B') Places.Go('C')
+            """);
+        _client.AwaitPlace("C");
+
+        Assert.Equal("+A -A +C", Steps);
+        _client.Log.ExpectError("oops");
+    }
+
+    [Fact]
+    public void A_reset_on_the_way_leaves_nothing_behind()
+    {
+        _client.GoTo("Lakeside");
+        _client.Lua("Places.Go('Summit')");
+        _client.Step(4);
+        _client.Reset();
+        Assert.False(SceneSchedulerNative.IsBusy() || Scenes.IsLoaded("Scenes_Lakeside"));
+
+        _client.Start();
+        _client.GoTo("Summit");
+        Assert.Equal(1, _client.Node("Perch").Transform.ChildCount);
+    }
+}
