@@ -34,6 +34,13 @@ public abstract class LuaReference : IDisposable, IEquatable<LuaReference>
         held = null;
     }
 
+    /// <summary>Disposes what a field holds and puts another reference there.</summary>
+    public static void Replace<T>(ref T? held, T? next) where T : LuaReference
+    {
+        if (!ReferenceEquals(held, next)) held?.Dispose();
+        held = next;
+    }
+
     /// <summary>Lets the value go. A function may be disposed while it runs, and more than once.</summary>
     public void Dispose()
     {

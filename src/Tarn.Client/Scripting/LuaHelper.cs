@@ -51,6 +51,9 @@ public static partial class LuaHelper
     public static GameTownShaderControl? GetGameTownShaderControl() => GameTownShaderControl.GetInst();
 
     [Scriptable]
+    public static DialogueMgr GetDialogueMgr() => DialogueMgr.GetInst();
+
+    [Scriptable]
     public static ShowUIModel GetShowUIModel() => ShowUIModel.GetInst();
 
     [Scriptable]

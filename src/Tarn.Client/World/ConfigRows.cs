@@ -10,5 +10,5 @@ internal static class ConfigRows
     public static int IdOf(Dictionary<string, object?> row) => IntegerOf(row["id"]);
 
     /// <summary>Anything but an integer counts as 0.</summary>
-    public static int IntegerOf(object? cell) => cell is long number ? (int)number : 0;
+    public static int IntegerOf(object? cell) => cell as int? ?? 0;
 }

@@ -93,10 +93,11 @@ public static partial class Scenes
     }
 
     /// <summary>The first active object of a name, or at a path of names, at any depth; a leading "/" ties the path to a root.</summary>
-    public static SceneObject? Find(string path)
+    public static SceneObject? Find(string path, bool includeInactive = false)
     {
         bool rooted = path.StartsWith('/');
-        return Search(rooted ? path[1..] : path, static (node, path) => node.MatchPath(path, activeOnly: true), descend: !rooted)?.Owner;
+        var wanted = (Path: rooted ? path[1..] : path, ActiveOnly: !includeInactive);
+        return Search(wanted, static (node, key) => node.MatchPath(key.Path, key.ActiveOnly), descend: !rooted, includeInactive)?.Owner;
     }
 
     public static SceneObject? FindWithTag(string tag) => Search(tag, static (node, tag) => node.Owner.Tag == tag ? node.Owner : null);
@@ -126,7 +127,8 @@ public static partial class Scenes
         Kept.DestroyObjects();
     }
 
-    private static TResult? Search<TKey, TResult>(TKey key, Func<Transform, TKey, TResult?> match, bool descend = true)
+    private static TResult? Search<TKey, TResult>(
+        TKey key, Func<Transform, TKey, TResult?> match, bool descend = true, bool includeInactive = false)
         where TResult : class
     {
         foreach (Scene scene in Current.All)
@@ -140,7 +142,7 @@ public static partial class Scenes
         {
             foreach (Transform node in nodes)
             {
-                if (!node.Owner.IsActiveInScene) continue;
+                if (!includeInactive && !node.Owner.IsActiveInScene) continue;
                 if ((match(node, key) ?? (descend ? SearchBelow(node.Children) : null)) is { } found) return found;
             }
 

@@ -22,6 +22,14 @@ public sealed class CharacterRoster(SceneDollBase scene)
         return true;
     }
 
+    /// <summary>Takes the character and its doll off the lists, and leaves both to the caller.</summary>
+    public PlayerMoveController? Take(int id)
+    {
+        if (!_movers.Remove(id, out var mover)) return null;
+        scene.RemoveModelDoll(mover.Name, isAddDoll: false, isRelease: false);
+        return mover;
+    }
+
     public void RemoveAll()
     {
         foreach (var id in _movers.Keys.ToArray()) Remove(id, delayBubbles: false);

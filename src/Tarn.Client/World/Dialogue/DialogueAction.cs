@@ -42,15 +42,11 @@ public sealed class DialogueAction : Behaviour
     public void DialogueFireEvent(float _fDelay, DialogueMgr.eEventType _eEventType, int _iPara) =>
         m_kTimerMgr.Wait(_fDelay, () => DialogueFireEvent(_eEventType, _iPara));
 
-    /// <summary>Releasing the action does not cancel the call.</summary>
+    /// <summary>The call is dropped once the action's object is gone.</summary>
     [Scriptable]
-    public void DelayCallLuaFunction(float _fDelay, LuaFunction? _kFunc)
+    public void DelayCallLuaFunction(float _fDelay, Action? _kFunc)
     {
-        if (_kFunc is null) return;
-        Animate.After(_fDelay, this, () =>
-        {
-            using (_kFunc) _kFunc.Call();
-        });
+        if (_kFunc is not null) Animate.After(_fDelay, this, _kFunc);
     }
 
     internal void Bind(DialogueStep step, DStepInfo info, string scriptName) =>

@@ -24,6 +24,9 @@ public sealed class SceneGestures
     /// <summary>Whether a touch that has become a drag can no longer be a tap.</summary>
     public bool DragCancelsTap { get; init; }
 
+    /// <summary>Whether a tap on the UI goes into the scene as well.</summary>
+    public bool TapsThroughUI { get; init; }
+
     /// <summary>Gets the start of a drag, again at each of its moves.</summary>
     public Action<Vector2>? Dragged { get; set; }
 
@@ -76,7 +79,7 @@ public sealed class SceneGestures
     private bool IsForUI(TapRecognizer tap)
     {
         var isInArea = tap.Location.X < Screen.Width * PassThroughArea.X && tap.Location.Y < Screen.Height * PassThroughArea.Y;
-        return tap.isOnUI && (!isInArea || tap.isOnUI_Obj is not null);
+        return !TapsThroughUI && tap.isOnUI && (!isInArea || tap.isOnUI_Obj is not null);
     }
 
     private void OnDrag(TouchPadRecognizer pad)
