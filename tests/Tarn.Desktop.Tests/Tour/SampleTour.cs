@@ -7,13 +7,14 @@ namespace Tarn.Desktop.Tests;
 [Collection(nameof(WindowCollection))]
 public sealed partial class SampleTour : IDisposable
 {
-    private readonly Tour<TestClient> _tour = new("tour", configure => new TestClient(PackedContent.Sample, [], configure: configure));
+    private readonly Tour<LaunchedClient> _tour = new("tour", configure => new LaunchedClient(configure));
 
     public void Dispose() => _tour.Dispose();
 
     [Fact]
     public void The_sample_can_be_played_from_end_to_end()
     {
+        Launch();
         TravelBetweenPlaces();
         TryTheControls();
         TryTheListsAndTexts();

@@ -1,0 +1,52 @@
+using TarnGame.Launcher;
+
+namespace Tarn.Desktop.Tests;
+
+public sealed partial class SampleTour
+{
+    /// <summary>A first start, on a day when the servers open late and with a patch. It ends at the login panel.</summary>
+    private void Launch()
+    {
+        LaunchedClient client = _tour.Game;
+        TestDeployment deployment = client.Deployment;
+        deployment.Publish(Filler.Bundles(4, bytes: 400_000));
+        string notices = File.ReadAllText(deployment.Folder["server/lake/notice.json"]);
+        deployment.Folder.Write("server/lake/notice.json", notices.Replace("\"show\": 0", "\"show\": 1"));
+        _tour.Stop("logo");
+
+        client.LaunchUntil(() => Scenes.FindComponent<UI_ResUpdate_Panel_Update>() is
+            { m_UI_State: UIResUpdateStateEnum.FirstRunUnzip, Slider_ProcessBar.Value: > 0.3f and < 0.8f });
+        _tour.Stop("extracting", settle: 0);
+
+        client.LaunchUntil(() => Scenes.Find("UI_ServerNotice_Panel") is not null);
+        _tour.Stop("servers-closed");
+        deployment.Folder.Write("server/lake/notice.json", notices);
+        _tour.Tap("Button_Goto");
+
+        // One bundle is held back, so that the picture finds the patch under way.
+        const string lastBundle = $"{TestDeployment.Assets}filler_3";
+        var pictureTaken = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        deployment.Fault = new FileFault(lastBundle, async context =>
+        {
+            byte[] bundle = await File.ReadAllBytesAsync(deployment.Folder[$"server/{lastBundle}"]);
+            context.Response.ContentLength = bundle.Length;
+            await context.Response.Body.WriteAsync(bundle.AsMemory(..^1));
+            await pictureTaken.Task;
+            await context.Response.Body.WriteAsync(bundle.AsMemory(^1..));
+        });
+        Assert.Contains("MB file need to be updated", client.WaitForBox());
+        _tour.Stop("patch-size");
+        _tour.Tap("Button_OK");
+        client.Await(() => BundleLoadManager.LoadedProcess >= 0.8f);
+        _tour.Stop("patching", settle: 1.1);
+        pictureTaken.SetResult();
+
+        client.ReachLogin();
+        _tour.WaitFor("UI_ServerNotice2_Panel");
+        _tour.Stop("notice");
+        _tour.Tap("Button_Goto");
+        _tour.WaitUntilGone("UI_ServerNotice2_Panel");
+        _tour.Stop("login");
+        Assert.Empty(deployment.DifferencesFromServer());
+    }
+}
