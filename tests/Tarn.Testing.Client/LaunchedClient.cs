@@ -5,7 +5,9 @@ using TarnGame.UI;
 
 namespace Tarn.Testing;
 
-/// <summary>A client that starts as a player's does, from the launcher scene, on a <see cref="TestDeployment"/>. No frame has run yet.</summary>
+/// <summary>
+/// A client that starts as a player's does, from the launcher scene, on a <see cref="TestDeployment"/>. No frame has run yet.
+/// </summary>
 public sealed class LaunchedClient : TestClient
 {
     // The launcher has no time-outs, only waits, so its clock may run as far ahead of the network as it likes.
@@ -35,7 +37,8 @@ public sealed class LaunchedClient : TestClient
     public string? BoxText => Scenes.FindComponent<UI_MessageBox_Update>()?.text_content.Value;
 
     /// <summary>The scripts run, and the login panel has taken over from the update panel.</summary>
-    public bool IsAtLogin => LoginManager.Instance is { LoginInited: true } && Game.IsInitialized && Scenes.Find("UI_ResUpdate_Panel") is null;
+    public bool IsAtLogin =>
+        LoginManager.Instance is { LoginInited: true } && Game.IsInitialized && Scenes.Find("UI_ResUpdate_Panel") is null;
 
     /// <summary>Runs the launcher until the condition holds, however long its waits are.</summary>
     public void LaunchUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") =>

@@ -31,7 +31,8 @@ public sealed class TestDeployment : IDisposable
         var options = new LocalServerOptions(tree, game) { Filter = Observe };
         _servers = Task.Run(() => LocalServers.Start(options)).GetAwaiter().GetResult();
 
-        _publishing = new PublishOptions([.. PackedContent.Sample.Options.Sources, overlay], Folder["deployment"], Folder.Path, Servers.Files.Url);
+        _publishing =
+            new PublishOptions([.. PackedContent.Sample.Options.Sources, overlay], Folder["deployment"], Folder.Path, Servers.Files.Url);
         PackedContent.Sample.CopyTo(_publishing.WorkFolder);
         Publish(files);
     }

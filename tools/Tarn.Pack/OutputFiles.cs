@@ -12,6 +12,9 @@ internal static class OutputFiles
 
     public static void DeleteAllBut(string folder, IEnumerable<string> names)
     {
-        foreach (string name in Directory.GetFiles(folder).Select(path => Path.GetFileName(path)).Except(names)) File.Delete(Path.Combine(folder, name));
+        foreach (string name in Directory.GetFiles(folder).Select(path => Path.GetFileName(path)).Except(names))
+        {
+            File.Delete(Path.Combine(folder, name));
+        }
     }
 }

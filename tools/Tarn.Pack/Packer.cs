@@ -140,7 +140,8 @@ public sealed class Packer
 
         foreach (var bundle in builtin.Skip(1))
         {
-            OutputFiles.Write(Path.Combine(_options.BuiltinFolder, AssetLink.WithoutVariant(bundle.Name)), File.ReadAllBytes(PathOf(bundle.Name)));
+            OutputFiles.Write(
+                Path.Combine(_options.BuiltinFolder, AssetLink.WithoutVariant(bundle.Name)), File.ReadAllBytes(PathOf(bundle.Name)));
         }
 
         OutputFiles.DeleteAllBut(_options.BuiltinFolder, builtin.Select(bundle => AssetLink.WithoutVariant(bundle.Name)));

@@ -20,18 +20,19 @@ internal static class Program
         var url = new Option<string>("--url") { Description = "Where clients will find DIR/server/.", HelpName = "URL", Required = true };
         url.Validators.Add(given =>
         {
-            if (!Uri.TryCreate(given.GetValueOrDefault<string>(), UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+            if (!Uri.TryCreate(given.GetValueOrDefault<string>(), UriKind.Absolute, out var address)
+                || address.Scheme is not ("http" or "https"))
             {
                 given.AddError("--url must be an http or https address.");
             }
         });
         var deployment = new Option<string>("--deployment")
         {
-            Description = "The folder with release.json, settings.json, notice.json and debug.json; by default \"deployment\" beside CONTENT.",
+            Description = "The folder with release.json, settings.json and the notices; by default \"deployment\" beside CONTENT.",
             HelpName = "DIR",
         };
         var newPackage = new Option<bool>("--new-package") { Description = "Rebuild the package even where a patch would do." };
-        var command = new Command("pack", "Writes DIR/package/, which ships with the client, and DIR/server/. Run again, it publishes a patch.")
+        var command = new Command("pack", "Writes DIR/package/ and DIR/server/. Run again, it publishes a patch.")
         {
             content, folder, url, deployment, newPackage,
         };

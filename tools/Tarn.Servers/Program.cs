@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
@@ -19,9 +20,14 @@ internal static class Program
             DefaultValueFactory = _ => IPAddress.Loopback,
             CustomParser = ParseAddress,
         };
-        var port = new Option<ushort?>("--port") { Description = "The file server's port; by default that of the address DIR was packed for." };
+        var port = new Option<int?>("--port")
+        {
+            Description = "The file server's port; by default that of the address DIR was packed for.",
+            CustomParser = ParsePort,
+        };
         var serve = new Command("serve", "Runs the local servers for a packed folder until it is interrupted.") { folder, address, port };
-        serve.SetAction((given, stop) => Serve(given.GetRequiredValue(folder), given.GetRequiredValue(address), given.GetValue(port), stop));
+        serve.SetAction(
+            (given, stop) => Serve(given.GetRequiredValue(folder), given.GetRequiredValue(address), given.GetValue(port), stop));
 
         var parsed = new RootCommand("The local servers.") { serve }.Parse(args);
         if (parsed.Action is not ParseErrorAction) return parsed.InvokeAsync();
@@ -30,10 +36,16 @@ internal static class Program
         return Task.FromResult(2);
     }
 
-    private static IPAddress? ParseAddress(System.CommandLine.Parsing.ArgumentResult given)
+    private static IPAddress? ParseAddress(ArgumentResult given)
     {
         if (!IPAddress.TryParse(given.Tokens[0].Value, out IPAddress? address)) given.AddError("--address must be an IP address.");
         return address;
+    }
+
+    private static int? ParsePort(ArgumentResult given)
+    {
+        if (!ushort.TryParse(given.Tokens[0].Value, out ushort port)) given.AddError("--port must be a number from 0 to 65535.");
+        return port;
     }
 
     private static async Task<int> Serve(string folder, IPAddress address, int? port, CancellationToken stop)
@@ -54,7 +66,8 @@ internal static class Program
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }
-        catch (Exception error) when (Files.IsFailure(error) || error is SocketException or JsonException or FormatException or InvalidDataException)
+        catch (Exception error)
+            when (Files.IsFailure(error) || error is SocketException or JsonException or FormatException or InvalidDataException)
         {
             Console.Error.WriteLine($"serve: {error.Message}");
             return 1;
@@ -65,6 +78,7 @@ internal static class Program
     {
         string path = Path.Combine(folder, file);
         if (!File.Exists(path)) throw new IOException($"\"{folder}\" is not a packed folder: it has no {file}.");
-        return (JsonNode.Parse(File.ReadAllText(path)) as JsonObject)?[key]?.ToString() ?? throw new FormatException($"{path} has no \"{key}\".");
+        return (JsonNode.Parse(File.ReadAllText(path)) as JsonObject)?[key]?.ToString()
+            ?? throw new FormatException($"{path} has no \"{key}\".");
     }
 }

@@ -3,7 +3,9 @@ using TarnGame.Launcher;
 
 namespace Tarn.Benchmarks;
 
-/// <summary>Whole launches over real HTTP, with frames run back to back. The clock is stepped, so the fixed waits cost only their frames.</summary>
+/// <summary>
+/// Whole launches over real HTTP, with frames run back to back. The clock is stepped, so the fixed waits cost only their frames.
+/// </summary>
 public class LaunchBenchmarks
 {
     private const int BundleBytes = 20_000;

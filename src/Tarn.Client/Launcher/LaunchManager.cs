@@ -39,7 +39,9 @@ public sealed class LaunchManager
         Files.Replace(file, content);
     }
 
-    /// <summary>Asks the file server whether it lists this application. Either answer is good; each selects another channel number.</summary>
+    /// <summary>
+    /// Asks the file server whether it lists this application. Either answer is good; each selects another channel number.
+    /// </summary>
     /// <param name="bLaunch">Lets the player repeat a failed probe, and sets the channel number. Otherwise it repeats silently.</param>
     public IEnumerator<Yield> CheckAppState(WebRespFinish? onfinish, bool bLaunch)
     {
@@ -100,7 +102,10 @@ public sealed class LaunchManager
 
     public IEnumerator<Yield> DownloadGroupFiles(string group)
     {
-        foreach (string file in new[] { ServerListFile, NoticeFile, DebugFile }) yield return Yield.For(DownloadAndWriteToFile($"{group}/{file}"));
+        foreach (string file in new[] { ServerListFile, NoticeFile, DebugFile })
+        {
+            yield return Yield.For(DownloadAndWriteToFile($"{group}/{file}"));
+        }
     }
 
     /// <summary>Copies a file of the server into the data folder, as often as the player asks for another try.</summary>

@@ -44,16 +44,19 @@ public sealed class ConfigFileTests : IDisposable
         ServerListConfig list = ServerListConfig.Instance;
         Assert.True(list.Load(Write("""
             {'id':1,'name':null,'version_min':'1.0.0','version_max':'1.0.2.0','patch_url':'http://cdn','servers':[
-              {'id':4,'name':'First','state':3,'urls_login':[],'urls_game':[]},{'id':4,'name':'Second','state':1,'urls_login':[],'urls_game':[]}]}
+              {'id':4,'name':'First','state':3,'urls_login':[],'urls_game':[]},
+              {'id':4,'name':'Second','state':1,'urls_login':[],'urls_game':[]}]}
             """)));
 
         Assert.Equal((true, false, false), Judge("1.0.0.1"));
         Assert.Equal((true, true, false), Judge("1.0.2.9"));
         Assert.Equal((false, true, true), Judge("1.0.10"));
-        Assert.Equal(("First", 3, "Error", 0), (list.GetServerNameByID(4), list.GetServerState(4), list.GetServerNameByID(5), list.GetServerState(5)));
+        Assert.Equal(("First", 3), (list.GetServerNameByID(4), list.GetServerState(4)));
+        Assert.Equal(("Error", 0), (list.GetServerNameByID(5), list.GetServerState(5)));
         Assert.Equal("http://cdn", list.GetPatchServerUrl());
 
-        (bool, bool, bool) Judge(string version) => (list.InVersion(version), list.IsLatestVersion(version), list.ClientVersionNewThenServer(version));
+        (bool, bool, bool) Judge(string version) =>
+            (list.InVersion(version), list.IsLatestVersion(version), list.ClientVersionNewThenServer(version));
     }
 
     [Fact]
@@ -76,7 +79,8 @@ public sealed class ConfigFileTests : IDisposable
     {
         Assert.False(ResourceUpdateModule.ParseClientConfigFile("""{"id":[1,2,3,4,5]}""", out _));
         Assert.True(ResourceUpdateModule.ParseClientConfigFile(
-            """{"id":[1,2,3,4,5,6,7],"version":[0,0,0,0,0,"2.1.0","9"],"urls":[0,0,0,0,0,["list"],0],"sdkid":[0,0,0,0,0,12,0]}""", out var config));
+            """{"id":[1,2,3,4,5,6,7],"version":[0,0,0,0,0,"2.1.0","9"],"urls":[0,0,0,0,0,["list"],0],"sdkid":[0,0,0,0,0,12,0]}""",
+            out var config));
         Assert.Equal(("2.1.0", "", 12, 1), (config.Version, config.FileServerUrl, config.Sdkid, config.LoadingGroupID));
     }
 

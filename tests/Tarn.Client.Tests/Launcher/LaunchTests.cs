@@ -47,7 +47,9 @@ public sealed class LaunchTests : IDisposable
         _deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
 
         Assert.Equal((2, "1.0.1"), StartAndAsk());
-        Assert.Equal(["Android", "files.md5", "files.txt", "lua_config_client", "lua_extra"], AssetRequests.Distinct().Order(StringComparer.Ordinal));
+        Assert.Equal(
+            ["Android", "files.md5", "files.txt", "lua_config_client", "lua_extra"],
+            AssetRequests.Distinct().Order(StringComparer.Ordinal));
         Assert.Empty(_deployment.DifferencesFromServer());
         Assert.Empty(Directory.GetFiles(TestDeployment.CacheIn(_deployment.DataFolder), "*New"));
 
@@ -109,7 +111,8 @@ public sealed class LaunchTests : IDisposable
     [InlineData("0.9.0", "0.9.9")]
     public void A_client_outside_the_version_window_is_sent_for_the_full_package(string oldest, string newest)
     {
-        _deployment.Serve("lake/server_list.json", $"{{'id':1,'name':null,'version_min':'{oldest}','version_max':'{newest}','servers':[]}}");
+        _deployment.Serve(
+            "lake/server_list.json", $"{{'id':1,'name':null,'version_min':'{oldest}','version_max':'{newest}','servers':[]}}");
         using var client = new LaunchedClient(_deployment);
 
         Assert.EndsWith($"[1.0.0],server version [{oldest}-{newest}]", WaitForNotice(client).m_TextContent.Value);

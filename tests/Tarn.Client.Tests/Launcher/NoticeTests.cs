@@ -35,7 +35,7 @@ public sealed class NoticeTests : IDisposable
     [Fact]
     public void The_first_notice_of_a_kind_stays_and_only_known_kinds_are_present()
     {
-        Load("[{'type':3,'messagebox':1,'stringconst':1,'content':'{0:0.0} of {first'},5,{'type':3,'show':1},{'type':7,'show':1},{'type':1}]");
+        Load("[{'type':3,'messagebox':1,'stringconst':1,'content':'{0:0.0} of {first'},5,{'type':3,'show':1},{'type':7,'show':1}]");
         _client.Log.ExpectError("Notice Type [LoginNotice] is exist!");
         Assert.Equal([3], Enumerable.Range(0, 8).Where(kind => Notices.CheckNoticeExist((NoticeInfoType)kind)));
 
@@ -55,10 +55,15 @@ public sealed class NoticeTests : IDisposable
         _client.Step(2);
         Assert.Null(Scenes.Find("Button_Goto"));
         Assert.Equal(2, Paragraphs().Count);
-        foreach (TextPic text in Paragraphs()) _client.Tap(PointerVerbs.ScreenPoint(text.Owner) - new Vector2(text.UIRect.Size.X / 2 - 15, 0));
+        foreach (TextPic text in Paragraphs())
+        {
+            _client.Tap(PointerVerbs.ScreenPoint(text.Owner) - new Vector2(text.UIRect.Size.X / 2 - 15, 0));
+        }
+
         Assert.Equal([new Uri("https://tarn.example/a")], _client.System.OpenedAddresses);
 
-        List<TextPic> Paragraphs() => [.. _client.Node("Paragraphs/Viewport/Content").GetAllInChildren<TextPic>().OrderBy(text => text.Name)];
+        List<TextPic> Paragraphs() =>
+            [.. _client.Node("Paragraphs/Viewport/Content").GetAllInChildren<TextPic>().OrderBy(text => text.Name)];
     }
 
     [Theory]

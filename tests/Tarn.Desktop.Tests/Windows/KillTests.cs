@@ -44,7 +44,8 @@ public sealed class KillTests
     /// <param name="isMoment">Is told how many downloads the client has completed.</param>
     private static void KillWhen(TestDeployment deployment, string data, TimeSpan delay, Func<int, bool> isMoment)
     {
-        string[] arguments = [typeof(Program).Assembly.Location, "play", "--headless", "--package", deployment.PackageFolder, "--data", data];
+        string[] arguments =
+            [typeof(Program).Assembly.Location, "play", "--headless", "--package", deployment.PackageFolder, "--data", data];
         using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         int downloads = 0;
         var reader = new Thread(() =>

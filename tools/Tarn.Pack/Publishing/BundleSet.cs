@@ -67,7 +67,8 @@ internal sealed class BundleSet
         string[] files = [.. archives.Select((_, index) => $"bundles_{index + 1}.zip")];
         foreach (var (file, entries) in files.Zip(archives)) OutputFiles.Write(Path.Combine(folder, file), Zip(entries));
         long total = Math.Min(_names.Sum(SizeOf), int.MaxValue);
-        OutputFiles.Write(folder + AppConst.ZipInfoFileName, Encoding.UTF8.GetBytes($"{_names.Length}\n{total}\n{string.Join('\n', files)}\n"));
+        OutputFiles.Write(
+            folder + AppConst.ZipInfoFileName, Encoding.UTF8.GetBytes($"{_names.Length}\n{total}\n{string.Join('\n', files)}\n"));
     }
 
     private long SizeOf(string name) =>

@@ -7,7 +7,8 @@ namespace Tarn.Pack;
 /// <param name="PackageVersion">The version that the package holds.</param>
 /// <param name="VersionCode">The package's version code.</param>
 /// <param name="PackageParts">A fingerprint of all in the package that no patch can change.</param>
-public sealed record Publication(string Url, Version Version, string BundleSet, Version PackageVersion, int VersionCode, string PackageParts)
+public sealed record Publication(
+    string Url, Version Version, string BundleSet, Version PackageVersion, int VersionCode, string PackageParts)
 {
     public const string FileName = "published.json";
 }

@@ -30,7 +30,8 @@ public sealed class Publisher
     /// <exception cref="ContentException">The content or the deployment has mistakes. Nothing was published.</exception>
     public static Publication Publish(PublishOptions options) => new Publisher(options).Run();
 
-    private static void WriteJson(string path, object value) => OutputFiles.Write(path, JsonSerializer.SerializeToUtf8Bytes(value, Deployment.Format));
+    private static void WriteJson(string path, object value) =>
+        OutputFiles.Write(path, JsonSerializer.SerializeToUtf8Bytes(value, Deployment.Format));
 
     private Publication Run()
     {
@@ -64,7 +65,9 @@ public sealed class Publisher
     {
         try
         {
-            return File.Exists(RecordPath) ? JsonSerializer.Deserialize<Publication>(File.ReadAllBytes(RecordPath), Deployment.Format) : null;
+            return File.Exists(RecordPath)
+                ? JsonSerializer.Deserialize<Publication>(File.ReadAllBytes(RecordPath), Deployment.Format)
+                : null;
         }
         catch (JsonException error)
         {
@@ -80,7 +83,8 @@ public sealed class Publisher
 
     private string FingerprintOfPackageParts()
     {
-        var builtin = Directory.GetFiles(_packing.BuiltinFolder).Order(StringComparer.Ordinal).Select(path => BundleSet.Md5(File.ReadAllBytes(path)));
+        var builtin = Directory.GetFiles(_packing.BuiltinFolder).Order(StringComparer.Ordinal)
+            .Select(path => BundleSet.Md5(File.ReadAllBytes(path)));
         return BundleSet.Md5(Encoding.UTF8.GetBytes(string.Join('\n', [_url, JsonSerializer.Serialize(_deployment.Settings), .. builtin])));
     }
 
@@ -91,7 +95,8 @@ public sealed class Publisher
 
         string platform = Path.Combine(draft, _packing.Platform);
         bundles.WriteArchives(platform);
-        OutputFiles.Write(Path.Combine(platform, ResourceUpdateModule.ClientConfigBundle), bundles.Read(ResourceUpdateModule.ClientConfigBundle));
+        OutputFiles.Write(
+            Path.Combine(platform, ResourceUpdateModule.ClientConfigBundle), bundles.Read(ResourceUpdateModule.ClientConfigBundle));
         foreach (string path in Directory.GetFiles(_packing.BuiltinFolder))
         {
             OutputFiles.Write(Path.Combine(draft, Builtin.FolderName, Path.GetFileName(path)), File.ReadAllBytes(path));

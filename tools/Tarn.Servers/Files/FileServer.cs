@@ -30,7 +30,12 @@ public sealed class FileServer : IAsyncDisposable
 
         WebApplication web = builder.Build();
         foreach (var filter in filters) web.Use(filter);
-        web.UseStaticFiles(new StaticFileOptions { FileProvider = files, ServeUnknownFileTypes = true, DefaultContentType = "application/octet-stream" });
+        web.UseStaticFiles(new StaticFileOptions
+        {
+            FileProvider = files,
+            ServeUnknownFileTypes = true,
+            DefaultContentType = "application/octet-stream",
+        });
 
         var server = new FileServer(web, files);
         try

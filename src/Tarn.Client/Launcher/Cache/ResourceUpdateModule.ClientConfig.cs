@@ -1,3 +1,4 @@
+using System.Text;
 using TarnGame.Network;
 
 namespace TarnGame.Launcher;
@@ -41,9 +42,11 @@ public sealed partial class ResourceUpdateModule
         int? Number(string key) => row?.GetValueOrDefault(key) as int?;
     }
 
-    public static bool LoadVersionFileFromLocalABFile(out ClientConfig config) => LoadVersionFile(PackagePath(ClientConfigBundle), out config);
+    public static bool LoadVersionFileFromLocalABFile(out ClientConfig config) =>
+        LoadVersionFile(PackagePath(ClientConfigBundle), out config);
 
-    public static bool LoadVersionFileFromCacheABFile(out ClientConfig config) => LoadVersionFile(CachePath(ClientConfigBundle), out config);
+    public static bool LoadVersionFileFromCacheABFile(out ClientConfig config) =>
+        LoadVersionFile(CachePath(ClientConfigBundle), out config);
 
     public static bool LoadVersionFileFromCacheJsonFile(out ClientConfig config)
     {
@@ -52,7 +55,9 @@ public sealed partial class ResourceUpdateModule
         return ParseClientConfigFile(text, out config);
     }
 
-    /// <summary>Puts the cached text in force when it is not older than the package and the cache is sound, otherwise the package's.</summary>
+    /// <summary>
+    /// Puts the cached text in force when it is not older than the package and the cache is sound, otherwise the package's.
+    /// </summary>
     public void ReadLocalVersinFile()
     {
         if (!LoadVersionFileFromLocalABFile(out ClientConfig builtin))
@@ -62,10 +67,15 @@ public sealed partial class ResourceUpdateModule
             return;
         }
 
-        if (LoadVersionFileFromCacheJsonFile(out ClientConfig cached) && IsNotNewer(builtin.Version, cached.Version)) UseIfCacheIsSound(cached);
+        if (LoadVersionFileFromCacheJsonFile(out ClientConfig cached) && IsNotNewer(builtin.Version, cached.Version))
+        {
+            UseIfCacheIsSound(cached);
+        }
+
         if (ClientVersionType == ClientVersionNewType.None) Use(builtin, ClientVersionNewType.SPathNew);
 
-        static bool IsNotNewer(string a, string b) => ServerFile.IsVersion(a) && ServerFile.IsVersion(b) && Util.VersionCompare(a, b, 3) <= 0;
+        static bool IsNotNewer(string a, string b) =>
+            ServerFile.IsVersion(a) && ServerFile.IsVersion(b) && Util.VersionCompare(a, b, 3) <= 0;
     }
 
     /// <summary>Puts the cached bundle's configuration in force when the cache is sound.</summary>
@@ -132,7 +142,7 @@ public sealed partial class ResourceUpdateModule
     /// <returns>Why the download is of no use; none when it is.</returns>
     private static string? SaveNewConfig(Bundle? bundle) =>
         bundle is null ? "it is not a bundle"
-        : TakeConfigText(bundle) is { Length: > 0 } text ? Files.Attempt(() => SaveBytesToFile(NewText, System.Text.Encoding.UTF8.GetBytes(text)))
+        : TakeConfigText(bundle) is { Length: > 0 } text ? Files.Attempt(() => SaveBytesToFile(NewText, Encoding.UTF8.GetBytes(text)))
         : null;
 
     private void UseIfCacheIsSound(ClientConfig config)

@@ -26,7 +26,9 @@ public sealed partial class ResourceUpdateModule
 
     public bool CheckIsFirstUnzipFile() => UnZipABFilesOk;
 
-    /// <summary>Fills the cache from the package. After a failure the launch goes on with what there is, and the next one starts over.</summary>
+    /// <summary>
+    /// Fills the cache from the package. After a failure the launch goes on with what there is, and the next one starts over.
+    /// </summary>
     public IEnumerator<Yield> UnZipAllFilesToDPath()
     {
         ChangeUIState(UIResUpdateStateEnum.FirstRunUnzip);

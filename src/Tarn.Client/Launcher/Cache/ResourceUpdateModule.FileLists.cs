@@ -68,7 +68,10 @@ public sealed partial class ResourceUpdateModule
     /// <param name="_sFileText">The MD5 that the cached list must have; empty for the cached one.</param>
     public void ReadFileTxtMD5AndCheck(string _sFileText)
     {
-        if (Matches(File.ReadAllBytes(FileListPath), _sFileText.Length > 0 ? _sFileText : File.ReadAllText(ChecksumPath))) CheckFileTxtMD5Ok = true;
+        if (Matches(File.ReadAllBytes(FileListPath), _sFileText.Length > 0 ? _sFileText : File.ReadAllText(ChecksumPath)))
+        {
+            CheckFileTxtMD5Ok = true;
+        }
     }
 
     /// <summary>Checks the cached file list, and starts to fetch it when it does not pass.</summary>
@@ -141,7 +144,9 @@ public sealed partial class ResourceUpdateModule
 
     public bool CheckCannotFindABPath(string _sAssetName) => CannotFindABFileList.Contains(_sAssetName);
 
-    /// <summary>Looks for a bundle that has changed and is not in the cache yet. One is enough: the patch list then judges them all.</summary>
+    /// <summary>
+    /// Looks for a bundle that has changed and is not in the cache yet. One is enough: the patch list then judges them all.
+    /// </summary>
     public IEnumerator<Yield> CheckLocalPathABFileList_Enumerator()
     {
         ChangeUIState(UIResUpdateStateEnum.VerifyFiles);
@@ -150,7 +155,8 @@ public sealed partial class ResourceUpdateModule
         int examined = 0;
         foreach (string name in manifest.Bundles)
         {
-            if (m_DPathABFileHashDic.TryGetValue(name, out string? hash) && hash != manifest.GetHash(name) && !CheckABFileExistAndMD5(name, true))
+            if (m_DPathABFileHashDic.TryGetValue(name, out string? hash) && hash != manifest.GetHash(name)
+                && !CheckABFileExistAndMD5(name, true))
             {
                 AddToCannotFindABPath(name);
                 break;

@@ -24,7 +24,9 @@ public sealed partial class ResourceUpdateModule
 
     private static string NewManifest => $"{m_PlatformName}New";
 
-    /// <summary>During a patch, keeps the downloaded manifest beside the cached one, which it replaces when the patch is complete.</summary>
+    /// <summary>
+    /// During a patch, keeps the downloaded manifest beside the cached one, which it replaces when the patch is complete.
+    /// </summary>
     /// <param name="savedName">Empty when nothing was written.</param>
     public static void SaveNetAssetBundleManifestToCache(byte[] bytes, out string savedName)
     {
@@ -103,7 +105,8 @@ public sealed partial class ResourceUpdateModule
         if (mebibytes < SmallestAnnouncedPatch) IsContinueDownloadABFile = true;
         else if (!TryAnnouncePatch(mebibytes)) ContinuePatch();
 
-        bool IsTrusted(string name) => m_DPathABFileHashDic.GetValueOrDefault(name) == manifest.GetHash(name) && !CheckCannotFindABPath(name);
+        bool IsTrusted(string name) =>
+            m_DPathABFileHashDic.GetValueOrDefault(name) == manifest.GetHash(name) && !CheckCannotFindABPath(name);
     }
 
     private static BundleManifest? ReadManifest(string path)

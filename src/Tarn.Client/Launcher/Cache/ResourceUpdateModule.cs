@@ -43,7 +43,11 @@ public sealed partial class ResourceUpdateModule : Behaviour
     /// <summary>Whether the package has yet to be extracted. The cache of another package is wiped.</summary>
     public static bool CheckIsFirstRun()
     {
-        if (!File.Exists(CachePath(AppConst.FilesTextVerifyName)) || ArchiveCopies().Length > 0 || StoredVersionCode.Length == 0) return true;
+        if (!File.Exists(CachePath(AppConst.FilesTextVerifyName)) || ArchiveCopies().Length > 0 || StoredVersionCode.Length == 0)
+        {
+            return true;
+        }
+
         if (!IsCacheOfAnotherPackage) return false;
 
         DeleteLocalCache();

@@ -22,7 +22,8 @@ public sealed class GroupConfig
             channels[channel.id] = channel;
         }
 
-        return new Group(members.Required<int>("id"), members.TextOrNull("name"), members.TextOrNull("version"), members.TextOrNull("group"), channels);
+        return new Group(
+            members.Required<int>("id"), members.TextOrNull("name"), members.TextOrNull("version"), members.TextOrNull("group"), channels);
     }
 
     private void _Parse(object? data) =>

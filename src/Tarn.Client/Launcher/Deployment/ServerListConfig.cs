@@ -57,11 +57,14 @@ public sealed class ServerListConfig
         version_max = Version(root, "version_max"),
         patch_url = root.ContainsKey("patch_url") ? root.TextOrNull("patch_url") : null,
         servers = root.Objects("servers").ConvertAll(server => new ServerList.Server(
-            server.Required<int>("id"), server.TextOrNull("name"), server.Required<int>("state"), server.Texts("urls_login"), server.Texts("urls_game"))),
+            server.Required<int>("id"), server.TextOrNull("name"), server.Required<int>("state"),
+            server.Texts("urls_login"), server.Texts("urls_game"))),
     };
 
     private static string Version(Dictionary<string, object?> root, string key) =>
-        root.Required<string>(key) is var text && ServerFile.IsVersion(text) ? text : throw new FormatException($"\"{key}\" is not a version.");
+        root.Required<string>(key) is var text && ServerFile.IsVersion(text)
+            ? text
+            : throw new FormatException($"\"{key}\" is not a version.");
 
     public sealed record ServerList
     {

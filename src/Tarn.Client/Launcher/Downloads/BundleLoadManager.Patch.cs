@@ -72,7 +72,8 @@ public sealed partial class BundleLoadManager
             var (name, startTime) = m_ABDownloading[i];
             if (refreshTexts && now > startTime)
             {
-                speed += (int)(update.ABNameAndFileSizeList.GetValueOrDefault(name) * Bundles.GetDownLoadFileInfo(name)) / (now - startTime);
+                int received = (int)(update.ABNameAndFileSizeList.GetValueOrDefault(name) * Bundles.GetDownLoadFileInfo(name));
+                speed += received / (now - startTime);
             }
 
             if (CheckNeedDownLoadPatchAB(name))

@@ -11,9 +11,11 @@ public sealed partial class BundleLoadManager : Behaviour
 
     /// <param name="root">The object to put the component on at first use, in place of one of its own.</param>
     public static BundleLoadManager GetInst(SceneObject? root = null) =>
-        Shared.Instance.OrNull() ?? (Shared.Instance = MyComponentCtrl.Attach<BundleLoadManager>("_BundleLoadManager", root is null, root, true, true));
+        Shared.Instance.OrNull()
+        ?? (Shared.Instance = MyComponentCtrl.Attach<BundleLoadManager>("_BundleLoadManager", root is null, root, true, true));
 
-    public static string FullABNameToShortABName(string fullName) => fullName[(fullName.LastIndexOf('/') + 1)..].Replace(AppConst.ExtName, "");
+    public static string FullABNameToShortABName(string fullName) =>
+        fullName[(fullName.LastIndexOf('/') + 1)..].Replace(AppConst.ExtName, "");
 
     /// <summary>An instance at the origin of its parent, unturned and unscaled; none without a template.</summary>
     public static SceneObject? InstantiateObject(SceneObject? template, string name, Transform? parent)
@@ -27,7 +29,9 @@ public sealed partial class BundleLoadManager : Behaviour
         return instance;
     }
 
-    /// <summary>Starts the check, in place of one that was left unfinished. It reports no failure: a failed download waits for a retry.</summary>
+    /// <summary>
+    /// Starts the check, in place of one that was left unfinished. It reports no failure: a failed download waits for a retry.
+    /// </summary>
     public void ABLoadMgrInit(Action? onReady)
     {
         _check?.Stop();

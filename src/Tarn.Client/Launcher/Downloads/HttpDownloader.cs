@@ -1,6 +1,8 @@
 namespace TarnGame.Network;
 
-/// <summary>Fetches one file at a time from a set of mirrors, with five attempts at each. A mirror that fails goes behind the others.</summary>
+/// <summary>
+/// Fetches one file at a time from a set of mirrors, with five attempts at each. A mirror that fails goes behind the others.
+/// </summary>
 public sealed class HttpDownloader
 {
     // The minutes in place of the month are what servers have always been sent; all that matters is that it changes every second.

@@ -53,7 +53,8 @@ public sealed class NoticeConfig
         return true;
     }
 
-    public void ShowNoticeUICustom(string _sTitle, string _sContent, string _sBtnStr, string _sBtnUrl, Action<SceneObject?>? _kFunc, bool _bSkip) =>
+    public void ShowNoticeUICustom(
+        string _sTitle, string _sContent, string _sBtnStr, string _sBtnUrl, Action<SceneObject?>? _kFunc, bool _bSkip) =>
         FillPanel(builtin: true, panel => panel.ShowByCustom(_sTitle, _sContent, _sBtnStr, _sBtnUrl, _kFunc, _bSkip));
 
     public void CloseNoticeUI()
@@ -140,14 +141,16 @@ public sealed class NoticeConfig
         SavePrefs();
     }
 
-    private void SavePrefs() => PlayerPrefsX.Set(NoticePrefsKeyStr, m_PrefsVersionDic.Select(entry => new NoticePrefsInfo(entry.Key, entry.Value)));
+    private void SavePrefs() =>
+        PlayerPrefsX.Set(NoticePrefsKeyStr, m_PrefsVersionDic.Select(entry => new NoticePrefsInfo(entry.Key, entry.Value)));
 
     private void LoadPrefs()
     {
         m_PrefsVersionDic.Clear();
         foreach (var entry in (PlayerPrefsX.Get(NoticePrefsKeyStr) as List<object?> ?? []).OfType<Dictionary<string, object?>>())
         {
-            if (entry.GetValueOrDefault("type") is int kind && entry.GetValueOrDefault("version") is string version && ServerFile.IsVersion(version))
+            if (entry.GetValueOrDefault("type") is int kind && entry.GetValueOrDefault("version") is string version
+                && ServerFile.IsVersion(version))
             {
                 m_PrefsVersionDic[(NoticeInfoType)kind] = version;
             }

@@ -35,7 +35,8 @@ public sealed class UI_LoginNotice_Panel_Update : Behaviour
         {
             ServerListConfig servers = ServerListConfig.Instance;
             title = StringConst.Get(LauncherText.ForcedUpdateTitle);
-            body = StringConst.Get(LauncherText.ForcedUpdateBody, Client.Version, servers.GetServerMinVersoin(), servers.GetServerMaxVersoin());
+            body = StringConst.Get(
+                LauncherText.ForcedUpdateBody, Client.Version, servers.GetServerMinVersoin(), servers.GetServerMaxVersoin());
             caption = StringConst.Get(LauncherText.ForcedUpdateButton);
         }
 
@@ -54,7 +55,8 @@ public sealed class UI_LoginNotice_Panel_Update : Behaviour
 
         (m_TextTitle.Value, m_TextBtn.Value, m_sBtnUrl, m_bSkip) = (_sTitle, _sBtnStr, _sBtnUrl, _bSkip);
         m_ButtonGoto.Owner.SetActive(_sBtnStr.Length > 0);
-        (Get<LuaBehaviour>() ?? m_ButtonGoto.Owner.GetOrAdd<LuaBehaviour>()).AddClick(m_ButtonGoto.Owner, _kFunc is null ? ButtonFunc : RunAction);
+        LuaBehaviour bindings = Get<LuaBehaviour>() ?? m_ButtonGoto.Owner.GetOrAdd<LuaBehaviour>();
+        bindings.AddClick(m_ButtonGoto.Owner, _kFunc is null ? ButtonFunc : RunAction);
 
         void RunAction(SceneObject button)
         {

@@ -60,7 +60,8 @@ public sealed partial class UI_ResUpdate_Panel_Update
 
     private Tween FillBar(float to, float seconds)
     {
-        Tween<float> tween = Animate.Value(Slider_ProcessBar, Slider_ProcessBar.Value, to, seconds, value => Slider_ProcessBar.Value = value);
+        Tween<float> tween =
+            Animate.Value(Slider_ProcessBar, Slider_ProcessBar.Value, to, seconds, value => Slider_ProcessBar.Value = value);
         tween.Easing = Easing.Linear;
         return tween;
     }

@@ -33,10 +33,8 @@ public sealed partial class UI_ResUpdate_Panel_Update : Behaviour
     {
         m_ObjMessageBGNode.SetActive(false);
         SetProcessBarShow(false);
-        foreach (var part in (Component[])[Text_LoadingDescribe, Text_LoadingFileName, Text_LoadingSpeed, Text_Title, Text_Desc, Button_Update])
-        {
-            part.Owner.SetActive(false);
-        }
+        Component[] parts = [Text_LoadingDescribe, Text_LoadingFileName, Text_LoadingSpeed, Text_Title, Text_Desc, Button_Update];
+        foreach (Component part in parts) part.Owner.SetActive(false);
     }
 
     /// <summary>Writes to the elements of the present state, whether or not they are shown.</summary>
