@@ -66,6 +66,18 @@ public sealed class NoticeTests : IDisposable
             [.. _client.Node("Paragraphs/Viewport/Content").GetAllInChildren<TextPic>().OrderBy(text => text.Name)];
     }
 
+    [Fact]
+    public void The_button_of_a_listed_notice_closes_it()
+    {
+        Load($"[{{'type':3,'skip':1,'content':'{string.Join(@"\n|", Enumerable.Repeat("Line", 30))}'}}]");
+        Notices.ShowNoticeUI(Login, null, "OK", "", false);
+        _client.FinishLoads();
+        _client.Step(2);
+
+        _client.Tap("Button_Goto");
+        Assert.Null(Scenes.Find("UI_ServerNotice2_Panel"));
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(true, true)]

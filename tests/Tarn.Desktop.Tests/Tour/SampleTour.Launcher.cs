@@ -45,7 +45,7 @@ public sealed partial class SampleTour
         _tour.WaitFor("UI_ServerNotice2_Panel");
         _tour.Stop("notice");
         _tour.Tap("Button_Goto");
-        _tour.WaitUntilGone("UI_ServerNotice2_Panel");
+        Assert.Null(Scenes.Find("UI_ServerNotice2_Panel"));
         _tour.Stop("login");
         Assert.Empty(deployment.DifferencesFromServer());
     }

@@ -99,7 +99,7 @@ public sealed partial class UI_Login_Panel_Update : Behaviour
     {
         var notices = NoticeConfig.Instance;
         if (!notices.CheckNoticeExist(NoticeInfoType.LoginNotice)) return false;
-        notices.ShowNoticeUI(NoticeInfoType.LoginNotice, null, InterfaceText(TEXT_CONFIRM), "", isManual);
+        notices.ShowNoticeUI(NoticeInfoType.LoginNotice, static _ => { }, InterfaceText(TEXT_CONFIRM), "", isManual);
         return true;
     }
 
