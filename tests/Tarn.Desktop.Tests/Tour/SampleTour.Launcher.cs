@@ -44,6 +44,9 @@ public sealed partial class SampleTour
         client.ReachLogin();
         _tour.WaitFor("UI_ServerNotice2_Panel");
         _tour.Stop("notice");
+
+        // The login panel blocks input for a moment while it signs in with the channel.
+        _tour.WaitUntilGone("UI_NetConnecting_Panel");
         _tour.Tap("Button_Goto");
         Assert.Null(Scenes.Find("UI_ServerNotice2_Panel"));
         _tour.Stop("login");

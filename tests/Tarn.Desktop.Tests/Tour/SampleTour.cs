@@ -1,3 +1,5 @@
+using TarnGame.Login;
+
 namespace Tarn.Desktop.Tests;
 
 /// <summary>
@@ -15,6 +17,7 @@ public sealed partial class SampleTour : IDisposable
     public void The_sample_can_be_played_from_end_to_end()
     {
         Launch();
+        LoginManager.Instance!.CloseLogin();
         TravelBetweenPlaces();
         TryTheControls();
         TryTheListsAndTexts();
