@@ -15,7 +15,7 @@ public sealed partial class SampleTour
         _tour.Stop("logo");
 
         client.LaunchUntil(() => Scenes.FindComponent<UI_ResUpdate_Panel_Update>() is
-            { m_UI_State: UIResUpdateStateEnum.FirstRunUnzip, Slider_ProcessBar.Value: > 0.3f and < 0.8f });
+        { m_UI_State: UIResUpdateStateEnum.FirstRunUnzip, Slider_ProcessBar.Value: > 0.3f and < 0.8f });
         _tour.Stop("extracting", settle: 0);
 
         client.LaunchUntil(() => Scenes.Find("UI_ServerNotice_Panel") is not null);
