@@ -105,6 +105,12 @@ public sealed unsafe partial class LuaState : IDisposable
         lua_gc(call.Stack.L, CollectEverything, 0);
     }
 
+    /// <summary>
+    /// Cuts the handles of destroyed objects loose from them. A script table that holds an object which holds the table is a ring through
+    /// both heaps, which neither collector can free by itself.
+    /// </summary>
+    public void DropDestroyedObjects() => Handles.DropDestroyed();
+
     /// <summary>Releases the references that the .NET collector has found since the last call.</summary>
     public void ReleaseDropped()
     {

@@ -8,7 +8,7 @@ internal static class EffectParts
 
     public static IEnumerable<Model> All() => [Beam(), Marker(), CutSlats()];
 
-    /// <summary>The screen cut's picture, 100 square and facing -z, in slats that slide away up and down from the middle outwards.</summary>
+    /// <summary>The screen cut's picture, 100 square and facing -z, in slats that slide away up and down.</summary>
     private static Model CutSlats()
     {
         const int count = 10;

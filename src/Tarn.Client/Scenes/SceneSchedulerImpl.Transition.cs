@@ -170,6 +170,7 @@ public sealed partial class SceneSchedulerNative
             if (!GCFlag) yield break;
 
             LuaHelper.GetLuaManager()?.LuaGC();
+            LuaHelper.GetLuaManager()?.State?.DropDestroyedObjects();
 
             // This makes a full collection of the runtime's own garbage as well.
             yield return UnusedAssets.Unload();

@@ -49,6 +49,7 @@ public sealed partial class LuaBehaviour
         if (!go.Exists() || functions is { Long: null, Short: null, Up: null, Down: null }) return;
 
         RemoveClick(go);
+        _clickArguments[go] = functions.Arguments;
         var trigger = go.GetOrAdd<LongPressEventTrigger>();
         trigger.TimeDelay = delay;
         trigger.IsRepeat = interval.HasValue;

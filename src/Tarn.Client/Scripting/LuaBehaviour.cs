@@ -9,6 +9,9 @@ public sealed partial class LuaBehaviour : View
     private readonly Dictionary<SceneObject, LuaFunction> buttons_up = [];
     private readonly Dictionary<SceneObject, LuaFunction> buttons_down = [];
     private readonly Dictionary<SceneObject, LuaFunction> buttons_value_change = [];
+
+    // The tables among them often hold the panel in turn, so they cannot be left to the collector.
+    private readonly Dictionary<SceneObject, object?[]> _clickArguments = [];
     private int _timesCleared;
 
     /// <summary>Called with the control after every input that a binding has handled.</summary>
@@ -58,6 +61,7 @@ public sealed partial class LuaBehaviour : View
         Drop(buttons_up, go);
         Drop(buttons_down, go);
         if (buttons.Remove(go, out var holder)) holder.Release();
+        if (_clickArguments.Remove(go, out var arguments)) DisposeTables(arguments);
     }
 
     [Scriptable]
@@ -90,6 +94,8 @@ public sealed partial class LuaBehaviour : View
         _timesCleared++;
         foreach (var holder in buttons.Values) holder.Release();
         buttons.Clear();
+        foreach (var arguments in _clickArguments.Values) DisposeTables(arguments);
+        _clickArguments.Clear();
         foreach (var functions in new[] { buttons_long, buttons_up, buttons_down, buttons_value_change })
         {
             foreach (var function in functions.Values) function.Dispose();
@@ -121,6 +127,11 @@ public sealed partial class LuaBehaviour : View
         if (functions.Remove(go, out var function)) function.Dispose();
     }
 
+    private static void DisposeTables(object?[] arguments)
+    {
+        foreach (var table in arguments.OfType<LuaTable>()) table.Dispose();
+    }
+
     private DelayLuaFun _AddClickFun(SceneObject go, LuaFunction func, bool useInterval)
     {
         var holder = DelayLuaFun.Get();
@@ -135,6 +146,7 @@ public sealed partial class LuaBehaviour : View
         if (!go.Exists() || function is null) return;
 
         RemoveClick(go);
+        _clickArguments[go] = arguments;
         var holder = _AddClickFun(go, function, useInterval);
         if (go.Get<Button>() is { } button)
         {

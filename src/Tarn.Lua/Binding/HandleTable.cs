@@ -43,6 +43,18 @@ internal sealed class HandleTable
         lua_remove(l, -2);
     }
 
+    /// <summary>Lets go of the destroyed objects. Their handles stay, and go on counting as nil.</summary>
+    public void DropDestroyed()
+    {
+        var remains = new Remains();
+        remains.DestroyNow();
+        foreach (var (address, (target, key)) in _byAddress.Where(entry => LuaStack.IsDestroyed(entry.Value.Target)).ToArray())
+        {
+            _keys.Remove(target);
+            _byAddress[address] = (remains, key);
+        }
+    }
+
     private bool TryPushKnown(nint l, object target)
     {
         if (!_keys.TryGetValue(target, out int key)) return false;
@@ -60,4 +72,6 @@ internal sealed class HandleTable
         // The weak table forgets a handle some time before its finalizer runs; the object may have got a new one meanwhile.
         if (_keys.TryGetValue(entry.Target, out int key) && key == entry.Key) _keys.Remove(entry.Target);
     }
+
+    private sealed class Remains : EngineObject;
 }

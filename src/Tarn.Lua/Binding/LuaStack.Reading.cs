@@ -22,7 +22,7 @@ public readonly unsafe partial struct LuaStack
 
     public bool IsBytes(int index) => IsString(index) || Target(index) is byte[];
 
-    public bool IsHandle<T>(int index) where T : class => IsNil(index) || Target(index) is T;
+    public bool IsHandle<T>(int index) where T : class => IsNil(index) || Target(index) is T or EngineObject { IsDestroyed: true };
 
     public bool IsStruct<T>(int index) where T : struct => Target(index) is T;
 
@@ -80,7 +80,7 @@ public readonly unsafe partial struct LuaStack
     public T? ToHandle<T>(int index) where T : class
     {
         if (Target(index) is T target) return IsDestroyed(target) ? null : target;
-        return IsNil(index) ? null : throw WrongKind(index, typeof(T));
+        return IsNil(index) || IsDestroyed(Target(index)) ? null : throw WrongKind(index, typeof(T));
     }
 
     public T ToStruct<T>(int index) where T : struct => Target(index) is T value ? value : throw WrongKind(index, typeof(T));

@@ -57,6 +57,24 @@ public sealed class PlacesTests : IDisposable
     }
 
     [Fact]
+    public void Round_trips_leave_no_objects_bundles_or_panel_scripts_behind()
+    {
+        _client.Lua("""
+            huds = setmetatable({}, { __mode = 'k' })
+            EventManager.Listen('PanelOpened', function(panel) huds[panel.current] = true end)
+            """);
+        var sizes = Enumerable.Range(0, 3).Select(_ =>
+        {
+            _client.GoTo("Summit");
+            _client.GoTo("Lakeside");
+            return (Scenes.CountObjects(), Bundle.AllOpen.Count);
+        }).ToList();
+
+        Assert.Single(sizes.Distinct());
+        Assert.Equal(1.0, _client.Lua("collectgarbage() local n = 0 for _ in pairs(huds) do n = n + 1 end return n")[0]);
+    }
+
+    [Fact]
     public void A_reset_on_the_way_leaves_nothing_behind()
     {
         _client.GoTo("Lakeside");

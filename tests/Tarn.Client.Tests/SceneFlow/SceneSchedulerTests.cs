@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TarnGame.SceneFlow;
 
 namespace TarnGame.Tests.SceneFlow;
@@ -8,13 +9,15 @@ public sealed class SceneSchedulerTests : IDisposable
 
     private static readonly (string, string)[] Scenery =
     [
-        ("scenes/Town.json", "{ '/Gate': { '/Bell': { 'active': false } }, '/Cellar': { 'active': false }, '/UICanvas': {}, '/GameManager': {} }"),
+        ("scenes/Town.json",
+            "{ '/Gate': { '/Bell': { 'active': false } }, '/Cellar': { 'active': false }, '/UICanvas': {}, '/GameManager': {} }"),
         ("scenes/Cave.json", "{ '/Pool': {} }"),
         ("scenes/Sky.json", "{ '/Cloud': {} }"),
         ("templates/Spark.json", "{}"),
     ];
 
-    private static readonly (string, string)[] Covers = [("templates/UI_Loading_Panel.json", "{ 'UI_Loading_Update': {} }"), FadeTests.Panel];
+    private static readonly (string, string)[] Covers =
+        [("templates/UI_Loading_Panel.json", "{ 'UI_Loading_Update': {} }"), FadeTests.Panel];
 
     private TestClient _client = null!;
 
@@ -109,11 +112,11 @@ public sealed class SceneSchedulerTests : IDisposable
         _client.Lua(script);
         Finish();
 
-        _client.Log.ExpectError(error);
-        _client.Log.AllowErrors("cannot load nowhere");
         Assert.False(ShowsLoading || SceneSchedulerNative.IsInLoading() || SceneSchedulerNative.IsGCInThisLoading());
         Go(Town);
         Assert.Equal(["Gate", "Cellar"], Shown);
+        _client.Log.ExpectError(error);
+        _client.Log.AllowErrors("cannot load nowhere");
     }
 
     [Fact]
@@ -178,6 +181,19 @@ public sealed class SceneSchedulerTests : IDisposable
     }
 
     [Fact]
+    public void A_collection_frees_a_destroyed_object_that_a_script_still_holds()
+    {
+        Start(megabytes: 2048);
+        WeakReference held = HandOverDestroyedObject();
+        _client.Lua("S.NextGotoGC()");
+        Go(Town);
+
+        Assert.False(held.IsAlive);
+        Assert.Equal([false, "null"], _client.Lua("return exists(relic), tostring(relic)"));
+        _client.Lua("ClientCore.PanelManager.ClosePanelUI(relic)");
+    }
+
+    [Fact]
     public void Bundles_that_the_start_callback_asks_for_are_awaited_behind_a_display()
     {
         Start();
@@ -226,6 +242,15 @@ public sealed class SceneSchedulerTests : IDisposable
             end
             define()
             """);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference HandOverDestroyedObject()
+    {
+        var relic = new SceneObject("Relic");
+        _client.SetGlobal("relic", relic);
+        relic.DestroyNow();
+        return new WeakReference(relic);
     }
 
     private void Go(int alias)

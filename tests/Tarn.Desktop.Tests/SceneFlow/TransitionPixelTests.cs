@@ -17,7 +17,8 @@ public sealed class TransitionPixelTests : IDisposable
     public TransitionPixelTests()
     {
         _client = new TestClient(PackedContent.Sample, [], configure: options => options with { Graphics = _context.Device });
-        _world = new SceneObject { Tag = Camera.MainTag }.Add(new Camera { ClearMode = ClearMode.Color, BackgroundColor = Red, CullingMask = 0 });
+        _world = new SceneObject { Tag = Camera.MainTag }
+            .Add(new Camera { ClearMode = ClearMode.Color, BackgroundColor = Red, CullingMask = 0 });
         _panel = new SceneObject("Panel", UIManager.GetInst()!.UICanvasObj!.Transform) { Layer = Layers.UI };
         UIRect rect = _panel.Add<UIRect>();
         (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (new(0, 0.5f), new(0.5f, 1), Vector2.Zero);
