@@ -12,6 +12,7 @@ public sealed class FlakyProxy : IDisposable
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly IPEndPoint _target;
     private volatile bool _isFaulty;
+    private volatile bool _isDown;
     private int _faults;
 
     public FlakyProxy(string target, int seed)
@@ -24,6 +25,9 @@ public sealed class FlakyProxy : IDisposable
     public string Address => $"{_listener.LocalEndpoint}";
 
     public bool IsFaulty { get => _isFaulty; set => _isFaulty = value; }
+
+    /// <summary>While this is set, connections can be made and closed, but every byte is lost.</summary>
+    public bool IsDown { get => _isDown; set => _isDown = value; }
 
     public int Faults => Volatile.Read(ref _faults);
 
@@ -59,7 +63,7 @@ public sealed class FlakyProxy : IDisposable
             {
                 int count = from.Receive(piece, Math.Min(left, chance.Next(1, piece.Length)), SocketFlags.None);
                 if (count == 0) return;
-                to.Send(piece, count, SocketFlags.None);
+                if (!IsDown) to.Send(piece, count, SocketFlags.None);
                 if (IsFaulty) left -= count;
             }
 

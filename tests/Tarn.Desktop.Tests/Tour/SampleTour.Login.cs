@@ -1,0 +1,79 @@
+using TarnGame.Launcher;
+using TarnGame.Login;
+using TarnGame.Network;
+
+namespace Tarn.Desktop.Tests;
+
+public sealed partial class SampleTour
+{
+    private const string Place = "require('Game.Places')";
+
+    /// <summary>From the login panel, through the queue and the making of a role, into the first place.</summary>
+    private void LogInAsANewPlayer()
+    {
+        LaunchedClient client = _tour.Game;
+        var server = client.Deployment.Servers.Games.Game;
+        client.RunUntil(() => !client.IsInputBlocked);
+        _tour.Tap("Button_Server");
+        client.FinishLoads();
+        _tour.Stop("servers");
+        _tour.Tap("Servers/2");
+
+        server.SetLimits(capacity: 0, queueLength: 10);
+        _tour.Tap("Button_Start");
+        client.Await(() => Scenes.Find("UI_LoginQueue_Panel") is not null);
+        _tour.Stop("queue", settle: 0.6);
+        server.SetLimits(capacity: 10, queueLength: 10);
+
+        client.Await(() => Scenes.Find("UI_CreateRole_Panel") is not null);
+        _tour.Tap("Window/Body/Isla");
+        _tour.Tap("Window/Body/Name");
+        _tour.Type("Rowan");
+        _tour.Stop("new-role");
+        _tour.Tap("Window/Body/Create");
+        AwaitFirstPlace();
+        Assert.Equal(("Rowan", 2u, 1), (Player.Self.NickName, Player.Self.Role, Player.Self.GetValues().GetValue(5)));
+    }
+
+    private void LogOutAndReturnOverABadNetwork()
+    {
+        LaunchedClient client = _tour.Game;
+        var servers = client.Deployment.Servers.Games;
+        LoginManager.Instance!.Logout();
+        client.ReachLogin();
+        client.RunUntil(() => Scenes.Find("Button_Server") is not null && !client.IsInputBlocked);
+        _tour.Tap("Button_Server");
+        _tour.Tap("Areas/Viewport/Content/0");
+        client.FinishLoads();
+        _tour.Stop("my-servers");
+        _tour.Tap("OwnServers/2");
+        _tour.Stop("second-login");
+
+        using var proxy = new FlakyProxy(servers.GameAddress, seed: 1);
+        ServerListConfig.Instance.GetServerConfig(2)!.urls_game[0] = proxy.Address;
+        _tour.Tap("Button_Start");
+        AwaitFirstPlace();
+
+        proxy.IsDown = true;
+        servers.Game.DropConnections();
+        client.Await(() => client.IsInputBlocked);
+        client.Lua("Rpc.Call('Echo', 'said meanwhile', function(echo) heard = echo end)");
+        _tour.Stop("reconnecting", settle: 0.8);
+        client.RunUntil(() => client.BoxText is not null, seconds: 60);
+        _tour.Stop("connection-lost");
+
+        proxy.IsDown = false;
+        _tour.Tap("Button_OK");
+        client.Await(() => client.Eval<bool>("heard == 'said meanwhile'") && !client.IsInputBlocked);
+        _tour.Stop("reconnected");
+        Assert.True(Net.Instance.Connected);
+    }
+
+    private void AwaitFirstPlace()
+    {
+        LaunchedClient client = _tour.Game;
+        client.Await(() => Scenes.Find("ui_login_panel") is null);
+        client.RunUntil(() => client.Eval<bool>($"{Place}.current ~= nil"), seconds: 30);
+        client.AwaitPlace(client.Eval<string>($"{Place}.current"));
+    }
+}
