@@ -1,5 +1,3 @@
-using TarnGame.Login;
-
 namespace Tarn.Desktop.Tests;
 
 /// <summary>
@@ -17,11 +15,12 @@ public sealed partial class SampleTour : IDisposable
     public void The_sample_can_be_played_from_end_to_end()
     {
         Launch();
-        LoginManager.Instance!.CloseLogin();
+        LogInAsANewPlayer();
         TravelBetweenPlaces();
         TryTheControls();
         TryTheListsAndTexts();
         TryTransitionsAndMotion();
         PlayWithTheCreatures();
+        LogOutAndReturnOverABadNetwork();
     }
 }
