@@ -3,6 +3,7 @@
 return {
     { title = 2001, icon = 14, place = "Lakeside" },
     { title = 2002, icon = 16, place = "Summit" },
+    { title = 2900, icon = 35, place = "Cove" },
     { title = 2020, icon = 29, panel = "Controls" },
     { title = 2021, icon = 24, panel = "Creatures" },
     { title = 2022, icon = 18, panel = "Collection" },
