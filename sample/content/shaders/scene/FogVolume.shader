@@ -7,11 +7,31 @@
 #pragma depth Always
 #pragma write color
 
-uniform vec4 _Color, _LightColor, _ShadowColor, _InscatteringColor;
-uniform vec3 _BoxMin, _BoxMax, VolumeSize, L, Speed, Stretch;
-uniform float _Visibility, Exposure, _RayStep, _SceneIntersectionThreshold, SlyCollision;
-uniform float _3DNoiseScale, gain, threshold, Shade, ShadowBrightness, ShadowShift;
-uniform float _InscatteringIntensity, InscatteringShape, InscatteringStartDistance, InscatteringTransitionWideness;
+uniform vec4 _Color;
+uniform vec4 _LightColor;
+uniform vec4 _ShadowColor;
+uniform vec4 _InscatteringColor;
+uniform vec3 _BoxMin;
+uniform vec3 _BoxMax;
+uniform vec3 VolumeSize;
+uniform vec3 L;
+uniform vec3 Speed;
+uniform vec3 Stretch;
+uniform float _Visibility;
+uniform float Exposure;
+uniform float _RayStep;
+uniform float _SceneIntersectionThreshold;
+uniform float SlyCollision;
+uniform float _3DNoiseScale;
+uniform float gain;
+uniform float threshold;
+uniform float Shade;
+uniform float ShadowBrightness;
+uniform float ShadowShift;
+uniform float _InscatteringIntensity;
+uniform float InscatteringShape;
+uniform float InscatteringStartDistance;
+uniform float InscatteringTransitionWideness;
 uniform sampler3D _NoiseVolume;
 uniform sampler2D _Gradient;
 

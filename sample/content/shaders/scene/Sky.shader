@@ -1,6 +1,7 @@
 // For the "sky" of a SceneLighting: a gradient with a glow round the main light. Give the horizon the colour of the fog.
 #pragma shader TarnGame/Scene/Sky
 #pragma write color
+#pragma cull Off
 
 uniform vec4 _Zenith = vec4(0.33, 0.67, 0.89, 1.0);
 uniform vec4 _Horizon = vec4(0.8, 0.93, 0.95, 1.0);

@@ -107,7 +107,7 @@ void standardVertex() {
 #endif
 }
 
-// For a sky: covers the view at the far plane, and gives the direction of each pixel in vNormal.
+// For a sky: covers the view at the far plane, and gives the direction of each pixel in vNormal. Mirrors need "cull Off".
 void skyVertex() {
     vec2 corner = aUv * 2.0 - 1.0;
     gl_Position = vec4(corner, 1.0, 1.0);
