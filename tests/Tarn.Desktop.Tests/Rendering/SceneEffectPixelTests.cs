@@ -165,7 +165,8 @@ public sealed class SceneEffectPixelTests : IDisposable
         _camera.Owner.Add<EnableDepthBuffer>();
         var updater = box.Add(new EnvLightingUpdater { AmbientColor = Color.Red, ResetWhenDisable = true });
         _game.Step();
-        Assert.Equal((Color.Red, 3, null), (RenderSettings.AmbientColor, box.Get<Renderer>()!.LightMapIndex, box.Get<MeshLightmapSetting>()));
+        Assert.Equal((Color.Red, 3), (RenderSettings.AmbientColor, box.Get<Renderer>()!.LightMapIndex));
+        Assert.Null(box.Get<MeshLightmapSetting>());
         Assert.Equal(DepthTextureMode.Depth | DepthTextureMode.DepthNormals, _camera.DepthTextureMode);
 
         updater.Enabled = _camera.Owner.Add<CameraDepthMode>().Enabled = false;

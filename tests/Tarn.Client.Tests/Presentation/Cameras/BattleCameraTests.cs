@@ -38,7 +38,7 @@ public sealed class BattleCameraTests : CameraStage
     [InlineData(30, 80, 0, 20, 65)]
     [InlineData(12, 40, 100, 12, 30)]
     [InlineData(3, -10, 0, 8, 15)]
-    public void The_orbit_starts_from_the_cameras_pose_within_its_limits(float distance, float pitch, float dragUp, float radius, float endPitch)
+    public void The_orbit_starts_from_the_pose_within_its_limits(float distance, float pitch, float dragUp, float radius, float endPitch)
     {
         StartOrbit(distance, pitch);
         Client.Drag(Middle, Middle + new Vector2(100, dragUp));
@@ -59,6 +59,12 @@ public sealed class BattleCameraTests : CameraStage
 
         // The wall's face is 12.5 / cos 15° from the centre along the line of sight.
         WallAt(-13).Layer = GameLayers.SceneObstacle;
+        for (int gap = 103; gap > 94; gap--)
+        {
+            Client.Input.MoveFinger(1, Middle + new Vector2(gap, 0));
+            Client.Step();
+        }
+
         Assert.Equal(12.94, DistanceAtGap(94), tolerance: 0.01);
         Assert.Equal(10.94, DistanceAtGap(96), tolerance: 0.01);
 

@@ -1,4 +1,3 @@
-using TarnGame.Core;
 using TarnGame.Presentation;
 
 namespace Tarn.Client.Tests;
@@ -139,7 +138,7 @@ public sealed class CameraModuleTests : CameraStage
     [Fact]
     public void The_black_camera_takes_the_characters_from_the_main_one_while_it_is_shown()
     {
-        const int layers = 1 << GameLayers.Character | 1 << GameLayers.EffectSkill | 1 << GameLayers.Bubble3DUI | 1 << GameLayers.ShadowCaster;
+        int layers = Layers.Mask("Character", "EffectSkill", "Bubble3DUI", "ShadowCaster");
         Module.CreateBlackCamera();
         Module.CreateBlackCamera();
         var overlay = Assert.Single(Eye.Children.ToArray()).Get<Camera>()!;

@@ -79,7 +79,8 @@ public sealed class MapCameraTests : CameraStage
             _headLookObj = config,
             _camFollow = config.Owner.Add<HeadLookCamera>(),
         };
-        var scene = config.Owner.Add(new GenericMapSceneCtrl { CameraCtrl = map, _PointLB = NodeAt(1, 0, 5), _PointRT = NodeAt(-1, 0, -5) });
+        var scene = config.Owner.Add(new GenericMapSceneCtrl { CameraCtrl = map });
+        (scene._PointLB, scene._PointRT) = (NodeAt(1, 0, 5), NodeAt(-1, 0, -5));
         Client.Step();
         return scene;
     }
