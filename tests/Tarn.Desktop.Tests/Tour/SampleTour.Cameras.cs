@@ -7,15 +7,16 @@ public sealed partial class SampleTour
         var (middle, swipe) = (Screen.Size / 2, new Vector2(-240, 0));
         VisitPlace("Cove");
         var (camera, runner) = (Camera.Main!, _tour.WaitFor("Cast/Ewan").Transform);
-        _tour.Stop("cove-follow", settle: 3);
+        Hurry(3);
+        _tour.Stop("cove-follow");
         Assert.InRange(camera.WorldToViewport(runner.Position).X, 0.4f, 0.6f);
 
         _tour.Tap("Cameras/Map");
-        _tour.Game.RunFor(3);
+        Hurry(3);
         _tour.Tap(camera.WorldToScreen(_tour.WaitFor("Cast/Thistlit").Transform.Position + Vector3.Up / 2).XY);
         Assert.Equal("That is Thistlit.", ValueOfText("Bar/Hint"));
         _tour.Drag(middle, middle - swipe);
-        _tour.Stop("cove-map", settle: 1);
+        _tour.Stop("cove-map");
         Assert.InRange(camera.Transform.Position.X, -7, -3);
 
         _tour.Tap("Cameras/Glide");
@@ -28,7 +29,8 @@ public sealed partial class SampleTour
         }
 
         _tour.Tap("Cameras/Battle");
-        _tour.Stop("cove-battle", settle: 5.8);
+        Hurry(5);
+        _tour.Stop("cove-battle", settle: 0.8);
         Assert.InRange(camera.WorldToViewport(_tour.WaitFor("Cast/Thistlit").Transform.Position).X, 0.45f, 0.55f);
 
         TapAndWait("Cameras/Orbit");
@@ -40,5 +42,8 @@ public sealed partial class SampleTour
         _tour.Tap("UI_Hud_Panel/Left/Back");
         _tour.WaitUntilGone("UI_Cove_Panel");
         _tour.Game.AwaitPlace("Lakeside");
+
+        // Every frame is drawn, and these are dear without a graphics card.
+        void Hurry(int seconds) => _tour.Game.Step(seconds * 10, frameTime: 0.1);
     }
 }
