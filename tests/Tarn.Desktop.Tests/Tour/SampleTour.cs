@@ -21,6 +21,7 @@ public sealed partial class SampleTour : IDisposable
         TryTheControls();
         TryTheListsAndTexts();
         TryTransitionsAndMotion();
+        TryThePanelParts();
         PlayWithTheCreatures();
         LogOutAndReturnOverABadNetwork();
     }

@@ -13,6 +13,7 @@
 -- and elsewhere `require("Panels.Bag").Open("Potions")`. Each opening makes a new object, so a panel starts clean.
 -- The events "PanelOpened" and "PanelClosed" carry the class.
 local Class = require "Base.Class"
+local Text = require "Base.Text"
 
 local PanelManager, UI = ClientCore.PanelManager, Engine.UI
 
@@ -96,6 +97,11 @@ end
 
 function Panel:SetText(path, text, within)
     self:Get(path, UI.Text, within).Value = tostring(text)
+end
+
+--- Fills labels in the player's language, from a table of text ids by path.
+function Panel:SetTexts(ids, within)
+    for path, id in pairs(ids) do self:SetText(path, Text.Get(id), within) end
 end
 
 function Panel:Show(path, visible, within)

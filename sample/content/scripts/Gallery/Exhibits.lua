@@ -31,4 +31,12 @@ function Exhibits.FillCard(panel, card, index, label)
     panel:SetText("Label", label or creature.name, card)
 end
 
+--- Gives a GalleryPage its title, a working close button and `body`, and fills the labels below that from ids by path.
+function Exhibits.SetUpPage(panel, title, labels)
+    panel.body = panel:Node("Window/Body")
+    panel:SetTexts { ["Window/Title/Label"] = title }
+    panel:SetTexts(labels, panel.body)
+    panel:OnTap("Window/Close", panel.Close)
+end
+
 return Exhibits

@@ -16,4 +16,13 @@ return {
     { title = 2029, icon = 35, panel = "Transitions" },
     { title = 2030, icon = 17, panel = "Joysticks" },
     { title = 2031, icon = 40, panel = "Tweens" },
+    { title = 2600, icon = 23, panel = "Cards" },
+    { title = 2601, icon = 9, panel = "Countdowns" },
+    { title = 2602, icon = 25, panel = "Tabs" },
+    { title = 2603, icon = 40, panel = "Queues" },
+    { title = 2604, icon = 37, panel = "Fitters" },
+    { title = 2605, icon = 17, panel = "Column" },
+    { title = 2606, icon = 35, panel = "Blur" },
+    { title = 2607, icon = 5, panel = "Effects" },
+    { title = 2608, icon = 8, panel = "Notices" },
 }

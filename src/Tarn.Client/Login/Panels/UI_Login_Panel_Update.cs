@@ -31,10 +31,13 @@ public sealed partial class UI_Login_Panel_Update : Behaviour
     public void DisplayLoginUI()
     {
         if (!Image_LoginBG.Sprite.Exists()) Image_LoginBG.Sprite = ResourceManager.LoadFromLocalRes<Sprite>("UIPrefab/Loa_BackPage_01");
+        if (m_LoginState == LoginState.SERVER_LOGIN) BlurShotManager.Instance.Remove(removeAll: true);
         ResetUI();
         switch (m_LoginState)
         {
             case LoginState.SERVER_LIST:
+                BlurShotManager.Instance.Snapshot();
+                BlurShotManager.Instance.Mount(Node_SelectServer, 0);
                 Show(true, Node_SelectServer);
                 break;
             case LoginState.LOGIN:
