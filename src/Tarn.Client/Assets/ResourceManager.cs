@@ -101,7 +101,8 @@ public sealed partial class ResourceManager : Behaviour
             return;
         }
 
-        Bundles.ReleaseResource(name);
+        // While the application closes, a script may still close a panel after the bundle module has gone.
+        AssetBundleModule.GetInst()?.ReleaseResource(name);
     }
 
     /// <summary>Does nothing; it is kept for the scripts that call it.</summary>

@@ -69,7 +69,8 @@ public sealed class EffectWidgetTests : IDisposable
     {
         var ui = new TestCanvas();
         var window = ui.Add<StateMachine>("Window", new(500));
-        window.Graph = new StateGraph { States = [new() { Name = "Opening", Clip = OPENING }] };
+        var opening = new AnimationClip("Opening", [new Track("", Track.Position, 3, [0, 1], [Vector4.UnitY, Vector4.Zero])]);
+        window.Graph = new StateGraph { States = [new() { Name = "Opening", Clip = opening }] };
         var icon = ui.Add<EffectMask>("Icon", new(260), parent: window);
         var sparks = new SceneObject("Sparks", icon.Transform);
         var systems = new[] { sparks.Add<ParticleSystem>(), sparks.Add<ParticleSystem>() };

@@ -59,7 +59,7 @@ public sealed class PointerWidgetTests : IDisposable
     [InlineData(false, 1.5, 1, "down long up")]
     [InlineData(false, 1.5, 0, "down press up")]
     [InlineData(true, 0.5, 1, "down up")]
-    [InlineData(true, 1.28, 1, "down long long long up")]
+    [InlineData(true, 1.25, 1, "down long long long up")]
     public void A_press_is_short_or_long_by_game_time(bool repeats, double seconds, float timeScale, string heard)
     {
         var trigger = _ui.Add<Image>("Held", new(100)).Owner.Add(new LongPressEventTrigger { IsRepeat = repeats });

@@ -96,6 +96,8 @@ public sealed class BlurShotManager
 
     public void RemoveBlurObj()
     {
+        // Hidden at once, or a snapshot taken in this same frame would be of the last one.
+        curBlurObj.OrNull()?.SetActive(false);
         curBlurObj.OrNull()?.Destroy();
         curBlurObj = null;
     }
