@@ -32,22 +32,22 @@ public class BadNetworkTests
             """);
 
         proxy.IsFaulty = true;
-        client.Await(() => Endure() && proxy.Faults >= 300);
+        for (int faults = 1; faults <= 300; faults++) Endure(() => proxy.Faults >= faults);
         proxy.IsFaulty = false;
         client.Lua("going = false");
-        client.Await(() => Endure() && client.Eval<bool>("answered == sent"));
+        Endure(() => client.Eval<bool>("answered == sent"));
 
         Assert.InRange(client.Log.Entries.Count(entry => entry.Message == "游戏服务器重新验证成功"), 100, int.MaxValue);
         Assert.InRange(client.Eval<int>("answered"), 200, int.MaxValue);
         Assert.Equal(1, servers.Game.SessionCount);
 
         // The clock races, so that a stalled connection times out soon. A sound one that is overtaken is only one more fault.
-        bool Endure()
+        void Endure(Func<bool> until) => client.Await(() =>
         {
             client.Log.AssertNoErrors();
             client.Step(1, 0.1);
             if (client.BoxText is not null) client.ExpectBox(10);
-            return true;
-        }
+            return until();
+        });
     }
 }

@@ -8,7 +8,8 @@ namespace Tarn.Client.Tests;
 
 public sealed class ChannelTests : IDisposable
 {
-    private const string Buyer = "'server_id':'3','server_name':'Mere','user_id':'u1','role_id':'9','role_name':'Rowan','role_level':'1','saved_balance':'0'";
+    private const string Buyer =
+        "'server_id':'3','server_name':'Mere','user_id':'u1','role_id':'9','role_name':'Rowan','role_level':'1','saved_balance':'0'";
 
     private readonly TestClient _app = TestClient.Bare();
     private readonly RecordingChannel _channel = new();
@@ -32,7 +33,10 @@ public sealed class ChannelTests : IDisposable
         _sdk.SetLoginFailedListener(() => failures++);
         _sdk.Login(() => successes++);
 
-        foreach (string text in (string[])["", "[1]", """{"result_code":"x"}""", """{"session_id":"secret"""]) _sdk.Receiver.NotifyLogin(text);
+        foreach (string text in (string[])["", "[1]", """{"result_code":"x"}""", """{"session_id":"secret"""])
+        {
+            _sdk.Receiver.NotifyLogin(text);
+        }
         Assert.Equal((0, 0), (successes, failures));
         _sdk.Receiver.NotifyLogin("""{"result_code":201}""");
         _sdk.Receiver.NotifyLogin("""{"result_code":201}""");
@@ -57,10 +61,12 @@ public sealed class ChannelTests : IDisposable
         Assert.Equal(["ShowToolBar", Report(1, 30, ""), Report(3, 31, "5000")], _channel.Calls);
 
         static void Sync(uint key, long value) =>
-            Player.Self.GetValues().OnValuesSync(new PlayerValuesSync { Values = { new PlayerValuesSync.Types.Value { Key = key, Value_ = value } } });
+            Player.Self.GetValues().OnValuesSync(
+                new PlayerValuesSync { Values = { new PlayerValuesSync.Types.Value { Key = key, Value_ = value } } });
 
         static string Report(int type, int level, string rose) =>
-            $"'data_type':'{type}','user_id':'u1','user_name':'User','server_id':'3','server_name':'Mere','role_id':'9','role_name':'Rowan'," +
+            $"'data_type':'{type}','user_id':'u1','user_name':'User','server_id':'3'," +
+            $"'server_name':'Mere','role_id':'9','role_name':'Rowan'," +
             $"'role_level':'{level}','role_levelup_time':'{rose}','role_create_time':'1700','role_power':'0','vip_level':'0'," +
             "'party_name':'Otters','saved_balance':'80'";
     }
@@ -75,7 +81,8 @@ public sealed class ChannelTests : IDisposable
         Pay($$"""{"pay_type":1,"id":5,"amount":"6.00","desc":"d","ratio":10,"type":{{type}},"count":60,"name":" gems","cp_order":"o"}""");
 
         Assert.Equal(
-            $"'pay_type':'1',{Buyer},'item_id':'5','real_price':'{price}','item_desc':'d','ratio':'10','item_count':'{count}','coin_num':'60'," +
+            $"'pay_type':'1',{Buyer},'item_id':'5','real_price':'{price}'," +
+            $"'item_desc':'d','ratio':'10','item_count':'{count}','coin_num':'60'," +
             $"'item_name':'{name}','bill_number':'o','cp_callback_url':'','gift_id':''", Assert.Single(_channel.Calls));
     }
 
@@ -147,5 +154,6 @@ public sealed class ChannelTests : IDisposable
         Assert.Matches("\"id:9 name:Rowan\".*sank", Assert.Single(File.ReadAllLines(_app.Folder["data/crashes.jsonl"])));
     }
 
-    private void Pay(string item) => _app.Lua($"outcomes = '' ClientCore.LuaHelper.PayItem('{item}', function(code) outcomes = outcomes .. code end)");
+    private void Pay(string item) =>
+        _app.Lua($"outcomes = '' ClientCore.LuaHelper.PayItem('{item}', function(code) outcomes = outcomes .. code end)");
 }

@@ -31,7 +31,8 @@ public sealed class LoginPanelTests : IDisposable
         _client.FinishLoads();
 
         Assert.Null(Scenes.Find("Node_SelectServer"));
-        Assert.Equal(("S18  Lake 18", "Server_Hot"), (_client.Panel.Text_SelectServerName.Value, _client.Panel.Image_SelectServerState.Sprite!.Name));
+        Assert.Equal(
+            ("S18  Lake 18", "Server_Hot"), (_client.Panel.Text_SelectServerName.Value, _client.Panel.Image_SelectServerState.Sprite!.Name));
     }
 
     [Fact]

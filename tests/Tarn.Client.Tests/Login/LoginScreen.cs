@@ -43,7 +43,8 @@ internal sealed class LoginScreen : TestClient
             ["urls_login"] = new[] { login },
             ["urls_game"] = games,
         });
-        Folder.Write("list.json", $$"""{"id":1,"name":"test","version_min":"1.0.0","version_max":"1.0.0","servers":{{Json.Write(list)}}}""");
+        Folder.Write(
+            "list.json", $$"""{"id":1,"name":"test","version_min":"1.0.0","version_max":"1.0.0","servers":{{Json.Write(list)}}}""");
         Assert.True(ServerListConfig.Instance.Load(Folder["list.json"]));
         Login.ShowLoginPanel();
         Await(() => Login.LoginInited);

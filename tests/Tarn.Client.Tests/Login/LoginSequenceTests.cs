@@ -132,7 +132,8 @@ public sealed class LoginSequenceTests : IDisposable
         }
         else
         {
-            game.Send(ID.LISTROLE_REP, new ListRoleRep { Rolelist = { new ListRoleRep.Types.RoleInfo { Id = 8 }, new ListRoleRep.Types.RoleInfo { Id = 3 } } });
+            game.Send(ID.LISTROLE_REP,
+                new ListRoleRep { Rolelist = { new ListRoleRep.Types.RoleInfo { Id = 8 }, new ListRoleRep.Types.RoleInfo { Id = 3 } } });
             Assert.Equal(8UL, _client.Hear<EnterRoleReq>(game, ID.ENTERROLE_REQ).Roleid);
             game.Send(ID.ENTERROLE_REP, new EnterRoleRep { Errcode = (EnterRoleRep.Types.ErrorCode)3 });
         }

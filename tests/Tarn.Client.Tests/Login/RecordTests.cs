@@ -38,7 +38,8 @@ public sealed class RecordTests : IDisposable
         Assert.True(_app.Eval<bool>("me:GetMyGuild() == nil"));
 
         _app.Lua("me:SetGuildId(4) guild = me:GetMyGuild()");
-        const string Summary = "table.concat({ guild.Name, guild.GetDeclaration, guild:GetJionLvlLimit(), guild:GetVar(1, 2), guild:GetVar(2, 1) }, ' ')";
+        const string Summary =
+            "table.concat({ guild.Name, guild.GetDeclaration, guild:GetJionLvlLimit(), guild:GetVar(1, 2), guild:GetVar(2, 1) }, ' ')";
         Assert.Equal("Otters Swim 9 6 0", _app.Eval<string>(Summary));
 
         _app.Lua("me:SetGuildId(0)");
@@ -54,7 +55,8 @@ public sealed class RecordTests : IDisposable
         _app.Await(() => opening.IsDone);
         var peer = server.Accept(_app);
 
-        _app.Lua("me:CallServerScript('') me:CallServerScript(nil) Rpc = { OnCallScript = function(bytes) me:CallServerScript(bytes) end }");
+        _app.Lua(
+            "me:CallServerScript('') me:CallServerScript(nil) Rpc = { OnCallScript = function(bytes) me:CallServerScript(bytes) end }");
         Receive(ID.SCRIPTCALL_NTF, new ScriptCallNtf { Buff = ByteString.CopyFrom(0, 0xff, 0) });
 
         Assert.Equal(["0A00", "", "0A0300FF00"], Enumerable.Range(0, 3).Select(_ => Convert.ToHexString(peer.Read().Body)));
@@ -68,7 +70,8 @@ public sealed class RecordTests : IDisposable
         Receive(ID.SERVERTIME_SYNC, new ServerTimeSync { Time = 1_000, LocalTime = 28_801_000 });
         _app.Clock.Advance(0.999);
 
-        Assert.Equal([1999d, 1d, 28_801d], _app.Lua("local h = ClientCore.LuaHelper return h.GetTickCount(), h.GetCurTime(), h.GetCurLocalTime()"));
+        Assert.Equal(
+            [1999d, 1d, 28_801d], _app.Lua("local h = ClientCore.LuaHelper return h.GetTickCount(), h.GetCurTime(), h.GetCurLocalTime()"));
     }
 
     [Fact]
@@ -85,5 +88,10 @@ public sealed class RecordTests : IDisposable
     private static void Receive(ID id, IMessage message) => PacketHandlerFactory.Process(id, message.ToByteArray());
 
     private static PlayerValuesSync Values(int source, params (uint Key, long Value)[] entries) =>
-        new() { Source = source, Values = { entries.Select(entry => new PlayerValuesSync.Types.Value { Key = entry.Key, Value_ = entry.Value }) } };
+        new()
+        {
+            Source = source,
+            Values =
+            { entries.Select(entry => new PlayerValuesSync.Types.Value { Key = entry.Key, Value_ = entry.Value }) }
+        };
 }

@@ -95,6 +95,7 @@ public class WaysOutTests
             client.App.SetPaused(false);
         }
 
-        bool Echoes(string text) => client.Lua($"Rpc.Call('Echo', '{text}', function(echo) heard = echo end) return heard")[0] as string == text;
+        bool Echoes(string text) =>
+            client.Lua($"Rpc.Call('Echo', '{text}', function(echo) heard = echo end) return heard")[0] as string == text;
     }
 }

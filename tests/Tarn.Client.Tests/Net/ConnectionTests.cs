@@ -34,7 +34,8 @@ public sealed class ConnectionTests : IDisposable
     {
         // Id 101, seq 1, ack 0, buff "hi", and then the prefix of the next frame.
         byte[] keystream = Convert.FromHexString("97ab8a1bf0afb96132f2f67258da15a88263");
-        byte[] wire = [.. Convert.FromHexString("0a000000" + "650001000000" + "0a026869" + "06000000").Zip(keystream, (a, b) => (byte)(a ^ b))];
+        byte[] wire =
+            [.. Convert.FromHexString("0a000000" + "650001000000" + "0a026869" + "06000000").Zip(keystream, (a, b) => (byte)(a ^ b))];
 
         Say("hi");
         _net.Send(ID.CLIENT_PING, new ClientPing(), retrans: false);
@@ -59,7 +60,8 @@ public sealed class ConnectionTests : IDisposable
     [InlineData(65534, 0, "c")]
     [InlineData(65534, 2, "")]
     [InlineData(9, 65535, "abc")]
-    public void A_resumed_session_resends_what_the_server_has_not_handled_under_the_numbers_that_follow(ushort from, ushort handled, string left)
+    public void A_resumed_session_resends_what_the_server_has_not_handled_under_the_numbers_that_follow(
+        ushort from, ushort handled, string left)
     {
         Resume(from);
         _net.RetransCmd();
@@ -85,7 +87,10 @@ public sealed class ConnectionTests : IDisposable
         _peer.SendPayload([0, 0, 1, 0, 0, 0]);
         _peer.SendPayload([101, 0, 2, 0, 0, 0, 0x0a, 9, 1]);
         var chance = new Random(5);
-        for (int i = 0; i < 40; i++) _peer.SendFrame([20, 0, 0, (byte)(i % 2 * 0x40), .. chance.GetItems<byte>([0x78, 0x9c, 0x20, 101, 0xff], 20)]);
+        for (int i = 0; i < 40; i++)
+        {
+            _peer.SendFrame([20, 0, 0, (byte)(i % 2 * 0x40), .. chance.GetItems<byte>([0x78, 0x9c, 0x20, 101, 0xff], 20)]);
+        }
         Tell(new string('x', 5000));
 
         _app.Await(() => _received.Count == 1);
@@ -201,7 +206,8 @@ public sealed class ConnectionTests : IDisposable
         _app.Await(() => _received.Count == 1);
     }
 
-    private void Say(string text) => _net.Send(ID.SCRIPTCALL_NTF, new ScriptCallNtf { Buff = ByteString.CopyFromUtf8(text) }, retrans: true);
+    private void Say(string text) =>
+        _net.Send(ID.SCRIPTCALL_NTF, new ScriptCallNtf { Buff = ByteString.CopyFromUtf8(text) }, retrans: true);
 
     private void Tell(string text) => _peer.Send(ID.SCRIPTCALL_NTF, new ScriptCallNtf { Buff = ByteString.CopyFromUtf8(text) });
 

@@ -76,7 +76,8 @@ public class WireTests
             "0805 1200 1a016e 220174 2a0169"
         },
         {
-            new TokenLoginReq { Token = new() { Signature = "s", Accid = 2, Zone = 3, Platform = 4, Expirytime = 5, Accname = "a" }, Isfirst = true },
+            new TokenLoginReq {
+                Token = new() { Signature = "s", Accid = 2, Zone = 3, Platform = 4, Expirytime = 5, Accname = "a" }, Isfirst = true },
             "0a0e 0a0173 1002 1803 2004 2805 320161 1001"
         },
         { new TokenLoginRep { Errcode = TokenLoginRep.Types.ErrorCode.LoadError }, "0803" },

@@ -35,7 +35,8 @@ public sealed class GameServerTests : IDisposable
         Assert.DoesNotContain("correct horse", File.ReadAllText(_folder["accounts.json"]));
 
         LoginError LogIn(string account, string password, bool register = true) =>
-            Peer.LogIn(_servers, Key, new() { Account = account, Password = password, Mode = (LoginReq.Types.Mode)(register ? 1 : 0) }).Errcode;
+            Peer.LogIn(
+                _servers, Key, new() { Account = account, Password = password, Mode = (LoginReq.Types.Mode)(register ? 1 : 0) }).Errcode;
     }
 
     [Fact]

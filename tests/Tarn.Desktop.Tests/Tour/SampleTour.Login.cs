@@ -59,7 +59,7 @@ public sealed partial class SampleTour
         client.Await(() => client.IsInputBlocked);
         client.Lua("Rpc.Call('Echo', 'said meanwhile', function(echo) heard = echo end)");
         _tour.Stop("reconnecting", settle: 0.8);
-        client.RunUntil(() => client.BoxText is not null, seconds: 60);
+        while (client.BoxText is null && client.IsInputBlocked) client.Step(1, frameTime: 1);
         _tour.Stop("connection-lost");
 
         proxy.IsDown = false;

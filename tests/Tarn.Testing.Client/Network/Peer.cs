@@ -62,7 +62,8 @@ public sealed class Peer : IDisposable
         return peer;
     }
 
-    public void Send(ID id, IMessage message) => SendPayload(new PacketData(new PacketHead(id, ++Seq, Ack), message.ToByteArray()).ToArray());
+    public void Send(ID id, IMessage message) =>
+        SendPayload(new PacketData(new PacketHead(id, ++Seq, Ack), message.ToByteArray()).ToArray());
 
     public void SendPayload(byte[] payload) => SendFrame(Frame.Pack(payload, compress: true)!);
 

@@ -28,5 +28,6 @@ internal sealed record PasswordHash(byte[] Salt, byte[] Hash)
 
     public bool Matches(string password) => CryptographicOperations.FixedTimeEquals(Hash, Derive(password, Salt));
 
-    private static byte[] Derive(string password, byte[] salt) => Rfc2898DeriveBytes.Pbkdf2(password, salt, Rounds, HashAlgorithmName.SHA512, 32);
+    private static byte[] Derive(string password, byte[] salt) =>
+        Rfc2898DeriveBytes.Pbkdf2(password, salt, Rounds, HashAlgorithmName.SHA512, 32);
 }

@@ -115,7 +115,8 @@ public sealed class GameServer
         var session = link.Session = new Session(_accounts.All.First(account => account.Id == token.Accid), token, link);
         _sessions.Add(session);
         session.Send(ID.TOKEN_LOGIN_REP, new TokenLoginRep());
-        session.Send(ID.SERVERTIME_SYNC, new ServerTimeSync { Time = Stamp(_options.Clock.UtcNow), LocalTime = Stamp(_options.Clock.LocalNow) });
+        session.Send(
+            ID.SERVERTIME_SYNC, new ServerTimeSync { Time = Stamp(_options.Clock.UtcNow), LocalTime = Stamp(_options.Clock.LocalNow) });
         Admit();
         if (!session.IsAdmitted) SendPlaceInQueue(session);
         return ErrorCode.Success;
@@ -163,7 +164,8 @@ public sealed class GameServer
     }
 
     private void SendPlaceInQueue(Session session) => session.Send(
-        ID.QUEUEINFO_SYNC, new QueueInfoSync { Waitnum = _sessions.TakeWhile(other => other != session).Count(other => !other.IsAdmitted) });
+        ID.QUEUEINFO_SYNC,
+            new QueueInfoSync { Waitnum = _sessions.TakeWhile(other => other != session).Count(other => !other.IsAdmitted) });
 
     /// <summary>The sessions are in order of arrival, so those with room are the first ones.</summary>
     private void Admit()

@@ -16,11 +16,13 @@ internal sealed class RoleService(AccountStore accounts, IClock clock)
     /// <summary>The variable in group 1 with id 1, from which the sample's scripts take the guild id.</summary>
     private const ulong GuildVar = 1UL << 32 | 1;
 
-    private static readonly GuildBaseInfoSync TheGuild = new() { Id = 1, Name = "Lakeside Tamers", Declaration = "All are welcome.", Joinlimit = 1 };
+    private static readonly GuildBaseInfoSync TheGuild =
+        new() { Id = 1, Name = "Lakeside Tamers", Declaration = "All are welcome.", Joinlimit = 1 };
 
     public static void List(Session session) => session.Send(ID.LISTROLE_REP, new ListRoleRep
     {
-        Rolelist = { RolesOf(session).Select(role => new ListRoleRep.Types.RoleInfo { Id = role.Id, Nickname = role.Nickname, Role = role.Class }) },
+        Rolelist = {
+            RolesOf(session).Select(role => new ListRoleRep.Types.RoleInfo { Id = role.Id, Nickname = role.Nickname, Role = role.Class }) },
     });
 
     public static void Enter(Session session, ulong id)
@@ -81,7 +83,8 @@ internal sealed class RoleService(AccountStore accounts, IClock clock)
         var role = RolesOf(session).FirstOrDefault(role => role.Id == id && id != session.Role?.Id);
         bool removed = role is not null && session.Account.Roles.Remove(role);
         if (removed) accounts.Save();
-        session.Send(ID.REMOVEROLE_REP, new RemoveRoleRep { Roleid = id, Errcode = removed ? default : RemoveRoleRep.Types.ErrorCode.ParamError });
+        session.Send(
+            ID.REMOVEROLE_REP, new RemoveRoleRep { Roleid = id, Errcode = removed ? default : RemoveRoleRep.Types.ErrorCode.ParamError });
     }
 
     /// <summary>Adds to values of the entered role, and tells the client.</summary>
@@ -97,11 +100,12 @@ internal sealed class RoleService(AccountStore accounts, IClock clock)
 
     /// <summary>Names are shown to other players in texts that understand markup, so they hold none.</summary>
     private static bool IsName(string name) =>
-        name.Length is >= 2 and <= 12 && name == name.Trim() && name.All(letter => char.IsLetterOrDigit(letter) || letter is ' ' or '-' or '_');
+        name.Length is >= 2 and <= 12 && name == name.Trim()
+            && name.All(letter => char.IsLetterOrDigit(letter) || letter is ' ' or '-' or '_');
 
-    private static void SendValues(Session session, IEnumerable<uint> keys, int source) => session.Send(ID.PLAYER_VALUES_SYNC, new PlayerValuesSync
+    private static void SendValues(Session session, IEnumerable<uint> keys, int source)
     {
-        Values = { keys.Select(key => new PlayerValuesSync.Types.Value { Key = key, Value_ = session.Role!.Values[key] }) },
-        Source = source,
-    });
+        var values = keys.Select(key => new PlayerValuesSync.Types.Value { Key = key, Value_ = session.Role!.Values[key] });
+        session.Send(ID.PLAYER_VALUES_SYNC, new PlayerValuesSync { Values = { values }, Source = source });
+    }
 }

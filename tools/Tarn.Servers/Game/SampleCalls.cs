@@ -38,7 +38,8 @@ internal sealed class SampleCalls(RoleService roles, Presence presence)
     }
 
     private static void Send(Session session, object message) => session.Send(
-        ID.SCRIPTCALL_NTF, new ScriptCallNtf { Buff = ByteString.CopyFrom(JsonSerializer.SerializeToUtf8Bytes(message, JsonSerializerOptions.Web)) });
+        ID.SCRIPTCALL_NTF,
+            new ScriptCallNtf { Buff = ByteString.CopyFrom(JsonSerializer.SerializeToUtf8Bytes(message, JsonSerializerOptions.Web)) });
 
     private object? Answer(Session session, string? call, JsonElement? args)
     {
@@ -51,7 +52,8 @@ internal sealed class SampleCalls(RoleService roles, Presence presence)
                 return new { diamonds = Reward[PLAYER_VALUE_DIAMOND], coins = Reward[RoleService.Coins] };
             case "Move":
                 var spot = args?.Deserialize<Presence.Spot>(JsonSerializerOptions.Web);
-                presence.Move(session, spot is { IsSound: true } ? spot : throw new JsonException("Move needs a place and finite numbers."));
+                presence.Move(
+                    session, spot is { IsSound: true } ? spot : throw new JsonException("Move needs a place and finite numbers."));
                 return null;
             case "Leave":
                 presence.Leave(session);

@@ -46,7 +46,7 @@ internal sealed class Session(Account account, Token token, Link link)
         return true;
     }
 
-    /// <summary>Moves to a new connection, tells the client where its count stands, and repeats what follows its last message seen.</summary>
+    /// <summary>Moves to a new connection, tells the client where its count stands, and repeats what it has not seen.</summary>
     public void Resume(Link next, ushort seen)
     {
         Link.Finish();

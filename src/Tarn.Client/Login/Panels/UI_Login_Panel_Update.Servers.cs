@@ -98,7 +98,10 @@ public sealed partial class UI_Login_Panel_Update
         m_serverlist = ServerListConfig.Instance.GetServerList().FindAll(server => server.state != (int)ServerState.HIDE);
         if (m_serverlist.Count == 0) return false;
 
-        for (int i = 0; i < m_ServerOptionMax; i++) m_serverItemList.Add(Copy(Button_ServerItem, Grid_ServerContainer, $"ServerItem{i}", false));
+        for (int i = 0; i < m_ServerOptionMax; i++)
+        {
+            m_serverItemList.Add(Copy(Button_ServerItem, Grid_ServerContainer, $"ServerItem{i}", false));
+        }
         DrawRecommendedServer();
         InitServerLoginUI();
         InitToggleOptionUI();

@@ -25,7 +25,10 @@ public static class LoginRecord
         List<Data> records = [];
         foreach (var stored in (PlayerPrefsX.Get(Key) as List<object?> ?? []).OfType<Dictionary<string, object?>>())
         {
-            if ((stored.GetValueOrDefault("zone"), stored.GetValueOrDefault("level")) is (int zone, int level)) records.Add(new(zone, level));
+            if ((stored.GetValueOrDefault("zone"), stored.GetValueOrDefault("level")) is (int zone, int level))
+            {
+                records.Add(new(zone, level));
+            }
         }
 
         return Shared.Records = records;

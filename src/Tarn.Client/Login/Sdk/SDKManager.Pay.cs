@@ -28,7 +28,8 @@ public sealed partial class SDKManager
         if (item["pay_type"] == EXTRA || TryAddItem(data, item)) Inst.PayItem(data);
     }
 
-    internal void OnPayResult(ErrorCode code) => payCallback?.Call(code switch { ErrorCode.SUCCESS => 0, ErrorCode.PAY_CANCEL => 2, _ => 1 });
+    internal void OnPayResult(ErrorCode code) =>
+        payCallback?.Call(code switch { ErrorCode.SUCCESS => 0, ErrorCode.PAY_CANCEL => 2, _ => 1 });
 
     private static bool TryAddItem(TarnBaseData data, JsonRecord item)
     {

@@ -2,7 +2,7 @@ using static TarnGame.Login.TarnSDKMgr;
 
 namespace TarnGame.Login;
 
-/// <summary>The client's side of the channel SDK: the account login, role reports and payment, and all state that its events change.</summary>
+/// <summary>The client's side of the channel SDK: the login, role reports and payment, and the state that its events change.</summary>
 public sealed partial class SDKManager
 {
     private const int GroupChannelBase = 50000;

@@ -13,7 +13,8 @@ public sealed class LocalAnalytics : IAnalytics
         return new Account(_journal, accountId);
     }
 
-    public void ChargeRequested(string orderId, string productId, double amount, string currency, double virtualAmount, string paymentType) =>
+    public void ChargeRequested(
+        string orderId, string productId, double amount, string currency, double virtualAmount, string paymentType) =>
         _journal.Write(
             "charge_requested", ("order", orderId), ("product", productId), ("amount", amount), ("currency", currency),
             ("virtual_amount", virtualAmount), ("payment", paymentType));
@@ -31,7 +32,8 @@ public sealed class LocalAnalytics : IAnalytics
 
     public void MissionCompleted(string missionId) => _journal.Write("mission_completed", ("mission", missionId));
 
-    public void MissionFailed(string missionId, string reason) => _journal.Write("mission_failed", ("mission", missionId), ("reason", reason));
+    public void MissionFailed(string missionId, string reason) =>
+        _journal.Write("mission_failed", ("mission", missionId), ("reason", reason));
 
     public void Custom(string actionId, IReadOnlyDictionary<string, object?> parameters) =>
         _journal.Write("custom", ("action", actionId), ("parameters", parameters.ToDictionary()));
