@@ -102,7 +102,7 @@ public sealed class LoginPanelTests : IDisposable
     {
         _client.Open([(1, 1)]);
         _client.Tap("Node_OpenNotice");
-        Assert.Equal(["There is no news today."], Texts("Toast"));
+        _client.Await(() => Scenes.FindComponents<Text>().Exists(text => text.Value == "There is no news today."));
 
         _client.Input.PressKey(Key.Escape);
         _client.ExpectBox(13);

@@ -1,7 +1,6 @@
 -- A new player picks a tamer and a name. The client enters the role as soon as the server has made it.
 local Panel = require "Base.Panel"
 local Text = require "Base.Text"
-local fillLabels = require "Login.FillLabels"
 
 local CreateRole = Panel.Define("UI_CreateRole_Panel")
 
@@ -17,7 +16,7 @@ local LABELS = {
 local BAD_NAME = 1043
 
 function CreateRole:OnOpen()
-    fillLabels(self.root, LABELS)
+    self:SetTexts(LABELS)
     for class, path in ipairs(TAMERS) do
         self:SetText(path .. "/Label", LanguageService.Instance:GetFromFile(TextType.NAME, class))
     end

@@ -1,16 +1,13 @@
 -- The client runs the login and queue panels itself. The scripts give their fixed labels the player's language.
-local Text = require "Base.Text"
-local fillLabels = require "Login.FillLabels"
+local Panel = require "Base.Panel"
+local Toast = require "Game.Toast"
 
 local NO_NOTICE = 1037
-
-local login
 
 ui_login_panel = {}
 
 function ui_login_panel.Start()
-    login = Engine.SceneManagement.Scenes.Find("ui_login_panel")
-    fillLabels(login, {
+    Panel.New(Engine.SceneManagement.Scenes.Find("ui_login_panel")):SetTexts({
         ["Node_SwitchServer/Button_Start/Label"] = 1030,
         ["Node_SwitchServer/Button_Server/Change"] = 1031,
         ["Node_SelectServer/Window/Title/Label"] = 1032,
@@ -29,11 +26,11 @@ end
 UI_LoginQueue_Panel = {}
 
 function UI_LoginQueue_Panel.Awake(root)
-    fillLabels(root, { ["Window/Title/Label"] = 1038, ["Window/Body/Button_Leave/Label"] = 1039 })
+    Panel.New(root):SetTexts({ ["Window/Title/Label"] = 1038, ["Window/Body/Button_Leave/Label"] = 1039 })
 end
 
 UICtrlManager = {}
 
 function UICtrlManager.ShowNoLoginNoticeHint()
-    ClientCore.Util.Child(login, "Toast"):Get(UI_MessageInfo_Update):SetMessageInfoText(Text.Get(NO_NOTICE))
+    Toast.Show(NO_NOTICE)
 end
