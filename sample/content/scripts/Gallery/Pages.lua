@@ -4,6 +4,7 @@ return {
     { title = 2001, icon = 14, place = "Lakeside" },
     { title = 2002, icon = 16, place = "Summit" },
     { title = 2900, icon = 35, place = "Cove" },
+    { title = 1400, icon = 20, place = "AdventureMap" },
     { title = 2020, icon = 29, panel = "Controls" },
     { title = 2021, icon = 24, panel = "Creatures" },
     { title = 2022, icon = 18, panel = "Collection" },
@@ -25,4 +26,6 @@ return {
     { title = 2606, icon = 35, panel = "Blur" },
     { title = 2607, icon = 5, panel = "Effects" },
     { title = 2608, icon = 8, panel = "Notices" },
+    { title = 1420, icon = 11, place = "AdventureTest" },
+    { title = 1422, icon = 26, place = "DialogueTest" },
 }
