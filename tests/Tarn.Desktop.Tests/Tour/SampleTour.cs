@@ -18,6 +18,8 @@ public sealed partial class SampleTour : IDisposable
         LogInAsANewPlayer();
         TravelBetweenPlaces();
         TryTheCameras();
+        GoOnAnAdventure();
+        TryTheTestScenes();
         TryTheControls();
         TryTheListsAndTexts();
         TryTransitionsAndMotion();

@@ -11,7 +11,7 @@ local Level = require("Base.Class")()
 local MUSIC, FANFARE = 2, 401
 local PET, FULL_SIZE = "Cindram", 100
 local PICTURE_DEPTH = 24
-local TRACK_NEAR, TRACK_FAR = -1.6, 2.2
+local TRACK_MIN, TRACK_MAX = Vector3(-9.5, 0, -1.6), Vector3(55, 0, 2.2)
 
 --- `progress` has the level's `id`, and is given the positions that are `found` and the point where the player left for a battle.
 function Level:Init(progress)
@@ -110,11 +110,12 @@ end
 
 -- The controller names all that lies under a tap, but does not say where.
 function Level:OnTap(object)
-    if object.Name ~= "Track" then return end
+    if object.Name ~= "Lawn" then return end
 
     local ray = self.camera:ScreenToRay(Engine.Input.PointerPosition)
     local point = ray:At(-ray.Origin.y / ray.Direction.y)
-    point.z = math.min(math.max(point.z, TRACK_NEAR), TRACK_FAR)
+    point.x = math.min(math.max(point.x, TRACK_MIN.x), TRACK_MAX.x)
+    point.z = math.min(math.max(point.z, TRACK_MIN.z), TRACK_MAX.z)
     self.ctrl:LetOwnPlayerAutoGoTo(point, nil)
 end
 

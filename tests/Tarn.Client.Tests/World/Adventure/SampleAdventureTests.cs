@@ -1,0 +1,87 @@
+using TarnGame.World;
+
+namespace Tarn.Client.Tests.World;
+
+public sealed class SampleAdventureTests : IDisposable
+{
+    // A battle that is won as soon as it begins.
+    private const string Battle = """
+        return { scene = 'Scenes_DialogueTest', Enter = function(args)
+            fought = args.enemies[1]
+            args.onEnd(true)
+            require('Game.Places').Back()
+        end }
+        """;
+
+    private readonly TestClient _client = new(("scripts/Places/Battle.lua", Battle));
+
+    private static AdventureLevelCtrl Level => Scenes.FindComponent<AdventureLevelCtrl>()!;
+
+    public void Dispose() => _client.Dispose();
+
+    [Fact]
+    public void A_trail_is_walked_to_its_end_with_the_background_moving_on_and_a_battle_on_the_way()
+    {
+        _client.GoTo("AdventureLevel", "{ id = 111 }");
+        Assert.Equal(-100, _client.Node("Plane_2").Transform.LocalPosition.Z);
+        WalkOnUntilSpokenTo();
+        Assert.Equal(100, _client.Node("Plane_2").Transform.LocalPosition.Z);
+
+        WalkOn();
+        _client.RunUntil(() => _client.Eval<string>("fought") == "Thistlit");
+        _client.AwaitPlace("AdventureLevel");
+        Assert.Equal([true, false, false, true], Enumerable.Range(1, 4).Select(node => Level.GetNodeObj(node) is not null));
+
+        WalkOnUntilSpokenTo();
+        WalkOn();
+        _client.AwaitPlace("AdventureMap");
+    }
+
+    [Fact]
+    public void A_dialogue_never_outlasts_its_place_and_an_unknown_one_ends_at_once()
+    {
+        _client.GoTo("AdventureMap");
+        _client.Lua("require('Game.Dialogue').Play(9999, function() ended = true end)");
+        _client.Log.ExpectError("LoadDialogueCofig Error");
+        Assert.True(_client.Eval<bool>("ended"));
+
+        _client.Lua("require('Game.Dialogue').Play(101)");
+        _client.RunUntil(() => Scenes.Find("UI_Dialogue_Panel") is not null);
+        _client.GoTo("AdventureLevel");
+        Assert.Null(Scenes.Find("UI_Dialogue_Panel"));
+    }
+
+    [Fact]
+    public void Rounds_through_the_adventure_leave_objects_and_script_references_flat()
+    {
+        var counts = new List<(int Objects, int References)>();
+        for (var round = 0; round < 4; round++)
+        {
+            _client.GoTo("AdventureMap");
+            _client.Lua("SceneSchedulerNative.Find('Challenge'):Get(AdvChallengeCtrl):Focus(111, false)");
+            _client.GoTo("AdventureLevel");
+            WalkOn();
+            foreach (var place in new[] { "AdventureTest", "DialogueTest", "AdventureMap" }) _client.GoTo(place);
+
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            _client.RunFor(2);
+            counts.Add((Scenes.CountObjects(), _client.Scripts.ReferenceCount));
+        }
+
+        Assert.True(counts[3].Objects <= counts[1].Objects && counts[3].References <= counts[1].References, string.Join(' ', counts));
+    }
+
+    private static void WalkOn() => Level.LetOwnPlayerAutoGoTo(new Vector3(55, 0, 0.5f), null);
+
+    private void WalkOnUntilSpokenTo()
+    {
+        WalkOn();
+        _client.RunUntil(() => Scenes.Find("UI_Dialogue_Panel") is not null);
+        _client.RunFor(0.3);
+        Assert.False(Level.CanClick);
+        _client.Tap("UI_Dialogue_Panel/Box/Skip");
+        Assert.True(Level.CanClick);
+        _client.RunFor(0.5);
+    }
+}
