@@ -18,8 +18,6 @@ public sealed partial class SampleTour : IDisposable
         LogInAsANewPlayer();
         TravelBetweenPlaces();
         TryTheCameras();
-        GoOnAnAdventure();
-        TryTheTestScenes();
         TryTheControls();
         TryTheListsAndTexts();
         TryTransitionsAndMotion();

@@ -8,6 +8,11 @@ local Tables = require "Base.Tables"
 
 local Level = require("Base.Class")()
 
+local ResourceManager = ClientCore.ResourceManager
+
+-- The client plays this over a treasure that opens, and expects it to be loaded.
+local TREASURE_EFFECT = "BCommon_Box_Gold"
+
 local MUSIC, FANFARE = 2, 401
 local PET, FULL_SIZE = "Cindram", 100
 local PICTURE_DEPTH = 24
@@ -20,6 +25,7 @@ function Level:Init(progress)
     progress.found = progress.found or {}
 
     self.ctrl.Enabled, self.ctrl.CanClick = true, true
+    ResourceManager.LoadPrefabAsyncAndCreatePool(TREASURE_EFFECT)
     self:SetUpCamera()
     self:CreatePlayer(progress.point or self:Find("Start").Transform.Position)
     for position, row in ipairs(Tables.Row("normal/AdventureLevel", progress.id).nodes) do
@@ -44,6 +50,7 @@ function Level:Release()
     self.ctrl:SetEventRangeFunc(nil, nil, nil)
     self.ctrl:ReleaseSwitchScreen()
     self.ctrl.Enabled = false
+    ResourceManager.ReleaseResource(TREASURE_EFFECT)
 end
 
 function Level:Find(path)

@@ -1,7 +1,7 @@
 using TarnGame.Presentation;
 using TarnGame.World;
 
-namespace Tarn.Client.Tests.World;
+namespace Tarn.Client.Tests;
 
 public sealed class AdventureLevelCtrlTests : IDisposable
 {
@@ -104,7 +104,7 @@ public sealed class AdventureLevelCtrlTests : IDisposable
             _level.LetNpcRandomWalk(node, spot.Position, range);
         }
 
-        Assert.Equal([3], _client.Eval<int[]>("walks"));
+        Assert.Equal("3", _client.Eval<string>("table.concat(walks)"));
         Assert.InRange(Vector3.Distance(_client.Eval<Vector3>("goal"), spot.Position), 2, 5.01f);
         Assert.True(_level.RandomPoint(new Vector3(0, 0, 500), 4, out var offMesh));
         Assert.Equal(new Vector3(0, 0, 500), offMesh);

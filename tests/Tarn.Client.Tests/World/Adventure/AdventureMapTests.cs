@@ -1,6 +1,6 @@
 using TarnGame.World;
 
-namespace Tarn.Client.Tests.World;
+namespace Tarn.Client.Tests;
 
 public sealed class AdventureMapTests : IDisposable
 {
@@ -76,7 +76,7 @@ public sealed class AdventureMapTests : IDisposable
             _client.RunFor(0.3);
         }
 
-        Assert.Equal(["Gate", "boss_1", "Gate"], _client.Eval<string[]>("taps"));
+        Assert.Equal(["Gate", "boss_1", "Gate"], _client.Lua("return unpack(taps)"));
     }
 
     [Theory]

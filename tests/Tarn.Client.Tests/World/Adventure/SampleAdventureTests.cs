@@ -1,6 +1,6 @@
 using TarnGame.World;
 
-namespace Tarn.Client.Tests.World;
+namespace Tarn.Client.Tests;
 
 public sealed class SampleAdventureTests : IDisposable
 {

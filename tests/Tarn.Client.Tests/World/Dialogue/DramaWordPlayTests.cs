@@ -1,7 +1,7 @@
 using TarnGame.Widgets;
 using TarnGame.World;
 
-namespace Tarn.Client.Tests.World;
+namespace Tarn.Client.Tests;
 
 public sealed class DramaWordPlayTests : IDisposable
 {

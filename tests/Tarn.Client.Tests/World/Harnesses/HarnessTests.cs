@@ -1,6 +1,6 @@
 using TarnGame.World;
 
-namespace Tarn.Client.Tests.World;
+namespace Tarn.Client.Tests;
 
 public sealed class HarnessTests
 {
@@ -35,7 +35,7 @@ public sealed class HarnessTests
 
         if (ids is null) client.Log.AllowErrors("Unit");
         var loads = shown.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(id => $"DebugLoadNode {id} true");
-        Assert.Equal(["AdventureEnter nil 0 111", .. loads], client.Eval<string[]>("calls"));
+        Assert.Equal(["AdventureEnter nil 0 111", .. loads], client.Lua("return unpack(calls)"));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class HarnessTests
                 "AdventureEnter nil 0 111", "ChangeScene nil 2", "Test", "DebugShowBossShow 105 0 true",
                 "CustomPlayStage 0 105 0 0 100 0", "CustomPlayStage 0 0 0 0 100 201",
             ],
-            client.Eval<string[]>("calls"));
+            client.Lua("return unpack(calls)"));
     }
 
     private static void Press(TestClient client, params Vector2[] buttons)

@@ -2,7 +2,7 @@ using Tarn.Engine.UI;
 using TarnGame.UI;
 using TarnGame.World;
 
-namespace Tarn.Client.Tests.World;
+namespace Tarn.Client.Tests;
 
 public sealed class TutorialHelperTests : IDisposable
 {
