@@ -54,6 +54,7 @@ public sealed partial class SceneSchedulerNative
             foreach (SceneObject root in _roots)
             {
                 if (root.Exists() && root.IsActive != v) root.SetActive(v);
+                if (v) root.OrNull()?.Get<SerializedLightmapSetting>()?.LoadLightmaps();
             }
         }
 

@@ -51,6 +51,12 @@ public static partial class LuaHelper
     public static GameTownShaderControl? GetGameTownShaderControl() => GameTownShaderControl.GetInst();
 
     [Scriptable]
+    public static GameHomeSceneControl? GetHomeSceneControl() => GameHomeSceneControl.GetInst();
+
+    [Scriptable]
+    public static GameGuildSceneControl? GetGuildSceneControl() => GameGuildSceneControl.GetInst();
+
+    [Scriptable]
     public static DialogueMgr GetDialogueMgr() => DialogueMgr.GetInst();
 
     [Scriptable]

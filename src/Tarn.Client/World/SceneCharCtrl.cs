@@ -10,7 +10,7 @@ public class SceneCharCtrl : SceneDollBase
     [Scriptable] public Vector3 BubbleUIOffset = new(0, 2, 0);
 
     [Scriptable]
-    public void Clear()
+    public virtual void Clear()
     {
         ReleaseAll();
         foreach (var bubble in _bubbleDic.Values) bubble.Release3DUI(false);
