@@ -45,7 +45,8 @@ public sealed class FitterTests : IDisposable
     {
         var frame = _ui.Add<Image>("Frame", new(500));
         var images = new[] { 40, 60, 300 }.Select(size => _ui.Add<Image>("Part", new(size), parent: frame)).ToArray();
-        frame.Owner.Add(new PreferredAutoSize { FindImage = findsImages, ApplyWidth = true, DefaultSize = new(1, 50), Offset = new(10, 0) });
+        frame.Owner.Add(
+            new PreferredAutoSize { FindImage = findsImages, ApplyWidth = true, DefaultSize = new(1, 50), Offset = new(10, 0) });
         images[2].Enabled = false;
         _app.Step(2);
 
@@ -61,7 +62,8 @@ public sealed class FitterTests : IDisposable
     {
         var plate = _ui.Rect("Plate", new(10));
         var (first, second) = (_ui.Add<Text>("First", new(100, 40), parent: plate), _ui.Add<Text>("Second", new(10), parent: plate));
-        plate.Owner.Add(new ResetWidth { m_Offset = 20, m_IsMutil = several, m_SetHeight = copies, m_textObj_Pic = assigned ? first : null });
+        plate.Owner.Add(
+            new ResetWidth { m_Offset = 20, m_IsMutil = several, m_SetHeight = copies, m_textObj_Pic = assigned ? first : null });
         _app.Step();
         (first.Value, second.Value) = ("Short", "A good deal longer");
         _app.Step();

@@ -17,7 +17,7 @@ public sealed class HandCardTests : IDisposable
         _target = _ui.Add<Image>("Target", new(100), new(0, 200)).Owner.Add<DropHandCard>();
         _target.receivingObject = new SceneObject("Glow", _target.Transform);
         _row = _ui.Add<ScrollView>("Row", new(400, 100), new(0, -200));
-        (_row.Content, _row.Inertia) = (_ui.Rect("Content", new(2000, 100), parent: _ui.Rect("Viewport", new(400, 100), parent: _row)), false);
+        _row.Content = _ui.Rect("Content", new(2000, 100), parent: _ui.Rect("Viewport", new(400, 100), parent: _row));
         _card = _ui.Add<Image>("Card", new(100), parent: _row.Content).Owner.Add(new DragHandCard { DragParam = 3, DropParam = 4 });
         _app.SetGlobal("card", _card);
         _app.SetGlobal("target", _target);

@@ -11,7 +11,8 @@ public sealed class EffectWidgetPixelTests : IDisposable
     public EffectWidgetPixelTests()
     {
         PackedSample.OpenBundles();
-        new SceneObject { Tag = Camera.MainTag }.Add(new Camera { ClearMode = ClearMode.Color, BackgroundColor = Color.Blue, CullingMask = 0 });
+        new SceneObject { Tag = Camera.MainTag }
+            .Add(new Camera { ClearMode = ClearMode.Color, BackgroundColor = Color.Blue, CullingMask = 0 });
     }
 
     public void Dispose() => _game.Dispose();

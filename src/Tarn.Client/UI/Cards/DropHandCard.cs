@@ -1,6 +1,6 @@
 namespace TarnGame.UI;
 
-/// <summary>A target for a <see cref="DragHandCard"/>. Its callbacks get that card's two parameters; its own are kept for scripts.</summary>
+/// <summary>A target for a <see cref="DragHandCard"/>. Its callbacks get that card's two parameters; its own are for scripts.</summary>
 [Scriptable]
 public sealed class DropHandCard : Behaviour, IDropHandler, IPointerEnterHandler, IPointerExitHandler
 {

@@ -11,7 +11,7 @@ public sealed class ResetWidth : Behaviour
     /// <summary>With several texts and no <see cref="m_textObj_Pic"/>, takes the size of the first as it is.</summary>
     public bool m_SetHeight;
 
-    /// <summary>Measures what the texts say, not their rectangles: the widest if <see cref="m_textObj_Pic"/> is set, else the first.</summary>
+    /// <summary>Measures the words, not the rectangles: the widest if <see cref="m_textObj_Pic"/> is set, else the first.</summary>
     public bool m_IsMutil;
 
     public Text? m_textObj_Pic;

@@ -1,6 +1,6 @@
 namespace TarnGame.UI;
 
-/// <summary>An author's list of the nodes of a panel that matter to its script. Templates may carry it; the client does not read it.</summary>
+/// <summary>An author's list of the nodes of a panel that matter to its script. The client does not read it.</summary>
 public sealed class UIExport : Behaviour
 {
     public ExportInfo[] exportGameobject = [];
