@@ -5,6 +5,7 @@ return {
     { title = 2002, icon = 16, place = "Summit" },
     { title = 2900, icon = 35, place = "Cove" },
     { title = 1400, icon = 20, place = "AdventureMap" },
+    { title = 6001, icon = 22, place = "Battle" },
     { title = 2020, icon = 29, panel = "Controls" },
     { title = 2021, icon = 24, panel = "Creatures" },
     { title = 2022, icon = 18, panel = "Collection" },

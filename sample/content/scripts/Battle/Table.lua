@@ -1,0 +1,117 @@
+-- The player's side of the screen: the hand, the energy, the turn's clock, and the buttons for speed and pause.
+local Rules = require "Battle.Rules"
+local Text = require "Base.Text"
+
+local UI, Animate, Easing = Engine.UI, Motion.Tweens.Animate, Motion.Tweens.Easing
+
+local Table = require("Base.Panel").Define("UI_Battle_Panel")
+
+local HEADS, SKILL_ICONS = 0, 2
+local TITLE, ROUND, END_TURN, HINT, DESCRIPTIONS = 6001, 6002, 6003, 6004, 100
+local CARD_SOUND = 204
+local SPACING, FAN_DEGREES, FAN_DROP, DEAL_SECONDS = 146, 3, 4, 0.3
+local DECK, DRAGGED_SCALE = Vector3(620, -240, 0), Vector3(0.6, 0.6, 1)
+
+--- The listener gets OnCardHeld(card), with nil when it is let go, OnEndTurn() and OnPause().
+function Table:OnOpen(rules, listener)
+    self.rules, self.listener, self.cards = rules, listener, {}
+    self.countdown = self:Get("Table/Clock/Seconds", BattleCountDown)
+    self:SetText("Round/Label", Text.Get(TITLE))
+    self:SetText("Table/EndTurn/Label", Text.Get(END_TURN))
+    self:SetText("Table/Hint", Text.Get(HINT))
+    self:OnTap("Table/EndTurn", function() listener:OnEndTurn() end)
+    self:OnTap("Options/Pause", function() listener:OnPause() end)
+    self:OnTap("Options/Speed", function() self:SetSpeed(self.speed == 1 and 2 or 1) end)
+    self:SetSpeed(1)
+end
+
+function Table:OnClose()
+    ClientCore.LuaHelper.GetGameManager():SetTimeScale(1)
+end
+
+function Table:SetSpeed(speed)
+    self.speed = speed
+    ClientCore.LuaHelper.GetGameManager():SetTimeScale(speed)
+    self:SetText("Options/Speed/Label", "x" .. speed)
+end
+
+function Table:Notice(textId)
+    self:Show("Notice", false)
+    self:SetText("Notice/Label", Text.Get(textId))
+    self:Show("Notice", true)
+end
+
+--- The cards are in view and can be played only while the player is choosing.
+function Table:SetChoosing(choosing)
+    local group = self:Get("Table", UI.CanvasGroup)
+    group.BlocksRaycasts = choosing
+    Tweens.AlphaTweener.Begin(group.Owner, group.Alpha, choosing and 1 or 0, 0.15)
+    self:Show("Table/Clock", choosing)
+    if choosing then self:Refresh() end
+end
+
+function Table:StartClock(seconds)
+    self.countdown:SetStartTime(seconds)
+end
+
+function Table:HoldClock(held)
+    self.countdown.Enabled = not held
+end
+
+function Table:IsTimeUp()
+    return self.countdown.m_countNumber < 0
+end
+
+function Table:Discard(card)
+    self.cards[card]:Destroy()
+    self.cards[card] = nil
+    self:Show("Table/Hint", false)
+end
+
+function Table:Refresh()
+    local rules = self.rules
+    self:SetText("Round/Label", Text.Get(ROUND, rules.round))
+    self:SetText("Table/Energy/Label", rules.energy .. "/" .. Rules.ENERGY)
+    for index, card in ipairs(rules.hand) do
+        local node, place = self.cards[card] or self:Deal(card), index - (#rules.hand + 1) / 2
+        self:Fill(node, card)
+        node.Transform.LocalRotation = Quaternion.Euler(0, 0, -place * FAN_DEGREES)
+        Animate.StopAll(node.Transform)
+        Animate.LocalPosition(node.Transform, Vector3(place * SPACING, -place * place * FAN_DROP, 0), DEAL_SECONDS):Eased(Easing.QuadOut)
+    end
+end
+
+function Table:Deal(card)
+    local sample = self:Node("Table/Hand/Card")
+    local node = Engine.Template.Instantiate(sample, sample.Transform.Parent)
+    node.Name, node.Transform.LocalPosition = "Card" .. card.id, DECK
+    node:SetActive(true)
+    self.cards[card] = node
+
+    local drag, group = node:Get(DragHandCard), node:Get(UI.CanvasGroup)
+    drag:SetParent(self:Node("Dragged").Transform)
+    drag.DragParam = card.id
+    drag.DragBeginFun = function(_, _, copy)
+        copy.Transform.LocalRotation, copy.Transform.LocalScale, group.Alpha = Quaternion.Identity, DRAGGED_SCALE, 0.3
+        Audio.PlayEffect(CARD_SOUND)
+        self.listener:OnCardHeld(card)
+    end
+    drag.DragEndFun = function()
+        group.Alpha = 1
+        self.listener:OnCardHeld(nil)
+    end
+    return node
+end
+
+function Table:Fill(node, card)
+    local language, caster, playable = LanguageService.Instance, self.rules:CasterOf(card), self.rules:IsPlayable(card)
+    self:SetText("Name", language:GetFromFile(TextType.SKILL, card.id), node)
+    self:SetText("Effect", language:GetFromFileWithParam(TextType.SKILL, card.id + DESCRIPTIONS, Rules.PowerOf(card, caster)), node)
+    self:SetText("Cost/Label", card.cost, node)
+    self:Show("Shade", not playable, node)
+    node:Get(UI.CanvasGroup).BlocksRaycasts = playable
+    UITools.SetImageSprite(self:Get("Icon", UI.Image, node), SKILL_ICONS, card.icon, 0)
+    UITools.SetImageSprite(self:Get("Caster", UI.Image, node), HEADS, caster.kind.id, 0)
+end
+
+return Table

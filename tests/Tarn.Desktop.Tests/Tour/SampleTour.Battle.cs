@@ -1,0 +1,103 @@
+using TarnGame.Battle;
+
+namespace Tarn.Desktop.Tests;
+
+public sealed partial class SampleTour
+{
+    private const string Hand = "UI_Battle_Panel/Table/Hand";
+
+    private void WinABattle()
+    {
+        string origin = _tour.Game.Eval<string>("require('Game.Places').current");
+        VisitPlace("Battle");
+        PlayTheBattle();
+        _tour.Game.AwaitPlace(origin);
+    }
+
+    private void PlayTheBattle()
+    {
+        _tour.Stop("battle-opening");
+        AwaitChoice();
+        _tour.Stop("battle-hand", settle: 1);
+
+        HoldCard(5, "Enemy1");
+        _tour.Stop("battle-drag", settle: 0.1);
+        _tour.Release();
+        Watch("Skill_Splash", (25, "projectile"), (37, "critical"));
+        PlayCard(10, "Ally1");
+        Watch("Skill_Evolve", (28, "evolving"), (50, "evolution-flash"), (78, "evolved"));
+        PlayCard(2, "Ally1");
+        Watch("Skill_Guard", (30, "guard"));
+        Watch("Skill_Quake", (18, "giant"), (61, "quake"));
+
+        PlayCard(9, "Enemy4");
+        Watch("Skill_Beam", (24, "charge"), (49, "beam"));
+        _tour.Tap("Options/Pause");
+        _tour.WaitFor("UI_Battle_Pause_Panel");
+        _tour.Stop("battle-paused");
+        _tour.Tap("Window/Body/Resume");
+        PlayCard(3, "Ally3");
+        Watch("Skill_Mend", (31, "heal"));
+        PlayCard(1, "Enemy1");
+        Watch("Skill_Strike", (28, "strike"));
+
+        _tour.Tap("Options/Speed");
+        Assert.Equal(2, _tour.Game.Game.GetTimeScale());
+        PlayCard(6, "Enemy4");
+        Watch("Skill_LeafCut", (41, "row"));
+        PlayCard(4, "Enemy3");
+        PlayCard(5, "Enemy4");
+        AwaitChoice();
+        _tour.Stop("battle-buffs");
+        _tour.Tap("Table/EndTurn");
+        Hurry(() => Scenes.Find("Skill_Quake(Clone)") is not null);
+        PlayCard(9, "Enemy4");
+        Watch("Battle_Win", (40, "winner"));
+
+        _tour.WaitFor("UI_Battle_Result_Panel");
+        _tour.Stop("battle-won", settle: 1.2);
+        Assert.Equal("Victory!", ValueOfText("UI_Battle_Result_Panel/Window/Title/Label"));
+        _tour.Tap("Window/Body/Continue");
+    }
+
+    /// <summary>Runs in long frames, of which fewer have to be drawn.</summary>
+    private void Hurry(Func<bool> until)
+    {
+        for (int frames = 0; frames < 400 && !until(); frames++) _tour.Game.Step(1, 1.0 / 15);
+        _tour.RunUntil(until, seconds: 0.1);
+    }
+
+    private void AwaitChoice()
+    {
+        Hurry(() => Scenes.Find("Table/Clock") is not null);
+        _tour.Game.Step(6, 1.0 / 15);
+    }
+
+    private void HoldCard(int skill, string creature)
+    {
+        Vector2 card = PointerVerbs.ScreenPoint(_tour.WaitFor($"{Hand}/Card{skill}"));
+        _tour.Press(card);
+        _tour.MoveTo(card + new Vector2(0, 60));
+        _tour.MoveTo(PointerVerbs.ScreenPoint(_tour.WaitFor($"Bars/{creature}/Zone")) + new Vector2(24, -30));
+    }
+
+    private void PlayCard(int skill, string creature)
+    {
+        AwaitChoice();
+        HoldCard(skill, creature);
+        _tour.Release();
+        _tour.WaitUntilGone($"{Hand}/Card{skill}");
+    }
+
+    private void Watch(string timeline, params (int Frame, string Name)[] shots)
+    {
+        Hurry(() => Scenes.Find($"{timeline}(Clone)") is not null);
+        var playing = _tour.WaitFor($"{timeline}(Clone)").Get<CmtTimeLineCtrl>()!;
+        foreach (var (frame, name) in shots)
+        {
+            Hurry(() => playing.GetCurrentFrame() >= frame - 4);
+            _tour.RunUntil(() => playing.GetCurrentFrame() >= frame);
+            _tour.Stop($"battle-{name}", settle: 0);
+        }
+    }
+}
