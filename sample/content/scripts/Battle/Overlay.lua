@@ -53,7 +53,8 @@ function Overlay:MarkTargets(isTarget)
 end
 
 function Overlay:Announce(skill, caster)
-    self.texts:DisplayTexSkillDescribe(LanguageService.Instance:GetFromFile(TextType.SKILL, skill.id), self:Node("Anchor", self.bars[caster].node))
+    local name = LanguageService.Instance:GetFromFile(TextType.SKILL, skill.id)
+    self.texts:DisplayTexSkillDescribe(name, self:Node("Anchor", self.bars[caster].node))
 end
 
 function Overlay:Report(outcome)

@@ -24,20 +24,20 @@ end
 --- Starts loading all that the battle will show. `tamers` holds a unit id for each force that has a tamer.
 function Stage:Init(rules, tamers)
     self.rules, self.tamerIds, self.tamers, self.actors, self.loads, self.pending = rules, tamers, {}, {}, {}, 0
-    self:Load(DEATH_EFFECT, PoolRootType.OTHER)
-    self:Load(WIN_TIMELINE, PoolRootType.SKILL)
-    for _, skill in ipairs(Tables.Rows("normal/BattleSkills")) do self:Load(skill.timeline, PoolRootType.SKILL) end
-    for _, id in pairs(tamers) do self:Load(Tables.Row("normal/BattleUnits", id).model, PoolRootType.ACTOR) end
+    self:Load(DEATH_EFFECT)
+    self:Load(WIN_TIMELINE)
+    for _, skill in ipairs(Tables.Rows("normal/BattleSkills")) do self:Load(skill.timeline) end
+    for _, id in pairs(tamers) do self:Load(Tables.Row("normal/BattleUnits", id).model) end
     for _, unit in ipairs(rules.units) do
-        self:Load(unit.kind.model, PoolRootType.ACTOR)
-        if unit.kind.evolvesTo then self:Load(Rules.EvolutionOf(unit).model, PoolRootType.ACTOR) end
+        self:Load(unit.kind.model)
+        if unit.kind.evolvesTo then self:Load(Rules.EvolutionOf(unit).model) end
     end
 end
 
-function Stage:Load(name, root)
+function Stage:Load(name)
     if self.loads[name] then return end
     self.pending = self.pending + 1
-    self.loads[name] = ResourceManager.LoadPrefabAsyncAndCreatePool(name, function() self.pending = self.pending - 1 end, root, false)
+    self.loads[name] = ResourceManager.LoadPrefabAsyncAndCreatePool(name, function() self.pending = self.pending - 1 end)
 end
 
 function Stage:IsLoaded()
@@ -75,7 +75,8 @@ function Stage:Close()
 end
 
 function Stage:Spawn(kind, force, slot, at, side)
-    local actor = ResourceManager.LoadPrefabSyncAndCreateActorCtrl(slot, force, at.x, at.y, at.z, -side, TOWARDS_CAMERA, kind.model, kind.scale)
+    local actor = ResourceManager.LoadPrefabSyncAndCreateActorCtrl(
+        slot, force, at.x, at.y, at.z, -side, TOWARDS_CAMERA, kind.model, kind.scale)
     self.actors[actor.InstanceId] = actor
     return actor
 end

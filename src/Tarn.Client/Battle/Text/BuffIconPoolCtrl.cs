@@ -27,5 +27,6 @@ public sealed class BuffIconPoolCtrl : PoolCtrl
         if (turn == "0") Release();
     }
 
-    internal static string RoundsText(string rounds, int endless) => int.Parse(rounds, CultureInfo.InvariantCulture) >= endless ? "" : rounds;
+    internal static string RoundsText(string rounds, int endless) =>
+        int.Parse(rounds, CultureInfo.InvariantCulture) >= endless ? "" : rounds;
 }

@@ -42,9 +42,12 @@ public abstract class CmtBase : Behaviour
         (m_kActor, m_kTarget) = (null, null);
         m_kPauseTrailMap.Clear();
 
-        if (!_kTimeLineCtrl.OwnerActor.Exists()) Log.Error($"[{GetType().Name}]the timeline has no owner actor:{Name}");
-        else if (_kTimeLineCtrl.OwnerActor.Get<ActorCtrl>() is not { } owner) Log.Error($"[{GetType().Name}]the owner has no ActorCtrl:{Name}");
-        else (m_kActor, m_kTarget) = (owner, _kTimeLineCtrl.TargetActor.OrNull()?.Get<ActorCtrl>());
+        if (!_kTimeLineCtrl.OwnerActor.Exists())
+            Log.Error($"[{GetType().Name}]the timeline has no owner actor:{Name}");
+        else if (_kTimeLineCtrl.OwnerActor.Get<ActorCtrl>() is not { } owner)
+            Log.Error($"[{GetType().Name}]the owner has no ActorCtrl:{Name}");
+        else
+            (m_kActor, m_kTarget) = (owner, _kTimeLineCtrl.TargetActor.OrNull()?.Get<ActorCtrl>());
     }
 
     /// <summary>Makes the pools of whatever the command will spawn, so that playing it loads nothing.</summary>

@@ -63,7 +63,8 @@ public sealed class CmtTimeLineCtrl : PoolCtrl
     public float PersistTime => Length / DEFAULT_FRAME_RATE;
 
     [Scriptable]
-    public void Initialize(SceneObject? owner, SceneObject? target, PlayTimeLineMode mode, bool playFromLoopStart, CameraAnimMode cameraMode)
+    public void Initialize(
+        SceneObject? owner, SceneObject? target, PlayTimeLineMode mode, bool playFromLoopStart, CameraAnimMode cameraMode)
     {
         Initialize(false);
         int play = ++_play;

@@ -3,7 +3,9 @@ namespace GameBase;
 /// <summary>Ramps the camera module's field of view, and stops itself at the end.</summary>
 public sealed class CameraScaleTimer : Timer
 {
-    private readonly CameraModule m_kCameraModule = CameraModule.Find() ?? throw new InvalidOperationException("There is no camera module.");
+    private readonly CameraModule m_kCameraModule =
+        CameraModule.Find() ?? throw new InvalidOperationException("There is no camera module.");
+
     private readonly float m_fEndFov;
     private readonly float m_fTime;
     private float m_fCurTime;

@@ -9,7 +9,8 @@ public sealed class MaterialTimer(
     private float m_fCurChangeTime;
     private Material? _material;
 
-    public MaterialTimer(float trigger, float hold, float changeTime, SceneObject target, string propertyName, float startValue, float endValue)
+    public MaterialTimer(
+        float trigger, float hold, float changeTime, SceneObject target, string propertyName, float startValue, float endValue)
         : this(trigger, hold, changeTime, target, propertyName, new Vector4(startValue), new Vector4(endValue)) => m_bFloat = true;
 
     protected override void OnInit()

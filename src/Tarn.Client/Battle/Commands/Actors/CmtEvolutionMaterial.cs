@@ -49,7 +49,8 @@ public sealed class CmtEvolutionMaterial : CmtBase
     {
         if (!IsAdvancing) return;
 
-        if (new ThreePhases(Duration, FirstTime, ThirdTime).Middle(m_fCurTime) is { } along) SetValue(Maths.Blend(StartValue, EndValue, along));
+        if (new ThreePhases(Duration, FirstTime, ThirdTime).Middle(m_fCurTime) is { } along)
+            SetValue(Maths.Blend(StartValue, EndValue, along));
         m_fCurTime += Time.Delta;
     }
 

@@ -8,7 +8,8 @@ public abstract class CameraShot : CmtBase
 
     private float m_fCurTime;
 
-    protected CameraModule m_kCammodule => field ??= CameraModule.Find() ?? throw new InvalidOperationException("There is no camera module.");
+    protected CameraModule m_kCammodule =>
+        field ??= CameraModule.Find() ?? throw new InvalidOperationException("There is no camera module.");
 
     protected Transform Eye => m_kCammodule.GetCamera()?.Transform ?? throw new InvalidOperationException("There is no main camera.");
 

@@ -115,7 +115,8 @@ public sealed class CmtCameraAnim : CameraShot
                 (m_kCammodule.ParentPos, m_kCammodule.ParentRot) = (actor.Position, actor.Rotation * sideways);
                 break;
             case CameraStartPos.SELF_CENTER or CameraStartPos.TARGET_CENTER:
-                m_kCammodule.ParentPos = BattleFormation.GetFormationCenterPos((StartPos == CameraStartPos.SELF_CENTER ? m_kActor : m_kTarget).ForceID);
+                int force = (StartPos == CameraStartPos.SELF_CENTER ? m_kActor : m_kTarget).ForceID;
+                m_kCammodule.ParentPos = BattleFormation.GetFormationCenterPos(force);
                 break;
         }
     }

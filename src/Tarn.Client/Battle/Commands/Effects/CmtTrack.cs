@@ -82,6 +82,6 @@ public sealed class CmtTrack : EffectCommand
         beam.LocalScale = beam.LocalScale with { Z = span.Length() / BeamLength };
     }
 
-    private void Fly(Transform shot, Transform goal, Vector3 offset) => m_kTimerMgr.AddTimer(
-        new LinearMoveTimer(0, Duration, Duration, shot.Owner, goal.Owner, offset, Acceleration, pointAt: false, follow: false, local: false));
+    private void Fly(Transform shot, Transform goal, Vector3 offset) => m_kTimerMgr.AddTimer(new LinearMoveTimer(
+        0, Duration, Duration, shot.Owner, goal.Owner, offset, Acceleration, pointAt: false, follow: false, local: false));
 }

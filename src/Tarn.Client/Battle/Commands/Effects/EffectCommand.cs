@@ -55,7 +55,8 @@ public abstract class EffectCommand : CmtBase
     protected PoolCtrl? Spawn(SceneObject? node = null, bool allowPause = false)
     {
         if (m_kPrefabPool is null) PreloadSync();
-        if (m_kPrefabPool is not null) return m_kEffectPoolCtrl = BattleEngine.CreateEffect(m_kPrefabPool.Name, node, false, 0, allowPause, Prefab);
+        if (m_kPrefabPool is not null)
+            return m_kEffectPoolCtrl = BattleEngine.CreateEffect(m_kPrefabPool.Name, node, false, 0, allowPause, Prefab);
 
         Log.Error($"[{GetType().Name}]no effect template:{Name}");
         return null;

@@ -1,0 +1,87 @@
+using GameBase;
+using TarnGame.Battle;
+
+namespace Tarn.Client.Tests;
+
+public sealed class SampleBattleTests : IDisposable
+{
+    private readonly TestClient _client = new();
+
+    public SampleBattleTests() => _client.GoTo("Summit");
+
+    public void Dispose() => _client.Dispose();
+
+    [Fact]
+    public void Wild_creatures_can_be_beaten_and_the_result_goes_back_with_the_player()
+    {
+        Enter("'Thistlit'");
+        Play(1, "Ally1");
+        Assert.NotNull(Scenes.Find("Hand/Card1"));
+
+        foreach (int card in new[] { 1, 5, 4 }) Play(card, "Enemy1");
+        AwaitChoice();
+        Assert.Equal("12", _client.Node("Bars/Enemy1/Amount").Get<Tarn.Engine.UI.Text>()!.Value);
+        _client.Tap("Table/EndTurn");
+        _client.RunFor(1);
+        Play(9, "Enemy1");
+        TapWhenThere("Window/Body/Continue");
+        AssertLeft(won: true);
+    }
+
+    [Fact]
+    public void A_player_who_lets_the_clock_run_out_every_round_loses()
+    {
+        Enter("'Kilnhorn', 'Cairnog', 'Cindram', 'Bobbet'");
+        _client.Tap("Options/Speed");
+        for (int frames = 0; frames < 4000 && Scenes.Find("UI_Battle_Result_Panel") is null; frames++) _client.Step(1, 0.1);
+        TapWhenThere("Window/Body/Continue");
+        AssertLeft(won: false);
+    }
+
+    [Fact]
+    public void A_retreat_in_the_middle_of_an_evolution_leaves_the_next_battle_whole()
+    {
+        for (int battle = 0; battle < 2; battle++)
+        {
+            Enter("'Peaklet'");
+            Play(10, "Ally1");
+            _client.RunUntil(() => Time.Scale < 0.5f);
+            _client.Tap("Options/Pause");
+            TapWhenThere("Window/Body/Retreat");
+            AssertLeft(won: false);
+        }
+    }
+
+    private void Enter(string enemies) =>
+        _client.GoTo("Battle", $"{{ enemies = {{ {enemies} }}, onEnd = function(won) result = won end }}");
+
+    private void AwaitChoice()
+    {
+        _client.RunUntil(() => Scenes.Find("Table/Clock") is not null, 30);
+        _client.RunFor(0.5);
+    }
+
+    private void Play(int card, string creature)
+    {
+        AwaitChoice();
+        _client.Drag($"Hand/Card{card}", $"Bars/{creature}/Anchor");
+        _client.Step(2);
+    }
+
+    private void TapWhenThere(string path)
+    {
+        _client.RunUntil(() => Scenes.Find(path) is not null, 30);
+        _client.RunFor(0.5);
+        _client.Tap(path);
+    }
+
+    private void AssertLeft(bool won)
+    {
+        _client.AwaitPlace("Summit");
+        Assert.Equal(won ? "true" : "false", _client.Eval<string>("tostring(result)"));
+        Assert.Equal((1, false), (Time.Scale, BattleEngine.IsPause));
+        Assert.Empty(PoolModule.Instance.GetPools());
+        Assert.Null(Scenes.Find("UI_Battle_Panel"));
+        _client.Lua("result = nil");
+    }
+}
