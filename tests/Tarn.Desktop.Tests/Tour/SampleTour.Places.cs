@@ -59,7 +59,8 @@ public sealed partial class SampleTour
     {
         if (Scenes.Find("UI_Gallery_Menu") is not null) return;
 
-        if (Scenes.Find("UI_Hud_Panel") is null) _tour.Game.OpenGalleryPage("Menu");
+        if (Scenes.Find("UI_Town_Panel") is not null) TapAndWait("Menu/Gallery");
+        else if (Scenes.Find("UI_Hud_Panel") is null) _tour.Game.OpenGalleryPage("Menu");
         else TapAndWait("UI_Hud_Panel/Right/Gallery");
         _tour.WaitFor("UI_Gallery_Menu");
         _tour.Game.FinishLoads();

@@ -31,7 +31,7 @@ end
 -- The client is silent until a script has it read the table and sets the volumes.
 EventManager.Listen("GameStarted", function()
     manager():Init()
-    Audio.SetVolumes(0.6, 1)
+    require("Game.Settings").ApplyVolumes()
 end)
 
 EventManager.Listen("GameCleared", function() manager():Clear() end)

@@ -1,6 +1,7 @@
 -- The gallery, one line to a page: a `panel` of scripts/Gallery, or a `place` of scripts/Places with its `args`.
 -- `title` is a text id or a string, and `icon` a row of ABFileConfigIcon.
 return {
+    { title = 1309, icon = 25, place = "Town" },
     { title = 2001, icon = 14, place = "Lakeside" },
     { title = 2002, icon = 16, place = "Summit" },
     { title = 2900, icon = 35, place = "Cove" },

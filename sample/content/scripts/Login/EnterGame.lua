@@ -5,7 +5,7 @@ EnterGame = {}
 
 local LuaHelper = ClientCore.LuaHelper
 
-local FIRST_PLACE = "Lakeside"
+local FIRST_PLACE = "Town"
 
 --- Called with false when the account has no role on this server yet, and with true once a role has been entered.
 function EnterGame.Enter(hasRole)

@@ -32,8 +32,8 @@ public sealed class InputManager : Manager
     /// <summary>Replaces both recognisers. Each new one listens once it has been switched off and on.</summary>
     public void ResetInputManager()
     {
-        Gestures.Remove(m_TapRecognizer);
-        Gestures.Remove(m_PanRecognizer);
+        if (EnableTap) Gestures.Remove(m_TapRecognizer);
+        if (EnablePan) Gestures.Remove(m_PanRecognizer);
         m_TapRecognizer = new TapRecognizer(TapMaxDuration, TapMaxDeltaMovement);
         m_PanRecognizer = new PanRecognizer(PanMinDistance);
         foreach (var receiver in m_allReceivers) Subscribe(receiver);

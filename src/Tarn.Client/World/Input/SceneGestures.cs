@@ -56,6 +56,7 @@ public sealed class SceneGestures
 
     public void Disable()
     {
+        if (m_TapRecognizer is null) return;
         Gestures.Remove(m_TapRecognizer);
         Gestures.Remove(m_TouchPadRecognizer);
         (m_TapRecognizer, m_TouchPadRecognizer) = (null, null);

@@ -1,0 +1,108 @@
+-- Everyone in town: the player and the pet, the NPCs, a few who stroll about, and the other players that the server reports.
+local Class = require "Base.Class"
+local Point = require("Town.Ids").Point
+local Text = require "Base.Text"
+
+local Folk = Class()
+
+local TAMERS = { "Ewan", "Isla" }
+local OWN_PET = "Cindram"
+local NPCS = {
+    { model = "Elder", lines = { 1330, 1331 }, gesture = AnimType.WAVE },
+    { model = "Pedlar", lines = { 1332 }, gesture = AnimType.SHOW1 },
+    { model = "Flurrin", lines = { 1333 }, gesture = AnimType.SHOW2 },
+    { model = "Kilnhorn", lines = { 1334 }, gesture = AnimType.SKILL5 },
+    { model = "Thistlit", lines = { 1335 }, gesture = AnimType.SHOW3 },
+}
+local STROLLERS = {
+    { name = 1350, model = "Isla", pet = "Bobbet", from = Point.Start },
+    { name = 1351, model = "Ewan", pet = "Peaklet", from = Point.Arena },
+    { name = 1352, model = "Isla", from = Point.Hall },
+    { name = 1353, model = "Ewan", from = Point.Camp },
+}
+local VISITOR = 1329
+
+local OWN_ID, FIRST_STROLLER_ID, FIRST_GUEST_ID = 1, 100, 1000
+
+-- The controller enlarges pets by 1.4, and hangs an NPC's words a whole unit lower than a player's.
+local SCALE, PET_SCALE = 100, 55
+local NAME_HEIGHT, NPC_WORD_HEIGHT = 0, 70
+local WORD_SECONDS = 3.5
+
+-- Other players halt this far short of where they are sent.
+local GUEST_STOPPING_DISTANCE = 3
+
+--- The models to load beforehand. A name finds the mark over its owner's head only if the model is there from the start.
+Folk.MODELS = { "Ewan", "Isla", "Elder", "Pedlar", "Cindram", "Kilnhorn", "Bobbet", "Thistlit", "Peaklet", "Flurrin" }
+
+--- The player's name, and the row of the role in the tables of names and portraits.
+function Folk.Me()
+    local me = ClientCore.LuaHelper.GetMe()
+    if me and me.Id ~= 0 then return me.NickName, TAMERS[me.Role] and me.Role or 1 end
+    return Text.Get(VISITOR), 1
+end
+
+function Folk:Init(town)
+    self.town, self.guests, self.guestCount, self.talks = town, {}, 0, {}
+    for id, npc in ipairs(NPCS) do town:CreateNPC(npc.model, SCALE, id, nil, NPC_WORD_HEIGHT) end
+    for index, stroller in ipairs(STROLLERS) do
+        local id, _, position = FIRST_STROLLER_ID + index, town:GetSceneObjPos(stroller.from, nil)
+        town:CreateOtherPlayer(stroller.model, SCALE, id, Text.Get(stroller.name), position, false, true, NAME_HEIGHT)
+        if stroller.pet then town:CreatePet(stroller.pet, PET_SCALE, id, position, false) end
+    end
+
+    local _, elder = town:GetSceneObj(Point.FirstNpc, nil)
+    self.news = elder:Add(BubbleInfo)
+    self.news.UIOffset = Vector3(0, 2.2, 0)
+    self.news:Create3DUIByCustomPrefab("Elder_News", "UI_BubbleNews_Item", true, nil)
+end
+
+function Folk:AddPlayer(position, petPosition)
+    local name, role = Folk.Me()
+    self.town:CreateOwnPlayer(TAMERS[role], SCALE, OWN_ID, name, position, false, true, NAME_HEIGHT)
+    self.town:CreatePet(OWN_PET, PET_SCALE, OWN_ID, petPosition, true)
+    self.town:ResetModelShadowCaster()
+end
+
+--- The player says it, unless another player's id is given.
+function Folk:Say(text, id)
+    self.town:SetOnePlayerHeadWord(id or OWN_ID, Text.Get(text), WORD_SECONDS, true)
+end
+
+--- Has the NPC at that point say its next line; false if none stands there.
+function Folk:TalkAt(point)
+    local id = point - Point.FirstNpc + 1
+    local npc = NPCS[id]
+    if not npc then return false end
+
+    self.talks[id] = (self.talks[id] or 0) % #npc.lines + 1
+    self.town:SetOneNPCHeadWord(id, Text.Get(npc.lines[self.talks[id]]), WORD_SECONDS, true)
+    self.town:LetNPCPlayAni(id, npc.gesture)
+    if point == Point.FirstNpc then self.news:Release3DUI(false) end
+    return true
+end
+
+-- The server's ids are too long for the controller, so each guest gets a short one.
+function Folk:ShowGuest(player)
+    local goal, id = Vector3(player.x, player.y, player.z), self.guests[player.id]
+    if not id then
+        self.guestCount = self.guestCount + 1
+        id = FIRST_GUEST_ID + self.guestCount
+        self.guests[player.id] = id
+        return self.town:CreateOtherPlayer(TAMERS[player.role] or TAMERS[1], SCALE, id, player.name, goal, false, false, NAME_HEIGHT)
+    end
+
+    local _, position = self.town:GetOnePlayerPos(id, nil)
+    self.town:OnePlayerGoto(id, goal + (goal - position):Normalized() * GUEST_STOPPING_DISTANCE)
+end
+
+function Folk:HideGuest(player)
+    if self.guests[player.id] then self.town:RemoveOnePlayer(self.guests[player.id], true) end
+    self.guests[player.id] = nil
+end
+
+function Folk:Release()
+    self.news:Release3DUI(false)
+end
+
+return Folk
