@@ -8,6 +8,9 @@ public class SceneChangeBenchmarks
 {
     private TestClient _app = null!;
 
+    [Params("Summit", "Town")]
+    public string Place { get; set; } = "";
+
     [GlobalSetup]
     public void SetUp()
     {
@@ -31,7 +34,7 @@ public class SceneChangeBenchmarks
     [Benchmark]
     public void ThereAndBack()
     {
-        _app.GoTo("Summit");
+        _app.GoTo(Place);
         _app.GoTo("Lakeside");
     }
 

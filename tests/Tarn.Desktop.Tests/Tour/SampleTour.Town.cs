@@ -11,7 +11,6 @@ public sealed partial class SampleTour
     /// <summary>Begins on the way into the town, and ends in it.</summary>
     private void StrollThroughTheTown()
     {
-        _tour.Game.AwaitPlace("Town");
         _tour.Stop("town-from-the-lake");
         _tour.RunUntil(() => Town.CanClick);
         _tour.Stop("town-door");
@@ -32,6 +31,9 @@ public sealed partial class SampleTour
         Steer(new Vector2(60, -30), () => TownPlayer.X > 12.5f);
         _tour.Stop("town-portal", settle: 1);
 
+        var diamonds = ValueOfText("Diamonds/Amount");
+        TapAndWait("Menu/Gift");
+        _tour.Game.Await(() => ValueOfText("Diamonds/Amount") != diamonds);
         TapAndWait("Menu/Settings");
         _tour.WaitFor("UI_Settings_Panel");
         _tour.Drag("Music/Slider/Rail/Handle", new Vector2(-80, 0));

@@ -16,6 +16,7 @@ public sealed partial class SampleTour : IDisposable
     {
         Launch();
         LogInAsANewPlayer();
+        StrollThroughTheTown();
         TravelBetweenPlaces();
         TryTheCameras();
         TryTheControls();

@@ -1,27 +1,26 @@
 -- Volumes, language and the way out.
+local MessageBox = require "Game.MessageBox"
 local Settings = require "Game.Settings"
-local Text = require "Base.Text"
 
 local SettingsPanel = require("Base.Panel").Define("UI_Settings_Panel")
 
-local LABELS = { ["Title"] = 1322, ["Body/Music"] = 1323, ["Body/Effects"] = 1324, ["Body/Language"] = 1325, ["Body/LogOut"] = 1326 }
+local LABELS = {
+    ["Window/Title/Label"] = 1322, ["Window/Body/Music/Label"] = 1323, ["Window/Body/Effects/Label"] = 1324,
+    ["Window/Body/Language/Label"] = 1325, ["Window/Body/LogOut/Label"] = 1326,
+}
 local ASK_RESTART, ASK_LOG_OUT = 1327, 1328
 
--- The text tables are chosen in the launcher, to which logging out leads.
-local function askToLeave(title, question, beforeLeaving)
-    UI_MessageBox_Manager.GetInst():ShowMessageBox_OKCancel(Text.Get(title), Text.Get(question), function()
-        if beforeLeaving then beforeLeaving() end
-        ClientCore.LuaHelper.GetLoginManager():Logout()
-    end, nil, nil, nil)
+local function logOut()
+    ClientCore.LuaHelper.GetLoginManager():Logout()
 end
 
 function SettingsPanel:OnOpen()
-    for path, id in pairs(LABELS) do self:SetText("Window/" .. path .. "/Label", Text.Get(id)) end
+    self:SetTexts(LABELS)
     self:BindVolume("Music", "MusicVolume")
     self:BindVolume("Effects", "EffectsVolume")
     self:BindLanguage("English")
-    self:BindLanguage("ChineseSimplified")
-    self:OnTap("Window/Body/LogOut", function() askToLeave(LABELS["Body/LogOut"], ASK_LOG_OUT) end)
+    self:BindLanguage("Chinese")
+    self:OnTap("Window/Body/LogOut", function() MessageBox.Ask(ASK_LOG_OUT, logOut) end)
     self:OnTap("Window/Close", self.Close)
     self:Listen("PlaceLeft", self.Close)
 end
@@ -35,9 +34,13 @@ function SettingsPanel:BindVolume(row, setting)
     end)
 end
 
+-- The text tables are chosen in the launcher, to which logging out leads.
 function SettingsPanel:BindLanguage(language)
     self:OnTap("Window/Body/Language/" .. language, function()
-        askToLeave(LABELS["Body/Language"], ASK_RESTART, function() Settings.Set("LanguageType", language) end)
+        MessageBox.Ask(ASK_RESTART, function()
+            Settings.Set("LanguageType", language)
+            logOut()
+        end)
     end)
 end
 

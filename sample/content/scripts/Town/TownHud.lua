@@ -3,12 +3,14 @@ local Folk = require "Town.Folk"
 local Places = require "Game.Places"
 local Point = require("Town.Ids").Point
 local Text = require "Base.Text"
+local Toast = require "Game.Toast"
 
 local TownHud = require("Base.Panel").Define("UI_Town_Panel")
 
 local PLACES = { Battle = 1300, GuildHall = 1301, Home = 1302, IslandMap = 1303, AdventureMap = 1304, Lookout = 1305 }
 local LEVEL, GIFT, SETTINGS, GALLERY = 1320, 1321, 1322, 2000
-local PORTRAITS = 0
+local GIFT_RECEIVED = 1319
+local PORTRAITS, GEM_ICON = 0, 2
 local COIN_SOUND = 207
 
 function TownHud:OnOpen(visit)
@@ -51,7 +53,9 @@ end
 
 function TownHud:AskForGift()
     Rpc.Call("Reward", nil, function(gift)
-        if gift then Audio.PlayEffect(COIN_SOUND) end
+        if not gift then return end
+        Audio.PlayEffect(COIN_SOUND)
+        Toast.Show(Text.Get(GIFT_RECEIVED, gift.diamonds, gift.coins), GEM_ICON)
     end)
 end
 

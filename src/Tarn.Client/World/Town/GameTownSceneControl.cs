@@ -131,7 +131,9 @@ public sealed partial class GameTownSceneControl : SceneDollBase
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (!App.Current.IsQuitting) Release();
+        if (App.Current.IsQuitting) return;
+        Release();
+        SetClickObjCallbackLuaFunc(null, null, null, null, null, null);
     }
 
     private static string GroupOf(SceneObjEnum point) => point switch

@@ -1,0 +1,103 @@
+using Tarn.Engine.UI;
+using TarnGame.World;
+
+namespace Tarn.Client.Tests;
+
+public sealed class SampleTownTests
+{
+    private static GameTownSceneControl Town => GameTownSceneControl.GetInst()!;
+
+    [Fact]
+    public void Two_players_see_each_other_come_walk_and_go()
+    {
+        using var deployment = new TestDeployment();
+        using var first = Arrive(deployment, "Rowan");
+        using var second = Arrive(deployment, "Hazel");
+        second.Await(() => NameBubbleOf("Rowan") is not null);
+
+        var goal = new Vector3(-3, 0, -4);
+        first.Step();
+        first.Await(() => NameBubbleOf("Hazel") is not null);
+        Town.OwnPlayerGoto(goal);
+        first.RunFor(1);
+
+        second.Step();
+        var guest = second.Node("OtherPlayer_1001_doll").Get<PlayerMoveController>()!;
+        second.Await(() => guest.IsWalkingAniPlay);
+        second.RunUntil(() => !guest.IsWalkingAniPlay);
+        Near.Equal(goal, guest.Transform.Position, 1.5f);
+
+        first.Step();
+        first.GoTo("Lakeside");
+        second.Step();
+        second.Await(() => !guest.Exists());
+    }
+
+    [Fact]
+    public void Every_point_can_be_walked_to_and_a_return_finds_the_player_where_they_left()
+    {
+        using var client = new TestClient();
+        client.GoTo("Town");
+        client.RunUntil(() => Scenes.Find("UI_Town_Panel") is not null, 20);
+        var agent = Town.OwnPlayerDC!.NavAgent!;
+        for (var point = SceneObjEnum.PF_Born; point < SceneObjEnum.SceneFuncObj_Num; point++)
+        {
+            Assert.True(Town.GetSceneObjPos(point, out var position), $"{point} is missing");
+            Assert.True(point >= SceneObjEnum.Other_Door || agent.FindPath(position, new NavPath()), $"{point} cannot be reached");
+        }
+
+        Town.OwnPlayerGoto(new Vector3(3, 0, -4));
+        client.RunFor(4);
+        var (left, objects) = (agent.Transform.Position, new List<int>());
+        for (var visits = 0; visits < 3; visits++)
+        {
+            client.GoTo("Summit");
+            objects.Add(Scenes.CountObjects() - Scenes.FindComponents<AudioSource>().Count);
+            client.GoTo("Town");
+        }
+        Near.Equal(left, Town.OwnPlayerObj!.Transform.Position);
+        Assert.Equal(objects[1], objects[2]);
+    }
+
+    [Fact]
+    public void Choosing_a_language_restarts_the_game_in_it_with_the_volumes_kept()
+    {
+        using var deployment = new TestDeployment();
+        using var client = Arrive(deployment, "Rowan");
+        client.Tap("Menu/Settings");
+        client.RunUntil(() => Scenes.Find("UI_Settings_Panel") is not null);
+        client.RunFor(0.3);
+        client.Node("Music/Slider").Get<Slider>()!.Value = 0.25f;
+        client.Tap("Language/Chinese");
+        client.FinishLoads();
+        client.RunFor(0.5);
+        client.Tap("Buttons/Yes");
+        client.LaunchUntil(() => !client.Game.IsInitialized);
+
+        client.ReachLogin();
+        client.EnterGame();
+        AwaitHud(client);
+        Assert.Equal("设置", client.Node("Menu/Settings/Label").Get<Text>()!.Value);
+        Assert.NotNull(NameBubbleOf("Rowan"));
+        Assert.Equal(0.25f, ClientCore.LuaHelper.GetAudioManager()!.BgmVolume);
+    }
+
+    private static LaunchedClient Arrive(TestDeployment deployment, string name)
+    {
+        var client = new LaunchedClient(deployment, deployment.Folder[name]);
+        client.ReachLogin();
+        client.EnterGame(name);
+        AwaitHud(client);
+        return client;
+    }
+
+    private static void AwaitHud(TestClient client)
+    {
+        client.AwaitPlace("Town");
+        client.RunUntil(() => Scenes.Find("UI_Town_Panel") is not null, 20);
+        client.RunFor(0.3);
+    }
+
+    private static Text? NameBubbleOf(string name) =>
+        Scenes.FindComponents<Text>().Find(text => text.Name == "Text_UserName" && text.Value == name);
+}
