@@ -10,12 +10,6 @@ public sealed partial class SampleTour
     {
         string origin = _tour.Game.Eval<string>("require('Game.Places').current");
         VisitPlace("Battle");
-        PlayTheBattle();
-        _tour.Game.AwaitPlace(origin);
-    }
-
-    private void PlayTheBattle()
-    {
         _tour.Stop("battle-opening");
         AwaitChoice();
         _tour.Stop("battle-hand", settle: 1);
@@ -36,7 +30,7 @@ public sealed partial class SampleTour
         _tour.WaitFor("UI_Battle_Pause_Panel");
         _tour.Stop("battle-paused");
         _tour.Tap("Window/Body/Resume");
-        PlayCard(3, "Ally3");
+        PlayCard(3, "Ally1");
         Watch("Skill_Mend", (31, "heal"));
         PlayCard(1, "Enemy1");
         Watch("Skill_Strike", (28, "strike"));
@@ -58,6 +52,7 @@ public sealed partial class SampleTour
         _tour.Stop("battle-won", settle: 1.2);
         Assert.Equal("Victory!", ValueOfText("UI_Battle_Result_Panel/Window/Title/Label"));
         _tour.Tap("Window/Body/Continue");
+        _tour.Game.AwaitPlace(origin);
     }
 
     /// <summary>Runs in long frames, of which fewer have to be drawn.</summary>

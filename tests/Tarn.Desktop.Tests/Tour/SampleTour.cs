@@ -24,6 +24,7 @@ public sealed partial class SampleTour : IDisposable
         TryTransitionsAndMotion();
         TryThePanelParts();
         PlayWithTheCreatures();
+        WinABattle();
         LogOutAndReturnOverABadNetwork();
     }
 }

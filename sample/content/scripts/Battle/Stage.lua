@@ -13,7 +13,7 @@ local DEATH_EFFECT, WIN_TIMELINE = "BCommon_Die_01", "Battle_Win"
 local TAMERS = 0
 
 -- The slots of the right-hand side, staggered so that nobody hides anybody. All stand turned a little towards the camera.
-local SLOTS = { Vector3(2.5, 0, -1.5), Vector3(5, 0, -1.5), Vector3(1.6, 0, 2.2), Vector3(4.7, 0, 2.2) }
+local SLOTS = { Vector3(2.6, 0, -1.6), Vector3(5.2, 0, -1.6), Vector3(1.4, 0, 2.4), Vector3(5.2, 0, 2.4) }
 local SIDE = { [Rules.PLAYER] = -1, [Rules.ENEMY] = 1 }
 local TOWARDS_CAMERA, SHOT_DISTANCE = -0.55, 2
 

@@ -9,7 +9,7 @@ local Table = require("Base.Panel").Define("UI_Battle_Panel")
 local HEADS, SKILL_ICONS = 0, 2
 local TITLE, ROUND, END_TURN, HINT, DESCRIPTIONS = 6001, 6002, 6003, 6004, 100
 local CARD_SOUND = 204
-local SPACING, FAN_DEGREES, FAN_DROP, DEAL_SECONDS = 146, 3, 4, 0.3
+local SPACING, FAN_DEGREES, FAN_DROP, DEAL_SECONDS = 152, 2.5, 3, 0.3
 local DECK, DRAGGED_SCALE = Vector3(620, -240, 0), Vector3(0.6, 0.6, 1)
 
 --- The listener gets OnCardHeld(card), with nil when it is let go, OnEndTurn() and OnPause().
@@ -18,7 +18,7 @@ function Table:OnOpen(rules, listener)
     self.countdown = self:Get("Table/Clock/Seconds", BattleCountDown)
     self:SetText("Round/Label", Text.Get(TITLE))
     self:SetText("Table/EndTurn/Label", Text.Get(END_TURN))
-    self:SetText("Table/Hint", Text.Get(HINT))
+    self:SetText("Table/Hint/Label", Text.Get(HINT))
     self:OnTap("Table/EndTurn", function() listener:OnEndTurn() end)
     self:OnTap("Options/Pause", function() listener:OnPause() end)
     self:OnTap("Options/Speed", function() self:SetSpeed(self.speed == 1 and 2 or 1) end)
@@ -111,7 +111,7 @@ function Table:Fill(node, card)
     self:Show("Shade", not playable, node)
     node:Get(UI.CanvasGroup).BlocksRaycasts = playable
     UITools.SetImageSprite(self:Get("Icon", UI.Image, node), SKILL_ICONS, card.icon, 0)
-    UITools.SetImageSprite(self:Get("Caster", UI.Image, node), HEADS, caster.kind.id, 0)
+    UITools.SetImageSprite(self:Get("Rim/Window/Caster", UI.Image, node), HEADS, caster.kind.id, 0)
 end
 
 return Table
