@@ -16,9 +16,11 @@ public static class SampleVerbs
         }
 
         /// <summary>Runs until the player has arrived there, the screen is uncovered and the place's panels have loaded.</summary>
-        public void AwaitPlace(string place)
+        /// <param name="place">None for whichever place the player is on the way to.</param>
+        public void AwaitPlace(string? place = null)
         {
-            string arrived = $"require('Game.Places').current == '{place}' and not require('Game.Places').IsBusy()";
+            string test = place is null ? "~= nil" : $"== '{place}'";
+            string arrived = $"require('Game.Places').current {test} and not require('Game.Places').IsBusy()";
             app.RunUntil(() => app.Eval<bool>(arrived) && !UI_FadeInOut_Manager.IsExist(), 30, $"the place {place}");
             app.Settle();
         }

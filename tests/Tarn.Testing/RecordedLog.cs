@@ -41,6 +41,14 @@ public sealed class RecordedLog : ILogSink
         if (UnclaimedErrors is { Count: > 0 } errors) throw new TestFailedException($"Unexpected errors:\n{string.Join('\n', errors.Take(10))}");
     }
 
+    /// <summary>Forgets the entries so far, after failing for any unclaimed error among them.</summary>
+    public void Clear()
+    {
+        AssertNoErrors();
+        lock (_entries) _entries.Clear();
+        _claimed.Clear();
+    }
+
     /// <summary>The last entries, for a failure message.</summary>
     public string Tail() => string.Join('\n', Entries.TakeLast(20));
 }

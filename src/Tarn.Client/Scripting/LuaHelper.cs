@@ -4,7 +4,7 @@ namespace ClientCore;
 
 /// <summary>The scripts' door to the compiled services. Every operation is a plain forward; what is absent is nil.</summary>
 [Scriptable]
-public static partial class LuaHelper
+public static class LuaHelper
 {
     private static readonly Lazy<FrozenDictionary<string, Type>> OwnTypes = new(FindOwnTypes);
 
@@ -111,6 +111,38 @@ public static partial class LuaHelper
 
     [Scriptable]
     public static void RegesiterTimerCallBack(Action<ulong, bool>? call_back) => ScriptTimer.RegisterOnTimeCallback(call_back);
+
+    [Scriptable]
+    public static LoginManager? GetLoginManager() => Registered<LoginManager>(ManagerName.LoginManager);
+
+    [Scriptable]
+    public static LuaPlayer GetMe() => Player.Self.GetLua();
+
+    [Scriptable]
+    public static LuaGuild GetMyGuild() => Guild.Self.GetLua();
+
+    /// <summary>The server's UTC time in milliseconds since 1970.</summary>
+    [Scriptable]
+    public static ulong GetTickCount() => ServerTime.GetCurTime();
+
+    /// <summary>The same in whole seconds.</summary>
+    [Scriptable]
+    public static ulong GetCurTime() => ServerTime.GetCurTime() / 1000;
+
+    [Scriptable]
+    public static ulong GetCurLocalTime() => ServerTime.GetCurLocalTime() / 1000;
+
+    [Scriptable]
+    public static void PayItem(string? itemData, LuaFunction? payCallback) => SDKManager.Instance.Pay(itemData, payCallback);
+
+    [Scriptable]
+    public static bool IsSupporThirdPay() => SDKManager.Instance.SupportThirdPay;
+
+    [Scriptable]
+    public static bool IsSupportWebActivity() => SDKManager.Instance.SupportWebActivity;
+
+    [Scriptable]
+    public static void SetAutoDefineEvent(string? eventId, string? content) => TarnSDKMgr.Inst.LogEvents(eventId, content);
 
     [Scriptable]
     public static bool IsValidName(string text) => !WordFilter.Instance.HasNontext(text) && !HasFilterWord(text);

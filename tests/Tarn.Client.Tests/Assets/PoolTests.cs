@@ -6,7 +6,8 @@ namespace TarnGame.Tests.Assets;
 
 public sealed class PoolTests : IDisposable
 {
-    private readonly TestClient _client = TestClient.Bare(("templates/Fox.json", "{ '/Tail': {} }"));
+    private readonly TestClient _client = TestClient.Bare(
+        ("templates/Fox.json", "{ 'MeshRenderer': { 'materials': 'Fur' }, '/Tail': {} }"), ("materials/Fur.material.json", "{}"));
 
     public PoolTests() => _client.LoadTemplate("Fox");
 
@@ -63,6 +64,24 @@ public sealed class PoolTests : IDisposable
         _client.LoadTemplate("Fox");
 
         Assert.True(Create().IsActiveInScene);
+    }
+
+    [Fact]
+    public void Instances_that_lost_their_materials_in_a_reset_are_not_used_again()
+    {
+        var (idle, inUse) = (Create(), Create());
+        idle.Get<PoolCtrl>()!.Release();
+        _client.Reset();
+        _client.Start();
+        _client.LoadTemplate("Fox");
+
+        SceneObject first = Create();
+        inUse.Get<PoolCtrl>()!.Release();
+        SceneObject second = Create();
+        _client.Step();
+
+        Assert.All([first, second], fox => Assert.True(fox.Get<MeshRenderer>()!.SharedMaterial.Exists()));
+        Assert.Equal((false, false, 2), (idle.Exists(), inUse.Exists(), Pools.GetPools()["Fox"].GetAllCount()));
     }
 
     [Theory]

@@ -5,6 +5,7 @@ public sealed class GameObjectPool
 {
     private readonly Queue<SceneObject> m_kUnspawnObjects = new();
     private readonly List<SceneObject> m_kAllObjects = [];
+    private readonly HashSet<SceneObject> _outdated = [];
     private readonly InitializeFunc? m_kInitializeFunc;
     private readonly bool m_bSetActiveRecursively;
 
@@ -87,7 +88,8 @@ public sealed class GameObjectPool
             return false;
         }
 
-        m_kUnspawnObjects.Enqueue(instance);
+        if (_outdated.Remove(instance)) Discard(instance);
+        else m_kUnspawnObjects.Enqueue(instance);
         instance.Transform.SetParent(ParentNode);
         SetActive(instance, false);
         return true;
@@ -132,6 +134,7 @@ public sealed class GameObjectPool
         SceneObject[] instances = [.. m_kAllObjects];
         m_kUnspawnObjects.Clear();
         m_kAllObjects.Clear();
+        _outdated.Clear();
         foreach (SceneObject instance in instances)
         {
             if (immediately) instance.DestroyNow();
@@ -145,6 +148,25 @@ public sealed class GameObjectPool
         {
             if (!activeOnly || m_kAllObjects[i].IsActiveInScene) visitor(m_kAllObjects[i]);
         }
+    }
+
+    /// <summary>
+    /// Takes a template in place of one that was lost. The earlier instances lost their meshes and materials with its bundle, so none
+    /// is used again: the idle ones go now, the others when they come back.
+    /// </summary>
+    internal void Renew(SceneObject prefab)
+    {
+        Prefab = prefab;
+        while (m_kUnspawnObjects.TryDequeue(out SceneObject? idle)) Discard(idle);
+        m_kAllObjects.RemoveAll(static listed => !listed.Exists());
+        _outdated.Clear();
+        _outdated.UnionWith(m_kAllObjects);
+    }
+
+    private void Discard(SceneObject instance)
+    {
+        m_kAllObjects.Remove(instance);
+        instance.Destroy();
     }
 
     private void AddIdle()

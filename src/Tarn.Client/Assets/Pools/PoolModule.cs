@@ -47,7 +47,7 @@ public sealed class PoolModule : GameModule
     {
         if (m_kPools.TryGetValue(name, out GameObjectPool? pool))
         {
-            if (!pool.Prefab.Exists()) pool.Prefab = prefab.OrNull() ?? TakeFromBundle(name);
+            if (!pool.Prefab.Exists() && (prefab.OrNull() ?? TakeFromBundle(name)) is { } found) pool.Renew(found);
             if (!pool.Parent.Exists()) pool.Parent = parent;
             pool.RefCount++;
         }

@@ -11,11 +11,10 @@ public sealed class PlayerPrefsX
     public static bool HasKey(string key) => Prefs.Has(key);
 
     /// <returns>The value, or null when it is absent or unreadable.</returns>
-    [Scriptable]
     public static object? Get(string key) => Prefs.Has(key) ? Json.Parse(Prefs.Get(key)) : null;
 
     [Scriptable]
-    public static void Set(string key, object? value) => Prefs.Set(key, Json.Write(value));
+    public static void Set(string key, object? value) => Prefs.Set(key, Json.Write(ScriptJson.FromScript(value)));
 
     /// <summary>Whether a local midnight has passed since the key was stamped. True without a stamp, false with an unreadable one.</summary>
     [Scriptable]
@@ -31,4 +30,8 @@ public sealed class PlayerPrefsX
 
     [Scriptable]
     public static void SaveNowTickByKey(string key) => Prefs.Set(key, Time.LocalNow.Ticks.ToString(CultureInfo.InvariantCulture));
+
+    [Scriptable(Name = nameof(Get))]
+    internal static object? GetForScripts(string key) =>
+        LuaHelper.GetLuaManager()?.State is { } state ? ScriptJson.ToScript(Get(key), state) : null;
 }

@@ -16,7 +16,7 @@ public static partial class UtilityHelp
     }
 
     /// <summary>The first descendant of that name, depth first; never the node itself.</summary>
-    public static Transform? FindInChildren(Transform? node, string name) => node.OrNull()?.FindDescendant(name);
+    public static Transform? FindInChildren(Transform? node, string name) => Util.FindInChildren(node, name);
 
     public static SceneObject? FindObjectInChildren(Transform? node, string name) => FindInChildren(node, name)?.Owner;
 
@@ -33,7 +33,7 @@ public static partial class UtilityHelp
     {
         try
         {
-            return Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+            return Util.md5(text);
         }
         catch (Exception exception) when (exception is ArgumentException or CryptographicException)
         {
