@@ -1,5 +1,6 @@
 using ClientCore;
 using GameBase;
+using Tarn.Engine.UI;
 using TarnGame.Battle;
 
 namespace TarnGame.Tests.Assets;
@@ -7,7 +8,8 @@ namespace TarnGame.Tests.Assets;
 public sealed class PoolTests : IDisposable
 {
     private readonly TestClient _client = TestClient.Bare(
-        ("templates/Fox.json", "{ 'MeshRenderer': { 'materials': 'Fur' }, '/Tail': {} }"), ("materials/Fur.material.json", "{}"));
+        ("templates/Fox.json", "{ '/Tail': { 'Image': { 'sprite': 'fur' } } }"),
+        ("sprites/fur.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><rect width='4' height='4'/></svg>"));
 
     public PoolTests() => _client.LoadTemplate("Fox");
 
@@ -67,7 +69,7 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void Instances_that_lost_their_materials_in_a_reset_are_not_used_again()
+    public void Instances_that_lost_their_assets_in_a_reset_are_not_used_again()
     {
         var (idle, inUse) = (Create(), Create());
         idle.Get<PoolCtrl>()!.Release();
@@ -80,7 +82,7 @@ public sealed class PoolTests : IDisposable
         SceneObject second = Create();
         _client.Step();
 
-        Assert.All([first, second], fox => Assert.True(fox.Get<MeshRenderer>()!.SharedMaterial.Exists()));
+        Assert.All([first, second], fox => Assert.True(fox.GetInChildren<Image>()!.Sprite.Exists()));
         Assert.Equal((false, false, 2), (idle.Exists(), inUse.Exists(), Pools.GetPools()["Fox"].GetAllCount()));
     }
 
