@@ -10,6 +10,7 @@ local CAMERAS = { "Follow", "Map", "Glide", "Battle", "Orbit" }
 local NAMES, HINTS = 2900, 2910
 
 function Controls:OnOpen()
+    self.controllers = SceneSchedulerNative.Find("Controllers")
     for index, name in ipairs(CAMERAS) do
         self:SetText("Bar/Cameras/" .. name .. "/Label", Text.Get(NAMES + index))
         self:OnTap("Bar/Cameras/" .. name, function() self:Choose(index) end)
@@ -19,7 +20,8 @@ function Controls:OnOpen()
 end
 
 function Controls:OnClose()
-    self.stopCamera()
+    -- When the game quits, the scene goes before its panels.
+    if exists(self.controllers) then self.stopCamera() end
 end
 
 function Controls:Choose(chosen)
