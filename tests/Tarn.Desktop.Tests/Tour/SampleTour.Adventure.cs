@@ -105,5 +105,11 @@ public sealed partial class SampleTour
         TapAndWait("UI_Dialogue_Panel/Screen");
     }
 
-    private void GiveUpTheBattle() => _tour.Game.Lua("require('Game.Places').Back()");
+    private void GiveUpTheBattle()
+    {
+        AwaitChoice();
+        TapAndWait("Options/Pause");
+        _tour.WaitFor("UI_Battle_Pause_Panel");
+        _tour.Tap("Window/Body/Retreat");
+    }
 }
