@@ -112,7 +112,7 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
         Deliver(["type", "--", text], () => _window.Input.TypedCharacters >= expected);
     }
 
-    public void PressKey(Key key) => Deliver(["key", key == Key.Backspace ? "BackSpace" : key], () => Input.WasPressed(key));
+    public void PressKey(Key key) => Deliver(["key", NameOf(key)], () => Input.WasPressed(key));
 
     public void Resize(int width, int height)
     {
@@ -133,6 +133,13 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
 
     private void SendToWindow(string command, params object[] arguments) =>
         _display.Send(["search", "--sync", "--name", $"^{Title}$", command, "%1", .. arguments]);
+    private static string NameOf(Key key) => key switch
+    {
+        Key.Backspace => "BackSpace",
+        >= Key.Keypad1 and <= Key.Keypad5 => $"KP_{key - Key.Keypad1 + 1}",
+        _ => key.ToString(),
+    };
+
 
     private void Deliver(object[] command, Func<bool> hasArrived)
     {

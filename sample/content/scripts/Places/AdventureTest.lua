@@ -20,7 +20,7 @@ end
 
 -- A harness enters its level only once, so each visit gets a copy of its own.
 function AdventureTest.Enter()
-    harness = Engine.Template.Instantiate(SceneSchedulerNative.Find("Harness"))
+    harness = Engine.Template.Instantiate(SceneSchedulerNative.Find("Level/Harness"))
     harness:SetActive(true)
     HarnessPanel.Open(HINT)
 end

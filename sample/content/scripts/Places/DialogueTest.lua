@@ -11,7 +11,7 @@ local usualSamples
 
 function DialogueTest.Enter()
     usualSamples = RTCameraCtrl.antiAliasing
-    SceneSchedulerNative.Find("Harness"):SetActive(true)
+    SceneSchedulerNative.Find("Test/Harness"):SetActive(true)
     HarnessPanel.Open(HINT)
 end
 

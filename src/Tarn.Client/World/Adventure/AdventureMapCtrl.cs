@@ -18,6 +18,7 @@ public sealed class AdventureMapCtrl : Behaviour
     private Camera? m_MainCam;
     private BezierCurve? m_Curve;
     private float m_CurvePectTemp;
+    private bool m_bIsTapSetuped;
     private Action<LuaTable?, string>? m_kEventClickMapFunc;
     private LuaTable? m_LuaScripSelf;
 
@@ -30,8 +31,10 @@ public sealed class AdventureMapCtrl : Behaviour
     {
         set
         {
-            if (!value) Gestures.Remove(m_TapRecognizer);
-            else if (IsRunning) Gestures.Add(m_TapRecognizer);
+            if (value == m_bIsTapSetuped || (value && !IsRunning)) return;
+            m_bIsTapSetuped = value;
+            if (value) Gestures.Add(m_TapRecognizer);
+            else Gestures.Remove(m_TapRecognizer);
         }
     }
 

@@ -23,6 +23,7 @@ public sealed class SampleAdventureTests : IDisposable
     public void A_trail_is_walked_to_its_end_with_the_background_moving_on_and_a_battle_on_the_way()
     {
         _client.GoTo("AdventureLevel", "{ id = 111 }");
+        Assert.Null(Scenes.FindComponent<AdventureSceneTest>());
         Assert.Equal(-100, _client.Node("Plane_2").Transform.LocalPosition.Z);
         WalkOnUntilSpokenTo();
         Assert.Equal(100, _client.Node("Plane_2").Transform.LocalPosition.Z);
