@@ -67,6 +67,9 @@ public sealed class Net : Behaviour
     public IEnumerator<Yield> Connect()
     {
         if (_client is not { } client) yield break;
+
+        // A watch left over from the old socket would ping between the token and the resend, or give up the new one.
+        CloseHeartBeat();
         client.Close();
         Connected = false;
         if (ConnectionKey() is not { } key) yield break;

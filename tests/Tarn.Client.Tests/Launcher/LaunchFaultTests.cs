@@ -87,8 +87,9 @@ public sealed class LaunchFaultTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_network_the_launch_waits_and_without_a_group_it_ends()
+    public void Without_a_network_the_launch_waits_and_without_a_group_it_ends_until_it_is_started_again()
     {
+        string groups = File.ReadAllText(_deployment.Folder["server/group.json"]);
         _deployment.Serve("group.json", "[]");
         using var client = new LaunchedClient(_deployment);
         client.System.Reachability = Reachability.None;
@@ -103,6 +104,57 @@ public sealed class LaunchFaultTests : IDisposable
         client.RunFor(3);
         Assert.Null(client.BoxText);
         Assert.False(Directory.Exists(Cache));
+
+        _deployment.Serve("group.json", groups);
+        ResourceUpdateModule.GetInst()!.ReConnectServerAndDownload();
+        client.ReachLogin();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_download_step_that_is_started_again_while_it_is_stuck_starts_the_game_once(bool afresh)
+    {
+        _deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
+        _deployment.Fault = FileFault.Of(Assets + "files.md5", "500");
+        using var client = new LaunchedClient(_deployment);
+        client.LaunchUntil(() => client.Log.Contains("Cannot fetch the file list"));
+
+        ResourceUpdateModule update = ResourceUpdateModule.GetInst()!;
+        if (afresh) update.ReDownload();
+        else update.TryDownload();
+        _deployment.Fault = null;
+
+        client.ReachLogin();
+        Assert.Equal(2, client.Eval<int>("require 'Extra.Answer'"));
+        Assert.Empty(_deployment.DifferencesFromServer());
+    }
+
+    [Fact]
+    public void Verifying_the_cache_marks_the_bundles_that_the_verification_list_lacks_or_knows_otherwise()
+    {
+        _deployment.Serve("lake/notice.json", "[{'type':1,'show':1}]");
+        using var client = new LaunchedClient(_deployment);
+        client.LaunchUntil(() => Scenes.Find("UI_ServerNotice_Panel") is not null);
+        string list = Path.Combine(Cache, "files_verify.txt");
+        File.WriteAllLines(list, [.. File.ReadAllLines(list).Where(line => !line.StartsWith("lua|")), "shaders|1|0"]);
+
+        ResourceUpdateModule update = ResourceUpdateModule.GetInst()!;
+        update.VerifyDPathABFilesByMD5();
+        Assert.Equal(["lua", "shaders"], update.CannotFindABFileList.Order());
+    }
+
+    [Fact]
+    public void A_package_without_its_configuration_says_so()
+    {
+        File.Delete(Path.Combine(_deployment.PackageFolder, "Android", "lua_config_client"));
+        using var client = new LaunchedClient(_deployment);
+
+        // An address that is refused unasked, in place of the development default.
+        TarnGame.Launcher.Client.SetClientVersionAndFileServerUrl(new ClientConfig { FileServerUrl = "nowhere/" });
+
+        Assert.Contains("\"lua_config_client\" cannot be found", client.WaitForBox());
+        client.Log.ExpectError("url is invalid");
     }
 
     // A folder in a file's place refuses the write even for root.

@@ -59,6 +59,33 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_patch_comes_from_the_address_that_the_server_list_names()
+    {
+        _deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
+        Directory.Move(_deployment.Folder["server/lake/assets"], _deployment.Folder["server/mirror"]);
+        _deployment.Serve("lake/server_list.json", $$"""
+            {'id':1,'name':null,'version_min':'1.0.0','version_max':'1.0.1','patch_url':'{{_deployment.Servers.Files.Url}}mirror',
+             'servers':[]}
+            """);
+
+        Assert.Equal((2, "1.0.1"), StartAndAsk());
+        Assert.Empty(AssetRequests);
+    }
+
+    [Fact]
+    public void A_package_whose_version_name_is_no_number_shows_the_version_of_its_resources()
+    {
+        string settings = _deployment.Folder["deployment/settings.json"];
+        File.WriteAllText(settings, File.ReadAllText(settings).Replace("1.0.0", "1.0-beta"));
+        _deployment.Publish();
+        using var client = new LaunchedClient(_deployment);
+
+        client.ReachLogin();
+        client.Step(2);
+        Assert.StartsWith("v1.0.0 ", Scenes.FindComponent<UI_Login_Panel_Update>()!.Text_VersionNumber.Value);
+    }
+
+    [Fact]
     public void A_large_patch_waits_for_the_player_and_keeps_ten_downloads_in_flight()
     {
         string[] names = [.. Enumerable.Range(0, 25).Select(i => $"filler_{i}")];

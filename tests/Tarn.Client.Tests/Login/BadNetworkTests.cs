@@ -1,4 +1,6 @@
+using Packet;
 using Tarn.Servers;
+using TarnGame.Network;
 
 namespace Tarn.Client.Tests;
 
@@ -12,6 +14,11 @@ public class BadNetworkTests
         using var proxy = new FlakyProxy(servers.GameAddress, seed: 8);
         client.Open(servers.LoginAddress, proxy.Address);
         client.EnterGame();
+
+        // The server passes over these without an answer, which brings the client's numbers close to their wrap.
+        for (int i = 0; i < ushort.MaxValue - 100; i++) Net.Instance.Send(ID.SERVER_PING, new ServerPing(), retrans: false);
+        client.Lua("Rpc.Call('Echo', 1, function() caughtUp = true end)");
+        client.Await(() => client.Eval<bool>("caughtUp == true"));
 
         // Half of the calls are made in answer to a reply, which puts some between a re-verification and the resend.
         client.Lua("""

@@ -145,7 +145,7 @@ public sealed class LoginSequenceTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_role_creation_says_why_and_can_be_tried_again()
+    public void A_refused_role_creation_says_why_and_keeps_the_panel_which_goes_once_the_role_exists()
     {
         _client.Open(_login.Address, _game.Address);
         var game = ReachRoleList();
@@ -160,7 +160,17 @@ public sealed class LoginSequenceTests : IDisposable
             game.Send(ID.CREATEROLE_REP, new CreateRoleRep { Errcode = (CreateRoleRep.Types.ErrorCode)code });
             _client.ExpectBox(hint);
             Assert.False(_client.IsInputBlocked);
+            Assert.NotNull(Scenes.Find("UI_CreateRole_Panel"));
         }
+
+        _client.Lua("RoleController.Instance:CreateRole('Rowan', 2)");
+        game.Expect<CreateRoleReq>(ID.CREATEROLE_REQ);
+        game.Send(ID.CREATEROLE_REP, new CreateRoleRep { Roleid = 5 });
+        Assert.Equal(5UL, _client.Hear<EnterRoleReq>(game, ID.ENTERROLE_REQ).Roleid);
+        game.Send(ID.ENTERROLE_REP, new EnterRoleRep { Errcode = EnterRoleRep.Types.ErrorCode.UnknownError });
+        _client.ExpectBox(38);
+        Assert.Null(Scenes.Find("UI_CreateRole_Panel"));
+        ReachRoleList();
     }
 
     [Fact]

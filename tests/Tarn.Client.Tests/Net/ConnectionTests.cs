@@ -165,6 +165,17 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
+    public void The_heartbeat_of_a_connection_that_is_replaced_leaves_the_new_one_alone()
+    {
+        _net.StartHeartBeat();
+        _app.Step(1, 10.001);
+
+        _peer = Connect(_net.Connect());
+        _app.Step(2, 6);
+        Assert.Equal((true, 0), (_net.Connected, _losses));
+    }
+
+    [Fact]
     public void An_unreachable_server_is_tried_five_times_with_growing_waits_and_a_malformed_address_not_at_all()
     {
         // Bound but not listening, the port refuses, and no other test can be given it.

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
@@ -6,14 +7,18 @@ using Tarn.Engine;
 namespace Tarn.Servers;
 
 /// <summary>Hands out every server list with the local login and game servers in place of the addresses that it names.</summary>
-internal sealed class ServerListFilter(string folder, string loginAddress, string gameAddress)
+internal sealed class ServerListFilter(string folder, int loginPort, int gamePort)
 {
     public Task Handle(HttpContext context, RequestDelegate next) =>
-        HttpMethods.IsGet(context.Request.Method) && ReadList(context.Request.Path.Value) is { } list
+        HttpMethods.IsGet(context.Request.Method) && ReadList(context.Request.Path.Value, HostOf(context)) is { } list
             ? context.Response.WriteAsJsonAsync(list)
             : next(context);
 
-    private JsonObject? ReadList(string? request)
+    /// <summary>The address by which the client came. The one that the servers listen on may be 0.0.0.0, which leads nowhere.</summary>
+    private static IPAddress HostOf(HttpContext context) =>
+        context.Connection.LocalIpAddress is { IsIPv4MappedToIPv6: true } mapped ? mapped.MapToIPv4() : context.Connection.LocalIpAddress!;
+
+    private JsonObject? ReadList(string? request, IPAddress host)
     {
         if (request?.EndsWith("/server_list.json", StringComparison.Ordinal) != true) return null;
         if (Files.PathInside(folder, request[1..]) is not { } path || !File.Exists(path)) return null;
@@ -23,7 +28,8 @@ internal sealed class ServerListFilter(string folder, string loginAddress, strin
 
             foreach (JsonObject server in servers.OfType<JsonObject>())
             {
-                (server["urls_login"], server["urls_game"]) = (new JsonArray(loginAddress), new JsonArray(gameAddress));
+                server["urls_login"] = new JsonArray($"{new IPEndPoint(host, loginPort)}");
+                server["urls_game"] = new JsonArray($"{new IPEndPoint(host, gamePort)}");
             }
 
             return list;

@@ -24,12 +24,16 @@ public sealed class GameServers : IAsyncDisposable, IDisposable
     }
 
     /// <summary>"host:port", for a server list's "urls_login".</summary>
-    public string LoginAddress => _login.Address;
+    public string LoginAddress => $"{_login.Address}";
 
     /// <summary>"host:port", for a server list's "urls_game".</summary>
-    public string GameAddress => _game.Address;
+    public string GameAddress => $"{_game.Address}";
 
     public GameServer Game { get; }
+
+    internal int LoginPort => _login.Address.Port;
+
+    internal int GamePort => _game.Address.Port;
 
     /// <exception cref="System.Net.Sockets.SocketException">A port is taken.</exception>
     /// <exception cref="InvalidDataException">The accounts file is damaged.</exception>

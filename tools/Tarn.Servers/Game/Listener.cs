@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 using System.Net.Sockets;
 using TarnGame.Network;
 
@@ -15,12 +16,13 @@ internal sealed class Listener
     public Listener(int port, GameServerOptions options, Action<Link, PacketData> receive)
     {
         _listener = new TcpListener(options.Address, port);
+        if (options.Address.Equals(IPAddress.IPv6Any)) _listener.Server.DualMode = true;
         _listener.Start();
-        Address = $"{_listener.LocalEndpoint}";
+        Address = (IPEndPoint)_listener.LocalEndpoint;
         _accepting = Task.Run(() => Accept(options, receive));
     }
 
-    public string Address { get; }
+    public IPEndPoint Address { get; }
 
     public async Task Stop()
     {

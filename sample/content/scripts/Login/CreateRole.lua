@@ -22,6 +22,18 @@ function CreateRole:OnOpen()
     end
     self:OnTap("Window/Body/Create", self.Create)
     self:OnTap("Window/Close", self.GoBack)
+
+    self.formerRole = LuaHelper.GetMe().Id
+    UpdateBeat:Add(self.CloseOnceCreated, self)
+end
+
+function CreateRole:OnClose()
+    UpdateBeat:Remove(self.CloseOnceCreated, self)
+end
+
+--- The new role's id is the only sign of its creation. If its entry is then refused, the player is back at the login panel.
+function CreateRole:CloseOnceCreated()
+    if LuaHelper.GetMe().Id ~= self.formerRole then self:Close() end
 end
 
 function CreateRole:ChosenClass()

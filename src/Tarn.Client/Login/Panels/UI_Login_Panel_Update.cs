@@ -112,7 +112,10 @@ public sealed partial class UI_Login_Panel_Update : Behaviour
         yield return Yield.EndOfFrame;
 
         string installed = Device.Settings.VersionName;
-        string version = Util.VersionCompare(installed, Client.Version, 4) >= 0 ? installed : Client.Version;
+
+        // A package may call its version anything, such as "2.0-beta".
+        bool comparable = ServerFile.IsVersion(installed) && ServerFile.IsVersion(Client.Version);
+        string version = comparable && Util.VersionCompare(installed, Client.Version, 4) >= 0 ? installed : Client.Version;
         Text_VersionNumber.Value = $"v{version} {LoginHint.AfterVersion.Text()}";
         BeginWithChannel();
         Init();

@@ -15,8 +15,7 @@ public sealed partial class SDKManager
     /// <param name="callback">Gets 0 when paid, 2 when cancelled, and 1 for any other failure.</param>
     public void PayItem(string? itemData, LuaFunction? callback)
     {
-        payCallback?.Dispose();
-        payCallback = callback;
+        LuaReference.Replace(ref payCallback, callback);
         if (JsonRecord.Parse(itemData) is not { } item) return;
 
         var data = new TarnBaseData();
