@@ -20,7 +20,7 @@ public sealed partial class BubbleInfo
     public static void PreLoadPrefab()
     {
         var templates = Shared.Templates;
-        if (templates.Count > 0) return;
+        if (templates.Count > 0 || AssetBundleModule.GetInst() is null) return;
         foreach (var (kind, layout) in BubbleLayout.BuiltIn)
         {
             var entry = templates[kind] = new CachedTemplate(layout.Template);

@@ -14,7 +14,7 @@ internal static class TriangleClipper
         count = Cut(vertices, one[..count], other, 0, clip.XMax, -1);
         count = Cut(vertices, other[..count], one, 1, clip.Y, 1);
         count = Cut(vertices, one[..count], other, 1, clip.YMax, -1);
-        for (var i = 2; i < count; i++) indices.AddRange([other[0], other[i - 1], other[i]]);
+        for (var i = 2; i < count; i++) indices.AddRange(other[0], other[i - 1], other[i]);
     }
 
     private static int Cut(List<Vertex> vertices, ReadOnlySpan<int> polygon, Span<int> kept, int axis, float limit, float inward)

@@ -29,7 +29,7 @@ public sealed class UIMesh
     public void AddVertex(Vector2 position, Color32 color, Vector2 uv = default) =>
         _vertices.Add(new Vertex { Position = new(position, 0), Color = color, Uv = uv });
 
-    public void AddTriangle(int a, int b, int c) => _indices.AddRange([a, b, c]);
+    public void AddTriangle(int a, int b, int c) => _indices.AddRange(a, b, c);
 
     /// <summary>Adds four vertices as the triangles 0-1-2 and 2-3-0.</summary>
     public void AddQuad(ReadOnlySpan<Vertex> corners)
@@ -96,6 +96,6 @@ public sealed class UIMesh
     private void CloseQuad()
     {
         var first = _vertices.Count - 4;
-        _indices.AddRange([first, first + 1, first + 2, first + 2, first + 3, first]);
+        _indices.AddRange(first, first + 1, first + 2, first + 2, first + 3, first);
     }
 }
