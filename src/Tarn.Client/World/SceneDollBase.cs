@@ -37,7 +37,8 @@ public class SceneDollBase : Behaviour
         if (m_DollCtrlDic.TryGetValue(key, out var doll)) return doll;
         var angles = _root.Exists() ? _root.LocalEulerAngles : Vector3.Zero;
         return m_DollCtrlDic[key] = DollControl.CreateDollAsync(
-            _sModelName, _iModelScale, key, _root, _vPos, angles, _eDollType, _bIsAddNav, _bIsUIShow, _bIsAddCollider, _ModelObjLoadOkAction);
+            _sModelName, _iModelScale, key, _root, _vPos, angles, _eDollType, _bIsAddNav, _bIsUIShow, _bIsAddCollider,
+            _ModelObjLoadOkAction);
     }
 
     /// <param name="isAddDoll">Whether the name still lacks <see cref="DollSuffix"/>.</param>

@@ -60,6 +60,28 @@ public sealed class SampleTownTests
     }
 
     [Fact]
+    public void The_home_button_walks_the_player_in_at_the_door_and_the_way_back_leads_out_of_it()
+    {
+        using var client = new TestClient();
+        client.Lua("package.loaded['Places.Home'] = { scene = 'Scenes_Summit' }");
+        client.GoTo("Town");
+        AwaitHud(client);
+        Town.GetSceneObjPos(SceneObjEnum.Other_Born0, out var indoors);
+        Town.GetSceneObjPos(SceneObjEnum.PF_Born, out var outdoors);
+        client.Tap("Places/Home");
+        client.RunUntil(() => Town.GetOwnPlayerPos(out var position) && Vector3.Distance(position, indoors) < 0.2f);
+        client.AwaitPlace("Home");
+
+        client.GoTo("Town");
+        Near.Equal(indoors, Town.OwnPlayerObj!.Transform.Position);
+        AwaitHud(client);
+        Near.Equal(outdoors, Town.OwnPlayerObj.Transform.Position, 0.4f);
+        Town.OwnPlayerGoto(indoors);
+        client.RunFor(2);
+        Assert.True(Vector3.Distance(Town.OwnPlayerObj.Transform.Position, indoors) > 1, "The doorway is not blocked again.");
+    }
+
+    [Fact]
     public void Choosing_a_language_restarts_the_game_in_it_with_the_volumes_kept()
     {
         using var deployment = new TestDeployment();

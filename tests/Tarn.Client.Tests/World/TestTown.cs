@@ -10,7 +10,9 @@ internal sealed class TestTown : TestClient
 
     private const string Scene = """
         {
-          '/Camera': { 'tag': 'MainCamera', 'position': [0, 30, 0], 'rotation': [90, 0, 0], 'Camera': {}, 'StateMachine': 'Town_FirstEntry' },
+          '/Camera': {
+            'tag': 'MainCamera', 'position': [0, 30, 0], 'rotation': [90, 0, 0], 'Camera': {}, 'StateMachine': 'Town_FirstEntry',
+          },
           '/Town': {
             'HeadLookCameraConfigObj': { 'm_Config': { 'm_YawAngle': 0, 'm_ChangeSpeed': 100 } }, 'HeadLookCamera': {},
             'GameTownShaderControl': { 'hologramMat': 'MAT_Glow' },
@@ -35,11 +37,15 @@ internal sealed class TestTown : TestClient
             '/AF_root': {
               '/AF_Arena': {
                 'include': 'TownArea', 'position': [12, 0, -8], 'SphereCollider': { 'radius': 6 },
-                'HeadLookCameraConfigObj': { 'm_Config': { 'm_HeadLookCameraType': 'Area', 'm_Level': 1, 'm_YawAngle': 10, 'm_ChangeSpeed': 100 } },
+                'HeadLookCameraConfigObj': {
+                  'm_Config': { 'm_HeadLookCameraType': 'Area', 'm_Level': 1, 'm_YawAngle': 10, 'm_ChangeSpeed': 100 },
+                },
               },
               '/AF_Island': {
                 'position': [15, 0, -8], 'SphereCollider': { 'isTrigger': true, 'radius': 2 },
-                'HeadLookCameraConfigObj': { 'm_Config': { 'm_HeadLookCameraType': 'Area', 'm_Level': 3, 'm_YawAngle': 30, 'm_ChangeSpeed': 100 } },
+                'HeadLookCameraConfigObj': {
+                  'm_Config': { 'm_HeadLookCameraType': 'Area', 'm_Level': 3, 'm_YawAngle': 30, 'm_ChangeSpeed': 100 },
+                },
               },
             },
             '/Npc_root': { '/Npc_6': { 'position': [-6, 0, 8] } },

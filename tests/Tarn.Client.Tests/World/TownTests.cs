@@ -31,9 +31,9 @@ public sealed class TownTests : IDisposable
         Assert.Equal("hit 3 AF_Arena 14, hit 1 Ground -3, end", Tap(new Vector3(9, 0, -8)));
         Assert.Equal("", Tap(new Vector3(0, 0, 6), isCovered: true));
 
-        foreach (var (doll, expected) in new[] { ("Pet_7_doll", "5 Pet_7_doll 7"), ("Pet_31_doll", "7 Pet_31_doll 31"), ("Npc_6_doll", "0 Npc_6_doll 6") })
+        foreach (var (doll, kind, id) in new[] { ("Pet_7_doll", 5, 7), ("Pet_31_doll", 7, 31), ("Npc_6_doll", 0, 6) })
         {
-            Assert.Contains($"hit {expected}, ", Tap(_client.Node(doll).Add<SphereCollider>().Transform.Position));
+            Assert.Contains($"hit {kind} {doll} {id}, ", Tap(_client.Node(doll).Add<SphereCollider>().Transform.Position));
         }
 
         Assert.Equal("hit 2 PF_Arena 4, hit 1 Ground -3, end", Tap(new Vector3(-10, 0, 0)));
@@ -129,7 +129,9 @@ public sealed class TownTests : IDisposable
     {
         _client.LoadTemplate("Ewan");
         _client.Lua("""
-            town:SetLoadModelOkFunc(function(id, kind) table.insert(calls, id .. ' ' .. kind .. ' ' .. tostring(town:GetOnePlayerPos(id, nil))) end)
+            town:SetLoadModelOkFunc(function(id, kind)
+                table.insert(calls, id .. ' ' .. kind .. ' ' .. tostring(town:GetOnePlayerPos(id, nil)))
+            end)
             town:SetCanHideObjShowState(false, true, true)
             town:CreateOwnPlayer('Ewan', 100, 7, 'Rowan', Vector3(0, 0, 0), false, false, 0)
             town:CreateOtherPlayer('Isla', 100, 31, 'Effie', Vector3(5, 0, 0), false, false, 0)
@@ -217,7 +219,8 @@ public sealed class TownTests : IDisposable
         Assert.Equal(["MAT_Scenery", "MAT_Glow"], MaterialsOf("Statue/Body"));
         Assert.Equal(["MAT_Scenery"], MaterialsOf("Statue/Plinth"));
 
-        IEnumerable<string> MaterialsOf(string path) => _client.Node(path).Get<Renderer>()!.SharedMaterials.Select(material => material!.Name);
+        IEnumerable<string> MaterialsOf(string path) =>
+            _client.Node(path).Get<Renderer>()!.SharedMaterials.Select(material => material!.Name);
     }
 
     private bool IsShown(string doll) => _client.Node(doll).Get<DollControl>()!.ModelObj!.IsActive;

@@ -39,7 +39,7 @@ public sealed partial class SampleTour
     {
         LaunchedClient client = _tour.Game;
         var servers = client.Deployment.Servers.Games;
-        LoginManager.Instance!.Logout();
+        LogOutFromTheTown();
         client.ReachLogin();
         client.RunUntil(() => Scenes.Find("Button_Server") is not null && !client.IsInputBlocked);
         _tour.Tap("Button_Server");

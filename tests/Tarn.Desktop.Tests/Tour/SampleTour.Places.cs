@@ -20,11 +20,16 @@ public sealed partial class SampleTour
         _tour.Game.AwaitPlace("Lakeside");
     }
 
-    /// <summary>Goes to a place by its tile in the gallery.</summary>
+    /// <summary>Goes to a place by its button in the town, or else by its tile in the gallery.</summary>
     private void VisitPlace(string place)
     {
-        TapGalleryTile(place);
+        string button = $"UI_Town_Panel/Content/Places/{place}";
+        if (Scenes.Find(button) is not null && Scenes.Find("UI_Gallery_Menu") is null) _tour.Tap(button);
+        else TapGalleryTile(place);
         _tour.Game.AwaitPlace(place);
+
+        // A small place is there before the click debounce is over.
+        _tour.Game.RunFor(0.25);
     }
 
     /// <summary>Opens a page by its tile, plays with it and closes it. The menu is left open.</summary>

@@ -41,6 +41,15 @@ public sealed partial class SampleTour
         TapAndWait("UI_Settings_Panel/Window/Close");
     }
 
+    private void LogOutFromTheTown()
+    {
+        VisitPlace("Town");
+        TapAndWait("Menu/Settings");
+        TapAndWait("Window/Body/LogOut");
+        _tour.Tap("Buttons/Yes");
+        _tour.RunUntil(() => !_tour.Game.Game.IsInitialized);
+    }
+
     private void TapInTown(Vector3 point)
     {
         _tour.Game.RunFor(0.5);

@@ -114,7 +114,10 @@ public sealed partial class BubbleInfo
         {
             UITools.SetGrayImageType(ImageBG, gray);
         }
-        if (m_Text_Title_Outline.Exists() && m_Text_Title_Shadow.Exists()) m_Text_Title_Outline.Enabled = m_Text_Title_Shadow.Enabled = !gray;
+        if (m_Text_Title_Outline.Exists() && m_Text_Title_Shadow.Exists())
+        {
+            m_Text_Title_Outline.Enabled = m_Text_Title_Shadow.Enabled = !gray;
+        }
     }
 
     /// <summary>A title bubble has its texts twice, each set beside its background.</summary>

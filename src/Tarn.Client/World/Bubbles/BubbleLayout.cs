@@ -16,7 +16,8 @@ internal sealed record BubbleLayout(string Template, string Suffix, string Title
         },
         [BubbbleTypeEnum.BUBBLE_PLAYERNAME] = new("UI_BubblePlayerName_Item", "_BubblePlayerName", "Node_Bubble/Text_UserName"),
         [BubbbleTypeEnum.BUBBLE_WORD] = new("UI_BubbleWord_Item", "_BubbleWord", "Node_Bubble/Image_BG/Text_Word"),
-        [BubbbleTypeEnum.BUBBLE_VELMARTITLE] = new("UI_BubbleVelmarTitle_Item", "_BubbleVelmarTitle", "Node_Bubble/Node_BubbleBG/Text_Title")
+        [BubbbleTypeEnum.BUBBLE_VELMARTITLE] = new(
+            "UI_BubbleVelmarTitle_Item", "_BubbleVelmarTitle", "Node_Bubble/Node_BubbleBG/Text_Title")
         {
             GrayTitle = "Node_Bubble/Node_BubbleBGGray/Text_Title",
             Message = "Node_Bubble/Node_BubbleBG/Image_BubbleBG/Text_Desc",

@@ -28,7 +28,8 @@ public sealed partial class PlayerMoveController
 
     /// <param name="_fHideTime">Seconds; with 0 or less the word stays, unless an earlier word's time runs out.</param>
     public void SetPlayerHeadWord(
-        string? _sWord, float _fHideTime, bool _bRotateSameCamera, bool isNPC, float CameraCanViewLength = 0, float CameraCanViewBound = 0.1f)
+        string? _sWord, float _fHideTime, bool _bRotateSameCamera, bool isNPC,
+        float CameraCanViewLength = 0, float CameraCanViewBound = 0.1f)
     {
         if (!BubbleHeadWord.Exists())
         {

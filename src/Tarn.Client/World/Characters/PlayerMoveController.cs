@@ -213,5 +213,6 @@ public sealed partial class PlayerMoveController : Behaviour
         if (agent.AngularSpeed != AgentAngularSpeed) Shape(agent);
     }
 
-    private void Raise(MoveFunc? handler) => handler?.Invoke(this, (m_PlayerDoll.OrNull()?.Transform ?? Transform).Position, MoveTargetObj.OrNull());
+    private void Raise(MoveFunc? handler) =>
+        handler?.Invoke(this, (m_PlayerDoll.OrNull()?.Transform ?? Transform).Position, MoveTargetObj.OrNull());
 }

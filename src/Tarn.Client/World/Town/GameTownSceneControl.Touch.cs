@@ -113,7 +113,8 @@ public sealed partial class GameTownSceneControl
     {
         if (target.Get<HeadLookCameraConfigObj>()?.m_Config.m_ActionTimeDelay is not (>= 0 and var delay)) return;
         SetDelayTimeCallback(
-            delay > 0 ? delay : ShortestActionDelay, () => m_ActionDelayOverFuncCallback?.Call(m_ClickObjCallbackSelf, (int)kind, target, id));
+            delay > 0 ? delay : ShortestActionDelay,
+            () => m_ActionDelayOverFuncCallback?.Call(m_ClickObjCallbackSelf, (int)kind, target, id));
     }
 
     private (SceneClickObjTypeEnum Kind, int Id) Classify(SceneObject target)

@@ -1,6 +1,6 @@
 namespace TarnGame.World;
 
-/// <summary>The town's named nodes: points to walk to (PF), their areas (AF), anchors of NPCs and others. Scripts use the numbers.</summary>
+/// <summary>The town's named nodes: points to walk to (PF), their areas (AF), NPC anchors and others. Scripts use the numbers.</summary>
 public enum SceneObjEnum
 {
     None,
