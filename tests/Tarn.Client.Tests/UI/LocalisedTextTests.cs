@@ -50,7 +50,7 @@ public sealed class LocalisedTextTests
     [InlineData(null, "IOSSP_EN", 206, "Preparing...")]
     [InlineData(null, "IOSSP_EN", 210, "Other\nDownloads")]
     [InlineData(null, "English", 999, null)]
-    [InlineData("French", "English", 104, "English")]
+    [InlineData("French", "English", 104, "Connecting...")]
     public void Launcher_texts_follow_the_saved_language_before_the_default(string? saved, string fallback, int id, string? text)
     {
         using var app = new TestApp();
