@@ -24,7 +24,8 @@ public class IdleFrameBenchmarks
             _client.AwaitPlace();
         }
 
-        _client.RunFor(5);
+        // Whatever greets the player, and whoever else is there, takes some seconds to arrive.
+        for (int i = 0; i < 2 * CountedFrames; i++) PacedFrame();
     }
 
     [GlobalCleanup]
@@ -33,9 +34,7 @@ public class IdleFrameBenchmarks
         var (bytes, frames) = (0L, 0);
         for (int i = 0; i < CountedFrames; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            _client.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = PacedFrame();
             (bytes, frames) = (bytes + allocated, frames + Math.Sign(allocated));
         }
 
@@ -46,4 +45,14 @@ public class IdleFrameBenchmarks
     // The clock stands, or it would run hours ahead of the servers and the connection would time out.
     [Benchmark]
     public void Frame() => _client.Step(frameTime: Stage == "InGame" ? 0 : TestApp.FrameTime);
+
+    /// <returns>The bytes allocated by a frame after which the servers get a moment to answer.</returns>
+    private long PacedFrame()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _client.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Thread.Sleep(2);
+        return allocated;
+    }
 }
