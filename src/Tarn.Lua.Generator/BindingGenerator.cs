@@ -59,17 +59,25 @@ public sealed class BindingGenerator : IIncrementalGenerator
     {
         if (exposure.Type.TypeKind == TypeKind.Delegate)
         {
-            if (Crossing.TypeObstacle(exposure.Type) is { } reason) bindings.Problems.Add(Problems.CannotCross(exposure.Type, reason));
-            else bindings.Delegates.Add(DelegateWriter.Write(exposure.Type, exposure.Module, exposure.Name));
+            AddDelegate(bindings, exposure);
             return;
         }
 
         bindings.Types.Add(new TypeSource(exposure.Path, exposure.Type.SelfAndBases().Count(), new ClassWriter(exposure).Write()));
         var used = exposure.Members.SelectMany(TypesIn).SelectMany(Crossing.DelegatesIn);
-        foreach (var type in used.Distinct<INamedTypeSymbol>(SymbolEqualityComparer.Default))
+        bindings.Delegates.AddRange(used.Distinct<INamedTypeSymbol>(SymbolEqualityComparer.Default).Select(DelegateWriter.Write));
+    }
+
+    private static void AddDelegate(Bindings bindings, Exposure exposure)
+    {
+        if (Crossing.TypeObstacle(exposure.Type) is { } reason)
         {
-            bindings.Delegates.Add(DelegateWriter.Write(type, ScriptNames.ModuleOf(type), ScriptNames.NameOf(type)));
+            bindings.Problems.Add(Problems.CannotCross(exposure.Type, reason));
+            return;
         }
+
+        bindings.Delegates.Add(DelegateWriter.Write(exposure.Type));
+        bindings.Constructors.Add(new ConstructorSource(exposure.Type.Code(), exposure.Module, exposure.Name));
     }
 
     private static IEnumerable<ITypeSymbol> TypesIn(ISymbol member) => member switch

@@ -9,7 +9,10 @@ namespace Tarn.Lua.Generator;
 internal sealed record TypeSource(string Path, int Depth, string Source);
 
 /// <summary>The finished text for one delegate type: the members of its adapter class.</summary>
-internal sealed record DelegateSource(string Type, string Module, string Name, string Source);
+internal sealed record DelegateSource(string Type, string Source);
+
+/// <summary>A name under which scripts make delegates of a type. One type may have several, or none.</summary>
+internal sealed record ConstructorSource(string Type, string Module, string Name);
 
 /// <summary>
 /// What one marked type, or one file of listed types, adds. It holds no symbols, so an unchanged one costs nothing again.
@@ -20,11 +23,13 @@ internal sealed class Bindings : IEquatable<Bindings>
 
     public List<DelegateSource> Delegates { get; } = [];
 
+    public List<ConstructorSource> Constructors { get; } = [];
+
     public List<Diagnostic> Problems { get; } = [];
 
     public bool Equals(Bindings? other) =>
         other != null && Types.SequenceEqual(other.Types) && Delegates.SequenceEqual(other.Delegates)
-            && Problems.SequenceEqual(other.Problems);
+            && Constructors.SequenceEqual(other.Constructors) && Problems.SequenceEqual(other.Problems);
 
     public override bool Equals(object? obj) => Equals(obj as Bindings);
 

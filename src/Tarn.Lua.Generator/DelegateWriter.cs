@@ -6,7 +6,7 @@ namespace Tarn.Lua.Generator;
 /// <summary>Writes the adapter through which a delegate of one type calls a script function.</summary>
 internal static class DelegateWriter
 {
-    public static DelegateSource Write(INamedTypeSymbol type, string module, string name)
+    public static DelegateSource Write(INamedTypeSymbol type)
     {
         var invoke = type.DelegateInvokeMethod!;
         string result = invoke.ReturnsVoid ? "void" : invoke.ReturnType.Code();
@@ -22,6 +22,6 @@ internal static class DelegateWriter
         source.Append(invoke.ReturnsVoid
             ? "    call.Run(0);\n"
             : $"    call.Run(1);\n    return {Crossing.Read(invoke.ReturnType, "-1")};\n");
-        return new DelegateSource(type.Code(), module, name, source.Append("}\n").ToString());
+        return new DelegateSource(type.Code(), source.Append("}\n").ToString());
     }
 }

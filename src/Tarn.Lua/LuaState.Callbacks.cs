@@ -15,8 +15,8 @@ public sealed unsafe partial class LuaState
     public void Enumeration(Type type, string module, string name) => Classes.AddEnumeration(type, module, name);
 
     /// <summary>Registers the function with which scripts make delegates of a type.</summary>
-    public void DelegateConstructor(LuaDelegateType type) =>
-        Define(type.Module, type.Name, MemberKind.Function, &DelegateClasses.Construct, Classes.Number(type.Type));
+    public void DelegateConstructor(Type type, string module, string name) =>
+        Define(module, name, MemberKind.Function, &DelegateClasses.Construct, Classes.Number(type));
 
     /// <summary>Puts a host function into a module or class table. It can read <paramref name="tag"/> back from its stack.</summary>
     internal void Define(string table, string name, MemberKind kind, delegate*<LuaStack, int> function, int tag = 0)

@@ -6,6 +6,8 @@ using Tarn.Lua;
 [assembly: ScriptType(typeof(DateTime), "New Year op_Addition op_Subtraction")]
 [assembly: ScriptType(typeof(List<int>), "New Add Item")]
 [assembly: ScriptType(typeof(Comparison<int>))]
+[assembly: ScriptType(typeof(Action<int>))]
+[assembly: ScriptType(typeof(Action<string>))]
 
 namespace TarnGame.Fixtures;
 
@@ -27,7 +29,7 @@ public abstract class Counted<T>
 [Scriptable(New = true)]
 public class Lamp : Counted<Lamp>
 {
-    public delegate bool Filter(int value);
+    [Scriptable] public delegate bool Filter(int value);
 
     [Scriptable] public const bool Dimmable = true;
     [Scriptable] public const string Maker = "Tarn";

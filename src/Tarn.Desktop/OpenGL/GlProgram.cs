@@ -52,6 +52,7 @@ internal sealed unsafe class GlProgram
         "_Projection" => call => SetMatrices(at, [call.View.Projection]),
         "_Projector" => call => SetMatrices(at, [call.Draw.Projector ?? Matrix4x4.Identity]),
         "_Bones" => call => SetMatrices(at, call.Draw.Bones),
+        "_BoneLimit" => _ => _gl.Uniform1(at, (float)Quality.BoneLimit),
         "_Tint" => call => _gl.Uniform4(at, call.Draw.Tint.ToVector4()),
         "_CameraPosition" => call => _gl.Uniform4(at, call.View.CameraPosition),
         "_ClipPlanes" => call => _gl.Uniform4(at, call.View.ClipPlanes),

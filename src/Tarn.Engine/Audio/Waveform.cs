@@ -93,5 +93,5 @@ public sealed class Waveform
         }
     }
 
-    private static short Quantise(float sample) => (short)Math.Clamp(sample * 32768, short.MinValue, short.MaxValue);
+    internal static short Quantise(float sample) => (short)Math.Clamp(sample * 32768, short.MinValue, short.MaxValue);
 }

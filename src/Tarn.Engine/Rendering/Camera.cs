@@ -20,6 +20,13 @@ public sealed partial class Camera : Switchable
     private float? _aspect;
     private Matrix4x4? _view, _projection;
 
+    /// <summary>Raised for each camera just before it draws.</summary>
+    public static event Action<Camera>? Drawing
+    {
+        add => RenderPipeline.Current.CameraDrawing += value;
+        remove => RenderPipeline.Current.CameraDrawing -= value;
+    }
+
     /// <summary>The first enabled camera on an object tagged "MainCamera".</summary>
     public static Camera? Main
     {

@@ -1,5 +1,8 @@
 namespace Tarn.Engine;
 
+/// <summary>How many of its heaviest bones bend a vertex.</summary>
+public enum BoneLimit { One = 1, Two = 2, Four = 4 }
+
 /// <summary>Settings that trade looks for speed.</summary>
 public static class Quality
 {
@@ -12,11 +15,14 @@ public static class Quality
     /// <summary>Below 2, a draw is lit by its main light alone.</summary>
     public static int PixelLightCount { get => Current.PixelLightCount; set => Current.PixelLightCount = Math.Max(value, 0); }
 
+    public static BoneLimit BoneLimit { get => Current.BoneLimit; set => Current.BoneLimit = value; }
+
     private static Settings Current => App.State<Settings>();
 
     private sealed class Settings
     {
         public int Samples, TextureLimit;
         public int PixelLightCount = 2;
+        public BoneLimit BoneLimit = BoneLimit.Four;
     }
 }

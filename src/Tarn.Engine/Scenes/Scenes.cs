@@ -4,10 +4,24 @@ namespace Tarn.Engine;
 public static partial class Scenes
 {
     /// <summary>Raised after the creation hooks of a scene's objects, before their first frame.</summary>
-    public static event Action<Scene>? Loaded
+    public static event Action<Scene, SceneLoadMode>? Loaded
     {
         add => Current.Loaded += value;
         remove => Current.Loaded -= value;
+    }
+
+    /// <summary>Raised when a scene's objects have been destroyed.</summary>
+    public static event Action<Scene>? Unloaded
+    {
+        add => Current.Unloaded += value;
+        remove => Current.Unloaded -= value;
+    }
+
+    /// <summary>Raised with the scene that was active and the one that is now.</summary>
+    public static event Action<Scene, Scene>? ActiveChanged
+    {
+        add => Current.ActiveChanged += value;
+        remove => Current.ActiveChanged -= value;
     }
 
     /// <summary>Where new root objects go. There always is one.</summary>
@@ -47,7 +61,7 @@ public static partial class Scenes
         State state = Current;
         Scene[] replaced = replace ? [.. state.All] : [];
         Scene scene = CreateEmpty(name);
-        if (replace) state.Active = scene;
+        if (replace) Activate(scene);
         foreach (Scene old in replaced) Unload(old);
 
         using var woken = new ScratchList<Component>();
@@ -58,7 +72,7 @@ public static partial class Scenes
         }
 
         SceneObject.RunActivityHooks(woken.Items);
-        foreach (Action<Scene> listener in Delegate.EnumerateInvocationList(state.Loaded)) Log.Guard(listener, scene);
+        Log.GuardEach(state.Loaded, scene, replace ? SceneLoadMode.Replacing : SceneLoadMode.Additive);
         return scene;
     }
 
@@ -70,8 +84,9 @@ public static partial class Scenes
         if (scene is null || !state.All.Remove(scene)) return false;
 
         scene.IsLoaded = false;
-        if (state.Active == scene) state.Active = state.All.Count > 0 ? state.All[^1] : CreateEmpty("");
+        if (state.Active == scene) Activate(state.All.Count > 0 ? state.All[^1] : CreateEmpty(""));
         scene.DestroyObjects();
+        Log.GuardEach(state.Unloaded, scene);
         return true;
     }
 
@@ -80,7 +95,7 @@ public static partial class Scenes
     {
         if (scene is null || !Current.All.Contains(scene)) return false;
 
-        Current.Active = scene;
+        Activate(scene);
         return true;
     }
 
@@ -127,6 +142,13 @@ public static partial class Scenes
         Kept.DestroyObjects();
     }
 
+    private static void Activate(Scene scene)
+    {
+        Scene previous = Current.Active;
+        Current.Active = scene;
+        if (previous != scene) Log.GuardEach(Current.ActiveChanged, previous, scene);
+    }
+
     private static TResult? Search<TKey, TResult>(
         TKey key, Func<Transform, TKey, TResult?> match, bool descend = true, bool includeInactive = false)
         where TResult : class
@@ -160,6 +182,10 @@ public static partial class Scenes
 
         public List<Scene> All { get; }
 
-        public Action<Scene>? Loaded { get; set; }
+        public Action<Scene, SceneLoadMode>? Loaded { get; set; }
+
+        public Action<Scene>? Unloaded { get; set; }
+
+        public Action<Scene, Scene>? ActiveChanged { get; set; }
     }
 }

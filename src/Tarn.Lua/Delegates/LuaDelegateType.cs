@@ -2,9 +2,6 @@ namespace Tarn.Lua;
 
 /// <summary>A delegate type that script functions can become.</summary>
 /// <param name="Type">The delegate type.</param>
-/// <param name="Module">The module that holds its constructor.</param>
-/// <param name="Name">The name of its constructor.</param>
 /// <param name="Adapt">Makes an adapter, which owns the two references from then on.</param>
 /// <param name="Nothing">The one delegate of the type that does nothing and returns the default.</param>
-public sealed record LuaDelegateType(Type Type, string Module, string Name, Func<LuaFunction, LuaTable?, LuaDelegate> Adapt,
-    Delegate Nothing);
+public sealed record LuaDelegateType(Type Type, Func<LuaFunction, LuaTable?, LuaDelegate> Adapt, Delegate Nothing);

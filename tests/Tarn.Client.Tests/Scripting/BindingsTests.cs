@@ -56,6 +56,55 @@ public sealed class BindingsTests : IDisposable
     }
 
     [Fact]
+    public void Scripts_hear_of_scenes_layouts_drawing_and_the_log()
+    {
+        var canvas = new TestCanvas().Canvas;
+        new SceneObject("Eye").Add<Camera>();
+        _app.SetGlobal("canvas", canvas);
+        _app.Lua("""
+            heard = {}
+            local function note(what) heard[#heard + 1] = what end
+            local Scenes, UI = Engine.SceneManagement.Scenes, Engine.UI
+            Scenes.Loaded = Scenes.Loaded + function(scene, mode) note('loaded ' .. scene.Name .. mode) end
+            Scenes.ActiveChanged = Scenes.ActiveChanged + function(_, scene) note('active ' .. scene.Name) end
+            Scenes.Unloaded = Scenes.Unloaded + function(scene) note('unloaded ' .. scene.Name) end
+            UI.Layout.Arranged = UI.Layout.Arranged + function() note('arranged') end
+            UI.Canvas.Drawing = UI.Canvas.Drawing + function() note('canvases') end
+            Engine.Camera.Drawing = Engine.Camera.Drawing + function(camera) if camera.Name == 'Eye' then note('camera') end end
+            Engine.Log.Written = Engine.Log.Written + function(message, _, level) note(message .. level) print('echo') end
+            UI.Layout.RebuildNow(canvas.Transform.UIRect)
+            """);
+        var cave = Scenes.Open("Cave", [], replace: false);
+        Scenes.SetActive(cave);
+        Scenes.Unload(cave);
+        Log.Warning("low");
+        _app.Step(2);
+
+        Assert.Equal(
+            "arranged, loaded Cave1, active Cave, active , unloaded Cave, low1, canvases, camera, canvases, camera",
+            _app.Eval<string>("table.concat(heard, ', ')"));
+    }
+
+    [Fact]
+    public void Scripts_filter_what_is_typed_and_write_sounds()
+    {
+        var field = new TestCanvas().Add<InputField>("Field", new(200, 40));
+        _app.SetGlobal("field", field);
+        _app.Lua("""
+            field.CharacterFilter = function(text, at, code) return code < 97 and 0 or at == 0 and code - 32.3 + 1 or code end
+            field:Insert('f0ox')
+
+            local at
+            clip = Engine.AudioClip.Create('Step', 5000, 1, 10000,
+                function(block) block[0] = at == 0 and 0.5 or -1 end, function(frame) at = frame end)
+            """);
+
+        var sound = _app.Eval<AudioClip>("clip");
+        Assert.Equal("Fox", field.Value);
+        Assert.Equal((0.5f, 16384, -32768), (sound.Length, (int)sound.Waveform.Samples[0], (int)sound.Waveform.Samples[4096]));
+    }
+
+    [Fact]
     public void Time_points_reach_the_samples_timers_on_their_own_clocks()
     {
         AppFacade.Instance.AddManager<GameManager>(ManagerName.Game).SetTimeScale(0.5f);

@@ -7,7 +7,7 @@ namespace Tarn.Client.Tests.Scripting;
 public sealed class SampleBaseScriptTests : IDisposable
 {
     private readonly TestClient _client = TestClient.Bare(
-        Sample("Class"), Sample("Debug"), Sample("EventManager"), Sample("Panel"), Sample("Tables"),
+        Sample("Class"), Sample("Debug"), Sample("EventManager"), Sample("Panel"), Sample("Tables"), Sample("Text"),
         ("templates/UI_Note_Panel.json", """
             { 'anchor': 'stretch',
               '/Title': { 'size': [200, 40], 'at': [0, 200], 'Text': '' },

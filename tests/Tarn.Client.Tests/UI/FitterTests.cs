@@ -35,7 +35,7 @@ public sealed class FitterTests : IDisposable
 
         Assert.Equal("70 80 81 82 90 91 91", _app.Eval<string>("table.concat(filled, ' ')"));
         Assert.Equal([true, true, false], helper.Transform.Children.ToArray().Select(item => item.Owner.IsActive));
-        Assert.Equal(new Vector2(width, height), helper.UIRect.SizeDelta);
+        Assert.Equal(new Vector2(width, height), helper.Transform.UIRect!.SizeDelta);
     }
 
     [Theory]

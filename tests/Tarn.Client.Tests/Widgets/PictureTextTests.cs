@@ -74,7 +74,7 @@ public sealed class PictureTextTests : WidgetTest
         App.FinishLoads();
         App.Step();
         Assert.Equal([("Gem", 30), ("Coin", 20), ("Gem", 30)], Pictures(number));
-        Assert.Equal(84, number.UIRect.Size.X);
+        Assert.Equal(84, number.Transform.UIRect!.Size.X);
 
         number.SetValue("1");
         Assert.Equal([("Gem", 30)], Pictures(number));

@@ -75,6 +75,12 @@ public sealed class LightingPixelTests : Stage
 
         Assert.Equal(400, Game.Draw().Count(Color.Red));
         Assert.Equal(3.5f, skin.Bounds.Max.Y, 1e-5f);
+
+        var shared = new BoneWeights(0, 1, 0, 0, new(1 / 3f, 2 / 3f, 0, 0));
+        mesh.SetSkin([new(0, 0, 0, 0, all), shared, shared, new(0, 0, 0, 0, all)], [Matrix4x4.Identity, Matrix4x4.Identity]);
+        Assert.Equal(300, Game.Draw().Count(Color.Red));
+        Quality.BoneLimit = BoneLimit.One;
+        Assert.Equal(400, Game.Draw().Count(Color.Red));
     }
 
     [Fact]

@@ -19,15 +19,11 @@ public sealed partial class SampleTour
         _tour.RunUntil(() => !UI_FadeInOut_Manager.IsExist());
         _tour.WaitFor("UI_Gallery_Transitions/Dusk");
 
-        _tour.Tap("Buttons/Cut");
-        _tour.Stop("screen-cut", settle: 0.45);
-        _tour.Game.RunFor(0.6);
-
         _tour.Tap("Buttons/Mask");
         _tour.WaitFor("Image_Mask");
         _tour.Stop("mask-switch", settle: 0.35);
         _tour.WaitUntilGone("UI_MaskScreenSwitch_Panel");
-        _tour.WaitFor("UI_Gallery_Transitions/Dusk");
+        _tour.WaitFor("UI_Gallery_Transitions/Day");
     }
 
     private void SteerWithBothSticks()

@@ -45,10 +45,10 @@ function Cards:Draw()
     self:SetText("Name", nameOf(skill), card)
     UITools.SetImageSprite(self:Get("Picture", Engine.UI.Image, card), SKILL_SPRITES, skill, 0)
 
-    local drag, group = card:Get(DragHandCard), card:Add(Engine.UI.CanvasGroup)
+    local drag, picture = card:Get(DragHandCard), self:Get("Picture", Engine.UI.Image, card)
     drag.DragParam, drag.DropParam = serial, skill
-    drag.DragBeginFun = function() group.Alpha = 0.4 end
-    drag.DragEndFun = function() group.Alpha = 1 end
+    drag.DragBeginFun = function() picture.Color = Color.White:WithAlpha(0.4) end
+    drag.DragEndFun = function() picture.Color = Color.White end
     card:Get(ClickHandCard).OnPointerClickFun = function()
         self:SetText("Status", Text.Get(COST, nameOf(skill), skill % 3 + 1), self.body)
     end

@@ -1,29 +1,19 @@
--- Three ways to turn day into dusk and back: the fade, the screen cut and the mask switch.
+-- Two ways to turn day into dusk and back: the fade and the mask switch. The adventure level shows the screen cut.
 local MaskSwitch = require "Game.MaskSwitch"
 local Text = require "Base.Text"
 
 local Transitions = require("Base.Panel").Define("UI_Gallery_Transitions")
 
-local TITLE, LABELS = 2029, { Fade = 2040, Cut = 2041, Mask = 2042 }
+local TITLE, LABELS = 2029, { Fade = 2040, Mask = 2042 }
 local FADE_SECONDS = 0.5
 
 function Transitions:OnOpen()
-    -- The cut loads its templates at first use, so it is set up well before it plays.
-    local cut = UI_SwitchScreen_Update.Instance
-    cut:ClearCamera()
-    cut:AddCamera(ClientCore.Util.GetUICamera())
-    cut:SetSwitchScreenParam(24, Engine.Screen.Height)
-
     self:SetText("Title/Label", Text.Get(TITLE))
     for name, label in pairs(LABELS) do
         self:SetText("Buttons/" .. name .. "/Label", Text.Get(label))
         self:OnTap("Buttons/" .. name, self[name])
     end
     self:OnTap("Close", self.Close)
-end
-
-function Transitions:OnClose()
-    UI_SwitchScreen_Update.ReleaseAll()
 end
 
 function Transitions:Swap()
@@ -39,11 +29,6 @@ function Transitions:Fade()
         self:Swap()
         fade:FadeOut(FADE_SECONDS, function() fade:CloseUI() end, nil)
     end, nil)
-end
-
-function Transitions:Cut()
-    UI_SwitchScreen_Update.Instance:DoCaptureAndPlay(0, 0, true, nil)
-    self:Swap()
 end
 
 function Transitions:Mask()

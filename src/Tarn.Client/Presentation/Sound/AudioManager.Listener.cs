@@ -24,7 +24,9 @@ public sealed partial class AudioManager
         if (!CameraModuleMode) MoveListener(position);
     }
 
-    protected override void OnDestroyed() => Scenes.Loaded -= _scenesToSweep.Add;
+    protected override void OnDestroyed() => Scenes.Loaded -= NoteScene;
+
+    private void NoteScene(Scene scene, SceneLoadMode _) => _scenesToSweep.Add(scene);
 
     private static void MoveListener(Vector3 position)
     {
@@ -35,7 +37,7 @@ public sealed partial class AudioManager
     {
         if (Hearing.m_kListener.Exists()) return;
         Hearing.m_kListener = new SceneObject("AudioListener", Transform).Add<AudioListener>();
-        Scenes.Loaded += _scenesToSweep.Add;
+        Scenes.Loaded += NoteScene;
     }
 
     /// <summary>Switches off the listeners that newly loaded scenes have brought along.</summary>

@@ -4,7 +4,6 @@ namespace TarnGame.SceneFlow;
 /// The screen cut: a still of the listed cameras is laid on an animated mesh in front of everything, which then gives way to the live
 /// picture. A second template, the door, shows for as long as it lasts.
 /// </summary>
-[Scriptable]
 public sealed partial class UI_SwitchScreen_Update : Behaviour
 {
     private const string ObjectName = nameof(UI_SwitchScreen_Update);
@@ -19,7 +18,6 @@ public sealed partial class UI_SwitchScreen_Update : Behaviour
     private RenderTexture? m_rt;
 
     /// <summary>Made on first use. Its templates arrive some frames later, so ask for it well before the first cut.</summary>
-    [Scriptable]
     public static UI_SwitchScreen_Update Instance => Shared.m_instance.OrNull() ?? (Shared.m_instance = FindOrCreate());
 
     private static SharedState Shared => App.State<SharedState>();
@@ -32,7 +30,6 @@ public sealed partial class UI_SwitchScreen_Update : Behaviour
     public static void ReleaseUI() => Shared.m_instance.OrNull()?.DestroyCut();
 
     /// <summary>Also gives the templates back and removes the object, so that the next use starts afresh.</summary>
-    [Scriptable]
     public static void ReleaseAll()
     {
         Shared.m_instance.OrNull()?.Owner.DestroyNow();
@@ -40,22 +37,18 @@ public sealed partial class UI_SwitchScreen_Update : Behaviour
     }
 
     /// <summary>Cameras are captured from the last to the first, so the first one added lies on top.</summary>
-    [Scriptable]
     public void AddCamera(Camera? cam)
     {
         if (cam.Exists() && !m_CamToRenderList.Contains(cam)) m_CamToRenderList.Add(cam);
     }
 
-    [Scriptable]
     public void ClearCamera() => m_CamToRenderList.Clear();
 
-    [Scriptable]
     public void SetSwitchScreenParam(int _iDepth, int _iHeight) => (m_Depth, m_Height) = (_iDepth, _iHeight);
 
     public void SetBlackBGShow(bool _bIsShow) => m_BlackBG.OrNull()?.SetActive(_bIsShow);
 
     /// <summary>Without a cut to play, because it is still loading or has no animation, the action follows the two delays alone.</summary>
-    [Scriptable]
     public void DoCaptureAndPlay(float _fStartDelay, float _fEndDelay, bool _bIsAutoCloseBlackBG, Action? _kAction)
     {
         FitToCanvas();

@@ -10,19 +10,15 @@
 [assembly: ScriptType(typeof(Transform), "* -Version -LocalToWorld -WorldToLocal")]
 [assembly: ScriptType(typeof(Space))]
 [assembly: ScriptType(typeof(Template), "Instantiate")]
-[assembly: ScriptType(typeof(Layers), "*")]
 
 [assembly: ScriptType(typeof(Scene), "Name IsLoaded GetRootObjects", Module = "Engine.SceneManagement")]
 [assembly: ScriptType(typeof(Scenes), """
-    Loaded Active All Get IsLoaded CanLoad Load LoadAsync Unload SetActive Keep MoveRoot Find FindWithTag
+    Loaded Unloaded ActiveChanged Active All Get IsLoaded CanLoad Load LoadAsync Unload SetActive Keep MoveRoot Find FindWithTag
     """, Module = "Engine.SceneManagement")]
 
 [assembly: ScriptType(typeof(Operation), "IsDone Progress")]
-[assembly: ScriptType(typeof(AssetRequest), "Asset")]
-[assembly: ScriptType(typeof(Bundle), "Name IsOpen HoldsScenes Contains Load LoadAsync LoadAll Unload")]
-[assembly: ScriptType(typeof(TextAsset), "*")]
+[assembly: ScriptType(typeof(Bundle), "Name IsOpen HoldsScenes Contains Load LoadAll Unload")]
 
 [assembly: ScriptType(typeof(Rect), "New *")]
 [assembly: ScriptType(typeof(Bounds), "New * -Transformed")]
 [assembly: ScriptType(typeof(Ray), "New Origin Direction At")]
-[assembly: ScriptType(typeof(Curve), "Linear Evaluate")]

@@ -2,7 +2,7 @@ namespace TarnGame.UI;
 
 /// <summary>Lines up the active children of its object, as the cards of a hand.</summary>
 [Scriptable]
-public sealed class SmoothTranslateSortObj : UIBehaviour
+public sealed class SmoothTranslateSortObj : Behaviour
 {
     private const float SlideSeconds = 0.1f;
 

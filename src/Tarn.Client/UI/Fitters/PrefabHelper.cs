@@ -2,7 +2,7 @@ namespace TarnGame.UI;
 
 /// <summary>Gives a container as many items as a script asks for, reusing its children, and has the script fill each.</summary>
 [Scriptable]
-public sealed class PrefabHelper : UIBehaviour
+public sealed class PrefabHelper : Behaviour
 {
     public SceneObject? prefabObj;
 
@@ -69,7 +69,8 @@ public sealed class PrefabHelper : UIBehaviour
     private void FitTo(GridLayoutGroup layout, int count)
     {
         var span = count * (layout.CellSize + layout.Spacing) - layout.Spacing;
-        if (layout.Spacing.X == 0) UIRect.SizeDelta = UIRect.SizeDelta with { Y = span.Y };
-        else if (layout.Spacing.Y == 0) UIRect.SizeDelta = UIRect.SizeDelta with { X = span.X };
+        var rect = Owner.GetOrAdd<UIRect>();
+        if (layout.Spacing.X == 0) rect.SizeDelta = rect.SizeDelta with { Y = span.Y };
+        else if (layout.Spacing.Y == 0) rect.SizeDelta = rect.SizeDelta with { X = span.X };
     }
 }

@@ -33,8 +33,8 @@ public sealed class MyDragObject : Behaviour, IBeginDragHandler, IDragHandler, I
 
     [Scriptable, NotStored] public Action<Vector3>? DragUpFunc;
 
-    [Scriptable]
-    public void OnEnable() => isTrigger = false;
+    [Scriptable(Name = "OnEnabled")]
+    internal void ClearTrigger() => isTrigger = false;
 
     [Scriptable]
     public void OnBeginDrag(PointerEvent eventData)
@@ -87,7 +87,7 @@ public sealed class MyDragObject : Behaviour, IBeginDragHandler, IDragHandler, I
         if (!target.Exists()) target = Get<UIRect>();
     }
 
-    protected override void OnEnabled() => OnEnable();
+    protected override void OnEnabled() => ClearTrigger();
 
     // The scales are 0 until the UI root has had its first frame.
     private static Vector2 ScreenScale() => UIManager.GetInst() is { ScreenWidthScale: > 0, ScreenHeightScale: > 0 } ui

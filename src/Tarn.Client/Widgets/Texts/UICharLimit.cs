@@ -19,8 +19,8 @@ public sealed class UICharLimit : Behaviour
     }
 
     /// <summary>Starts listening to the field, once.</summary>
-    [Scriptable]
-    public void OnEnable()
+    [Scriptable(Name = "OnEnabled")]
+    internal void Subscribe()
     {
         if (_isInit || !_input.Exists()) return;
 
@@ -33,7 +33,7 @@ public sealed class UICharLimit : Behaviour
         if (!_input.Exists()) _input = Get<InputField>();
     }
 
-    protected override void OnEnabled() => OnEnable();
+    protected override void OnEnabled() => Subscribe();
 
     private void _OnSubmit(string value)
     {

@@ -2,7 +2,7 @@ namespace TarnGame.Widgets;
 
 /// <summary>Shows a number as a row of pictures, whose sprite ids follow the character codes from that of "0".</summary>
 [Scriptable]
-public sealed class UIImageText : UIBehaviour
+public sealed class UIImageText : Behaviour
 {
     private const char Zero = '0';
 
@@ -62,7 +62,7 @@ public sealed class UIImageText : UIBehaviour
             offset += image.PreferredWidth + _spacing;
         }
 
-        UIRect.SetSize(Axis.Horizontal, MathF.Max(offset - _spacing, 0));
+        Owner.GetOrAdd<UIRect>().SetSize(Axis.Horizontal, MathF.Max(offset - _spacing, 0));
     }
 
     private Image CreateFirst()

@@ -14,13 +14,11 @@ public sealed partial class AdventureLevelCtrl
 
     private readonly CharacterRoster m_MonsterMoveCtrlDic;
 
-    public delegate void ModelCompleteFunc(int nodePos, SceneObject? model, SceneObject doll);
-
     /// <summary>Replaces the node at that position with one posed like <paramref name="vNodeTrans"/>. It is always shown.</summary>
     [Scriptable]
     public void LoadNode(
         string sModelName, int iModelScale, Transform vNodeTrans, int iNodePos, bool bIsShowNode, bool bCanRun,
-        ModelCompleteFunc? kModelCompleteFunc)
+        Action<int, SceneObject?, SceneObject>? kModelCompleteFunc)
     {
         RemoveNode(iNodePos);
         AddCharacter(
@@ -43,7 +41,7 @@ public sealed partial class AdventureLevelCtrl
     public void RemoveNode(int iNodePos) => m_MonsterMoveCtrlDic.Remove(iNodePos, delayBubbles: false);
 
     [Scriptable]
-    public void NodeChangeModel(string sModelName, int iModelScale, int iNodePos, ModelCompleteFunc? kModelCompleteFunc)
+    public void NodeChangeModel(string sModelName, int iModelScale, int iNodePos, Action<int, SceneObject?, SceneObject>? kModelCompleteFunc)
     {
         if (NodeDoll(iNodePos) is { } doll)
         {

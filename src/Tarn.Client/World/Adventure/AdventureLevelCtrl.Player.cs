@@ -147,7 +147,7 @@ public sealed partial class AdventureLevelCtrl
 
     /// <summary>The callback hears of the end of this walk and of every later one, until the next call replaces it.</summary>
     [Scriptable]
-    public void LetOwnPlayerAutoGoTo(Vector3 vTargetPos, PlayerMoveController.MoveFunc? StopMoveFuncCallback)
+    public void LetOwnPlayerAutoGoTo(Vector3 vTargetPos, Action<PlayerMoveController, Vector3, SceneObject?>? StopMoveFuncCallback)
     {
         Own?.StopMoveFunc = StopMoveFuncCallback;
         Own?.GotoTarget(vTargetPos, false, out _);

@@ -24,11 +24,8 @@ public sealed partial class PlayerMoveController : Behaviour
     /// <summary>Whether <see cref="StopWalk"/> has any effect.</summary>
     public bool ClickAndStopImmediately;
 
-    [NotStored] public MoveFunc? StartMoveFunc;
-    [NotStored] public MoveFunc? StopMoveFunc;
-
-    /// <param name="target">The object that the doll was sent to, if it was sent to one.</param>
-    public delegate void MoveFunc(PlayerMoveController mover, Vector3 position, SceneObject? target);
+    [NotStored] public Action<PlayerMoveController, Vector3, SceneObject?>? StartMoveFunc;
+    [NotStored] public Action<PlayerMoveController, Vector3, SceneObject?>? StopMoveFunc;
 
     public DollControl? PlayerDoll
     {
@@ -213,6 +210,6 @@ public sealed partial class PlayerMoveController : Behaviour
         if (agent.AngularSpeed != AgentAngularSpeed) Shape(agent);
     }
 
-    private void Raise(MoveFunc? handler) =>
+    private void Raise(Action<PlayerMoveController, Vector3, SceneObject?>? handler) =>
         handler?.Invoke(this, (m_PlayerDoll.OrNull()?.Transform ?? Transform).Position, MoveTargetObj.OrNull());
 }

@@ -58,6 +58,22 @@ public sealed class Logger(IClock clock, IEnumerable<ILogSink> sinks)
         }
     }
 
+    /// <summary>Raises an event so that a listener that fails is logged and does not keep the others from their turn.</summary>
+    public void GuardEach<TListener, T>(TListener? listeners, T argument, Action<TListener, T> call) where TListener : Delegate
+    {
+        foreach (TListener listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            try
+            {
+                call(listener, argument);
+            }
+            catch (Exception exception)
+            {
+                Exception(exception, Describe(listener));
+            }
+        }
+    }
+
     private static string Describe(Delegate action) => $"{action.Method.DeclaringType?.Name}.{action.Method.Name}";
 
     private void Write(LogLevel level, string message, Exception? exception = null)

@@ -8,9 +8,16 @@ internal sealed partial class RenderPipeline
     // The view of the camera whose image effects are running: their copies may read its depth and clip planes.
     private ViewInputs _effectView;
 
+    public Action<Camera>? CameraDrawing { get; set; }
+
     public void Render(Camera camera)
     {
         if (camera.IsRendering) return;
+        camera.IsRendering = true;
+        Log.GuardEach(CameraDrawing, camera);
+        camera.IsRendering = false;
+        if (!camera.Exists()) return;
+
         var target = camera.TargetTexture.Exists() ? camera.TargetTexture : ScreenTarget;
         var area = AreaOf(camera.PixelRect).Intersect(target.Area);
         if (area.IsEmpty) return;

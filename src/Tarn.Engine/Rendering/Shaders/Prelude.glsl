@@ -52,12 +52,21 @@ layout(location = 4) in vec3 aNormal;
 layout(location = 5) in vec4 aBones;
 layout(location = 6) in vec4 aWeights;
 uniform mat4 _Bones[MAX_BONES];
+uniform float _BoneLimit;
+
+vec4 heaviestWeights() {
+    vec4 w = aWeights;
+    if (_BoneLimit >= 4.0) return w;
+    vec4 heavier = vec4(greaterThan(w.yzwx, w)) + vec4(greaterThan(w.zwxy, w)) + vec4(greaterThan(w.wxyz, w));
+    w *= vec4(lessThan(heavier, vec4(max(_BoneLimit, 1.0))));
+    return w / max(dot(w, vec4(1.0)), 1e-6);
+}
 #endif
 
 mat4x3 objectToWorld() {
 #ifdef SKINNED
-    return mat4x3(_Bones[int(aBones.x)] * aWeights.x + _Bones[int(aBones.y)] * aWeights.y
-        + _Bones[int(aBones.z)] * aWeights.z + _Bones[int(aBones.w)] * aWeights.w);
+    vec4 w = heaviestWeights();
+    return mat4x3(_Bones[int(aBones.x)] * w.x + _Bones[int(aBones.y)] * w.y + _Bones[int(aBones.z)] * w.z + _Bones[int(aBones.w)] * w.w);
 #else
     return mat4x3(_World);
 #endif

@@ -46,6 +46,9 @@ public partial class InputField : Selectable, ISelectedFrameHandler, IBeginDragH
     /// <summary>Raised when the field loses the focus, however that came about.</summary>
     [Stored] public UIEvent<string> OnEditEnded { get; set; } = new();
 
+    /// <summary>Given the text so far, a position and the character entered there; returns the character to put in, or 0 for none.</summary>
+    public Func<string, int, char, char>? CharacterFilter { get; set; }
+
     public bool IsFocused { get; private set; }
 
     /// <summary>Where typing goes, and the end of the selection that moves. Writing it selects nothing.</summary>
@@ -103,6 +106,7 @@ public partial class InputField : Selectable, ISelectedFrameHandler, IBeginDragH
     /// <summary>Types a text in place of the selection, without the characters that the field cannot hold or has no room for.</summary>
     public void Insert(string text)
     {
+        text = Filtered(text);
         var (start, end) = Selection;
         string accepted = Accepted(text, Room(Value.Length - (end - start)));
         if (accepted.Length > 0) Replace((start, end), accepted);
@@ -172,6 +176,19 @@ public partial class InputField : Selectable, ISelectedFrameHandler, IBeginDragH
     private int ValidPosition(int position) => SplitsPair(Value, position) ? position - 1 : Math.Clamp(position, 0, Value.Length);
 
     private int Room(int used) => CharacterLimit > 0 ? Math.Max(CharacterLimit - used, 0) : int.MaxValue;
+
+    private string Filtered(string entered)
+    {
+        if (CharacterFilter is not { } filter) return entered;
+        var (start, end) = Selection;
+        var (before, kept, after) = (Value[..start], "", Value[end..]);
+        foreach (char character in entered)
+        {
+            if (filter(before + kept + after, start + kept.Length, character) is not '\0' and var chosen) kept += chosen;
+        }
+
+        return kept;
+    }
 
     private string Accepted(string text, int room)
     {

@@ -63,6 +63,13 @@ public sealed class Canvas : UIBehaviour
 
     private Canvas? ParentCanvas => Above(Transform.Parent);
 
+    /// <summary>Raised once a frame, before the canvases are laid out and drawn.</summary>
+    public static event Action? Drawing
+    {
+        add => App.State<CanvasSystem>().Drawing += value;
+        remove => App.State<CanvasSystem>().Drawing -= value;
+    }
+
     /// <summary>Brings every layout and mesh up to date now, instead of just before the next picture.</summary>
     public static void ForceUpdate() => App.State<CanvasSystem>().Rebuild();
 

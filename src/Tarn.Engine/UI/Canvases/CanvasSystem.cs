@@ -11,10 +11,13 @@ internal sealed class CanvasSystem
     /// <summary>The enabled canvases, nested ones included, oldest first.</summary>
     public List<Canvas> Canvases { get; } = [];
 
+    public Action? Drawing { get; set; }
+
     public void Enqueue(Graphic graphic) => _dirty.Enqueue(graphic);
 
     public void RunFrame()
     {
+        Log.Current.GuardEach(Drawing, 0, static (listener, _) => listener());
         Rebuild();
         Paint();
 

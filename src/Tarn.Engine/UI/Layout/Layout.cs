@@ -7,6 +7,13 @@ public static class Layout
     // that fight over one size would take passes for ever.
     private const int MaxPasses = 4;
 
+    /// <summary>Raised with the root of each tree that has been laid out.</summary>
+    public static event Action<UIRect>? Arranged
+    {
+        add => App.State<Pending>().Arranged += value;
+        remove => App.State<Pending>().Arranged -= value;
+    }
+
     /// <summary>Asks for the layout that <paramref name="rect"/> takes part in to be redone before the next picture.</summary>
     public static void MarkDirty(UIRect rect)
     {
@@ -32,6 +39,7 @@ public static class Layout
         }
 
         rect.LayoutPending = false;
+        Log.GuardEach(App.State<Pending>().Arranged, rect);
     }
 
     public static float MinSize(UIRect rect, Axis axis) => Ask(rect, axis, static (element, axis) => element.MinSize(axis));
@@ -96,5 +104,7 @@ public static class Layout
     private sealed class Pending
     {
         public Queue<UIRect> Roots { get; } = new();
+
+        public Action<UIRect>? Arranged { get; set; }
     }
 }
