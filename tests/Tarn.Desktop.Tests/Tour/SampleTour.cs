@@ -17,6 +17,7 @@ public sealed partial class SampleTour : IDisposable
         Launch();
         LogInAsANewPlayer();
         StrollThroughTheTown();
+        WinABattle();
         TravelBetweenPlaces();
         TryTheCameras();
         TryTheControls();
@@ -24,7 +25,6 @@ public sealed partial class SampleTour : IDisposable
         TryTransitionsAndMotion();
         TryThePanelParts();
         PlayWithTheCreatures();
-        WinABattle();
         LogOutAndReturnOverABadNetwork();
     }
 }
