@@ -6,10 +6,17 @@ public sealed partial class SampleTour
 
     private void GoOnAnAdventure()
     {
+        string origin = _tour.Game.Eval<string>("require('Game.Places').current");
         VisitPlace("AdventureMap");
         _tour.Stop("adventure-map");
         MeetAGuardian();
+        WalkATrail();
+        TryTheTestScenes();
+        GoBackTo(origin, "UI_Hud_Panel/Left/Back");
+    }
 
+    private void WalkATrail()
+    {
         TapInTheWorld("Entrances/level_111");
         _tour.Game.AwaitPlace("AdventureLevel");
         _tour.Stop("trail");
@@ -30,9 +37,7 @@ public sealed partial class SampleTour
         GiveUpTheBattle();
         _tour.Game.AwaitPlace("AdventureLevel");
         _tour.Stop("trail-again");
-
-        TapAndWait("UI_Hud_Panel/Left/Back");
-        _tour.Game.AwaitPlace("AdventureMap");
+        GoBackTo("AdventureMap", "UI_Hud_Panel/Left/Back");
     }
 
     private void MeetAGuardian()
@@ -57,12 +62,12 @@ public sealed partial class SampleTour
         TapTheHarnessButtonNext();
         _tour.WaitFor("UI_Figure_Panel/Name");
         _tour.Stop("level-test");
-        LeaveTheTestScene();
+        GoBackTo("AdventureMap", "UI_Harness_Panel/Close");
 
         VisitPlace("DialogueTest");
         TapTheHarnessButtonNext();
         _tour.Stop("dialogue-test", settle: 4);
-        LeaveTheTestScene();
+        GoBackTo("AdventureMap", "UI_Harness_Panel/Close");
     }
 
     private void TapTheHarnessButtonNext()
@@ -72,10 +77,12 @@ public sealed partial class SampleTour
         _tour.Game.FinishLoads();
     }
 
-    private void LeaveTheTestScene()
+    // Loading takes next to no game time here, so the tap's debounce would outlast it.
+    private void GoBackTo(string place, string button)
     {
-        _tour.Tap("UI_Harness_Panel/Close");
-        _tour.Game.AwaitPlace("AdventureMap");
+        _tour.Tap(button);
+        _tour.Game.AwaitPlace(place);
+        _tour.Game.RunFor(0.3);
     }
 
     private void PanTheMap(float pixels)

@@ -18,6 +18,7 @@ public sealed partial class SampleTour : IDisposable
         LogInAsANewPlayer();
         StrollThroughTheTown();
         WinABattle();
+        GoOnAnAdventure();
         TravelBetweenPlaces();
         TryTheCameras();
         TryTheControls();
