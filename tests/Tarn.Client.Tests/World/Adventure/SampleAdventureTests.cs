@@ -53,9 +53,9 @@ public sealed class SampleAdventureTests : IDisposable
     }
 
     [Fact]
-    public void Rounds_through_the_adventure_leave_objects_and_script_references_flat()
+    public void Rounds_through_the_adventure_leave_objects_bundles_and_script_references_flat()
     {
-        var counts = new List<(int Objects, int References)>();
+        var counts = new List<(int Objects, int Bundles, int References)>();
         for (var round = 0; round < 4; round++)
         {
             _client.GoTo("AdventureMap");
@@ -67,10 +67,12 @@ public sealed class SampleAdventureTests : IDisposable
             GC.Collect();
             GC.WaitForPendingFinalizers();
             _client.RunFor(2);
-            counts.Add((Scenes.CountObjects(), _client.Scripts.ReferenceCount));
+            counts.Add((Scenes.CountObjects(), Bundle.AllOpen.Count, _client.Scripts.ReferenceCount));
         }
 
-        Assert.True(counts[3].Objects <= counts[1].Objects && counts[3].References <= counts[1].References, string.Join(' ', counts));
+        var (early, late) = (counts[1], counts[3]);
+        Assert.True(
+            late.Objects <= early.Objects && late.Bundles <= early.Bundles && late.References <= early.References, string.Join(' ', counts));
     }
 
     private static void WalkOn() => Level.LetOwnPlayerAutoGoTo(new Vector3(55, 0, 0.5f), null);
