@@ -8,7 +8,7 @@ public class SceneChangeBenchmarks
 {
     private TestClient _app = null!;
 
-    [Params("Summit", "Town")]
+    [Params("Summit", "Town", "AdventureMap", "AdventureLevel")]
     public string Place { get; set; } = "";
 
     [GlobalSetup]

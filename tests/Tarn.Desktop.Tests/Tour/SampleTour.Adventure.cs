@@ -92,7 +92,8 @@ public sealed partial class SampleTour
         _tour.Game.RunFor(2);
     }
 
-    private void TapInTheWorld(string path) => _tour.Tap(Camera.Main!.WorldToScreen(_tour.WaitFor(path).Transform.Position + Vector3.Up).XY);
+    private void TapInTheWorld(string path) =>
+        _tour.Tap(Camera.Main!.WorldToScreen(_tour.WaitFor(path).Transform.Position + Vector3.Up).XY);
 
     private void WalkRightUntil(Func<bool> arrived)
     {

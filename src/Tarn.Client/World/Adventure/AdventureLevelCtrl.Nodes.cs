@@ -41,7 +41,8 @@ public sealed partial class AdventureLevelCtrl
     public void RemoveNode(int iNodePos) => m_MonsterMoveCtrlDic.Remove(iNodePos, delayBubbles: false);
 
     [Scriptable]
-    public void NodeChangeModel(string sModelName, int iModelScale, int iNodePos, Action<int, SceneObject?, SceneObject>? kModelCompleteFunc)
+    public void NodeChangeModel(
+        string sModelName, int iModelScale, int iNodePos, Action<int, SceneObject?, SceneObject>? kModelCompleteFunc)
     {
         if (NodeDoll(iNodePos) is { } doll)
         {
@@ -140,7 +141,8 @@ public sealed partial class AdventureLevelCtrl
         for (var i = 0; i < RandomWalkTries; i++)
         {
             RandomPoint(vEventPos, fRange, out var goal);
-            var isWorthIt = Vector3.Distance(goal, vEventPos) < fRange && Vector3.Distance(goal, mover.Transform.Position) > ShortestRandomWalk;
+            var isWorthIt = Vector3.Distance(goal, vEventPos) < fRange
+                && Vector3.Distance(goal, mover.Transform.Position) > ShortestRandomWalk;
             if (!isWorthIt || !mover.GotoTarget(goal, false, out _)) continue;
 
             if (mover.PlayerDoll?.NavAgent.OrNull() is { } agent)

@@ -1,6 +1,6 @@
 namespace TarnGame.World;
 
-/// <summary>The base of the developers' test scenes, which start the game by themselves and step through actors with three buttons.</summary>
+/// <summary>The base of the developers' test scenes, which start the game by themselves and step through actors.</summary>
 public abstract class SceneHarness(string showLabel) : Behaviour
 {
     /// <summary>The smallest id that stepping accepts.</summary>

@@ -8,16 +8,21 @@ public sealed class AdventureLevelCtrlTests : IDisposable
     private const string Scene = """
         {
           '/Camera': { 'tag': 'MainCamera', 'Camera': { 'fieldOfView': 40 } },
-          '/Level': { 'AdventureLevelCtrl': { 'playerRoot': '.', 'eventRoot': '.', 'm_CameraPosOffset': [0, -2, 10], 'm_CameraRot': [0, 0, 0] } },
+          '/Level': {
+            'AdventureLevelCtrl': { 'playerRoot': '.', 'eventRoot': '.', 'm_CameraPosOffset': [0, -2, 10], 'm_CameraRot': [0, 0, 0] },
+          },
           '/Ground': { 'position': [0, -0.5, 0], 'BoxCollider': [100, 1, 12] },
           '/Paths': { 'NavSurface': { 'ground': 'Ground' } },
-          '/EventRootNode': { '/Range': { 'position': [10, 0, 0], 'rotation': [0, 270, 0], 'SphereCollider': { 'radius': 3, 'isTrigger': true } } },
+          '/EventRootNode': {
+            '/Range': { 'position': [10, 0, 0], 'rotation': [0, 270, 0], 'SphereCollider': { 'radius': 3, 'isTrigger': true } },
+          },
           '/Spot': { 'position': [-12, 0, 2], 'rotation': [0, 40, 0], 'scale': 2 },
           '/Limit': { 'position': [20, 0, 0] },
         }
         """;
 
-    private readonly TestClient _client = new(("scenes/Scenes_Strip.json", Scene), ("scripts/Places/Strip.lua", "return { scene = 'Scenes_Strip' }"));
+    private readonly TestClient _client =
+        new(("scenes/Scenes_Strip.json", Scene), ("scripts/Places/Strip.lua", "return { scene = 'Scenes_Strip' }"));
     private readonly AdventureLevelCtrl _level;
     private readonly List<string> _events = [];
 
@@ -25,7 +30,8 @@ public sealed class AdventureLevelCtrlTests : IDisposable
     {
         _client.GoTo("Strip");
         _level = Scenes.FindComponent<AdventureLevelCtrl>()!;
-        _level.SetEventRangeFunc(range => Note("enter", range), range => Note("exit", range), (range, inFront) => Note($"{inFront}", range));
+        _level.SetEventRangeFunc(
+            range => Note("enter", range), range => Note("exit", range), (range, inFront) => Note($"{inFront}", range));
         _client.SetGlobal("level", _level);
     }
 
@@ -97,7 +103,8 @@ public sealed class AdventureLevelCtrlTests : IDisposable
     public void A_random_walk_needs_legs_and_room_and_is_announced()
     {
         var spot = _client.Node("Spot").Transform;
-        _client.Lua("walks = {} EventManager.Listen('AdventureNpcRandomWalkTargetPos', function(node, to) goal = to table.insert(walks, node) end)");
+        _client.Lua("walks = {}");
+        _client.Lua("EventManager.Listen('AdventureNpcRandomWalkTargetPos', function(node, to) goal = to table.insert(walks, node) end)");
         foreach (var (node, canRun, range) in new[] { (1, false, 10), (2, true, 3), (3, true, 10) })
         {
             _level.LoadNode("Elder", 100, spot, node, true, canRun, null);

@@ -63,7 +63,8 @@ public sealed class AdventureMapTests : IDisposable
         Assert.Equal(20, View.EulerAngles.X, 0.2f);
 
         Assert.Equal(20, _client.Eval<Vector3>("select(2, map:GetCurrentCamPosAndRot(Vector3.Zero, Vector3.Zero))").X, 0.2f);
-        Assert.Equal(0.985f, _client.Eval<Quaternion>("select(2, map:GetCurrentCamPosAndRot(Vector3.Zero, Quaternion.Identity))").W, 0.001f);
+        var rotation = _client.Eval<Quaternion>("select(2, map:GetCurrentCamPosAndRot(Vector3.Zero, Quaternion.Identity))");
+        Assert.Equal(0.985f, rotation.W, 0.001f);
     }
 
     [Fact]

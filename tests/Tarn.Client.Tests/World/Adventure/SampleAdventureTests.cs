@@ -72,7 +72,8 @@ public sealed class SampleAdventureTests : IDisposable
 
         var (early, late) = (counts[1], counts[3]);
         Assert.True(
-            late.Objects <= early.Objects && late.Bundles <= early.Bundles && late.References <= early.References, string.Join(' ', counts));
+            late.Objects <= early.Objects && late.Bundles <= early.Bundles && late.References <= early.References,
+            string.Join(' ', counts));
     }
 
     private static void WalkOn() => Level.LetOwnPlayerAutoGoTo(new Vector3(55, 0, 0.5f), null);

@@ -60,7 +60,8 @@ public sealed class DialogueMgrTests : IDisposable
 
     [Fact]
     public void A_callback_may_end_or_chain_its_own_stage() => Play([
-        ("mgr:OnReset() calls = {} hooks['+1:101'] = function() fire(101, CLOSE, 2) end mgr:PlayStage(1)", "+1:101 -1:101 -1:201 +2:101", 2, 1),
+        ("mgr:OnReset() calls = {} hooks['+1:101'] = function() fire(101, CLOSE, 2) end mgr:PlayStage(1)",
+            "+1:101 -1:101 -1:201 +2:101", 2, 1),
         ("hooks['+1:102'] = function() fire(102, CLOSE) end fire(101, NEXT)", "-1:101 -1:201 +1:102 -1:102 close", 0, -1),
         ("hooks['-1:101'] = function() mgr:PlayStage(2) end fire(101, NEXT)", "-1:101 close +2:101 -1:201", 2, 1),
         ("hooks.close = function() mgr:PlayStage(2) end mgr:OnReset()", "-1:101 -1:201 close +2:101", 2, 1),

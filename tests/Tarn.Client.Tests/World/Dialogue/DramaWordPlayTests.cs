@@ -25,7 +25,8 @@ public sealed class DramaWordPlayTests : IDisposable
     {
         _label.Value = ">";
         _typewriter.PlayDrama("abc", 10);
-        foreach (var (seconds, text, finished) in new[] { (0.05, ">", 0), (0.1, ">a", 0), (0.1, ">ab", 0), (0.5, ">abc", 0), (0.15, ">abc", 1) })
+        var moments = new[] { (0.05, ">", 0), (0.1, ">a", 0), (0.1, ">ab", 0), (0.5, ">abc", 0), (0.15, ">abc", 1) };
+        foreach (var (seconds, text, finished) in moments)
         {
             _app.RunFor(seconds);
             Assert.Equal((text, finished), Shown);

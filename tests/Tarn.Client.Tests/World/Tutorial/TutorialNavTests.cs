@@ -11,7 +11,10 @@ public sealed class TutorialNavTests : IDisposable
     private readonly SceneObject _goal = new("Goal");
 
     private static Transform[] Cells =>
-        [.. Scenes.FindComponents<Transform>().Where(node => node.Name.StartsWith(Cell, StringComparison.Ordinal)).OrderBy(node => node.Position.X)];
+    [
+        .. Scenes.FindComponents<Transform>().Where(node => node.Name.StartsWith(Cell, StringComparison.Ordinal))
+            .OrderBy(node => node.Position.X),
+    ];
 
     public void Dispose() => _town.Dispose();
 
