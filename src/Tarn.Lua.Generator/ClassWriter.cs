@@ -129,8 +129,11 @@ internal sealed class ClassWriter(Exposure exposure)
     {
         var results = forms.Select(ResultCount).Distinct().ToList();
         string kind = results.Count > 1 || results[0] > 1 ? "Multiple" : results[0] == 1 ? "Function" : "Procedure";
-        Add(ScriptNames.FunctionKey(name), kind, forms.Count == 1 ? OnlyForm(name, forms[0]) : Overloads(name, forms));
+        bool isOnlyForm = forms.Count == 1 && !IsConstructor(forms);
+        Add(ScriptNames.FunctionKey(name), kind, isOnlyForm ? OnlyForm(name, forms[0]) : Overloads(name, forms));
     }
+
+    private static bool IsConstructor(List<IMethodSymbol> forms) => forms[0].MethodKind == MethodKind.Constructor;
 
     private IEnumerable<string> OnlyForm(string name, IMethodSymbol method)
     {
@@ -152,7 +155,7 @@ internal sealed class ClassWriter(Exposure exposure)
             yield return "}";
         }
 
-        yield return $"throw LuaStack.NoOverload(\"{exposure.Path}.{name}\");";
+        yield return $"throw LuaStack.{(IsConstructor(forms) ? "NoConstructor" : "NoOverload")}(\"{exposure.Path}.{name}\");";
     }
 
     private string Test(IParameterSymbol parameter)

@@ -6,15 +6,16 @@ namespace Tarn.Benchmarks;
 /// </summary>
 public class SceneChangeBenchmarks
 {
+    private readonly TargetCountingDevice _device = new();
     private TestClient _app = null!;
 
-    [Params("Summit", "Town", "AdventureMap", "AdventureLevel")]
+    [Params("Summit", "Town", "Cove", "AdventureMap", "AdventureLevel")]
     public string Place { get; set; } = "";
 
     [GlobalSetup]
     public void SetUp()
     {
-        _app = new TestClient();
+        _app = _device.StartClient();
         _app.GoTo("Lakeside");
     }
 
@@ -44,6 +45,7 @@ public class SceneChangeBenchmarks
         long kilobytes = GC.GetTotalMemory(true) >> 10;
         _app.Lua("ClientCore.LuaHelper.GetLuaManager():LuaGC()");
         Console.WriteLine($"// After {changes} changes: {Scenes.CountObjects()} objects, {Bundle.AllOpen.Count} bundles, "
-            + $"{_app.Scripts.ReferenceCount} script references, {_app.Scripts.HandleCount} handles, {kilobytes} KB");
+            + $"{_app.Scripts.ReferenceCount} script references, {_app.Scripts.HandleCount} handles, "
+            + $"{_device.RenderTextures} render textures, {kilobytes} KB");
     }
 }

@@ -2,13 +2,17 @@ using ClientCore;
 
 namespace Tarn.Benchmarks;
 
-/// <summary>A script opening and closing the page of controls. Afterwards it prints what 1,000 more rounds leave behind.</summary>
+/// <summary>
+/// A script opening and closing the page of controls. Afterwards it prints what 1,000 more rounds leave behind, each of which also
+/// opens a page with a blurred background.
+/// </summary>
 public class PanelBenchmarks
 {
+    private readonly TargetCountingDevice _device = new();
     private TestClient _app = null!;
 
     [GlobalSetup]
-    public void SetUp() => _app = new TestClient();
+    public void SetUp() => _app = _device.StartClient();
 
     [GlobalCleanup]
     public void CleanUp()
@@ -16,6 +20,9 @@ public class PanelBenchmarks
         for (var round = 0; round <= 1000; round++)
         {
             OpenAndClose();
+            _app.OpenGalleryPage("Blur");
+            _app.Lua("local Blur = require 'Gallery.Blur' Blur.current:Take() Blur.Hide()");
+            _app.Step(2);
             if (round % 500 == 0) Report(round);
         }
 
@@ -40,6 +47,7 @@ public class PanelBenchmarks
     {
         _app.Lua("collectgarbage()");
         Console.WriteLine($"// After {round} panels: {Scenes.FindComponents<Transform>().Count} objects, {Bundle.AllOpen.Count} bundles, "
-            + $"{_app.Scripts.ReferenceCount} script references, {_app.Scripts.HandleCount} handles, {GC.GetTotalMemory(true) >> 10} KB");
+            + $"{_app.Scripts.ReferenceCount} script references, {_app.Scripts.HandleCount} handles, "
+            + $"{_device.RenderTextures} render textures, {GC.GetTotalMemory(true) >> 10} KB");
     }
 }

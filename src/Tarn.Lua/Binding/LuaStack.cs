@@ -28,6 +28,8 @@ public readonly partial struct LuaStack
 
     public static LuaException NoOverload(string member) => new($"invalid arguments to method: {member}");
 
+    public static LuaException NoConstructor(string member) => new($"invalid arguments to ctor method: {member}");
+
     public void Expect(int count)
     {
         if (Count != count) throw WrongCount($"{count}");

@@ -1,3 +1,4 @@
+using Tarn.Engine.UI;
 using TarnGame.Core;
 using TarnGame.Launcher;
 using TarnGame.UI;
@@ -42,6 +43,19 @@ public sealed class LocalisedTextTests
             app.Start();
             return LanguageService.Instance.StringsByFile;
         }
+    }
+
+    [Fact]
+    public void The_waiting_overlay_speaks_the_players_language()
+    {
+        using var app = new TestClient(PackedContent.Sample, [], start: false);
+        Save("Chinese");
+        app.Start();
+        app.Await(() => UI_Waiting_Panel_Manager.GetInstance().isLoadComplete);
+        UI_Waiting_Panel_Manager.GetInstance().ShowUI(FloatType.NETCONNECTING);
+        app.RunFor(0.6);
+
+        Assert.Equal("正在重新连接...", app.Node("UI_NetConnecting_Panel/Image_BG/Image/Text").Get<Text>()!.Value);
     }
 
     [Theory]

@@ -80,6 +80,22 @@ public sealed class PanelManagerTests : IDisposable
         AssertSpans(panel: 667, screen: 667);
     }
 
+    [Fact]
+    public void A_panel_that_is_marked_itself_covers_the_screen_through_every_resize()
+    {
+        var template = new SceneObject().Add<AutoAdjustAllScreen>();
+        template.Align = AllScreenAlignment.LEFT_AND_RIGHT;
+        template.Owner.Add<UIRect>().Stretch();
+        PanelManager.InstantiateObject(template.Owner, "Cover", null);
+        foreach (var width in (int[])[1800, 1600, 1334])
+        {
+            Screen.SetWindow(width, 750);
+            _app.Step(2);
+            var rect = _app.Node("Cover").Transform.UIRect!.RectRelativeTo(PanelManager.Parent!);
+            Near.Equal(new(-width / 2, width / 2, 0), new(rect.X, rect.XMax, 0), 0.01f);
+        }
+    }
+
     private void Settle()
     {
         _app.FinishLoads();

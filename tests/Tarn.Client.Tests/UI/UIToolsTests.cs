@@ -30,6 +30,19 @@ public sealed class UIToolsTests : IDisposable
         Assert.Equal(("Icon_Gem", "last"), (image.Sprite!.Name, Assert.Single(done)));
     }
 
+    [Theory]
+    [InlineData(1, "Button_Blue")]
+    [InlineData(0, null)]
+    public void A_language_image_takes_the_sprite_of_its_id_if_it_has_one(int id, string? sprite)
+    {
+        var image = Node().Add<Image>();
+        image.Owner.Add(new LanguageImage { ImageId = id });
+        _app.Step();
+        _app.FinishLoads();
+
+        Assert.Equal(sprite, image.Sprite?.Name);
+    }
+
     [Fact]
     public void Buttons_with_neighbouring_ids_each_get_their_state_sprites()
     {

@@ -108,6 +108,19 @@ public sealed class TransitionPixelTests : IDisposable
         ExpectTheOldPicture(After(0.02));
     }
 
+    [Fact]
+    public void The_module_captures_the_main_camera_last_and_shows_it_before_the_interface()
+    {
+        Screen.SetWindow(480, 270);
+        _client.Step(2);
+        var module = new SceneObject().Add<ScreenSwitchModule>();
+        _client.Step();
+        module.m_ScreenSwitchBase!.CreateSprite(new Rect(0, 0, 480, 270), 480, 270);
+        _world.BackgroundColor = Blue;
+
+        Assert.Equal(480 * 270, After(0.02).Count(Red));
+    }
+
     private static void ExpectTheOldPicture(Picture picture)
     {
         picture.Expect(1, picture.Height - 2, Green);

@@ -90,6 +90,19 @@ public sealed class EffectWidgetPixelTests : IDisposable
         picture.Expect(667, 375, Color.Red);
     }
 
+    [Fact]
+    public void A_stencil_mask_drawn_over_a_masked_effect_still_shows_its_children()
+    {
+        Node(Node(_root, 100).Owner.Add<RectMask>().Transform, 130).Owner.Add<EffectMask>();
+        var frame = Node(_root, 200).Owner;
+        frame.Add<Image>();
+        frame.Add<Mask>();
+        Node(frame.Transform, 400).Owner.Add(new Image { Color = Color.Red });
+        _game.Step(2);
+
+        Assert.Equal(200 * 200, _game.Draw().Count(Color.Red));
+    }
+
     private static UIRect Node(Transform parent, float size)
     {
         var rect = new SceneObject("Node", parent) { Layer = Layers.UI }.Add<UIRect>();

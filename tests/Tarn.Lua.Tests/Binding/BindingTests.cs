@@ -70,6 +70,7 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Lamp.Add(io.stdout, 1, 2)", "Lamp expected, got userdata")]
     [InlineData("Lamp.Add(Glow.Soft, 1, 2)", "Lamp expected, got Glow")]
     [InlineData("Lamp.Pick(true)", "invalid arguments to method: Lamp.Pick")]
+    [InlineData("Lamp.New(true, true, true)", "invalid arguments to ctor method: Lamp.New")]
     [InlineData("Engine.SceneObject.New():Label(nil)", "expected, got nil")]
     [InlineData("local o = Engine.SceneObject.New() o:DestroyNow() return o.Name", "attempt to index Name on a nil value")]
     [InlineData("lamp.Any = coroutine.create(print)", "got thread")]

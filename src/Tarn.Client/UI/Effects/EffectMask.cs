@@ -7,7 +7,7 @@ namespace TarnGame.UI;
 public sealed class EffectMask : Behaviour
 {
     private const float DesignWidth = 130;
-    private const int StencilMark = 2;
+    private const int LeastMark = 2;
 
     public MaskMode maskMode;
 
@@ -46,7 +46,7 @@ public sealed class EffectMask : Behaviour
     private void Adjust(ParticleSystem particles, bool isMasked)
     {
         particles.Material.SetFloat("_StencilComp", (int)(isMasked ? Comparison.LessOrEqual : Comparison.Always));
-        particles.Material.SetFloat("_Stencil", isMasked ? StencilMark : 0);
+        particles.Material.SetFloat("_Stencil", isMasked ? LeastMark : 0);
 
         // A scale of zero could never be undone.
         if (maskMode != MaskMode.ICON || extraScale == 0 || scaledObject.Contains(particles.Owner)) return;

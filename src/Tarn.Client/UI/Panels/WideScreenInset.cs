@@ -22,6 +22,10 @@ internal sealed class WideScreenInset : UIBehaviour
         var inset = Margin;
         if (!Assign(ref _inset, inset)) return;
 
+        // The panel itself may be marked, and placing it would lose track of how far it had been moved.
+        var parts = GetAllInChildren<AutoAdjustAllScreen>(includeInactive: true);
+        foreach (var part in parts) part.MoveOut(0);
+
         if (inset > 0)
         {
             UIRect.SetInset(Edge.Left, inset, PanelWidth);
@@ -32,6 +36,6 @@ internal sealed class WideScreenInset : UIBehaviour
             Transform.LocalPosition = Vector3.Zero;
         }
 
-        foreach (var part in GetAllInChildren<AutoAdjustAllScreen>(includeInactive: true)) part.MoveOut(inset);
+        foreach (var part in parts) part.MoveOut(inset);
     }
 }

@@ -6,6 +6,9 @@ namespace Tarn.Engine.UI;
 /// </summary>
 internal sealed class CanvasPainter : IDrawSource, IDisposable
 {
+    // Masks count their depth in these bits of the stencil. The top one is left to shaders that make marks of their own.
+    private const byte MaskBits = 0x7f;
+
     private readonly Canvas _root;
     private readonly List<CanvasBatch> _batches = [];
     private int _used;
@@ -88,22 +91,23 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
         {
             // The shape raises the stencil by one for its children, and lowers it again after them.
             inner.MaskDepth++;
-            Add(graphic, toRoot, scope, new StencilState(Comparison.Equal, scope.MaskDepth, StencilOperation.Increment), mask.ShowGraphic);
+            Add(graphic, toRoot, scope, AtDepth(scope.MaskDepth, StencilOperation.Increment), mask.ShowGraphic);
             VisitChildren(node, toRoot, inner);
-            var lower = new StencilState(Comparison.Equal, inner.MaskDepth, StencilOperation.Decrement);
-            Add(graphic, toRoot, scope, lower, writesColor: false);
+            Add(graphic, toRoot, scope, AtDepth(inner.MaskDepth, StencilOperation.Decrement), writesColor: false);
             return;
         }
 
         if (graphic is not null)
         {
             if (graphic is not MaskableGraphic { IsCutByMasks: true }) (scope.Clip, scope.MaskDepth) = (null, 0);
-            StencilState? inside = scope.MaskDepth > 0 ? new StencilState(Comparison.Equal, scope.MaskDepth) : null;
+            StencilState? inside = scope.MaskDepth > 0 ? AtDepth(scope.MaskDepth, StencilOperation.Keep) : null;
             Add(graphic, toRoot, scope, inside, writesColor: true);
         }
 
         VisitChildren(node, toRoot, inner);
     }
+
+    private static StencilState AtDepth(byte depth, StencilOperation then) => new(Comparison.Equal, depth, then, MaskBits, MaskBits);
 
     private void VisitChildren(Transform node, in Matrix4x4 toRoot, in Scope scope)
     {
