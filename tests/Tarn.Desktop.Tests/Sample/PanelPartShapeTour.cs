@@ -6,7 +6,8 @@ namespace Tarn.Desktop.Tests;
 [Collection(nameof(WindowCollection))]
 public sealed class PanelPartShapeTour
 {
-    private static readonly string[] Pages = ["Cards", "Countdowns", "Tabs", "Queues", "Fitters", "Column", "Blur", "Effects", "Notices"];
+    private static readonly string[] Pages =
+        ["Controls", "Cards", "Countdowns", "Tabs", "Queues", "Fitters", "Column", "Blur", "Effects", "Notices", "Tweens", "Joysticks"];
 
     [Theory]
     [InlineData("narrow", 1000, 750)]

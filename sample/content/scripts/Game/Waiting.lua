@@ -4,8 +4,8 @@ local Text = require "Base.Text"
 local RECONNECTING = 2009
 
 EventManager.Listen("OnWaittingPanelVisible", function(visible)
-    if not visible then return end
-    local panel = Engine.SceneManagement.Scenes.Find("UI_NetConnecting_Panel")
+    local panel = visible and Engine.SceneManagement.Scenes.Find("UI_NetConnecting_Panel")
+    if not panel then return end
     local label = ClientCore.Util.Child(panel, "Image_BG/Image/Text")
     label:Get(Engine.UI.Text).Value = Text.Get(RECONNECTING)
 end)
