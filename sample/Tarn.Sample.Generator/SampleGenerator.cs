@@ -1,6 +1,6 @@
 namespace Tarn.Sample.Generator;
 
-/// <summary>Makes the sample's models and sounds: the same bytes every time.</summary>
+/// <summary>Makes the sample's models, light maps and sounds: the same bytes every time.</summary>
 public static class SampleGenerator
 {
     // The generator's build on the first line, then the files it wrote. The underscore keeps it out of the bundles.
@@ -64,5 +64,10 @@ public static class SampleGenerator
             .. EffectParts.All(),
         ];
         foreach (var prop in props) yield return ($"models/props/{prop.Name}.glb", () => Glb.Write(prop));
+
+        var lookout = new Lookout(props);
+        yield return ("models/sites/Lookout_Site.glb", () => Glb.Write(lookout.ToModel()));
+        yield return ("lightmaps/Lookout_Ground.png", lookout.BakeGround);
+        yield return ("lightmaps/Lookout_Props.png", lookout.BakeProps);
     }
 }

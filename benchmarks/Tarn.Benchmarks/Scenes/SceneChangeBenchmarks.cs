@@ -1,7 +1,7 @@
 namespace Tarn.Benchmarks;
 
 /// <summary>
-/// To a place that is loaded at every visit and back by a fade, with all their frames. Afterwards it prints what 100 more changes, some
+/// Through places that are loaded at every visit and back by a fade, with all their frames. Afterwards it prints what 50 more rounds, some
 /// of which collect garbage, leave behind.
 /// </summary>
 public class SceneChangeBenchmarks
@@ -9,8 +9,9 @@ public class SceneChangeBenchmarks
     private readonly TargetCountingDevice _device = new();
     private TestClient _app = null!;
 
-    [Params("Summit", "Town", "Cove", "AdventureMap", "AdventureLevel")]
-    public string Place { get; set; } = "";
+    [Params("Summit", "Town", "Cove", "AdventureMap", "AdventureLevel",
+        "Town GuildHall Home IslandMap Lookout AdventureMap AdventureLevel")]
+    public string Places { get; set; } = "";
 
     [GlobalSetup]
     public void SetUp()
@@ -22,11 +23,11 @@ public class SceneChangeBenchmarks
     [GlobalCleanup]
     public void CleanUp()
     {
-        for (var changes = 0; changes <= 100; changes += 2)
+        for (var rounds = 0; rounds <= 50; rounds++)
         {
-            if (changes % 10 == 0) _app.Step(frameTime: 601);
+            if (rounds % 5 == 0) _app.Step(frameTime: 601);
             ThereAndBack();
-            if (changes % 50 == 0) Report(changes);
+            if (rounds % 25 == 0) Report(rounds);
         }
 
         _app.Dispose();
@@ -35,17 +36,17 @@ public class SceneChangeBenchmarks
     [Benchmark]
     public void ThereAndBack()
     {
-        _app.GoTo(Place);
+        foreach (var place in Places.Split(' ')) _app.GoTo(place);
         _app.GoTo("Lakeside");
     }
 
-    private void Report(int changes)
+    private void Report(int rounds)
     {
         _app.Lua("collectgarbage()");
         long kilobytes = GC.GetTotalMemory(true) >> 10;
         _app.Lua("ClientCore.LuaHelper.GetLuaManager():LuaGC()");
-        Console.WriteLine($"// After {changes} changes: {Scenes.CountObjects()} objects, {Bundle.AllOpen.Count} bundles, "
-            + $"{_app.Scripts.ReferenceCount} script references, {_app.Scripts.HandleCount} handles, "
+        Console.WriteLine($"// After {rounds} rounds: {Scenes.CountObjects()} objects, {Bundle.AllOpen.Count} bundles, "
+            + $"{Gestures.Count} recognisers, {_app.Scripts.ReferenceCount} script references, {_app.Scripts.HandleCount} handles, "
             + $"{_device.RenderTextures} render textures, {kilobytes} KB");
     }
 }

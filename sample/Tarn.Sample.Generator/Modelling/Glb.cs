@@ -52,6 +52,7 @@ internal sealed class Glb
         Attribute("NORMAL", v => v.Normal, new(DimensionType.VEC3));
         Attribute("COLOR_0", v => v.Color, new(DimensionType.VEC4));
         if (vertices.Any(v => v.Uv != default)) Attribute("TEXCOORD_0", v => v.Uv, new(DimensionType.VEC2));
+        if (node.IsLightMapped) Attribute("TEXCOORD_1", v => v.Uv, new(DimensionType.VEC2));
         if (node.Joints is not null)
         {
             Attribute("JOINTS_0", v => (uint)v.Bone, new(DimensionType.VEC4, EncodingType.UNSIGNED_BYTE));

@@ -26,6 +26,9 @@ internal sealed record Node(string Name, Shape? Shape = null, string Material = 
     /// <summary>For a skinned shape, the name of the node behind each <see cref="Bone"/>.</summary>
     public IReadOnlyList<string>? Joints { get; init; }
 
+    /// <summary>Whether the shape's texture coordinates are its place in a light map.</summary>
+    public bool IsLightMapped { get; init; }
+
     /// <summary>A soft dark patch on the ground.</summary>
     public static Node Shadow(float radius)
     {

@@ -17,6 +17,7 @@ public sealed partial class SampleTour : IDisposable
         Launch();
         LogInAsANewPlayer();
         StrollThroughTheTown();
+        GoOnOutings();
         WinABattle();
         GoOnAnAdventure();
         TravelBetweenPlaces();

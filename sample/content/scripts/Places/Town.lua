@@ -1,5 +1,6 @@
 -- Where the player arrives after the login. It has a HUD of its own, and so no title.
 local Folk = require "Town.Folk"
+local Preload = require "Game.Preload"
 local Visit = require "Town.Visit"
 
 local Town = { scene = "Scenes_Town" }
@@ -9,21 +10,15 @@ local Resources = ClientCore.ResourceManager
 local MUSIC = 2
 local MARKER = "Ui_Arrow_02"
 
-local loading = 0
-local visit, lastPosition, hasVisited
-
-local function loaded()
-    loading = loading - 1
-end
+local models, hasMarker, visit, lastPosition, hasVisited
 
 function Town.Prepare()
-    loading = #Folk.MODELS + 1
-    for _, model in ipairs(Folk.MODELS) do Resources.LoadPrefabAsync(model, loaded) end
-    Resources.LoadPrefabAsyncAndCreatePool(MARKER, loaded)
+    models, hasMarker = Preload.New(Folk.MODELS), false
+    Resources.LoadPrefabAsyncAndCreatePool(MARKER, function() hasMarker = true end)
 end
 
 function Town.IsReady()
-    return loading == 0
+    return hasMarker and models:IsDone()
 end
 
 function Town.Enter()
@@ -35,7 +30,7 @@ end
 function Town.Leave()
     lastPosition, visit = visit:End(), nil
     BubbleInfo.ReleaseAllSubNode()
-    for _, model in ipairs(Folk.MODELS) do Resources.ReleaseResource(model) end
+    models:Release()
     Resources.ReleaseResource(MARKER)
 end
 

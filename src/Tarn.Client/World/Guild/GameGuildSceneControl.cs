@@ -103,7 +103,8 @@ public sealed class GameGuildSceneControl : SceneDollBase
     public void RemoveAllPlayer() => m_AllPlayerMoveCtrlDic.RemoveAll();
 
     [Scriptable]
-    public void ModifyPlayerNickName(int _iUserID, string _sName) => m_AllPlayerMoveCtrlDic[_iUserID]?.SetPlayerName(_sName, isCustom: true);
+    public void ModifyPlayerNickName(int _iUserID, string _sName) =>
+        m_AllPlayerMoveCtrlDic[_iUserID]?.SetPlayerName(_sName, isCustom: true);
 
     [Scriptable]
     public void SetOnePlayerHeadWord(int _iUserID, string _sWord, float _fHideTime, bool _bRotateSameCamera) =>

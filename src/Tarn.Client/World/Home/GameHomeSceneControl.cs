@@ -95,7 +95,8 @@ public sealed class GameHomeSceneControl : SceneDollBase
     private void OnModelLoaded(DollControl doll)
     {
         // A doll that was replaced while its model was loading is about to be released.
-        if (doll.ModelObj.OrNull() is not { } model || (doll.Get<PlayerMoveController>() is { } mover && mover != m_OwnPlayerMoveCtrl)) return;
+        if (doll.Get<PlayerMoveController>() is { } mover && mover != m_OwnPlayerMoveCtrl) return;
+        if (doll.ModelObj.OrNull() is not { } model) return;
         m_OwnPlayerMoveCtrl.OrNull()?.UpdateCapsuleCollider();
         model.GetInChildren<BoxCollider>()?.Owner.SetActive(false);
         ShadowProjector.AddShadowCasterList(model, true, true);

@@ -13,6 +13,6 @@ public sealed class SerializedLightmapSetting : Behaviour
         var (far, near) = (lightmapFar ?? [], lightmapNear ?? []);
         var indices = Enumerable.Range(0, Math.Max(far.Length, near.Length));
         RenderSettings.LightMapMode = mode;
-        RenderSettings.LightMaps = [.. indices.Select(index => new LightMap(far.ElementAtOrDefault(index), near.ElementAtOrDefault(index)))];
+        RenderSettings.LightMaps = [.. indices.Select(i => new LightMap(far.ElementAtOrDefault(i), near.ElementAtOrDefault(i)))];
     }
 }

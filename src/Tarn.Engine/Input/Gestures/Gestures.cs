@@ -3,6 +3,8 @@ namespace Tarn.Engine;
 /// <summary>The active gesture recognisers. Every one of them sees every touch, in the order in which they were added.</summary>
 public static class Gestures
 {
+    public static int Count => State.Active.Count;
+
     private static Registry State => App.State<Registry>();
 
     public static void Add(GestureRecognizer recognizer)

@@ -1,0 +1,52 @@
+-- Who is in the hall, and what they say.
+local Actors = require "Game.Actors"
+local Class = require "Base.Class"
+local Text = require "Base.Text"
+
+local Members = Class()
+
+local ROSTER = {
+    { name = 1515, model = "Elder", at = Vector3(-1.8, 0, 3.4) },
+    { name = 1516, model = "Isla", at = Vector3(-6.6, 0, 3.4) },
+    { name = 1517, model = "Ewan", at = Vector3(4.2, 0, -1.8) },
+    { name = 1518, model = "Isla", at = Vector3(-4.2, 0, -1.4) },
+    { name = 1519, model = "Pedlar", at = Vector3(6, 0, 3.2) },
+}
+local LINES = { 1510, 1511, 1512, 1513 }
+local CALL = 1503
+
+local OWN_ID, ENTRANCE = 100, Vector3(0, 0, -3.6)
+local SCALE, NAME_HEIGHT = 100, 0
+local WORD_SECONDS, CHAT_SECONDS = 3, 6
+
+Members.MODELS = { "Ewan", "Isla", "Elder", "Pedlar" }
+
+--- They wander between the children of `points`.
+function Members:Init(hall, points)
+    self.hall, self.lines = hall, 0
+    for index = 1, points.ChildCount do hall:SetSceneObjPos(index, points:GetChild(index - 1)) end
+    for id, member in ipairs(ROSTER) do
+        hall:CreateOtherPlayer(member.model, SCALE, id, Text.Get(member.name), member.at, true, NAME_HEIGHT, false)
+    end
+
+    local me = Actors.Player()
+    hall:CreateOtherPlayer(me.model, SCALE, OWN_ID, me.name, ENTRANCE, false, NAME_HEIGHT, true)
+    hall:SetCDTimeCallbackWithDelay(0.5, CHAT_SECONDS, function() self:Chat(self.lines % #ROSTER + 1) end)
+end
+
+function Members:Say(id, text)
+    self.hall:SetOnePlayerHeadWord(id, Text.Get(text), WORD_SECONDS, true)
+end
+
+function Members:Chat(id)
+    self:Say(id, LINES[self.lines % #LINES + 1])
+    self.lines = self.lines + 1
+end
+
+--- Calls everyone to the rug in the middle. They halt a few steps short, which makes a ring.
+function Members:Muster()
+    self:Say(OWN_ID, CALL)
+    for id in ipairs(ROSTER) do self.hall:OnePlayerGoto(id, Vector3(0, 0, 0)) end
+end
+
+return Members

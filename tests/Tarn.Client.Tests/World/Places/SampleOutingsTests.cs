@@ -1,0 +1,55 @@
+using TarnGame.World;
+
+namespace Tarn.Client.Tests;
+
+public sealed class SampleOutingsTests : IDisposable
+{
+    private readonly TestClient _client = new();
+
+    public void Dispose() => _client.Dispose();
+
+    [Fact]
+    public void Places_left_in_mid_play_leave_objects_recognisers_and_script_references_flat()
+    {
+        var counts = new List<(int Objects, int Recognisers, int References)>();
+        for (var round = 0; round < 4; round++)
+        {
+            Visit("GuildHall", "Muster", 0);
+            Visit("Home", "Things/Pet", 0.5f);
+            Visit("IslandMap", "Isles/Mill", 0);
+            Visit("Lookout", "Creatures/Cairnog", 1);
+
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            _client.RunFor(5);
+            counts.Add((Scenes.CountObjects(), Gestures.Count, _client.Scripts.ReferenceCount));
+        }
+
+        var (early, late) = (counts[1], counts[3]);
+        Assert.True(late.Objects <= early.Objects && late.Recognisers == early.Recognisers && late.References <= early.References,
+            string.Join(' ', counts));
+    }
+
+    [Fact]
+    public void A_nap_gives_the_things_in_the_room_back_and_a_reset_ends_it()
+    {
+        Visit("Home", "Things/Bed", 0.5f);
+        var bed = _client.Node("Things/Bed").Get<Collider>()!;
+        Assert.False(bed.Enabled);
+        _client.RunFor(2);
+        Assert.True(bed.Enabled);
+
+        Visit("Home", "Things/Bed", 0.5f);
+        _client.Reset();
+        Assert.Null(GameHomeSceneControl.GetInst());
+    }
+
+    private void Visit(string place, string tapped, float height)
+    {
+        _client.GoTo(place);
+        _client.RunFor(0.5);
+        var node = _client.Node(tapped);
+        if (node.Layer == Layers.UI) _client.Tap(node);
+        else _client.Tap(Camera.Main!.WorldToScreen(node.Transform.Position + Vector3.Up * height).XY);
+    }
+}
