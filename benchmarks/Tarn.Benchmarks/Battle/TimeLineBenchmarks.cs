@@ -6,8 +6,10 @@ namespace Tarn.Benchmarks;
 public class TimeLineBenchmarks
 {
     private const string Beam = "Skill_Beam";
+    private const int CountedPlays = 1000;
 
     private BattleField _field = null!;
+    private int _objectsAfterFirstPlay;
 
     [GlobalSetup(Target = nameof(WholePlay))]
     public void SetUp()
@@ -15,6 +17,7 @@ public class TimeLineBenchmarks
         _field = new BattleField();
         _field.Preload(Beam);
         WholePlay();
+        _objectsAfterFirstPlay = Scenes.CountObjects();
     }
 
     /// <summary>Loops over three frames in which the beam, the shake and the camera move are all running.</summary>
@@ -27,7 +30,15 @@ public class TimeLineBenchmarks
         _field.RunFor(5);
     }
 
-    [GlobalCleanup]
+    [GlobalCleanup(Target = nameof(WholePlay))]
+    public void CountNewObjects()
+    {
+        for (int play = 0; play < CountedPlays; play++) WholePlay();
+        Console.WriteLine($"// {Scenes.CountObjects() - _objectsAfterFirstPlay} new scene objects after the first play and {CountedPlays} more");
+        CleanUp();
+    }
+
+    [GlobalCleanup(Target = nameof(FrameBetweenStarts))]
     public void CleanUp() => _field.Dispose();
 
     [Benchmark]

@@ -3,7 +3,9 @@ namespace Tarn.Sample.Generator;
 /// <summary>An egg-shaped head, and features that lie on it at so many degrees to the side and up.</summary>
 internal sealed record Face(Vector3 Middle, Vector3 Radii)
 {
-    public Shape Skull(Vector4 color) => Ball(color, Radii.X, Radii.Y, Radii.Z, 12).At(Middle);
+    /// <summary>A texture lies on it as seen from the front. The rest of a character has only the texture's corner.</summary>
+    public Shape Skull(Vector4 color) =>
+        Ball(color, Radii.X, Radii.Y, Radii.Z, 12).Map(v => v with { Uv = FromTheFront(v.Position / Radii) }).At(Middle);
 
     public Limb Eyes(float side, float up, float size)
     {
@@ -29,6 +31,14 @@ internal sealed record Face(Vector3 Middle, Vector3 Radii)
 
     public static Shape Spot(Vector4 color, float width, float height, int sides = 6) =>
         Disc(color, 1, sides).Turn(x: 90).Scale(width, height, 1);
+
+    // The back of the head is pushed out to the rim, or it would wear a second face.
+    private static Vector2 FromTheFront(Vector3 onUnitBall)
+    {
+        var point = new Vector2(onUnitBall.X, -onUnitBall.Y);
+        if (onUnitBall.Z < 0) point = point.Length() > 0.01f ? Vector2.Normalize(point) : -Vector2.UnitY;
+        return (point + Vector2.One) / 2;
+    }
 
     private Vector3 Surface(float side, float up) => Middle + Vector3.Transform(Vector3.UnitZ, Shape.Rotation(-up, side, 0)) * Radii;
 }

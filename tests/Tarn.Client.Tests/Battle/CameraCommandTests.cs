@@ -142,6 +142,14 @@ public sealed class CameraCommandTests : IDisposable
         AssertCameraIsHome();
     }
 
+    [Fact]
+    public void A_zoom_that_outlasts_its_window_still_snaps_back()
+    {
+        _field.Play(new CmtCameraScale { Fov = 20, FirstMotionDuration = 1.1f });
+        _field.RunFor(2.5);
+        AssertCameraIsHome();
+    }
+
     private CmtCameraAnim Shot() => new() { m_kAnimClip = _field.LoadTemplate("Holder").Get<ClipPlayer>()!.Clips[0] };
 
     private void AssertCameraIsHome()

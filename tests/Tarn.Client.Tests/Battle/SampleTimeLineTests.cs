@@ -71,14 +71,17 @@ public sealed class SampleTimeLineTests : IDisposable
     }
 
     [Fact]
-    public void A_warm_timeline_makes_no_objects_and_no_garbage_between_its_starts_and_stops()
+    public void A_warm_timeline_makes_no_objects_and_no_garbage_between_its_starts()
     {
+        LuaHelper.GetAudioManager()!.Play(SoundType.BGM, 3);
+        _field.Lua("Battle = { ShowZephyrn = function() end }");
+        _field.FinishLoads();
         foreach (string name in Names)
         {
             PlayAndCountGarbage(name);
-            int objects = PoolModule.Instance.GetPools().Values.Sum(pool => pool.GetAllCount());
+            int objects = Scenes.CountObjects();
             Assert.Equal((name, 0), (name, PlayAndCountGarbage(name)));
-            Assert.Equal(objects, PoolModule.Instance.GetPools().Values.Sum(pool => pool.GetAllCount()));
+            Assert.Equal(objects, Scenes.CountObjects());
         }
     }
 
@@ -87,12 +90,12 @@ public sealed class SampleTimeLineTests : IDisposable
         // The same particles each time, so that no buffer has to grow by chance.
         Chance.Reseed(1);
         CmtTimeLineCtrl timeLine = _field.Play(name);
-        int[] busy = [timeLine.Length, .. timeLine.TimeLines.SelectMany(command => new[] { command!.StartFrame, command.EndFrame })];
+        int[] starts = [.. timeLine.TimeLines.Select(command => command!.StartFrame)];
         long garbage = 0;
         _field.Step();
         while (timeLine.IsPlaying())
         {
-            bool quiet = !busy.Contains(timeLine.GetCurrentFrame());
+            bool quiet = !starts.Contains(timeLine.GetCurrentFrame());
             long before = GC.GetAllocatedBytesForCurrentThread();
             _field.Step();
             if (quiet) garbage += GC.GetAllocatedBytesForCurrentThread() - before;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ClientCore;
+using TarnGame.Assets;
 using TarnGame.Presentation;
 
 namespace Tarn.Client.Tests;
@@ -31,6 +32,27 @@ public sealed class SampleCharacterTests : IDisposable
         });
         foreach (var doll in dolls) doll.Die(false);
         _client.RunUntil(() => actors.TrueForAll(actor => actor.IsDie()));
+    }
+
+    [Fact]
+    public void The_gallery_dresses_models_that_were_loaded_already_and_gives_them_back_plain()
+    {
+        foreach (var name in (string[])["Cindram", "Thistlit"])
+            ResourceManager.LoadPrefabAsyncAndCreatePool(name, null, PoolRootType.ACTOR, cache: false);
+        _client.FinishLoads();
+        _client.OpenGalleryPage("Creatures");
+        _client.FinishLoads();
+        var skins = Scenes.FindComponents<SkinnedMeshRenderer>();
+        string[] LooksAfter(string button)
+        {
+            _client.RunFor(0.5);
+            _client.Tap(button);
+            return [.. skins.Select(skin => $"{skin.SharedMaterials.Length} {skin.SharedMaterial!.MainTexture?.Name}")];
+        }
+
+        Assert.Equal(["2 ", "2 "], LooksAfter("Moves/Glow"));
+        Assert.Equal(["2 Face_Smile", "2 Face_Smile"], LooksAfter("Moves/Smile"));
+        Assert.Equal(["1 ", "1 "], LooksAfter("Window/Close"));
     }
 
     [Fact]

@@ -143,8 +143,11 @@ public sealed class SceneEffectPixelTests : IDisposable
     {
         var (caster, gone) = (StageShadow(), Box(Color.Red, new Vector3(0, 0, 80), Vector3.One));
         caster.Transform.Position += Vector3.Forward * 30;
-        foreach (var root in (SceneObject[])[gone, caster, caster]) ShadowProjector.AddShadowCasterList(root, true);
+        var (pooled, reused) = (Box(Color.Red, Vector3.Left * 50, Vector3.One), Box(Color.Red, Vector3.Down * 200, Vector3.One));
+        foreach (var root in (SceneObject[])[gone, pooled, reused, caster, caster]) ShadowProjector.AddShadowCasterList(root, true);
         gone.DestroyNow();
+        pooled.SetActive(false);
+        reused.Layer = GameLayers.UIRT;
         _game.Step();
         var light = ShadowProjector.GetInstance()!.m_lightCamera!;
         var texture = light.TargetTexture!;

@@ -13,7 +13,11 @@ public sealed partial class SampleTour
         _tour.RunUntil(() => Scenes.FindComponents<ActorCtrl>().Count == 2);
         var standing = _tour.Stop("creatures");
 
+        TapAndWait("Moves/Smile");
+        _tour.Stop("creatures-smiling");
         var actors = Scenes.FindComponents<ActorCtrl>();
+        Assert.All(actors, actor => Assert.Equal("Face_Smile", actor.m_kBody!.Get<Renderer>()!.SharedMaterial!.MainTexture?.Name));
+
         var yaws = actors.ConvertAll(actor => actor.Transform.EulerAngles.Y);
         foreach (var frame in frames) _tour.Drag(frame.Center, frame.Center + new Vector2(120, 0));
         _tour.Tap("Moves/Glow");

@@ -2,6 +2,7 @@
 // it gets a perspective of its own and the direction of the interface's light.
 #pragma tag RenderType Opaque
 
+uniform sampler2D _MainTex;      // an expression, on the face
 uniform vec4 _Color = vec4(1.0);
 uniform vec4 _ShadeColor = vec4(0.72, 0.72, 0.86, 1.0);
 uniform vec4 _RimColor = vec4(1.0, 0.98, 0.9, 0.22);
@@ -39,7 +40,7 @@ void main() {
 #pragma fragment
 void main() {
     float lit = smoothstep(-0.05, 0.1, vFacing.x);
-    vec3 color = vColor.rgb * mix(_ShadeColor.rgb, vec3(0.88 + 0.14 * vFacing.x), lit);
+    vec3 color = vColor.rgb * texture(_MainTex, vUv).rgb * mix(_ShadeColor.rgb, vec3(0.88 + 0.14 * vFacing.x), lit);
     color += _RimColor.rgb * _RimColor.a * (1.0 - smoothstep(0.2, 0.32, vFacing.y)) * (0.3 + 0.7 * lit);
 #ifdef SHEEN
     color += 0.12 * smoothstep(1.5, 1.56, vFacing.x + vFacing.y);

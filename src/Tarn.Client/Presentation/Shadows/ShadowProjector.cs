@@ -134,9 +134,12 @@ public sealed partial class ShadowProjector : Behaviour
     private Bounds CasterBounds()
     {
         Bounds? all = null;
+        int layer = CasterLayer;
         foreach (var caster in m_shadowCasterList)
         {
-            if (caster.Exists()) all = all?.Including(caster.Bounds) ?? caster.Bounds;
+            // A released model stays listed, wherever its pool or its next user has put it.
+            if (!caster.Exists() || !caster.Owner.IsActiveInScene || caster.Owner.Layer != layer) continue;
+            all = all?.Including(caster.Bounds) ?? caster.Bounds;
         }
 
         return all ?? default;

@@ -5,7 +5,8 @@ public sealed partial class AudioManager
     private const float MusicFadeIn = 1;
 
     private AudioSource? m_CurBGM;
-    private Tween? _bgmFadeTween;
+    private MusicFade? _bgmFadeTween;
+    private MusicFade? _fadeIn;
     private Timer? _resetTimer;
     private long _lastTicket;
 
@@ -36,13 +37,12 @@ public sealed partial class AudioManager
             return;
         }
         _bgmFadeTween?.Stop();
-        _bgmFadeTween = null;
 
         var volume = music.Clip.Volume * rate * BgmVolume;
         var seconds = fadeIn ? config.FadeinTime : config.FadeoutTime;
         if (seconds > 0)
         {
-            _bgmFadeTween = Fade(music, volume, seconds, completed);
+            (_bgmFadeTween ??= new MusicFade(this)).Start(music, volume, seconds, completed);
             return;
         }
         music.Source.Volume = volume;
@@ -85,7 +85,7 @@ public sealed partial class AudioManager
         m_CurBGM = info.Source;
         (info.Source.Clip, info.Source.Volume) = (clip, 0);
         PlayTimes(info, info.Clip.PlayTimes);
-        Fade(info, info.Clip.Volume * BgmVolume, MusicFadeIn, null);
+        (_fadeIn ??= new MusicFade(this)).Start(info, info.Clip.Volume * BgmVolume, MusicFadeIn, null);
     }
 
     private void ForgetBGM(PlayingInfo info)
@@ -103,13 +103,29 @@ public sealed partial class AudioManager
 
     private bool Serves(PlayingInfo info, long ticket) => info.Ticket == ticket && m_ActiveSrcs.ContainsKey(info.Source);
 
-    /// <summary>A fade that outlives its music still completes, but leaves the source to the next sound.</summary>
-    private Tween Fade(PlayingInfo music, float volume, float seconds, Action? completed)
+    /// <summary>One fade after another on the same tween. One that outlives its music completes, but leaves the source alone.</summary>
+    private sealed class MusicFade(AudioManager manager)
     {
-        var ticket = music.Ticket;
-        return Animate.Value(this, music.Source.Volume, volume, seconds, value =>
+        private Tween<float>? _tween;
+        private PlayingInfo? _music;
+        private long _ticket;
+        private Action? _completed;
+
+        public void Start(PlayingInfo music, float volume, float seconds, Action? completed)
         {
-            if (Serves(music, ticket)) music.Source.Volume = value;
-        }).OnComplete(completed);
+            (_music, _ticket, _completed) = (music, music.Ticket, completed);
+            _tween ??= Animate.Value(manager, 0, 0, 0, Apply).OnEnd(Complete);
+            (_tween.From, _tween.To, _tween.Duration) = (music.Source.Volume, volume, seconds);
+            _tween.Start();
+        }
+
+        public void Stop() => _tween?.Stop();
+
+        private void Apply(float volume)
+        {
+            if (_music is not null && manager.Serves(_music, _ticket)) _music.Source.Volume = volume;
+        }
+
+        private void Complete(Tween<float> _) => _completed?.Invoke();
     }
 }

@@ -25,9 +25,11 @@ internal sealed class Rig(SceneObject root)
     /// <summary>Lets go of the values that none of these clips has a track for.</summary>
     public void KeepOnly(List<ClipState> states)
     {
-        var used = states.SelectMany(state => state.Clip.Tracks).Select(track => (track.Path, track.Property));
-        foreach (var name in _byName.Keys.Except(used).ToList()) _byName.Remove(name);
-        _channels = [.. _byName.Values];
+        foreach (var name in _byName.Keys)
+        {
+            if (!Animates(states, name)) _byName.Remove(name);
+        }
+        _channels = [];
     }
 
     /// <summary>
@@ -47,6 +49,15 @@ internal sealed class Rig(SceneObject root)
             if (state.Blend == ClipBlend.Additive) AddOffsets(state);
         }
         foreach (var channel in channels) channel.Commit();
+    }
+
+    private static bool Animates(List<ClipState> states, (string Path, string Property) name)
+    {
+        foreach (var state in states)
+        {
+            if (state.Clip.Tracks.Select(track => (track.Path, track.Property)).Contains(name)) return true;
+        }
+        return false;
     }
 
     private void CollectPlaying(List<ClipState> states)

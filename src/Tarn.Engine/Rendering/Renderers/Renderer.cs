@@ -28,7 +28,11 @@ public abstract class Renderer : Switchable, IDrawSource
     public Material? SharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;
-        set => _materials = [value, .. _materials.Skip(1)];
+        set
+        {
+            if (_materials.Length == 0) _materials = [value];
+            else _materials[0] = value;
+        }
     }
 
     /// <summary>Reading swaps shared materials for this renderer's own copies, which can be changed freely.</summary>

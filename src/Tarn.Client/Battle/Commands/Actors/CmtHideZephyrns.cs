@@ -15,10 +15,12 @@ public enum HideZephyrnType
 /// <summary>Clears actors out of a shot, except during a pause. Only the scripts know who is in a force, so they hide the groups.</summary>
 public sealed class CmtHideZephyrns : CmtBase
 {
-    private const string Module = "Battle";
-    private const string Function = "ShowZephyrn";
+    private const string Function = "Battle.ShowZephyrn";
 
     public HideZephyrnType HideType;
+
+    // Held from the start to the stop, because looking a function up makes garbage.
+    private LuaFunction? _showZephyrn;
 
     public override void Play()
     {
@@ -31,7 +33,11 @@ public sealed class CmtHideZephyrns : CmtBase
 
     public override void Stop(bool bForceStop)
     {
-        if (TakeStop()) Hide(false);
+        if (!TakeStop()) return;
+
+        Hide(false);
+        _showZephyrn?.Dispose();
+        _showZephyrn = null;
     }
 
     public override void OnPause(bool _bIsPause)
@@ -60,10 +66,10 @@ public sealed class CmtHideZephyrns : CmtBase
                 if (isHide) m_kActor.Show(true);
                 break;
             case HideZephyrnType.TARGET_OTHER_ROW when isHide:
-                Util.CallMethod(Module, Function, m_kTarget.ForceID, false, BattleFormation.GetSameRowIds(m_kTarget.FormationID));
+                ShowForceOf(m_kTarget, false, BattleFormation.GetSameRowIds(m_kTarget.FormationID));
                 break;
             case HideZephyrnType.TARGET_OTHER_COL when isHide:
-                Util.CallMethod(Module, Function, m_kTarget.ForceID, false, BattleFormation.GetSameColIds(m_kTarget.FormationID));
+                ShowForceOf(m_kTarget, false, BattleFormation.GetSameColIds(m_kTarget.FormationID));
                 break;
             case HideZephyrnType.TARGET_FORCE or HideZephyrnType.TARGET_OTHER_ROW or HideZephyrnType.TARGET_OTHER_COL:
                 ShowForceOf(m_kTarget, !isHide);
@@ -71,5 +77,17 @@ public sealed class CmtHideZephyrns : CmtBase
         }
     }
 
-    private static void ShowForceOf(ActorCtrl actor, bool show) => Util.CallMethod(Module, Function, actor.ForceID, show);
+    private void ShowForceOf(ActorCtrl actor, bool show, int[]? slots = null)
+    {
+        try
+        {
+            _showZephyrn ??= LuaHelper.GetLuaManager()?.State?.GetFunction(Function);
+            if (slots is null) _showZephyrn?.Call(actor.ForceID, show);
+            else _showZephyrn?.Call(actor.ForceID, show, slots);
+        }
+        catch (LuaException error)
+        {
+            Log.Error(error.ToString());
+        }
+    }
 }

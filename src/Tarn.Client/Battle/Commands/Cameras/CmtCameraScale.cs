@@ -33,5 +33,8 @@ public sealed class CmtCameraScale : CmtBase
     protected override void OnFrame()
     {
         if (!m_bIsPause) m_kTimerMgr.OnUpdate(Time.Delta);
+
+        // A zoom that is still running when the way back is over would have the last word, and stay.
+        if (_back?.IsFinish() == true) m_kTimerMgr.Clear();
     }
 }
