@@ -40,7 +40,7 @@ function Overlay:AddBar(unit, onDrop)
 end
 
 function Overlay:ShowBars(shown)
-    self:Get("Bars", UI.CanvasGroup).Alpha = shown and 1 or 0
+    self:Get("Bars", UI.UIRect):SetOpacity(shown and 1 or 0)
 end
 
 --- Points at the units for which `isTarget(unit)` holds, and lets only those take a card. Without it, at none.

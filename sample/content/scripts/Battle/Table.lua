@@ -43,9 +43,9 @@ end
 
 --- The cards are in view and can be played only while the player is choosing.
 function Table:SetChoosing(choosing)
-    local group = self:Get("Table", UI.CanvasGroup)
-    group.BlocksRaycasts = choosing
-    Tweens.AlphaTweener.Begin(group.Owner, group.Alpha, choosing and 1 or 0, 0.15)
+    local rect = self:Get("Table", UI.UIRect)
+    rect:SetTouchable(choosing)
+    Tweens.AlphaTweener.Begin(rect.Owner, rect:GetOpacity(), choosing and 1 or 0, 0.15)
     self:Show("Table/Clock", choosing)
     if choosing then self:Refresh() end
 end
@@ -88,16 +88,17 @@ function Table:Deal(card)
     node:SetActive(true)
     self.cards[card] = node
 
-    local drag, group = node:Get(DragHandCard), node:Get(UI.CanvasGroup)
+    local drag, rect = node:Get(DragHandCard), node:Get(UI.UIRect)
     drag:SetParent(self:Node("Dragged").Transform)
     drag.DragParam = card.id
     drag.DragBeginFun = function(_, _, copy)
-        copy.Transform.LocalRotation, copy.Transform.LocalScale, group.Alpha = Quaternion.Identity, DRAGGED_SCALE, 0.3
+        copy.Transform.LocalRotation, copy.Transform.LocalScale = Quaternion.Identity, DRAGGED_SCALE
+        rect:SetOpacity(0.3)
         Audio.PlayEffect(CARD_SOUND)
         self.listener:OnCardHeld(card)
     end
     drag.DragEndFun = function()
-        group.Alpha = 1
+        rect:SetOpacity(1)
         self.listener:OnCardHeld(nil)
     end
     return node
@@ -109,7 +110,7 @@ function Table:Fill(node, card)
     self:SetText("Effect", language:GetFromFileWithParam(TextType.SKILL, card.id + DESCRIPTIONS, Rules.PowerOf(card, caster)), node)
     self:SetText("Cost/Label", card.cost, node)
     self:Show("Shade", not playable, node)
-    node:Get(UI.CanvasGroup).BlocksRaycasts = playable
+    node:Get(UI.UIRect):SetTouchable(playable)
     UITools.SetImageSprite(self:Get("Icon", UI.Image, node), SKILL_ICONS, card.icon, 0)
     UITools.SetImageSprite(self:Get("Rim/Window/Caster", UI.Image, node), HEADS, caster.kind.id, 0)
 end

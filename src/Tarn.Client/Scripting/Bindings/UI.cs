@@ -1,4 +1,4 @@
-[assembly: ScriptType(typeof(UIRect), "*")]
+[assembly: ScriptType(typeof(UIRect), "* GetOpacity SetOpacity SetTouchable", Helpers = typeof(UIRectGroup))]
 [assembly: ScriptType(typeof(Alignment))]
 [assembly: ScriptType(typeof(UIBehaviour), "UIRect")]
 [assembly: ScriptType(typeof(Canvas), "*")]
