@@ -45,6 +45,23 @@ public sealed class GraphicsImportTests
     }
 
     [Fact]
+    public void A_sprite_that_is_loaded_again_takes_its_old_place_on_the_page()
+    {
+        using var app = new ContentApp();
+        foreach (var name in (string[])["Comes", "Stays"])
+            app.Write($"sprites/a/{name}.png", ImageCodec.EncodePng(new PixelImage(8, 4, [.. new Color32[32]])));
+        var bundle = app.Open("sprites_a");
+        var first = bundle.Load<Sprite>("Comes")!;
+        bundle.Load<Sprite>("Stays");
+
+        first.DestroyNow();
+        var second = bundle.Load<Sprite>("Comes")!;
+
+        Assert.True(second.Exists());
+        Assert.Equal((first.Texture, first.Rect), (second.Texture, second.Rect));
+    }
+
+    [Fact]
     public void A_material_gets_its_shader_and_values_and_keeps_its_texture_in_use()
     {
         using var app = new ContentApp(

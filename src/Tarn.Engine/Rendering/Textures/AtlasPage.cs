@@ -9,6 +9,9 @@ internal sealed class AtlasPage(string name)
 
     // Each shelf as far as it is filled.
     private readonly List<PixelRect> _shelves = [];
+
+    // Without these, sprites that come and go with a scene would fill page after page beside those that stay.
+    private readonly List<PixelRect> _vacated = [];
     private int _sprites;
 
     public Texture2D Texture { get; } = new(Size, Size) { Name = name };
@@ -31,13 +34,22 @@ internal sealed class AtlasPage(string name)
         return new PixelRect(cell.X + 1, cell.Y + 1, picture.Width, picture.Height);
     }
 
-    public void ReleaseSprite()
+    /// <summary>Leaves the area to the next picture of that size.</summary>
+    public void ReleaseSprite(Rect area)
     {
+        _vacated.Add(new PixelRect((int)area.X - 1, (int)area.Y - 1, (int)area.Width + 2, (int)area.Height + 2));
         if (--_sprites == 0) Texture.DestroyNow();
     }
 
     private PixelRect? Reserve(int width, int height)
     {
+        if (_vacated.FindIndex(cell => (cell.Width, cell.Height) == (width, height)) is >= 0 and var vacant)
+        {
+            var cell = _vacated[vacant];
+            _vacated.RemoveAt(vacant);
+            return cell;
+        }
+
         var index = _shelves.FindIndex(shelf => shelf.Width + width <= Size && shelf.Height >= height && shelf.Height <= height * 2);
         if (index < 0)
         {

@@ -20,5 +20,5 @@ public sealed class Sprite(Texture texture, Rect rect, Vector2 pivot, float pixe
 
     internal AtlasPage? Page { get; init; }
 
-    protected override void ReleaseResources() => Page?.ReleaseSprite();
+    protected override void ReleaseResources() => Page?.ReleaseSprite(Rect);
 }
