@@ -8,7 +8,7 @@ public sealed class GameGuildSceneControl : SceneDollBase
     private readonly CharacterRoster m_AllPlayerMoveCtrlDic;
     private readonly Dictionary<int, Transform?> m_SceneObjsDic = [];
 
-    /// <summary>Gets the name of the nearest object that a tap hit.</summary>
+    /// <summary>Gets the name of the nearest object that a tap hit; for a character, that of its doll.</summary>
     [Scriptable, NotStored] public Action<object?>? GetClickObjFun;
 
     /// <summary>The name last reported.</summary>
@@ -54,7 +54,8 @@ public sealed class GameGuildSceneControl : SceneDollBase
     [Scriptable]
     public void OnClickObjFunc(RayHit[] hits)
     {
-        if (hits is [var nearest, ..]) ClickObjParam = nearest.Owner.Name;
+        // A model's own box may stick out of its doll's capsule, and its name says nothing of who was tapped.
+        if (hits.Length > 0) ClickObjParam = hits.FirstOrDefault(hit => hit.Owner.Layer != GameLayers.Character, hits[0]).Owner.Name;
         GetClickObjFun?.Invoke(ClickObjParam);
     }
 

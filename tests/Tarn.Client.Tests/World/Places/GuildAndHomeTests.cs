@@ -86,7 +86,7 @@ public sealed class GuildAndHomeTests : IDisposable
     }
 
     [Fact]
-    public void A_member_is_replaced_by_id_and_the_release_leaves_nothing()
+    public void A_member_is_replaced_by_id_is_tapped_as_its_doll_and_the_release_leaves_nothing()
     {
         Enter("Guild");
         _client.Lua("""
@@ -99,6 +99,11 @@ public sealed class GuildAndHomeTests : IDisposable
         var doll = Assert.Single(Dolls);
         Assert.Equal(("Isla", 1.5f), (doll.ModelName, doll.Transform.LocalScale.Y));
         Assert.Contains(Scenes.FindComponents<Text>(), text => text.Value == "Renamed");
+
+        // From above, the model's box is nearer than the doll's capsule.
+        _client.Node("Lamp").SetActive(false);
+        _client.Tap(ScreenSize / 2);
+        Assert.Equal("OtherPlayer_1_doll", _client.Eval<string>("scene.ClickObjParam"));
 
         _client.Lua("scene:Release()");
         _client.Step(2);
