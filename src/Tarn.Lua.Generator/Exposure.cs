@@ -55,7 +55,7 @@ internal sealed record Exposure(INamedTypeSymbol Type, string Module, string Nam
             }
             else
             {
-                var found = Named(helpers, name).Concat(Find(type, name)).ToList();
+                var found = Named(helpers, name).ToList() is { Count: > 0 } helped ? helped : Find(type, name);
                 var usable = found.Where(member => Crossing.Obstacle(member) is null).ToList();
                 if (found.Count == 0) problems.Add(Problems.NoSuchMember(type, name, at));
                 else if (usable.Count == 0) problems.Add(Problems.CannotCross(found[0], Crossing.Obstacle(found[0])!, at));

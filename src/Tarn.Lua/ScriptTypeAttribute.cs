@@ -16,6 +16,6 @@ public sealed class ScriptTypeAttribute(Type type, string members = "") : Attrib
     /// <summary>The dotted module that holds the type, where it is not that of its namespace.</summary>
     public string? Module { get; set; }
 
-    /// <summary>A class whose static methods count as members too; an instance is passed as their first argument.</summary>
+    /// <summary>A class whose static methods count as members, in place of any of their name; an instance comes first.</summary>
     public Type? Helpers { get; set; }
 }

@@ -3,6 +3,9 @@ namespace Tarn.Engine;
 /// <summary>The current application's time, in seconds.</summary>
 public static class Time
 {
+    // Loops that step through game time would never catch up with a much faster one.
+    private const float MaxScale = 100;
+
     /// <summary>Game time since the start; it follows <see cref="Scale"/> and is constant within a frame.</summary>
     public static float Now => (float)Clock.Now;
 
@@ -17,7 +20,7 @@ public static class Time
     public static float Scale
     {
         get => Clock.Scale;
-        set => Clock.Scale = float.IsFinite(value) ? Math.Max(value, 0f) : Clock.Scale;
+        set => Clock.Scale = float.IsFinite(value) ? Math.Clamp(value, 0f, MaxScale) : Clock.Scale;
     }
 
     /// <summary>The game time that the fixed steps have reached.</summary>

@@ -11,6 +11,9 @@ public abstract class LuaDelegate(LuaFunction function, LuaTable? self)
     /// <summary>The table passed before the arguments, if any.</summary>
     public LuaTable? Self { get; } = self;
 
+    /// <summary>Whether a self comes before the arguments. One that was given as nil is passed as nil.</summary>
+    internal bool PassesSelf { get; set; }
+
     /// <summary>A new delegate over this adapter.</summary>
     public abstract Delegate Bind();
 
@@ -18,5 +21,10 @@ public abstract class LuaDelegate(LuaFunction function, LuaTable? self)
 
     public override int GetHashCode() => Function.GetHashCode();
 
-    protected LuaCall Begin() => Function.Begin(Self);
+    protected LuaCall Begin()
+    {
+        var call = Function.Begin(Self);
+        if (PassesSelf && Self is null) call.Stack.PushNil();
+        return call;
+    }
 }

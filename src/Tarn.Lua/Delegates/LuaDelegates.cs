@@ -6,7 +6,7 @@ public sealed class LuaDelegates
     private const int FirstSweep = 64;
 
     private readonly Dictionary<Type, LuaDelegateType> _types = [];
-    private readonly Dictionary<(Type Type, nint Function, nint Self), WeakReference<LuaDelegate>> _adapters = [];
+    private readonly Dictionary<(Type Type, nint Function, nint? Self), WeakReference<LuaDelegate>> _adapters = [];
     private int _sweepAt = FirstSweep;
 
     /// <summary>The delegate without one entry that calls the function, with whatever self.</summary>
@@ -32,10 +32,11 @@ public sealed class LuaDelegates
         var registered = Find(type);
         if (stack.IsNil(function)) return registered.Nothing;
 
-        var key = (type, AddressOf(stack, function), self == 0 ? 0 : AddressOf(stack, self));
+        var key = (type, AddressOf(stack, function), self == 0 ? (nint?)null : AddressOf(stack, self));
         if (_adapters.TryGetValue(key, out var record) && record.TryGetTarget(out var known)) return known.Bind();
 
         var adapter = registered.Adapt(stack.ToFunction(function)!, self == 0 ? null : stack.ToTable(self));
+        adapter.PassesSelf = self != 0;
         if (_adapters.Count >= _sweepAt) Sweep();
         _adapters[key] = new WeakReference<LuaDelegate>(adapter);
         return adapter.Bind();

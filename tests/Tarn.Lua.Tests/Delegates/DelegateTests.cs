@@ -17,7 +17,7 @@ public sealed class DelegateTests : ScriptTest
     [InlineData("nil", "")]
     [InlineData("D(nil)", "")]
     [InlineData("D(m, x) + D(m, y)", "x1y1")]
-    [InlineData("D(a, nil)", "a1")]
+    [InlineData("D(function(self, n) a(tostring(self) .. n) end, nil)", "anil1")]
     [InlineData("a + D(b)", "b1a1")]
     [InlineData("nil + D(b)", "b1")]
     [InlineData("D(a) + b + a - a", "a1b1")]

@@ -6,9 +6,9 @@
 [assembly: ScriptType(typeof(TimeSpan), "Days Hours Minutes Seconds TotalDays TotalHours TotalMinutes TotalSeconds TotalMilliseconds")]
 [assembly: ScriptType(typeof(List<int>), """
     New Item Add AddRange Insert Remove RemoveAt RemoveAll Clear Contains IndexOf Exists Find FindIndex FindAll ForEach Reverse Sort ToArray
-    """)]
+    """, Helpers = typeof(IntLists))]
 [assembly: ScriptType(typeof(Dictionary<int, SceneObject>), "New Item Add Remove Clear ContainsKey ContainsValue TryGetValue",
-    Name = "ObjMonsterDic")]
+    Name = "ObjMonsterDic", Helpers = typeof(ObjectMaps))]
 
 namespace TarnGame.Scripting;
 
@@ -18,4 +18,15 @@ public static class PresentTime
     public static DateTime Now => Time.LocalNow;
 
     public static DateTime UtcNow => Time.UtcNow;
+}
+
+// The collections' own constructors take a capacity, and a wrong one would claim all the memory there is.
+public static class IntLists
+{
+    public static List<int> New(IEnumerable<int>? items = null) => [.. items ?? []];
+}
+
+public static class ObjectMaps
+{
+    public static Dictionary<int, SceneObject> New() => [];
 }

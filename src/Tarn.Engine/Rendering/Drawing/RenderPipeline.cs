@@ -47,7 +47,7 @@ internal sealed partial class RenderPipeline : IDisposable
         Device.Clear(Color.Black);
 
         foreach (var camera in CamerasInOrder())
-            if (camera.Exists()) Render(camera);
+            if (camera.Exists()) Log.Guard(static due => due.Render(), camera);
 
         BeginFlat(screen, screen.Area, screen.Width, screen.Height);
         foreach (var draw in Overlay) Painter.Paint(draw, draw.Material.Shader, flat: true);

@@ -27,9 +27,10 @@ internal sealed class BuiltInGraphics
         return SourceOf(name) is { } source ? _shaders[name] = new Shader(source) : null;
     }
 
-    public Material MaterialOf(string shader) => _materials.TryGetValue(shader, out var material) && material.Exists()
-        ? material
-        : _materials[shader] = new Material(ShaderNamed(shader)!);
+    public Material MaterialOf(string shader) =>
+        _materials.TryGetValue(shader, out var material) && material.Exists() && material.Shader.Exists()
+            ? material
+            : _materials[shader] = new Material(ShaderNamed(shader)!);
 
     private static Texture2D Plain(string name, Color color)
     {

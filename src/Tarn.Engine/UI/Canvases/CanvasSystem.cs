@@ -58,6 +58,6 @@ internal sealed class CanvasSystem
 
     private void Paint()
     {
-        for (var i = 0; i < Canvases.Count; i++) Canvases[i].Painter?.Paint();
+        for (var i = 0; i < Canvases.Count; i++) Log.Guard(static canvas => canvas.Painter?.Paint(), Canvases[i]);
     }
 }

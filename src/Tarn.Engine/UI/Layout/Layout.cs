@@ -56,7 +56,7 @@ public static class Layout
         {
             for (var left = roots.Count; left > 0 && roots.TryDequeue(out var root); left--)
             {
-                if (root.LayoutPending && root.Exists()) RebuildNow(root);
+                if (root.LayoutPending && root.Exists()) Log.Guard(RebuildNow, root);
             }
         }
     }
