@@ -4,6 +4,8 @@ namespace Tarn.Desktop.Tests;
 
 public sealed partial class SampleTour
 {
+    private static readonly Vector3 Elder = new(-4.8f, 1, -0.6f);
+
     private static GameTownSceneControl Town => GameTownSceneControl.GetInst()!;
 
     private static Vector3 TownPlayer => Town.OwnPlayerObj!.Transform.Position;
@@ -14,10 +16,10 @@ public sealed partial class SampleTour
         _tour.Stop("town-from-the-lake");
         _tour.RunUntil(() => Town.CanClick);
         _tour.Stop("town-door");
-        _tour.WaitFor("UI_Town_Panel");
+        FollowTheTutorial();
         _tour.Stop("town", settle: 1);
 
-        TapInTown(new Vector3(-4.8f, 1, -0.6f));
+        TapInTown(Elder);
         _tour.WaitFor("Npc_1_doll_BubbleWord");
         _tour.Stop("town-elder", settle: 1);
 
@@ -31,14 +33,41 @@ public sealed partial class SampleTour
         Steer(new Vector2(60, -30), () => TownPlayer.X > 12.5f);
         _tour.Stop("town-portal", settle: 1);
 
-        var diamonds = ValueOfText("Diamonds/Amount");
-        TapAndWait("Menu/Gift");
-        _tour.Game.Await(() => ValueOfText("Diamonds/Amount") != diamonds);
         TapAndWait("Menu/Settings");
         _tour.WaitFor("UI_Settings_Panel");
         _tour.Drag("Music/Slider/Rail/Handle", new Vector2(-80, 0));
         _tour.Stop("town-settings");
         TapAndWait("UI_Settings_Panel/Window/Close");
+    }
+
+    private void FollowTheTutorial()
+    {
+        _tour.WaitFor("UI_Dialogue_Panel");
+        _tour.Stop("tutorial-greeting", settle: 1.5);
+        ReadLines(2);
+
+        var diamonds = ValueOfText("Diamonds/Amount");
+        _tour.WaitFor("Spotlight/Arrow");
+        _tour.Stop("tutorial-gift");
+        _tour.Tap("Menu/Gift");
+        _tour.Game.Await(() => ValueOfText("Diamonds/Amount") != diamonds);
+
+        _tour.WaitFor("PathDot");
+        _tour.Stop("tutorial-path");
+        TapInTown(Elder);
+        _tour.WaitFor("UI_Dialogue_Panel");
+        _tour.Stop("tutorial-farewell", settle: 3);
+        ReadLines(1);
+        _tour.WaitUntilGone("UI_Dialogue_Panel");
+    }
+
+    private void ReadLines(int count)
+    {
+        for (var line = 0; line < count; line++)
+        {
+            _tour.WaitFor("Box/More");
+            _tour.Tap("UI_Dialogue_Panel/Screen");
+        }
     }
 
     private void LogOutFromTheTown()

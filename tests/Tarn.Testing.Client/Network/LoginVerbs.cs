@@ -23,7 +23,8 @@ public static class LoginVerbs
         }
 
         /// <summary>Logs in, makes a role if the account has none, and returns once the login scene has gone.</summary>
-        public void EnterGame(string name = "Rowan")
+        /// <param name="withTutorial">Whether a new role keeps the tutorial, which takes over the town's input.</param>
+        public void EnterGame(string name = "Rowan", bool withTutorial = false)
         {
             client.TapPlay();
             client.Await(() => Scenes.Find("UI_CreateRole_Panel") is not null || Scenes.Find("ui_login_panel") is null);
@@ -33,6 +34,7 @@ public static class LoginVerbs
                 client.Node("Window/Body/Name").Get<InputField>()!.Value = name;
                 client.Tap("Window/Body/Create");
                 client.Await(() => Scenes.Find("ui_login_panel") is null);
+                if (!withTutorial) client.Lua("require('Town.Tutorial').SetDue(false)");
             }
 
             client.RunUntil(() => LoginManager.Instance!.IsInGame());

@@ -10,7 +10,12 @@ local Dialogue = {}
 local GO_NEXT_STEP = 1
 local PLAYER = 0
 
-local onEnd
+local onEnd, skipped
+
+local function skip()
+    skipped = true
+    manager():OnReset()
+end
 
 local function showLine(action, actor, text)
     DialoguePanel.Say {
@@ -18,7 +23,7 @@ local function showLine(action, actor, text)
         isPlayer = actor == PLAYER,
         words = LanguageService.Instance:GetFromFile(TextType.DIALOGUE, text),
         onRead = function() action:DialogueFireEvent(GO_NEXT_STEP) end,
-        onSkip = function() manager():OnReset() end,
+        onSkip = skip,
     }
 end
 
@@ -33,13 +38,13 @@ local function finish()
     local ended = onEnd
     onEnd = nil
     DialoguePanel.Hide()
-    if ended then ended() end
+    if ended then ended(skipped) end
 end
 
---- `ended` is called when the stage is over or skipped, and at once if there is no such stage.
+--- `ended` is called when the stage is over, with true if the player skipped it, and at once if there is no such stage.
 function Dialogue.Play(stage, ended)
     manager():OnReset()
-    onEnd = ended
+    onEnd, skipped = ended, false
     manager():PlayStage(stage)
     if not Dialogue.IsPlaying() then finish() end
 end

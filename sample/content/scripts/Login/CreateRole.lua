@@ -29,11 +29,17 @@ end
 
 function CreateRole:OnClose()
     UpdateBeat:Remove(self.CloseOnceCreated, self)
+    if self:HasCreated() then require("Town.Tutorial").SetDue(true) end
 end
 
 --- The new role's id is the only sign of its creation. If its entry is then refused, the player is back at the login panel.
+function CreateRole:HasCreated()
+    local role = LuaHelper.GetMe().Id
+    return role ~= 0 and role ~= self.formerRole
+end
+
 function CreateRole:CloseOnceCreated()
-    if LuaHelper.GetMe().Id ~= self.formerRole then self:Close() end
+    if self:HasCreated() then self:Close() end
 end
 
 function CreateRole:ChosenClass()

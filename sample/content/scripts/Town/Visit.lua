@@ -5,6 +5,7 @@ local Hit, Point = require("Town.Ids").Hit, require("Town.Ids").Point
 local Places = require "Game.Places"
 local Presence = require "Game.Presence"
 local TownHud = require "Town.TownHud"
+local Tutorial = require "Town.Tutorial"
 
 local Visit = Class()
 
@@ -40,6 +41,7 @@ function Visit:End()
     local _, position = self.town:GetOwnPlayerPos(nil)
     EventManager.Forget(self)
     Presence.Leave()
+    Tutorial.Stop()
     TownHud.Hide()
     self.folk:Release()
     self.town:Release()
@@ -62,7 +64,10 @@ function Visit:LeaveHome(isFirst)
     town:SetHomeDoorObstacleState(false)
     self.folk:AddPlayer(self:PositionOf(Point.Indoors), self:PositionOf(Point.Born) + PET_WAITS_AT)
     local enter = isFirst and town.EnterTownWithFirstEnterTownAni or town.EnterTownWithLeaveHomeAni
-    enter(town, function() TownHud.Open(self) end)
+    enter(town, function()
+        TownHud.Open(self)
+        Tutorial.PlayIfDue()
+    end)
 end
 
 function Visit:WalkTo(point)
@@ -106,6 +111,7 @@ end
 function Visit:OnArrived(target)
     local _, point = self.town:ChangeGameObjectNameToSceneObjEnum(target.Name, nil)
     self.town:SetOwnPlayerTargetObj(nil)
+    if Tutorial.OnArrived(point) then return end
     if WAYS_OUT[point] then return Places.Go(WAYS_OUT[point]) end
     if point == Point.Home then return self:GoHome() end
     if point == Point.Statue then return self:SwitchHologram() end
@@ -123,6 +129,7 @@ end
 
 function Visit:GoHome()
     self.isGoingHome = true
+    Tutorial.Stop()
     TownHud.Hide()
     self.town:SetCanUseJoyStick(false)
     self.town:SetHomeDoorObstacleState(false)
