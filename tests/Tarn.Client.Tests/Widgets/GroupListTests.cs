@@ -87,6 +87,12 @@ public sealed class GroupListTests : WidgetTest
         Function("(list) list.onInitializeItemLua = function(_, name) if name == 'Item' then list:Init({ 5 }) end end").Call(list);
         list.ClickHeader(1);
         Assert.Equal([("Header 0", 0)], Rows(list));
+
+        var view = list.scrollRect!;
+        list.onInitializeItem = (_, _, _, _) => list.DestroyNow();
+        list.ClickHeader(0);
+        ScrollTo(view, 100);
+        Assert.Equal(0, view.Content!.Transform.ChildCount);
     }
 
     private IEnumerable<(string Label, float Y)> Rows(UIGroupWarpContent list) =>

@@ -50,6 +50,13 @@ public sealed class PictureTextTests : WidgetTest
     }
 
     [Fact]
+    public void A_tag_that_is_never_closed_is_text_however_long_its_numbers()
+    {
+        var digits = new string('1', 20_000);
+        Assert.Empty(Pictures(AddText($"<quad name=Coin size={digits} width={digits} >/>")));
+    }
+
+    [Fact]
     public void A_click_on_a_link_reaches_the_event_and_then_the_script()
     {
         var text = AddText("<a href=news>News</a>");

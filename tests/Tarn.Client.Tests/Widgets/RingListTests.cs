@@ -34,6 +34,45 @@ public sealed class RingListTests : WidgetTest
         Assert.Equal(["fill self Item2 1", "Item0 0"], Heard());
     }
 
+    [Fact]
+    public void After_any_turns_and_count_changes_it_shows_exactly_the_entries_of_its_arc()
+    {
+        Dictionary<SceneObject, int> filled = [];
+        _ring.onInitializeItem = (item, index) => filled[item] = index;
+        _ring.SetShowType((int)UIRingWrapContent.ShowType.Loop);
+        var random = new Random(1);
+        for (int round = 0, count = 0; round < 150; round++)
+        {
+            switch (random.Next(8))
+            {
+                case 0: _ring.InitItem(count = random.Next(20)); break;
+                case 1 or 2: _ring.AddItem(); count++; break;
+                case 3 when count > 0: _ring.DelItem(random.Next(count--)); break;
+                default: App.Drag(At(0), At(random.Next(-40, 30))); break;
+            }
+
+            App.RunFor(1);
+            float turn = Maths.AngleDifference(0, _ring.m_Content!.Transform.EulerAngles.Z);
+            int current = (int)Math.Abs(turn / 30);
+            var shown = ShownIn(_ring.m_Content).ToDictionary(item => filled[item.Owner], item => item.Transform.LocalPosition);
+            Assert.Equal(Enumerable.Range(0, count).Where(i => i >= current - 1 && i < current + 4), shown.Keys.Order());
+            Assert.All(shown, item =>
+                Assert.True(Vector3.Distance(Quaternion.Euler(0, 0, 30 * item.Key) * new Vector3(200, 0, 0), item.Value) < 0.1f));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_callback_may_empty_or_destroy_its_ring(bool destroys)
+    {
+        var content = _ring.m_Content;
+        _ring.onInitializeItem = destroys ? (_, _) => _ring.DestroyNow() : (_, _) => _ring.InitItem(0);
+        _ring.InitItem(5);
+        App.Step();
+        Assert.Empty(ShownIn(content));
+    }
+
     // Six items reach 60 degrees beyond the four in view.
     [Theory]
     [InlineData(6, 0, 20, 0, "0 1 2 3")]
@@ -45,7 +84,6 @@ public sealed class RingListTests : WidgetTest
     {
         _ring.SetShowType(showType);
         _ring.InitItem(count);
-        Vector2 At(float degrees) => Middle + (Quaternion.Euler(0, 0, 120 + degrees) * new Vector3(0, 200, 0)).XY;
         App.Press(At(-5));
         App.MoveTo(At(0));
         App.MoveTo(At(dragBy));
@@ -58,4 +96,6 @@ public sealed class RingListTests : WidgetTest
         Assert.Equal(restsAt, Turn);
         Assert.Equal(shown, string.Join(' ', ShownIn(_ring.m_Content).Select(item => item.Name[4..]).Order()));
     }
+
+    private static Vector2 At(float degrees) => Middle + (Quaternion.Euler(0, 0, 120 + degrees) * new Vector3(0, 200, 0)).XY;
 }

@@ -62,6 +62,19 @@ public sealed class ScrollToolTests : WidgetTest
     }
 
     [Fact]
+    public void The_wheel_turns_whole_pages()
+    {
+        var (view, _) = AddPages();
+        App.MoveTo(Middle);
+        foreach (var (notches, page) in new[] { (-1, 1), (-1, 2), (-1, 2), (1, 1) })
+        {
+            App.Input.TurnWheel(notches);
+            App.RunFor(1);
+            Assert.Equal(-300 * page, view.Content!.AnchoredPosition.X, 0.1);
+        }
+    }
+
+    [Fact]
     public void Arrows_shift_the_content_and_hide_at_their_end()
     {
         var view = AddView(Axis.Horizontal, contentLength: 700);
@@ -118,6 +131,12 @@ public sealed class ScrollToolTests : WidgetTest
         Assert.Equal(["drag", "rest"], Heard());
         Assert.Equal((2, 0), (layout.anchorIndex, view.Content.AnchoredPosition.Y));
         Assert.Equal(-200, view.Content.AnchoredPosition.X, tolerance: 2);
+
+        App.MoveTo(Middle);
+        App.Input.TurnWheel(-1);
+        App.RunFor(2);
+        Assert.Equal(["rest"], Heard());
+        Assert.Equal(-300, view.Content.AnchoredPosition.X, tolerance: 2);
 
         layout.LerpToIndex(5);
         Assert.Equal(5, layout.getClosestIndex());

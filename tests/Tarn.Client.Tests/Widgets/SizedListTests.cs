@@ -117,6 +117,18 @@ public sealed class SizedListTests : WidgetTest
         Assert.Equal(["1"], Heard());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_callback_may_empty_or_destroy_its_list(bool destroys)
+    {
+        var list = AddList();
+        list.onInitializeItem = destroys ? (_, _) => list.DestroyNow() : (_, _) => list.ClearItems();
+        Fill(list);
+        ScrollTo(list._ScrollRect!, 100);
+        Assert.Empty(ShownIn(list.content));
+    }
+
     private static void Fill(UIDiffSizeWarpContent list)
     {
         for (int i = 0; i < 10; i++) list.AddItem(i, new Vector2(100));

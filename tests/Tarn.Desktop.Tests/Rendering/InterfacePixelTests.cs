@@ -58,14 +58,15 @@ public sealed class InterfacePixelTests : IDisposable
     }
 
     [Fact]
-    public void An_unchanged_page_uploads_nothing()
+    public void An_unchanged_page_uploads_and_allocates_nothing()
     {
         for (var i = 0; i < 20; i++) _canvas.Add<Text>("Text", new(200, 40), new(0, i * 20)).Value = $"Row {i}";
         _game.Step(2);
-        var uploads = _game.Gl.Uploads;
+        var (uploads, allocated) = (_game.Gl.Uploads, GC.GetAllocatedBytesForCurrentThread());
 
         _game.Step(3);
 
+        Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
         Assert.Equal((uploads, 1), (_game.Gl.Uploads, Graphics.DrawCalls));
     }
 }

@@ -7,12 +7,15 @@ namespace Tarn.Desktop.Tests;
 public sealed class PanelPartShapeTour
 {
     private static readonly string[] Pages =
-        ["Controls", "Cards", "Countdowns", "Tabs", "Queues", "Fitters", "Column", "Blur", "Effects", "Notices", "Tweens", "Joysticks"];
+    [
+        "Controls", "Cards", "Countdowns", "Tabs", "Queues", "Fitters", "Column", "Blur", "Effects", "Notices", "Tweens", "Joysticks",
+        "Collection", "Groups", "Chat", "Wheels", "Paging", "Texts",
+    ];
 
     [Theory]
     [InlineData("narrow", 1000, 750)]
     [InlineData("wide", 1334, 572)]
-    public void The_pages_of_panel_parts_fit_the_screen_in_Chinese(string shape, int width, int height)
+    public void The_gallerys_pages_fit_the_screen_in_Chinese(string shape, int width, int height)
     {
         using var tour = new Tour<TestClient>(shape, configure => new TestClient(PackedContent.Sample, [], start: false, configure));
         PlayerPrefsX.Set("GameSetting", """{ "LanguageType": "Chinese" }""");

@@ -45,11 +45,12 @@ public sealed partial class SampleTour
 
         TapAndWait("Draft");
         _tour.Type("Hi <b>");
-        TapAndWait("Emoji/laugh");
-        TapAndWait("Emoji/wink");
+        TapAndWait("Emoji/la");
+        TapAndWait("Emoji/wi");
         TapAndWait("Draft");
+        _tour.PressKey(Key.Left);
         _tour.PressKey(Key.Backspace);
-        Assert.Equal("Hi b[laugh]", draft.Value);
+        Assert.Equal("Hi b[wi]", draft.Value);
         _tour.Stop("chat-typing");
         TapAndWait("Send");
         Assert.Equal(12, list.lstData.Count);

@@ -38,13 +38,15 @@ public sealed class MaterialTests : IDisposable
         var shared = new Material(Shader.Find("Unlit")!) { Color = Color.Red };
         var renderer = new SceneObject("Box").Add<MeshRenderer>();
         renderer.SharedMaterials = [shared, shared];
+        shared.SetMatrix("_Warp", Matrix4x4.CreateScale(2));
 
         renderer.Material.Color = Color.Blue;
+        renderer.Material.SetMatrix("_Warp", Matrix4x4.CreateScale(3));
 
         Assert.Same(shared, renderer.SharedMaterials[1]);
         Assert.Same(renderer.Material, renderer.Materials[0]);
         Assert.Equal([Color.Blue, Color.Red], renderer.Materials.Select(material => material.Color));
-        Assert.Equal(Color.Red, shared.Color);
+        Assert.Equal((Color.Red, 2), (shared.Color, shared.GetMatrix("_Warp").M11));
     }
 
     [Fact]

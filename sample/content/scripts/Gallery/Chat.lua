@@ -1,16 +1,18 @@
 -- Messages of different heights with emoji, pictures and links. Pulling the list past its top loads older ones.
 local Exhibits = require "Gallery.Exhibits"
+local Text = require "Base.Text"
 
 local Chat = require("Base.Panel").Define("UI_Gallery_Chat")
 
 local Template = Engine.Template
 
-local EMOJI = "smile laugh wink wow sad angry sleep cool heart star fire drop"
+local EMOJI = "sm la wi wo sa an sl co he st fi dr"
 local AT_START = 0
 local HISTORY_PAGE, OLDEST_DAY = 6, 30
 local WIDTH, SPEECH_MARGINS, NEWS_MARGINS = 756, 48, 24
-
-local ISLA, EWAN, PEDLAR = { name = "Isla", head = 102 }, { name = "Ewan", head = 101 }, { name = "Pedlar", head = 104 }
+local EWAN, ISLA, PEDLAR = 101, 102, 104
+local TITLE, PROMPT, SEND, FOLLOWED, DIARY = 2024, 2130, 2131, 2139, 2140
+local GREETING, WARES, FOUND, CHEST, BOAST, CATCH, COMING = 2132, 2133, 2134, 2135, 2136, 2137, 2138
 
 local function link(name, words)
     return ("<a href=%s><color=#2f8fb5><b>%s</b></color></a>"):format(name, words)
@@ -21,15 +23,18 @@ local function picture(name)
 end
 
 -- A message without a speaker is news.
-local OPENING = {
-    { from = ISLA, text = "Good morning! [smile] 早上好！" },
-    { from = PEDLAR, text = "Potions, bells and eggs, fresh over the pass this very day, and cheaper than you would dare to hope. [wink]" },
-    { text = "Isla found " .. picture("Icon_Coin") .. "200 and " .. picture("Icon_Gem") .. "5 in a " .. link("chest", "mossy chest") .. "." },
-    { from = ISLA, text = "[wow][laugh] Come and see my " .. link("Flurrin", "new Flurrin") .. "!" },
-    { from = EWAN, text = "On my way." },
-}
+local function opening()
+    return {
+        { from = ISLA, text = Text.Get(GREETING) },
+        { from = PEDLAR, text = Text.Get(WARES) },
+        { text = Text.Get(FOUND, picture("Icon_Coin"), picture("Icon_Gem"), link("chest", Text.Get(CHEST))) },
+        { from = ISLA, text = Text.Get(BOAST, link("Flurrin", Text.Get(CATCH))) },
+        { from = EWAN, text = Text.Get(COMING) },
+    }
+end
 
 function Chat:OnOpen()
+    Exhibits.SetUpPage(self, TITLE, { ["Draft/Placeholder"] = PROMPT, ["Send/Label"] = SEND })
     self.messages, self.daysLoaded = {}, 0
     self.draft = self:Get("Window/Body/Draft", Engine.UI.InputField)
     self.list = self:Get("Window/Body/List", UIDiffSizeWarpContent)
@@ -37,11 +42,10 @@ function Chat:OnOpen()
     self.list.onInitializeItemLua = self.FillMessage
     self.list.onLoadHistoryItemLua = self.FetchHistory
     self.list.onHistoryAddLua = self.ShowHistory
-    for _, message in ipairs(OPENING) do self:Append(message) end
+    for _, message in ipairs(opening()) do self:Append(message) end
 
     self:MakeEmojiKeys()
     self:OnTap("Window/Body/Send", self.Send)
-    self:OnTap("Window/Close", self.Close)
 end
 
 function Chat:MakeEmojiKeys()
@@ -69,14 +73,15 @@ end
 
 function Chat:FillMessage(item, index)
     local message = self.messages[index + 1]
-    local function follow(name) self:Append { text = "You follow the link to " .. name .. "." } end
+    local function follow(name) self:Append { text = Text.Get(FOLLOWED, name) } end
 
     item:Get(Engine.UI.UIRect).Size = self:SizeOf(message)
     self:Show("Speech", message.from, item)
     self:Show("News", not message.from, item)
     if message.from then
-        Exhibits.SetIcon(self:Node("Speech/Head", item), message.from.head)
-        self:SetText("Speech/Name", message.from.name, item)
+        local speaker = Exhibits.Actor(message.from)
+        Exhibits.SetIcon(self:Node("Speech/Head", item), speaker.head)
+        self:SetText("Speech/Name", speaker.name, item)
         self:SetText("Speech/Words", message.text, item)
         self:Get("Speech/Words", EmojiText, item).HrefClickAction = follow
     else
@@ -89,7 +94,7 @@ end
 function Chat:FetchHistory()
     self.fetched = {}
     for day = math.min(self.daysLoaded + HISTORY_PAGE, OLDEST_DAY), self.daysLoaded + 1, -1 do
-        local message = { from = ISLA, text = ("Day %d before the fair: I saw a %s. [smile]"):format(day, Exhibits.Creature(day).name) }
+        local message = { from = ISLA, text = Text.Get(DIARY, day, Exhibits.Creature(day).name) }
         self.list:AddItem(#self.fetched, self:SizeOf(message), AT_START)
         table.insert(self.fetched, message)
     end

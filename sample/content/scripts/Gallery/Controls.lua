@@ -1,4 +1,5 @@
 -- Every control of the kit. They work by themselves.
+local Exhibits = require "Gallery.Exhibits"
 local Text = require "Base.Text"
 
 local Controls = require("Base.Panel").Define("UI_Gallery_Controls")
@@ -13,12 +14,10 @@ local LABELS = {
 }
 
 function Controls:OnOpen()
-    self:SetText("Window/Title/Label", Text.Get(TITLE))
-    self:SetTexts(LABELS, self:Node("Window/Body"))
+    Exhibits.SetUpPage(self, TITLE, LABELS)
+    Exhibits.OfferCreatures(self:Get("Fields/Creature", DropDownHelper, self.body))
     local items = self:Node("Window/Body/List/Viewport/Content").Transform
     for i = 0, items.ChildCount - 1 do self:SetText("Label", Text.Get(FIRST_ITEM + i), items:GetChild(i).Owner) end
-
-    self:OnTap("Window/Close", self.Close)
 end
 
 return Controls

@@ -1,23 +1,36 @@
 -- What the gallery's lists are filled with.
+local Actors = require "Game.Actors"
+local Text = require "Base.Text"
+
 local Exhibits = {}
 
 local ICON = 1
+local FIRST_CREATURE, FIRST_STORY, LANGUAGE = 105, 2101, 2100
 
-local creatures = {
-    { name = "Cindram", head = 105, story = "A lamb with a flame in its forelock. It sleeps in cold hearths and leaves them warm." },
-    { name = "Kilnhorn", head = 106, story = "The ram that a Cindram grows into. Potters bribe it with clover." },
-    { name = "Bobbet", head = 107, story = "A fish that bobs in the air like an angler's float, and dips when someone fibs." },
-    { name = "Thistlit", head = 108, story = "A hare whose ears flower in spring. Bees follow it everywhere." },
-    { name = "Peaklet", head = 109, story = "A snail under a mountain. It is in no hurry." },
-    { name = "Flurrin", head = 110, story = "A snow bird that will not fly without its scarf." },
-    { name = "Cairnog", head = 111, story = "A walking cairn. It has led many a hiker astray." },
-}
+Exhibits.CREATURE_COUNT = 7
 
-Exhibits.CREATURE_COUNT = #creatures
+--- The `name` and `head` icon of an actor.
+function Exhibits.Actor(id)
+    return { name = Actors.Get(id).name, head = id }
+end
 
---- The creature for an index from 0, starting over after the last.
+--- The creature for an index from 0, starting over after the last, with its `story`.
 function Exhibits.Creature(index)
-    return creatures[index % #creatures + 1]
+    index = index % Exhibits.CREATURE_COUNT
+    local creature = Exhibits.Actor(FIRST_CREATURE + index)
+    creature.story = Text.Get(FIRST_STORY + index)
+    return creature
+end
+
+--- Offers every creature in the dropdown of a DropDownHelper.
+function Exhibits.OfferCreatures(dropdown)
+    local last = Exhibits.CREATURE_COUNT - 1
+    for index = 0, last do dropdown:AddOption(Exhibits.Creature(index).name, index == 0, index == last) end
+end
+
+--- Some components take their words from the template alone. It holds an inactive child for each language, and this shows the player's.
+function Exhibits.ShowOwnLanguage(panel, path)
+    panel:Show(Text.Get(LANGUAGE), true, panel:Node(path))
 end
 
 function Exhibits.SetIcon(node, id)

@@ -1,15 +1,17 @@
 -- A view that stops on whole pages, and one that pulls its nearest card under a mark.
 local Exhibits = require "Gallery.Exhibits"
+local Text = require "Base.Text"
 
 local Paging = require("Base.Panel").Define("UI_Gallery_Paging")
 
+local TITLE, RESTING = 2160, 2161
 local PAGE_COUNT, CARD_COUNT = 5, 21
 local CURRENT, OTHER = Color(0.18, 0.56, 0.71, 1), Color(0.88, 0.79, 0.58, 1)
 
 function Paging:OnOpen()
+    Exhibits.SetUpPage(self, TITLE, {})
     self:FillBook()
     self:FillShelf()
-    self:OnTap("Window/Close", self.Close)
 end
 
 function Paging:FillBook()
@@ -40,7 +42,7 @@ function Paging:FillShelf()
         end)
     end
 
-    shelf:SetRefreshFunc(function() self:SetText("Window/Body/Resting", "Resting on " .. Exhibits.Creature(shelf.anchorIndex).name) end)
+    shelf:SetRefreshFunc(function() self:SetText("Resting", Text.Get(RESTING, Exhibits.Creature(shelf.anchorIndex).name), self.body) end)
 end
 
 return Paging

@@ -1,7 +1,16 @@
 -- A carousel of objects in the scene. It works through the main camera, so the page brings its own while it is open.
+local Actors = require "Game.Actors"
+local Text = require "Base.Text"
+
 local Showcase = require("Base.Panel").Define("UI_Gallery_Showcase")
 
+local TITLE, HINT, JOINS, STILL_LOCKED = 2026, 2155, 2156, 2157
+local CREATURES = { Cindram = 105, Bobbet = 107, Thistlit = 108, Peaklet = 109, Flurrin = 110 }
 local PAGES, LOCKED = { "Cindram", "Bobbet", "Thistlit", "Peaklet", "Flurrin" }, "Flurrin"
+
+local function nameOf(page)
+    return Actors.Get(CREATURES[page.Name]).name
+end
 
 function Showcase:OnOpen()
     self.replacedCamera = Engine.Camera.Main
@@ -15,10 +24,10 @@ function Showcase:OnOpen()
     local ring = self:Get("Ring", EnhancedScrollView, self.stage)
     ring:SetPageGrayState(LOCKED, true)
     ring:InitScroll(PAGES, 0)
-    ring.CenterFunc = function(page, arrived) self:SetText("Status", arrived and page.Name or "") end
-    ring.ClickFunc = function(page) self:SetText("Status", page.Name .. (page.Name == LOCKED and " is still locked." or " joins you!")) end
+    ring.CenterFunc = function(page, arrived) self:SetText("Status", arrived and nameOf(page) or "") end
+    ring.ClickFunc = function(page) self:SetText("Status", Text.Get(page.Name == LOCKED and STILL_LOCKED or JOINS, nameOf(page))) end
 
-    self:SetText("Status", "Swipe to turn, tap to choose")
+    self:SetTexts { ["Title/Label"] = TITLE, Status = HINT }
     self:OnTap("Close", self.Close)
 end
 

@@ -33,8 +33,8 @@ function Tabs:SetUpCovers(page)
 end
 
 function Tabs:SetUpChoices(page)
-    local dropdown, last = self:Get("Creature", DropDownHelper, page), Exhibits.CREATURE_COUNT - 1
-    for index = 0, last do dropdown:AddOption(Exhibits.Creature(index).name, index == 0, index == last) end
+    local dropdown = self:Get("Creature", DropDownHelper, page)
+    Exhibits.OfferCreatures(dropdown)
 
     local function show(index) Exhibits.FillCard(self, self:Node("Card", page), index) end
     dropdown.OnOptionsChanged = show

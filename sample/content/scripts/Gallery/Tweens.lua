@@ -1,4 +1,5 @@
 -- Kinds of tween, each carried by the template. A tap on a tile plays its tweens again.
+local Exhibits = require "Gallery.Exhibits"
 local Text = require "Base.Text"
 
 local Page = require("Base.Panel").Define("UI_Gallery_Tweens")
@@ -11,16 +12,15 @@ local function replay(node)
 end
 
 function Page:OnOpen()
-    self:SetText("Window/Title/Label", Text.Get(TITLE))
+    Exhibits.SetUpPage(self, TITLE, { ["Again/Label"] = AGAIN })
+    Exhibits.ShowOwnLanguage(self, "Window/Body/Tiles/Words")
     for name, label in pairs(LABELS) do
         local tile = self:Node("Window/Body/Tiles/" .. name)
         self:SetText("Label", Text.Get(label), tile)
         self:OnTap(tile, function() replay(tile) end)
     end
 
-    self:SetText("Window/Body/Again/Label", Text.Get(AGAIN))
     self:OnTap("Window/Body/Again", function() replay(self:Node("Window/Body/Tiles")) end)
-    self:OnTap("Window/Close", self.Close)
 end
 
 return Page

@@ -3,10 +3,12 @@ local Exhibits = require "Gallery.Exhibits"
 
 local Wheels = require("Base.Panel").Define("UI_Gallery_Wheels")
 
+local TITLE, HINT = 2150, 2151
 local RING_ICONS = 12
 local FORWARD, BACK = 1, 2
 
 function Wheels:OnOpen()
+    Exhibits.SetUpPage(self, TITLE, { ["Ring/Dial/Hint"] = HINT })
     local ring = self:Get("Window/Body/Ring/Dial", UIRingWrapContent)
     ring.onInitializeItemLuaSelf = self
     ring.onInitializeItemLua = self.FillSpoke
@@ -23,7 +25,6 @@ function Wheels:OnOpen()
 
     self:OnTap("Window/Body/Previous", function() deck:OnButtonClicked(BACK) end)
     self:OnTap("Window/Body/Next", function() deck:OnButtonClicked(FORWARD) end)
-    self:OnTap("Window/Close", self.Close)
 end
 
 function Wheels:FillSpoke(spoke, index)

@@ -2,7 +2,7 @@ namespace TarnGame.Widgets;
 
 /// <summary>Makes the <see cref="ReScrollRect"/> on its object come to rest on whole pages, and keeps a row of page indicators.</summary>
 [Scriptable]
-public sealed class PageScrollTool : Behaviour
+public sealed class PageScrollTool : Behaviour, IWheelHandler
 {
     private const float SMOOTH_TIME = 0.1f, ArrivedWithin = 0.01f;
 
@@ -73,6 +73,16 @@ public sealed class PageScrollTool : Behaviour
     /// <summary>Makes a page the current one without moving to it.</summary>
     [Scriptable]
     public void SetSelectPage(int page) => curPageNum = page;
+
+    /// <summary>The wheel turns whole pages, one at a time; the view alone would stop between two.</summary>
+    public void OnWheel(PointerEvent pointer)
+    {
+        if (mNeedMove || pageNum <= 0) return;
+
+        // Towards the player is right or down, and the pages of a vertical view count from the bottom.
+        int turn = MathF.Sign(pointer.Wheel);
+        Approach(curPageNum + (Get<ReScrollRect>() is { Vertical: true } ? turn : -turn));
+    }
 
     protected override void OnFrame()
     {

@@ -2,7 +2,7 @@ namespace TarnGame.Widgets;
 
 /// <summary>Makes a scroll view come to rest with one child of its content on an anchor, and tells the script when it has.</summary>
 [Scriptable]
-public sealed class ScrollViewLayout : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollViewLayout : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IWheelHandler
 {
     // World units a frame, and world units a second.
     private const float SnapBelowSpeed = 0.5f, SettledSpeed = 0.5f;
@@ -92,6 +92,9 @@ public sealed class ScrollViewLayout : Behaviour, IBeginDragHandler, IDragHandle
 
     [Scriptable]
     public void OnEndDrag(PointerEvent? pointer) => isLerping = true;
+
+    /// <summary>What the wheel has moved settles like what a finger has let go.</summary>
+    public void OnWheel(PointerEvent pointer) => isLerping = true;
 
     protected override void OnFirstFrame()
     {

@@ -37,7 +37,8 @@ public partial class TextPic : LinkedText, IPointerClickHandler
 
     protected override bool HandlesLinks => true;
 
-    [GeneratedRegex(@"<quad name=(.+?) size=(\d*\.?\d+%?) width=(\d*\.?\d+%?) />", RegexOptions.Singleline)]
+    // A run of digits must match in one way only, or a long one in a player's text would take minutes to reject.
+    [GeneratedRegex(@"<quad name=(.+?) size=((?:\d*\.)?\d+%?) width=((?:\d*\.)?\d+%?) />", RegexOptions.Singleline)]
     private static partial Regex s_Regex { get; }
 
     [Scriptable]
@@ -119,7 +120,7 @@ public partial class TextPic : LinkedText, IPointerClickHandler
     {
         bool isShown = image.Sprite.Exists() && image.Sprite.Name == name;
         var entry = isShown ? null : UIManager.GetInst()?.GetUIConfig(name);
-        if (isShown) _wanted.Remove(image);
+        if (entry is null) _wanted.Remove(image);
         if (entry is null || _wanted.GetValueOrDefault(image) == name) return;
 
         _wanted[image] = name;

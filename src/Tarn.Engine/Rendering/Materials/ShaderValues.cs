@@ -15,7 +15,8 @@ public sealed class ShaderValues
 
     public ShaderValues() => _values = [];
 
-    internal ShaderValues(ShaderValues original) => _values = new(original._values);
+    internal ShaderValues(ShaderValues original) =>
+        _values = original._values.ToDictionary(entry => entry.Key, entry => entry.Value with { Array = entry.Value.Array?.ToArray() });
 
     public bool TryGet(string name, out ShaderValue value) => _values.TryGetValue(name, out value);
 
@@ -27,7 +28,12 @@ public sealed class ShaderValues
 
     public void SetTexture(string name, Texture? value) => _values[name] = new ShaderValue(value);
 
-    public void SetFloats(string name, ReadOnlySpan<float> values) => _values[name] = new ShaderValue(default, Array: values.ToArray());
+    public void SetFloats(string name, ReadOnlySpan<float> values)
+    {
+        // Effects set their matrices in every frame, so an array that fits is filled again.
+        if (_values.GetValueOrDefault(name).Array is { } held && held.Length == values.Length) values.CopyTo(held);
+        else _values[name] = new ShaderValue(default, Array: values.ToArray());
+    }
 
     /// <summary>The matrix's rows become the columns in the shader, where <c>matrix * point</c> then does what it does here.</summary>
     public void SetMatrix(string name, Matrix4x4 value) => SetFloats(name, MemoryMarshal.CreateReadOnlySpan(ref value.M11, 16));

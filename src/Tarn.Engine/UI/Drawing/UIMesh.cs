@@ -55,16 +55,6 @@ public sealed class UIMesh
         foreach (var index in _indices) stream.Add(_vertices[index]);
     }
 
-    /// <summary>Adds a triangle for every three vertices.</summary>
-    public void AddTriangleStream(List<Vertex> stream)
-    {
-        for (var i = 0; i < stream.Count / 3 * 3; i++)
-        {
-            _indices.Add(_vertices.Count);
-            _vertices.Add(stream[i]);
-        }
-    }
-
     /// <summary>Makes the mesh <paramref name="times"/> copies of itself, one after the other.</summary>
     public void Repeat(int times)
     {
