@@ -12,6 +12,7 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
 
     private readonly VirtualDisplay _display = new();
     private readonly GameWindow _window;
+    private readonly FrameSkippingDevice _device;
     private readonly string _name;
     private int _stops;
 
@@ -21,9 +22,10 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
     {
         _name = name;
         _window = new GameWindow(Title);
+        _device = new FrameSkippingDevice(_window.Device);
         try
         {
-            Game = start(_window.Configure);
+            Game = start(options => _window.Configure(options) with { Graphics = _device });
         }
         catch
         {
@@ -40,7 +42,9 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
     public Picture Stop(string name, double settle = 0.4)
     {
         Game.RunFor(settle);
+        _device.IsWatched = true;
         Game.Step();
+        _device.IsWatched = false;
         var picture = Picture.OfScreen();
         picture.Save($"{_name}-{++_stops:00}-{name}");
         _window.Present();
