@@ -23,6 +23,9 @@ public sealed partial class SampleTour
     /// <summary>Goes to a place by its button in the town, or else by its tile in the gallery.</summary>
     private void VisitPlace(string place)
     {
+        // The place before may have only just arrived, with its HUD still on the way.
+        _tour.Game.FinishLoads();
+        _tour.Game.RunFor(0.5);
         string button = $"UI_Town_Panel/Content/Places/{place}";
         if (Scenes.Find(button) is not null && Scenes.Find("UI_Gallery_Menu") is null) _tour.Tap(button);
         else TapGalleryTile(place);
