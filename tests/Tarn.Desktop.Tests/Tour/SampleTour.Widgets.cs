@@ -11,7 +11,7 @@ public sealed partial class SampleTour
         VisitGalleryPage("Groups", OpenGroup);
         VisitGalleryPage("Chat", WriteInChat);
         VisitGalleryPage("Wheels", TurnWheels);
-        VisitGalleryPage("Showcase", SwipeShowcase);
+        SwipeShowcase();
         VisitGalleryPage("Paging", TurnPages);
         VisitGalleryPage("Texts", ChangeTexts);
     }
@@ -68,10 +68,18 @@ public sealed partial class SampleTour
 
     private void SwipeShowcase()
     {
+        VisitPlace("Showcase");
+        _tour.WaitFor("UI_Gallery_Showcase");
+        _tour.Stop("showcase");
         _tour.Drag(Screen.Size / 2, Screen.Size / 2 - new Vector2(200, 0));
         _tour.RunUntil(() => ValueOfText("Status") == "Bobbet");
         _tour.Tap(Screen.Size / 2);
         Assert.Equal("Bobbet joins you!", ValueOfText("Status"));
+        _tour.Stop("showcase-used");
+        _tour.Tap("UI_Hud_Panel/Left/Back");
+        _tour.WaitUntilGone("UI_Gallery_Showcase");
+        _tour.Game.AwaitPlace();
+        _tour.Game.RunFor(0.25);
     }
 
     private void TurnPages()

@@ -13,7 +13,7 @@ return {
     { title = 2023, icon = 28, panel = "Groups" },
     { title = 2024, icon = 26, panel = "Chat" },
     { title = 2025, icon = 23, panel = "Wheels" },
-    { title = 2026, icon = 30, panel = "Showcase" },
+    { title = 2026, icon = 30, place = "Showcase" },
     { title = 2027, icon = 20, panel = "Paging" },
     { title = 2028, icon = 27, panel = "Texts" },
     { title = 2029, icon = 35, panel = "Transitions" },
