@@ -26,7 +26,7 @@ public class SceneDollBase : Behaviour
     }
 
     /// <summary>
-    /// Makes a doll and loads its model; one that is loaded already arrives before this returns.
+    /// Makes a doll and loads its model; one that is loaded already arrives before this returns, but after the doll is listed.
     /// A name that is taken gives the doll that has it, and the callback is not called.
     /// </summary>
     public DollControl AddModelDollAsync(
@@ -36,9 +36,16 @@ public class SceneDollBase : Behaviour
         var key = _sNodeName + DollSuffix;
         if (m_DollCtrlDic.TryGetValue(key, out var doll)) return doll;
         var angles = _root.Exists() ? _root.LocalEulerAngles : Vector3.Zero;
-        return m_DollCtrlDic[key] = DollControl.CreateDollAsync(
-            _sModelName, _iModelScale, key, _root, _vPos, angles, _eDollType, _bIsAddNav, _bIsUIShow, _bIsAddCollider,
-            _ModelObjLoadOkAction);
+        var (isListed, hasArrived) = (false, false);
+        doll = m_DollCtrlDic[key] = DollControl.CreateDollAsync(
+            _sModelName, _iModelScale, key, _root, _vPos, angles, _eDollType, _bIsAddNav, _bIsUIShow, _bIsAddCollider, loaded =>
+            {
+                hasArrived = true;
+                if (isListed) _ModelObjLoadOkAction?.Invoke(loaded);
+            });
+        isListed = true;
+        if (hasArrived) _ModelObjLoadOkAction?.Invoke(doll);
+        return doll;
     }
 
     /// <param name="isAddDoll">Whether the name still lacks <see cref="DollSuffix"/>.</param>

@@ -63,7 +63,6 @@ public sealed class SampleTownTests
     public void The_home_button_walks_the_player_in_at_the_door_and_the_way_back_leads_out_of_it()
     {
         using var client = new TestClient();
-        client.Lua("package.loaded['Places.Home'] = { scene = 'Scenes_Summit' }");
         client.GoTo("Town");
         AwaitHud(client);
         Town.GetSceneObjPos(SceneObjEnum.Other_Born0, out var indoors);
@@ -72,7 +71,9 @@ public sealed class SampleTownTests
         client.RunUntil(() => Town.GetOwnPlayerPos(out var position) && Vector3.Distance(position, indoors) < 0.2f);
         client.AwaitPlace("Home");
 
-        client.GoTo("Town");
+        client.RunFor(0.3);
+        client.Tap("UI_Hud_Panel/Left/Back");
+        client.AwaitPlace("Town");
         Near.Equal(indoors, Town.OwnPlayerObj!.Transform.Position);
         AwaitHud(client);
         Near.Equal(outdoors, Town.OwnPlayerObj.Transform.Position, 0.4f);

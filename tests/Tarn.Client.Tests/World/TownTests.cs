@@ -171,6 +171,7 @@ public sealed class TownTests : IDisposable
     public void Going_home_shuts_the_door_behind_the_player_who_can_arrive_again_afterwards()
     {
         var (player, isHome) = (_client.AddPlayer(), false);
+        Town.SetOwnPlayerTargetObj(_client.Node("PF_Arena"));
         Town.TryPlayGoHome(2, () => isHome = true);
         _client.RunUntil(() => isHome);
         Near.Equal(new Vector3(0, 0, 12), player.Transform.Position, 0.1f);
@@ -179,7 +180,7 @@ public sealed class TownTests : IDisposable
 
         Town.TryPlayLeaveHome();
         _client.RunFor(4);
-        Assert.Equal((false, "DoorOpen"), (player.IsWalkingAniPlay, Door.StateName));
+        Assert.Equal((false, "DoorOpen", ""), (player.IsWalkingAniPlay, Door.StateName, _client.TakeCalls()));
     }
 
     [Theory]
@@ -195,6 +196,7 @@ public sealed class TownTests : IDisposable
         Town.Release();
         _client.RunFor(2);
         Assert.Equal("Default", Door.StateName);
+        Assert.NotNull(Scenes.Find("Door_Obstacle"));
         Assert.Empty(_client.DollNames());
 
         _client.AddPlayer();

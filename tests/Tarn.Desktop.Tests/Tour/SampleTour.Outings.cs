@@ -10,7 +10,7 @@ public sealed partial class SampleTour
         Outing("GuildHall", MeetTheGuild);
         Outing("IslandMap", HuntForTreasure);
         Outing("Lookout", CalmTheWildCreatures);
-        SetOutFor("Home");
+        WalkHome();
         LookRoundTheHome();
         _tour.Game.AwaitPlace("Town");
         _tour.WaitFor("UI_Town_Panel", 20);
@@ -29,6 +29,15 @@ public sealed partial class SampleTour
         _tour.Game.RunFor(0.3);
         _tour.Tap($"UI_Town_Panel/Content/Places/{place}");
         _tour.Game.AwaitPlace(place);
+    }
+
+    private void WalkHome()
+    {
+        _tour.Game.RunFor(0.3);
+        _tour.Tap("UI_Town_Panel/Content/Places/Home");
+        _tour.RunUntil(() => !Town.CanClick);
+        _tour.Stop("town-going-home", settle: 0.7);
+        _tour.Game.AwaitPlace("Home");
     }
 
     private void MeetTheGuild()

@@ -87,6 +87,22 @@ public sealed class CanvasPixelTests : IDisposable
     }
 
     [Fact]
+    public void In_the_world_the_nearer_of_two_canvases_that_sort_by_themselves_covers_the_other()
+    {
+        var (near, far) = (Square(Color.Green, 20), Square(Color.Red, 100));
+        near.Owner.Add(new Canvas { OverrideSorting = true });
+        far.Owner.Add(new Canvas { OverrideSorting = true });
+        _game.Step();
+        _ui.Canvas.Mode = CanvasMode.World;
+        far.Transform.LocalPosition += Vector3.Forward;
+
+        var picture = _game.Draw();
+
+        picture.Expect(100, 100, Color.Green);
+        picture.Expect(130, 100, Color.Red);
+    }
+
+    [Fact]
     public void A_camera_rendered_on_demand_shows_changes_made_in_the_same_frame()
     {
         var square = Square(Color.Red, 200);

@@ -13,10 +13,15 @@ function Actors.Get(id)
     return { model = row.model, head = row.head, name = name, fit = row.fit or 100 }
 end
 
+--- The tamer that a player has chosen.
+function Actors.OfRole(role)
+    return Actors.Get(FIRST_TAMER + math.max(role, 1) - 1)
+end
+
 --- The player's tamer, under the player's name. Where nobody has logged in, it is the first.
 function Actors.Player()
     local me = ClientCore.LuaHelper.GetMe()
-    local actor = Actors.Get(FIRST_TAMER + math.max(me.Role, 1) - 1)
+    local actor = Actors.OfRole(me.Role)
     if me.NickName and me.NickName ~= "" then actor.name = me.NickName end
     return actor
 end

@@ -1,11 +1,11 @@
 -- Everyone in town: the player and the pet, the NPCs, a few who stroll about, and the other players that the server reports.
+local Actors = require "Game.Actors"
 local Class = require "Base.Class"
 local Point = require("Town.Ids").Point
 local Text = require "Base.Text"
 
 local Folk = Class()
 
-local TAMERS = { "Ewan", "Isla" }
 local OWN_PET = "Cindram"
 local NPCS = {
     { model = "Elder", lines = { 1330, 1331 }, gesture = AnimType.WAVE },
@@ -20,7 +20,6 @@ local STROLLERS = {
     { name = 1352, model = "Isla", from = Point.Hall },
     { name = 1353, model = "Ewan", from = Point.Camp },
 }
-local VISITOR = 1329
 
 local OWN_ID, FIRST_STROLLER_ID, FIRST_GUEST_ID = 1, 100, 1000
 
@@ -34,13 +33,6 @@ local GUEST_STOPPING_DISTANCE = 3
 
 --- The models to load beforehand. A name finds the mark over its owner's head only if the model is there from the start.
 Folk.MODELS = { "Ewan", "Isla", "Elder", "Pedlar", "Cindram", "Kilnhorn", "Bobbet", "Thistlit", "Peaklet", "Flurrin" }
-
---- The player's name, and the row of the role in the tables of names and portraits.
-function Folk.Me()
-    local me = ClientCore.LuaHelper.GetMe()
-    if me and me.Id ~= 0 then return me.NickName, TAMERS[me.Role] and me.Role or 1 end
-    return Text.Get(VISITOR), 1
-end
 
 function Folk:Init(town)
     self.town, self.guests, self.guestCount, self.talks = town, {}, 0, {}
@@ -58,8 +50,8 @@ function Folk:Init(town)
 end
 
 function Folk:AddPlayer(position, petPosition)
-    local name, role = Folk.Me()
-    self.town:CreateOwnPlayer(TAMERS[role], SCALE, OWN_ID, name, position, false, true, NAME_HEIGHT)
+    local me = Actors.Player()
+    self.town:CreateOwnPlayer(me.model, SCALE, OWN_ID, me.name, position, false, true, NAME_HEIGHT)
     self.town:CreatePet(OWN_PET, PET_SCALE, OWN_ID, petPosition, true)
     self.town:ResetModelShadowCaster()
 end
@@ -89,7 +81,8 @@ function Folk:ShowGuest(player)
         self.guestCount = self.guestCount + 1
         id = FIRST_GUEST_ID + self.guestCount
         self.guests[player.id] = id
-        return self.town:CreateOtherPlayer(TAMERS[player.role] or TAMERS[1], SCALE, id, player.name, goal, false, false, NAME_HEIGHT)
+        local model = Actors.OfRole(player.role).model
+        return self.town:CreateOtherPlayer(model, SCALE, id, player.name, goal, false, false, NAME_HEIGHT)
     end
 
     local _, position = self.town:GetOnePlayerPos(id, nil)

@@ -1,5 +1,5 @@
 -- What lies over the town: the player's plate and purse, the ways to the other places, and the joystick.
-local Folk = require "Town.Folk"
+local Actors = require "Game.Actors"
 local Places = require "Game.Places"
 local Point = require("Town.Ids").Point
 local Text = require "Base.Text"
@@ -23,9 +23,9 @@ function TownHud:OnOpen(visit)
     self:AddButton("Menu/Settings", SETTINGS, function() require("Game.SettingsPanel").Open() end)
     self:AddButton("Menu/Gallery", GALLERY, function() require("Gallery.Menu").Open() end)
 
-    local name, role = Folk.Me()
-    self:SetText("Content/Profile/Name", name)
-    UITools.SetImageSprite(self:Get("Content/Profile/Frame/Portrait", Engine.UI.Image), PORTRAITS, role, 0)
+    local me = Actors.Player()
+    self:SetText("Content/Profile/Name", me.name)
+    UITools.SetImageSprite(self:Get("Content/Profile/Frame/Portrait", Engine.UI.Image), PORTRAITS, me.head, 0)
     self:ShowValues()
     self:Listen("PlayerValueChanged", self.ShowValues)
     self:Listen("GalleryPageShown", function(_, isShown) self:Show("Content", not isShown) end)

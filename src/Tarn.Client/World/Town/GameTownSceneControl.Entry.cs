@@ -13,6 +13,7 @@ public sealed partial class GameTownSceneControl
     private bool IsCameraAniPlay;
     private bool m_IsLeaveHomeAniPlay;
     private bool m_IsGoHomeAniPlay;
+    private bool _isDoorwayCleared;
 
     /// <summary>Moves the camera. The scene gives it the graph of the first entry.</summary>
     public StateMachine? m_CameraMoveAnimator;
@@ -69,6 +70,7 @@ public sealed partial class GameTownSceneControl
         PlayHomeAni_Open();
         SetCanUseJoyStick(false);
         SetHomeDoorObstacleState(false);
+        _isDoorwayCleared = true;
         CameraRig?.Graph = m_RuntimeAnimatorController;
         PlayCameraAni();
         SetDelayTimeCallback(OwnPlayerLeaveHomeDoorOpenTime, OwnPlayerLeaveHomeAni);
@@ -85,6 +87,9 @@ public sealed partial class GameTownSceneControl
         {
             PlayHomeAni_Close();
             SetOwnPlayerShowState(false);
+
+            // The walk ends only now, and must not be reported as a second arrival at whatever led the player home.
+            SetOwnPlayerTargetObj(null);
             OwnPlayer?.SetStopDistance(OffsetOfDesAndMaster);
             m_IsGoHomeAniPlay = false;
             _kCompleteCallback?.Invoke();
@@ -135,8 +140,14 @@ public sealed partial class GameTownSceneControl
         {
             CameraRig?.Enabled = false;
             SetCanUseJoyStick(true);
-            SetHomeDoorObstacleState(true);
+            BlockDoorwayAgain();
         });
+    }
+
+    private void BlockDoorwayAgain()
+    {
+        _isDoorwayCleared = false;
+        SetHomeDoorObstacleState(true);
     }
 
     /// <summary>Shows the own player at one point and sends it to another; false without an own player.</summary>
@@ -174,5 +185,6 @@ public sealed partial class GameTownSceneControl
         (TryCameraAniPlay, m_IsLeaveHomeAniPlay, m_IsGoHomeAniPlay, m_TryHomeDoorOpenAniPlay) = (false, false, false, false);
         m_kPlayAniComplete = null;
         Door?.SetBool(DoorOpen, false);
+        if (_isDoorwayCleared) BlockDoorwayAgain();
     }
 }

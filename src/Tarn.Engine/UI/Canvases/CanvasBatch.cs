@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Tarn.Engine.UI;
 
 /// <summary>All that consecutive graphics must share to be one draw.</summary>
+/// <param name="Origin">The point whose distance sorts the draw. In the world, a nested canvas that sorts by itself has its own.</param>
 internal readonly record struct BatchStyle(
-    Material Material, Texture? Texture, int Layer, int Order, StencilState? Stencil, bool WritesColor);
+    Material Material, Texture? Texture, int Layer, int Order, Vector3 Origin, StencilState? Stencil, bool WritesColor);
 
 /// <summary>A run of graphics joined into one mesh in the space of their root canvas.</summary>
 internal sealed class CanvasBatch

@@ -47,7 +47,7 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
         for (var i = 0; i < _used; i++)
         {
             var style = _batches[i].Style;
-            list.BeginGroup(new DrawOrder(style.Layer, style.Order, RenderQueues.Transparent, toWorld.Translation));
+            list.BeginGroup(new DrawOrder(style.Layer, style.Order, RenderQueues.Transparent, Vector3.Transform(style.Origin, toWorld)));
             list.Add(new Draw(_batches[i].Mesh, style.Material, toWorld)
             {
                 Texture = style.Texture,
@@ -77,6 +77,7 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
                 case { IsRunning: false }: break;
                 case Canvas { OverrideSorting: true } canvas:
                     scope = new Scope { Alpha = scope.Alpha, Layer = canvas.SortingLayerIndex, Order = canvas.SortingOrder };
+                    if (_root.Mode == CanvasMode.World) scope.Origin = toRoot.Translation;
                     break;
                 case CanvasGroup group: scope.Alpha = Maths.Clamp01(group.Alpha) * (group.IgnoreParentGroups ? 1 : inheritedAlpha); break;
                 case RectMask found: rectMask = found; break;
@@ -133,7 +134,7 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
         }
 
         var material = graphic.Material.Exists() ? graphic.Material : graphic.DefaultMaterial;
-        var style = new BatchStyle(material, graphic.MainTexture.OrNull(), scope.Layer, scope.Order, stencil, writesColor);
+        var style = new BatchStyle(material, graphic.MainTexture.OrNull(), scope.Layer, scope.Order, scope.Origin, stencil, writesColor);
         if (_used == 0 || _batches[_used - 1].Style != style)
         {
             if (_used == _batches.Count) _batches.Add(new CanvasBatch());
@@ -151,6 +152,7 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
         public float Alpha;
         public int Layer;
         public int Order;
+        public Vector3 Origin;
         public byte MaskDepth;
         public Rect? Clip;
     }

@@ -54,6 +54,14 @@ public sealed class IslandMapTests : IDisposable
     }
 
     [Fact]
+    public void A_doll_whose_model_is_loaded_already_can_be_found_from_its_callback()
+    {
+        _client.LoadTemplate("Ewan");
+        _client.Lua("map:CreatePlayer('7', 'Ewan', 1, function() calls = tostring(map:GetBubbleInfo('7') ~= nil) end)");
+        Assert.Equal("true", Calls);
+    }
+
+    [Fact]
     public void A_walk_that_is_replaced_or_cleared_neither_moves_the_doll_nor_finishes()
     {
         var model = CreatePlayer();
