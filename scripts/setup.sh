@@ -2,14 +2,19 @@
 
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 
-# What the game needs: Lua and its modules, OpenGL with a software fallback, the window system's libraries, fonts.
+# What the game needs: Lua and its modules, OpenGL with a software fallback, the window system's libraries, fonts,
+# sound, and OpenSSL, which .NET needs for every hash and cipher and which comes with the certificates.
 game_packages=(libluajit-5.1-2 lua-cjson lua-lpeg lua-socket libgl1 libegl1 libegl-mesa0 libgl1-mesa-dri libglx-mesa0
-    libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libfontconfig1 fonts-quicksand fonts-wqy-microhei)
+    libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libfontconfig1 fonts-quicksand fonts-wqy-microhei
+    libpulse0 ca-certificates)
 
 # What the tests need besides: a display, a pointer to drive it, an FTP server.
 test_packages=(xvfb xauth xdotool vsftpd)
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+# The programs use no ICU library; without this the SDK itself would not start on a machine that lacks one.
+export DOTNET_SYSTEM_GLOBALIZATION_INVARIANT=1
 
 fail() {
     echo "$(basename "$0"): $*" >&2
@@ -36,6 +41,11 @@ install_packages() {
     "${as_root[@]}" apt-get update -qq &&
         "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
         fail "could not install: ${missing[*]}"
+
+    # Debian starts an FTP server for the whole machine as it installs one. The tests start their own, on loopback.
+    if [[ " ${missing[*]} " == *" vsftpd "* && -d /run/systemd/system ]]; then
+        "${as_root[@]}" systemctl disable --now --quiet vsftpd
+    fi
 }
 
 # build PROJECT-OR-SOLUTION: prints nothing more unless it fails.

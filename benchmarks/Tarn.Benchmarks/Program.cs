@@ -1,9 +1,24 @@
+using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Filters;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Perfolizer.Horology;
+
+if (args is ["-h" or "--help"])
+{
+    Console.WriteLine("Usage: ./run.sh bench [FILTER]");
+    Console.WriteLine("Runs every benchmark, or those whose name contains FILTER. The reports are left in artifacts/benchmarks/.");
+    return 0;
+}
+
+if (args is [['-', ..]] or [_, _, ..])
+{
+    Console.Error.WriteLine("bench: It takes one filter and no options. See --help.");
+    return 2;
+}
 
 // In process, so that no benchmark waits for a build of its own. Set-up and measurement then share a thread,
 // which App.Current needs.
@@ -18,5 +33,19 @@ var config = DefaultConfig.Instance
     .WithArtifactsPath(Path.Combine(Repository.Root, "artifacts", "benchmarks"));
 
 string filter = args.Length > 0 ? $"*{args[0]}*" : "*";
-var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(["--filter", filter], config).ToList();
+var chosen = config.AddFilter(new GlobFilter([filter]));
+BenchmarkRunInfo[] benchmarks =
+[
+    .. typeof(Program).Assembly.GetExportedTypes()
+        .Where(type => type.GetMethods().Any(method => method.IsDefined(typeof(BenchmarkAttribute), inherit: true)))
+        .Select(type => BenchmarkConverter.TypeToBenchmarks(type, chosen))
+        .Where(found => found.BenchmarksCases.Length > 0),
+];
+if (benchmarks.Length == 0)
+{
+    Console.Error.WriteLine($"bench: No benchmark's name matches \"{filter}\".");
+    return 1;
+}
+
+var summaries = BenchmarkRunner.Run(benchmarks).ToList();
 return summaries.Count > 0 && summaries.TrueForAll(summary => summary.Reports.All(report => report.Success)) ? 0 : 1;

@@ -31,11 +31,15 @@ internal static class DesktopHost
         if (sound is not null) options = options with { Sound = sound };
 
         using var app = new App(window?.Configure(options) ?? options);
+        if (!Scenes.CanLoad(FirstScene))
+        {
+            throw new FileNotFoundException($"\"{packageFolder}\" is not a package: it has no built-in scene \"{FirstScene}\".");
+        }
+
         if (sound?.Failure is { } failure) Log.Warning($"Running without sound: {failure}");
         window?.ReportSize();
         Log.Info($"Drawing with {Graphics.Device.Name}");
-        if (Scenes.CanLoad(FirstScene)) Scenes.Load(FirstScene);
-        else Log.Warning($"The package has no built-in scene \"{FirstScene}\".");
+        Scenes.Load(FirstScene);
         RunFrames(app, window, stop.Token);
 
         void OnSignal(PosixSignalContext signal)

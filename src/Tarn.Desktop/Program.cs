@@ -30,6 +30,7 @@ internal static class Program
         try
         {
             if (!Directory.Exists(package)) throw new DirectoryNotFoundException($"There is no package folder \"{package}\".");
+            if (data == "") throw new DirectoryNotFoundException("--data names no folder.");
             DesktopHost.Run(package, data, headless);
             return 0;
         }

@@ -26,6 +26,7 @@ public sealed class HostTests
     [InlineData("play --data somewhere", 2, "--package")]
     [InlineData("dance", 2, "--help")]
     [InlineData("play --package no/such/folder --data somewhere --headless", 1, "no/such/folder")]
+    [InlineData("play --package . --headless --data ", 1, "--data")]
     public void A_wrong_command_line_gets_one_line(string line, int exitCode, string mention)
     {
         var errors = new StringWriter();

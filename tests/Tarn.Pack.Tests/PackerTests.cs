@@ -161,7 +161,9 @@ public sealed class PackerTests
     [Theory]
     [InlineData(2, "pack", "content")]
     [InlineData(2, "pack", "content", "--out", "unused", "--url", "files.example")]
-    [InlineData(1, "pack", "no such folder", "--out", "unused", "--url", "http://files.example/")]
+    [InlineData(2, "pack", "no such folder", "--out", "unused", "--url", "http://files.example/")]
+    [InlineData(2, "pack", ".", "--out", "", "--url", "http://files.example/")]
+    [InlineData(1, "pack", ".", "--out", "unused", "--url", "http://files.example/", "--deployment", "no such folder")]
     public void A_bad_command_line_gets_one_line(int exitCode, params string[] arguments)
     {
         StringWriter output = new(), errors = new();

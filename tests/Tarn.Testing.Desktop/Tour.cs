@@ -124,6 +124,13 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
         Await(() => (Screen.WindowWidth, Screen.WindowHeight) == (width, height), "the new window size");
     }
 
+    /// <summary>Unmaps or maps the window, as a window manager does to minimise and restore it.</summary>
+    public void SetMinimised(bool minimised)
+    {
+        SendToWindow(minimised ? "windowunmap" : "windowmap");
+        Await(() => Game.App.IsPaused == minimised, minimised ? "the pause" : "the end of the pause");
+    }
+
     public void Dispose()
     {
         using (_display)
@@ -137,13 +144,13 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
 
     private void SendToWindow(string command, params object[] arguments) =>
         _display.Send(["search", "--sync", "--name", $"^{Title}$", command, "%1", .. arguments]);
+
     private static string NameOf(Key key) => key switch
     {
         Key.Backspace => "BackSpace",
         >= Key.Keypad1 and <= Key.Keypad5 => $"KP_{key - Key.Keypad1 + 1}",
         _ => key.ToString(),
     };
-
 
     private void Deliver(object[] command, Func<bool> hasArrived)
     {

@@ -16,7 +16,18 @@ internal static class Program
             Description = "The content folder. Further folders are laid over it.",
             Arity = ArgumentArity.OneOrMore,
         };
+        content.Validators.Add(given =>
+        {
+            if (given.Tokens.FirstOrDefault(token => !Directory.Exists(token.Value)) is { } missing)
+            {
+                given.AddError($"There is no content folder \"{missing.Value}\".");
+            }
+        });
         var folder = new Option<string>("--out") { Description = "The folder to write to.", HelpName = "DIR", Required = true };
+        folder.Validators.Add(given =>
+        {
+            if (given.GetValueOrDefault<string>() == "") given.AddError("--out names no folder.");
+        });
         var url = new Option<string>("--url") { Description = "Where clients will find DIR/server/.", HelpName = "URL", Required = true };
         url.Validators.Add(given =>
         {

@@ -7,7 +7,7 @@ public static class Audio
     public static float Volume
     {
         get => SoundStage.Current.Volume;
-        set => SoundStage.Current.Volume = Math.Clamp(value, 0, 1);
+        set => SoundStage.Current.Volume = Maths.Clamp01(value);
     }
 
     /// <summary>The listener that hears; without one, sounds in space are heard from the origin.</summary>

@@ -10,6 +10,9 @@ public sealed class Waveform
     private const int FloatFormat = 3;
     private const int ExtensibleFormat = 0xFFFE;
 
+    // A few megabytes of Ogg can stand for hours of silence. This is over twenty minutes of stereo.
+    private const int MostOggSamples = 1 << 27;
+
     private readonly short[] _samples;
 
     public Waveform(short[] samples, int channels, int sampleRate)
@@ -82,6 +85,7 @@ public sealed class Waveform
             var block = new float[4096 * reader.Channels];
             for (int count; (count = reader.ReadSamples(block, 0, block.Length)) > 0;)
             {
+                if (samples.Count + count > MostOggSamples) throw new InvalidDataException("the sound is too long");
                 foreach (var sample in block.AsSpan(0, count)) samples.Add(Quantise(sample));
             }
             return new Waveform([.. samples], reader.Channels, reader.SampleRate);

@@ -24,7 +24,7 @@ public sealed class HttpRequest : Operation, IDisposable
         Url = url;
         _client = shared.Client;
         _cancellation = CancellationTokenSource.CreateLinkedTokenSource(shared.Closing.Token);
-        Completion = Task.Run(() => Run(method, content, targetFile));
+        _ = Task.Run(() => Run(method, content, targetFile));
     }
 
     public string Url { get; }
@@ -32,9 +32,6 @@ public sealed class HttpRequest : Operation, IDisposable
     public override bool IsDone => _isDone;
 
     public override float Progress => _isDone ? 1f : ExpectedBytes > 0 ? (float)ReceivedBytes / ExpectedBytes : 0f;
-
-    /// <summary>For a caller that has to block instead of polling. It never fails.</summary>
-    public Task Completion { get; }
 
     public long ReceivedBytes => Interlocked.Read(ref _received);
 

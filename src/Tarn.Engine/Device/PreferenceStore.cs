@@ -24,12 +24,6 @@ internal sealed class PreferenceStore : IDisposable
         }
     }
 
-    public void Clear()
-    {
-        _values.Clear();
-        _changed = true;
-    }
-
     public void SaveIfChanged()
     {
         if (!_changed) return;

@@ -13,8 +13,6 @@ public static class Prefs
 
     public static void Remove(string key) => Store[key] = null;
 
-    public static void Clear() => Store.Clear();
-
     /// <summary>Saves now, for a value that must be on disk before the frame ends.</summary>
     public static void Save() => Store.SaveIfChanged();
 }

@@ -23,12 +23,6 @@ public record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color operator *(Color a, Color b) => From(a.ToVector4() * b.ToVector4());
 
-    public static Color operator *(Color color, float factor) => From(color.ToVector4() * factor);
-
-    public static Color operator +(Color a, Color b) => From(a.ToVector4() + b.ToVector4());
-
-    public static Color operator -(Color a, Color b) => From(a.ToVector4() - b.ToVector4());
-
     public static Color From(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     /// <summary>A straight blend whose factor is clamped.</summary>

@@ -17,23 +17,9 @@ public static class Maths
     /// <summary>The factor at which <see cref="Blend"/> gives the value; 0 for an empty range.</summary>
     public static float InverseBlend(float from, float to, float value) => from == to ? 0f : Clamp01((value - from) / (to - from));
 
-    public static float BlendAngle(float from, float to, float t) => from + AngleDifference(from, to) * Clamp01(t);
-
-    public static float SmoothStep(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        return Blend(from, to, t * t * (3f - 2f * t));
-    }
-
-    public static float MoveTowards(float from, float to, float maxStep) =>
-        MathF.Abs(to - from) <= maxStep ? to : from + MathF.CopySign(1f, to - from) * maxStep;
-
     /// <summary>The value wrapped into 0 up to <paramref name="length"/>.</summary>
     public static float Wrap(float value, float length) =>
         length > 0f ? Clamp(value - MathF.Floor(value / length) * length, 0f, length) : 0f;
-
-    /// <summary>Runs from 0 to <paramref name="length"/> and back as the value grows.</summary>
-    public static float PingPong(float value, float length) => length - MathF.Abs(Wrap(value, length * 2f) - length);
 
     /// <summary>The shortest turn from one angle to another, above -180 and up to 180.</summary>
     public static float AngleDifference(float from, float to)
@@ -41,9 +27,6 @@ public static class Maths
         float difference = Wrap(to - from, 360f);
         return difference > 180f ? difference - 360f : difference;
     }
-
-    /// <summary>-1 for a negative value, otherwise 1.</summary>
-    public static float Sign(float value) => value < 0f ? -1f : 1f;
 
     public static int RoundToInt(float value) => (int)MathF.Round(value);
 
@@ -63,8 +46,4 @@ public static class Maths
         velocity = speed.X;
         return next;
     }
-
-    public static float SmoothAngle(float current, float target, ref float velocity, float smoothTime, float delta,
-        float maxSpeed = float.PositiveInfinity) =>
-        Smooth(current, current + AngleDifference(current, target), ref velocity, smoothTime, delta, maxSpeed);
 }

@@ -10,12 +10,4 @@ public readonly record struct Ray
     public Vector3 Direction { get; }
 
     public Vector3 At(float distance) => Origin + Direction * distance;
-
-    /// <summary>Whether the ray meets a plane ahead of its origin. The distance is negative for a plane behind it, 0 for a parallel one.</summary>
-    public bool Hits(Plane plane, out float distance)
-    {
-        float approach = Plane.DotNormal(plane, Direction);
-        distance = MathF.Abs(approach) > 1e-7f ? -Plane.DotCoordinate(plane, Origin) / approach : 0f;
-        return distance > 0f;
-    }
 }

@@ -7,15 +7,11 @@ public static class Vector2Extensions
         /// <summary>Of length 1, or zero when the vector is too short to have a direction.</summary>
         public Vector2 Normalized => v.WithZ(0f).Normalized.XY;
 
-        public bool IsFinite => float.IsFinite(v.X) && float.IsFinite(v.Y);
-
         public Vector2 WithX(float x) => v with { X = x };
 
         public Vector2 WithY(float y) => v with { Y = y };
 
         public Vector3 WithZ(float z) => new(v, z);
-
-        public Vector2 ClampLength(float max) => v.WithZ(0f).ClampLength(max).XY;
 
         /// <summary>A straight blend whose factor is clamped.</summary>
         public static Vector2 Blend(Vector2 from, Vector2 to, float t) => Vector2.Lerp(from, to, Maths.Clamp01(t));

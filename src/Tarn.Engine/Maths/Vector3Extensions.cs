@@ -23,10 +23,6 @@ public static class Vector3Extensions
 
         public Vector2 XZ => new(v.X, v.Z);
 
-        public bool IsFinite => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-        public Vector3 WithX(float x) => v with { X = x };
-
         public Vector3 WithY(float y) => v with { Y = y };
 
         public Vector3 WithZ(float z) => v with { Z = z };
@@ -52,20 +48,11 @@ public static class Vector3Extensions
             return turn * from.Normalized * Maths.Blend(from.Length(), to.Length(), t);
         }
 
-        public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-        {
-            float distance = Vector3.Distance(from, to);
-            return distance <= maxStep || distance == 0f ? to : from + (to - from) / distance * maxStep;
-        }
-
         /// <summary>From 0 to 180 degrees; 0 when either vector is zero.</summary>
         public static float Angle(Vector3 a, Vector3 b) =>
             a.Normalized == Vector3.Zero || b.Normalized == Vector3.Zero
                 ? 0f
                 : MathF.Atan2(Vector3.Cross(a, b).Length(), Vector3.Dot(a, b)) * Maths.RadiansToDegrees;
-
-        public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis) =>
-            Vector3.Angle(from, to) * Maths.Sign(Vector3.Dot(axis, Vector3.Cross(from, to)));
 
         /// <inheritdoc cref="Maths.Smooth"/>
         public static Vector3 Smooth(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float delta,

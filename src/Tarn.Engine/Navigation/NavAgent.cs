@@ -56,8 +56,6 @@ public sealed class NavAgent : Switchable
     /// <summary>What is left of the path, on the ground plan; 0 without one.</summary>
     public float RemainingDistance => UpdatePath() ? _path.Length : 0;
 
-    public Vector3 Velocity => (_heading * _pace).ToVector();
-
     internal Vector3 Min => _spot!.Value.Position - new Vector3(Radius, 0, Radius);
 
     internal Vector3 Max => _spot!.Value.Position + new Vector3(Radius, Height, Radius);

@@ -39,8 +39,6 @@ public abstract class Behaviour : Switchable
     /// <summary>Cancels this component's pending calls of one method, or all of them.</summary>
     public void CancelCalls(Action? action = null) => App.Current.TimedCalls.Cancel(this, action);
 
-    public bool HasPendingCall(Action? action = null) => App.Current.TimedCalls.IsPending(this, action);
-
     internal sealed override void StopWork() => StopAllRoutines();
 
     internal void Forget(Routine routine) => _routines?.Remove(routine);

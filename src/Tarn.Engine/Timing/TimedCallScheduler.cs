@@ -13,16 +13,6 @@ internal sealed class TimedCallScheduler(GameClock clock)
         foreach (TimedCall call in _calls) call.IsCancelled |= call.Matches(owner, action);
     }
 
-    public bool IsPending(Behaviour owner, Action? action)
-    {
-        foreach (TimedCall call in _calls)
-        {
-            if (!call.IsOver && call.Matches(owner, action)) return true;
-        }
-
-        return false;
-    }
-
     public void RunDue()
     {
         for (int i = 0, count = _calls.Count; i < count; i++)

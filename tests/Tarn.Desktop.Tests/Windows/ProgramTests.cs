@@ -8,26 +8,40 @@ public sealed class ProgramTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void Without_a_display_the_client_says_so_in_one_line()
+    [Theory]
+    [InlineData("x11", "play: There is no display")]
+    [InlineData("offscreen", "play: The display has no OpenGL 3.3")]
+    public void Without_a_fit_display_the_client_says_so_in_one_line(string driver, string line)
     {
-        using var client = Start();
+        using var client = Start(_folder.Path, [], ("SDL_VIDEO_DRIVER", driver), ("MESA_GL_VERSION_OVERRIDE", "2.1"));
 
         var errors = client.StandardError.ReadToEnd();
         client.WaitForExit();
 
         Assert.Equal(1, client.ExitCode);
-        Assert.StartsWith("play: There is no display", errors.TrimEnd().Split('\n')[^1]);
+        Assert.StartsWith(line, errors.TrimEnd().Split('\n')[^1]);
         Assert.DoesNotContain("   at ", errors);
+    }
+
+    [Fact]
+    public void A_folder_that_is_no_package_is_refused()
+    {
+        using var client = Start(_folder.Path, ["--headless"]);
+
+        Assert.True(client.WaitForExit(TimeSpan.FromMinutes(1)));
+        Assert.Equal(1, client.ExitCode);
+        Assert.Contains("is not a package", Assert.Single(client.StandardError.ReadToEnd().TrimEnd().Split('\n')));
     }
 
     [Fact]
     public void The_headless_client_logs_to_its_data_folder_and_ends_cleanly_when_told_to()
     {
-        using var client = Start("--headless");
+        using var deployment = new TestDeployment();
+        using var client = Start(deployment.PackageFolder, ["--headless"]);
         var firstLine = client.StandardOutput.ReadLine();
 
         Process.Start("sh", ["-c", $"kill {client.Id}"]).WaitForExit();
+        client.StandardOutput.ReadToEnd();
         client.WaitForExit();
 
         Assert.Equal(0, client.ExitCode);
@@ -35,12 +49,12 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("Headless", File.ReadAllText(_folder["data/client.log"]));
     }
 
-    private Process Start(params string[] more)
+    private Process Start(string package, string[] more, params (string Name, string Value)[] variables)
     {
-        string[] arguments = [typeof(Program).Assembly.Location, "play", "--package", _folder.Path, "--data", _folder["data"], .. more];
+        string[] arguments = [typeof(Program).Assembly.Location, "play", "--package", package, "--data", _folder["data"], .. more];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment.Remove("DISPLAY");
-        start.Environment["WAYLAND_DISPLAY"] = _folder["none"];
+        foreach (var (name, value) in variables) start.Environment[name] = value;
         return Process.Start(start)!;
     }
 }

@@ -33,4 +33,25 @@ public sealed class WindowTests
 
         Assert.Equal((2, 500), (clicks, picture.Width));
     }
+
+    [Fact]
+    public void Minimising_is_a_pause_and_lets_go_of_the_pointer()
+    {
+        using var tour = new Tour<TestApp>("minimised", configure => new TestApp(configure));
+        var listener = new SceneObject().Add<PauseListener>();
+        tour.Press(new Vector2(300, 200));
+
+        tour.SetMinimised(true);
+        tour.SetMinimised(false);
+
+        Assert.Equal([true, false], listener.Heard);
+        Assert.False(Input.PointerHeld);
+    }
+
+    private sealed class PauseListener : Behaviour
+    {
+        public List<bool> Heard { get; } = [];
+
+        protected override void OnAppPause(bool paused) => Heard.Add(paused);
+    }
 }

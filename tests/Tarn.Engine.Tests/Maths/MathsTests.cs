@@ -46,10 +46,10 @@ public sealed class MathsTests
     }
 
     [Fact]
-    public void Smoothing_takes_the_short_way_round_and_never_overshoots()
+    public void Smoothing_arrives_and_never_overshoots()
     {
         float angle = 350f, velocity = 0f;
-        for (int i = 0; i < 120; i++) Assert.InRange(angle = Maths.SmoothAngle(angle, 10f, ref velocity, 0.2f, 1f / 60f), 350f, 370f);
+        for (int i = 0; i < 120; i++) Assert.InRange(angle = Maths.Smooth(angle, 370f, ref velocity, 0.2f, 1f / 60f), 350f, 370f);
         Assert.Equal(370f, angle, 1);
     }
 

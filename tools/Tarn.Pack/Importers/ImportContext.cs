@@ -75,10 +75,6 @@ public sealed class ImportContext
     /// </summary>
     public string Add<T>(byte[] data, string? part = null) where T : EngineObject => Add(typeof(T), data, part);
 
-    /// <summary>Adds an asset of a <see cref="DataAssetAttribute"/> class, written as content writes it.</summary>
-    public string AddData<T>(JsonObject members, string? part = null) where T : EngineObject =>
-        Add(typeof(T), Link(typeof(T), JsonSerializer.SerializeToElement(members)), part);
-
     /// <summary>Makes the file a template, written as content writes one, that can be loaded and included.</summary>
     public void AddTemplate(JsonObject root)
     {

@@ -13,8 +13,6 @@ public static class Builtin
     /// <summary>None when nothing of that type has the path. An asset that was destroyed is loaded anew.</summary>
     public static T? Load<T>(string path) where T : EngineObject => Bundle?.Load<T>(path);
 
-    public static EngineObject? Load(string path, Type? type = null) => Bundle?.Load(path, type);
-
     /// <summary>Everything of the type in the file of that path, or in the folder of that path and below.</summary>
     public static List<T> LoadAll<T>(string path) where T : EngineObject
     {

@@ -17,8 +17,6 @@ public sealed class TrailRenderer : EffectRenderer
     /// <summary>How far the node must move to leave another point.</summary>
     public float Spacing = 0.05f;
 
-    public int PointCount => _points.Count;
-
     public override Bounds Bounds
     {
         get

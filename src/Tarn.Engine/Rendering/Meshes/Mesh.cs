@@ -47,8 +47,6 @@ public sealed class Mesh : GraphicsResource
         Version++;
     }
 
-    public void Clear() => Set([], []);
-
     public Triangle[] GetTriangles() => [.. Enumerable.Range(0, _indexCount / 3).Select(t =>
         new Triangle(_vertices[_indices[3 * t]].Position, _vertices[_indices[3 * t + 1]].Position,
             _vertices[_indices[3 * t + 2]].Position))];

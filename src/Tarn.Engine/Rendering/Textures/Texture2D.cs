@@ -58,14 +58,6 @@ public sealed class Texture2D : Texture
             for (var x = 0; x < Width; x++) SetPixel(x, y, color);
     }
 
-    /// <summary>Changes the size and clears the pixels.</summary>
-    public void Resize(int width, int height)
-    {
-        SetSize(width, height);
-        _pixels = new byte[Width * Height * BytesPerPixel];
-        Release();
-    }
-
     public void Apply() => Apply(Area);
 
     /// <summary>Publishes changes that all lie within an area.</summary>

@@ -43,13 +43,6 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         ShowCaption();
     }
 
-    public void ClearOptions()
-    {
-        _options.Clear();
-        _value = 0;
-        ShowCaption();
-    }
-
     public virtual void OnPointerClick(PointerEvent pointer)
     {
         if (Accepts(pointer)) Open();

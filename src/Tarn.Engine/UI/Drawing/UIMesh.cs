@@ -24,8 +24,6 @@ public sealed class UIMesh
         _indices.Clear();
     }
 
-    public void AddVertex(in Vertex vertex) => _vertices.Add(vertex);
-
     public void AddVertex(Vector2 position, Color32 color, Vector2 uv = default) =>
         _vertices.Add(new Vertex { Position = new(position, 0), Color = color, Uv = uv });
 
@@ -46,13 +44,6 @@ public sealed class UIMesh
         AddVertex(rect.Max, color, uv.Max);
         AddVertex(new(rect.Max.X, rect.Min.Y), color, new(uv.Max.X, uv.Min.Y));
         CloseQuad();
-    }
-
-    /// <summary>Replaces the list's contents with three vertices for each triangle.</summary>
-    public void GetTriangleStream(List<Vertex> stream)
-    {
-        stream.Clear();
-        foreach (var index in _indices) stream.Add(_vertices[index]);
     }
 
     /// <summary>Makes the mesh <paramref name="times"/> copies of itself, one after the other.</summary>
