@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TarnGame.Login;
 
 namespace Tarn.Benchmarks;
@@ -24,7 +23,7 @@ public class RestartBenchmarks
         for (int restarts = 0; restarts <= 100; restarts++)
         {
             if (restarts > 0) Restart();
-            if (restarts % 25 == 0) Report(restarts);
+            if (restarts % 25 == 0) Census.Print(_client, $"{restarts} restarts");
         }
 
         _client.Dispose();
@@ -46,16 +45,5 @@ public class RestartBenchmarks
         // The harness's own records would otherwise be what grows.
         _client.Log.Clear();
         _client.Deployment.Requests.Clear();
-    }
-
-    private void Report(int restarts)
-    {
-        _client.RunFor(2);
-        long kilobytes = GC.GetTotalMemory(forceFullCollection: true) >> 10;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive);
-        using var process = Process.GetCurrentProcess();
-        Console.WriteLine($"// After {restarts} restarts: {kilobytes} KB managed, {Environment.WorkingSet >> 20} MB resident, "
-            + $"{Bundle.AllOpen.Count} bundles, {Scenes.CountObjects()} objects, "
-            + $"{process.Threads.Count - ThreadPool.ThreadCount} threads beside the pool's {ThreadPool.ThreadCount}");
     }
 }
