@@ -66,6 +66,20 @@ public sealed class NoticeTests : IDisposable
             [.. _client.Node("Paragraphs/Viewport/Content").GetAllInChildren<TextPic>().OrderBy(text => text.Name)];
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_notice_asked_for_twice_while_it_loads_opens_once_unless_it_was_closed_meanwhile(bool closed)
+    {
+        Load("[{'type':3,'content':'Hello'}]");
+        Notices.ShowNoticeUI(Login, null, "OK", "", true);
+        Notices.ShowNoticeUI(Login, null, "OK", "", true);
+        if (closed) Notices.CloseNoticeUI();
+        _client.FinishLoads();
+
+        Assert.Equal(closed ? 0 : 1, Scenes.FindComponents<UI_LoginNotice_Panel_Update>().Count);
+    }
+
     [Fact]
     public void The_button_of_a_listed_notice_closes_it()
     {

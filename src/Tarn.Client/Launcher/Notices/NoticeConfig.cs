@@ -15,6 +15,7 @@ public sealed class NoticeConfig
     // The last version of each kind that the player was shown.
     private readonly Dictionary<NoticeInfoType, string> m_PrefsVersionDic = [];
     private UI_LoginNotice_Panel_Update? m_UI_Ctrl;
+    private int _lastRequest;
 
     public static NoticeConfig Instance => App.State<NoticeConfig>();
 
@@ -59,6 +60,7 @@ public sealed class NoticeConfig
 
     public void CloseNoticeUI()
     {
+        _lastRequest++;
         m_UI_Ctrl.OrNull()?.CloseUI();
         m_UI_Ctrl = null;
     }
@@ -128,11 +130,20 @@ public sealed class NoticeConfig
             return;
         }
 
-        PanelManager.CreatePanel(builtin ? BuiltinPanel : BundledPanel, panel =>
+        // While the template loads, the player can ask again or leave. Only the last request, if it still stands, makes a panel.
+        string path = builtin ? BuiltinPanel : BundledPanel;
+        int request = ++_lastRequest;
+        PanelManager.LoadPrefab(path, template =>
+        {
+            if (request == _lastRequest) PanelManager.InstantiateObject(template, path, Adopt);
+            else ResourceManager.ReleaseResource(path);
+        }, builtin);
+
+        void Adopt(SceneObject panel)
         {
             m_UI_Ctrl = panel.Get<UI_LoginNotice_Panel_Update>();
             if (m_UI_Ctrl.Exists()) fill(m_UI_Ctrl);
-        }, builtin);
+        }
     }
 
     private void SaveNoticeVersion(NoticeInfoType _type, string _ver)
