@@ -27,25 +27,35 @@ internal readonly struct CanvasHitTest
     private void Visit(Transform node, Scope scope)
     {
         var owner = node.Owner;
-        if (owner.GetEnabled<Canvas>() is { } canvas)
+        Canvas? canvas = null;
+        Graphic? graphic = null;
+        var (mayFilter, muted) = (false, scope.Muted);
+
+        // One pass finds all that matters: this runs for every node in every frame while a mouse is over the window.
+        foreach (var component in owner.Components[1..])
+        {
+            switch (component)
+            {
+                case UIRect: continue;
+                case Canvas { IsRunning: false }: return;
+                case Canvas found: canvas = found; break;
+                case CanvasGroup { Enabled: true } group: muted = !group.BlocksRaycasts || muted && !group.IgnoreParentGroups; break;
+                case Graphic { IsRunning: true } found: graphic ??= found; break;
+            }
+
+            mayFilter |= component is IRaycastFilter;
+        }
+
+        scope = scope with { Muted = muted };
+        if (canvas is not null)
         {
             scope = scope with { Caster = owner.GetEnabled<UIRayCaster>() };
-            if (canvas.OverrideSorting) scope = new Scope(scope.Caster, canvas.SortingLayerIndex, canvas.SortingOrder, false, scope.Muted);
-        }
-        else if (owner.Get<Canvas>().Exists())
-        {
-            return;
+            if (canvas.OverrideSorting) scope = scope with { Layer = canvas.SortingLayerIndex, Order = canvas.SortingOrder, Filtered = false };
         }
 
-        foreach (var component in owner.Components)
-        {
-            if (component is CanvasGroup { Enabled: true } group)
-                scope = scope with { Muted = !group.BlocksRaycasts || scope.Muted && !group.IgnoreParentGroups };
-            else if (!scope.Filtered && component.IsRunning && component is IRaycastFilter filter)
-                scope = scope with { Filtered = !filter.CatchesPointer(_point, _camera) };
-        }
+        if (mayFilter && !scope.Filtered) scope = scope with { Filtered = IsTurnedAway(owner) };
 
-        if (scope is { Caster: { } caster, Filtered: false, Muted: false } && owner.GetEnabled<Graphic>() is { RaycastTarget: true } graphic
+        if (scope is { Caster: { } caster, Filtered: false, Muted: false } && graphic is { RaycastTarget: true }
             && graphic.UIRect.TryIntersect(_ray, out var local, out _) && graphic.UIRect.Rect.Contains(local))
             _hits.Add(new UIHit(owner, caster, _camera, _distance) { SortingLayer = scope.Layer, SortingOrder = scope.Order });
 
@@ -53,6 +63,16 @@ internal readonly struct CanvasHitTest
         {
             if (child.Owner.IsActive) Visit(child, scope);
         }
+    }
+
+    private bool IsTurnedAway(SceneObject owner)
+    {
+        foreach (var component in owner.Components)
+        {
+            if (component is IRaycastFilter filter && component.IsRunning && !filter.CatchesPointer(_point, _camera)) return true;
+        }
+
+        return false;
     }
 
     /// <param name="Filtered">A mask or another filter above has turned the pointer away.</param>
