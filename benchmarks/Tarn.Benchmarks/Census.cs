@@ -7,8 +7,10 @@ internal static class Census
 {
     public static void Print(TestClient client, string after)
     {
-        // A script object and the managed one that it holds are let go in turns, by the two collectors.
         client.RunFor(2);
+
+        // What a change of scene does every ten minutes. The two collectors let go of each other's objects in turns.
+        client.Scripts.DropDestroyedObjects();
         for (int turn = 0; turn < 3; turn++)
         {
             client.Lua("ClientCore.LuaHelper.GetLuaManager():LuaGC()");

@@ -20,9 +20,11 @@ public sealed partial class GameManager
         DeviceTool.KeepResolution();
         double seconds = (Time.UtcNow - pauseTime)?.TotalSeconds ?? 0;
         string scene = Scenes.Active.Name;
-        if (scene != LauncherScene && seconds >= LongPauseSeconds)
+
+        // The launcher goes on extracting and downloading in the login scene, until the login panel is there.
+        if (scene != LauncherScene && seconds >= LongPauseSeconds && LoginManager.Instance is { LoginInited: true } login)
         {
-            LoginManager.Instance?.JumpToCheckUpdate();
+            login.JumpToCheckUpdate();
             Log.Info("==========> LoginManager.Instance.JumpToCheckUpdate()");
         }
 

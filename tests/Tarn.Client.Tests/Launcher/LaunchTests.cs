@@ -41,6 +41,20 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_long_pause_does_not_restart_a_launcher_that_is_still_at_work_in_the_login_scene()
+    {
+        using var client = new LaunchedClient(_deployment);
+        client.LaunchUntil(() => Scenes.Active.Name == "Scenes_Login");
+
+        client.App.SetPaused(true);
+        client.Clock.Advance(600);
+        client.App.SetPaused(false);
+        client.ReachLogin();
+
+        Assert.False(client.Log.Contains("JumpToCheckUpdate"));
+    }
+
+    [Fact]
     public void A_changed_script_arrives_as_a_patch_of_just_its_bundle_and_only_once()
     {
         Assert.Equal((1, "1.0.0"), StartAndAsk());
