@@ -49,6 +49,7 @@ public sealed partial class GameManager
         PanelManager.Clear();
         yield return Yield.NextFrame;
 
+        BubbleInfo.ReleaseTemplates();
         AssetBundleModule.GetInst()?.AssetBundleModuleReset();
         NormalScriptTimer.GetInst().Reset();
         ScalableScriptTimer.GetInst().Reset();

@@ -78,6 +78,20 @@ public sealed class BubbleTests : IDisposable
     }
 
     [Fact]
+    public void The_templates_are_loaded_anew_after_a_reset()
+    {
+        BubbleInfo.PreLoadPrefab();
+        _client.Settle();
+        _client.Reset();
+        _client.Start();
+
+        var bubble = Add(new BubbleInfo());
+        _client.Settle();
+        Assert.True(bubble.UIRootObj.Exists());
+        BubbleInfo.ReleaseAllSubNode();
+    }
+
+    [Fact]
     public void Quick_chat_hides_by_its_latest_time_and_goes_with_the_dolls()
     {
         var scene = new SceneObject("Island").Add<SceneCharCtrl>();

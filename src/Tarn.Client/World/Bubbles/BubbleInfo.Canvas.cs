@@ -39,8 +39,15 @@ public sealed partial class BubbleInfo
             shared.m_UICanvas_3D.Camera = null;
             foreach (var bubble in shared.m_BubbleInfoDic.Keys.ToArray()) bubble.Release3DUI(false);
         }
-        foreach (var entry in shared.Templates.Values) ResourceManager.ReleaseResource(entry.Name);
-        shared.Templates.Clear();
+
+        ReleaseTemplates();
+    }
+
+    /// <summary>The templates must not outlive their bundles, or no bubble would get a node again.</summary>
+    internal static void ReleaseTemplates()
+    {
+        foreach (var entry in Shared.Templates.Values) ResourceManager.ReleaseResource(entry.Name);
+        Shared.Templates.Clear();
     }
 
     private static Canvas CreateCanvas()
