@@ -42,13 +42,16 @@ public sealed partial class GameManager
         yield return Yield.Until(BundlesAreIdle);
 
         Util.CallMethod("Game", "Clear");
-        LanguageService.Clear();
         if (UI_FadeInOut_Manager.IsExist()) UI_FadeInOut_Manager.GetInst().CloseUI();
         yield return Yield.Until(BundlesAreIdle);
 
+        // A reset that begins between frames would otherwise go on before the panels are destroyed, at the end of the next.
         PanelManager.Clear();
+        yield return Yield.EndOfFrame;
         yield return Yield.NextFrame;
 
+        // Not before the panels have gone: a list that is still gliding fills its rows to the last.
+        LanguageService.Clear();
         BubbleInfo.ReleaseTemplates();
         AssetBundleModule.GetInst()?.AssetBundleModuleReset();
         NormalScriptTimer.GetInst().Reset();
