@@ -2,7 +2,7 @@
 --
 --     Places.Go("Battle", { enemies = { "Thistlit", "Bobbet" }, onEnd = function(won) end })
 --
--- Up to four wild `enemies`; without any, the rival and her creatures of the scene's LineUp. A retreat counts as a loss.
+-- Up to four wild `enemies`; without any, the rival and the creatures of the scene's LineUp. A retreat counts as a loss.
 local Match = require "Battle.Match"
 local Places = require "Game.Places"
 local Tables = require "Base.Tables"
@@ -29,13 +29,21 @@ local function idOf(model)
     error("there is no creature " .. tostring(model))
 end
 
+--- A tamer's unit id is the role that looks like them. A player who looks like the rival meets the other tamer.
+local function tamersOf(settings)
+    local me = ClientCore.LuaHelper.GetMe()
+    if me and me.Role == settings.EnemyTamerID then return settings.EnemyTamerID, settings.SelfTamerID end
+    return settings.SelfTamerID, settings.EnemyTamerID
+end
+
 local function lineUp(wild)
     local settings = SceneSchedulerNative.Find("LineUp"):Get(TestBattle)
     local enemies = wild and {} or creaturesOf(settings, "Enemy")
     for slot = 1, wild and math.min(#wild, SLOTS) or 0 do enemies[slot] = idOf(wild[slot]) end
+    local own, rival = tamersOf(settings)
     return {
         sides = { creaturesOf(settings, "Self"), enemies },
-        tamers = { settings.SelfTamerID, not wild and settings.EnemyTamerID or nil },
+        tamers = { own, not wild and rival or nil },
         deck = settings.SelfDeckList:ToTable(),
     }
 end
