@@ -79,6 +79,17 @@ local function isReady(place)
     return answer
 end
 
+-- The scheduler hides the old scene some frames before it calls back, and a place's timers must not run on without their scene.
+local function leaveOnceHidden(place)
+    local root = Scenes.Get(place.scene):GetRootObjects()[0]
+    local function watch()
+        if exists(root) and root.IsActive then return end
+        LateUpdateBeat:Remove(watch)
+        if here and here.place == place then leave() end
+    end
+    LateUpdateBeat:Add(watch)
+end
+
 local function changeScene(visit)
     local place, previous, prepared = visit.place, here and here.place, false
 
@@ -95,6 +106,7 @@ local function changeScene(visit)
         return (prepared or not place.IsReady) and isReady(place)
     end
 
+    if previous then leaveOnceHidden(previous) end
     Scheduler.SetFadeDuration(FADE_SECONDS)
     Scheduler.SetNeedLoading(true, true)
     Scheduler.NextGotoGC()
