@@ -1,5 +1,6 @@
 -- The ways of looking at the cove. Each takes a function that shows a text, sets one controller to work on the camera module,
 -- and returns the function that stops it again.
+local Actors = require "Game.Actors"
 local Timers = require "Base.Timers"
 
 local Find = SceneSchedulerNative.Find
@@ -20,7 +21,8 @@ local function follow(name, target, say)
     local map, stop = startController(name, GenericMapSceneCtrl)
     map.CameraCtrl:CameraFollowTarget(Find(target).Transform)
     map:SetRayActions(function(collider)
-        if collider then say(TAPPED, collider.Transform.Parent.Name) end
+        local tapped = collider and Actors.NameOf(collider.Transform.Parent.Name)
+        if tapped then say(TAPPED, tapped) end
     end, nil)
     return stop
 end

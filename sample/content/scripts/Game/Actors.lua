@@ -18,6 +18,15 @@ function Actors.OfRole(role)
     return Actors.Get(FIRST_TAMER + math.max(role, 1) - 1)
 end
 
+--- The name, in the player's language, of the actor with that model, or nil.
+function Actors.NameOf(model)
+    for _, actors in ipairs { "normal/Tamer", "normal/Unit" } do
+        for _, row in ipairs(Tables.Rows(actors)) do
+            if row.model == model then return Actors.Get(row.id).name end
+        end
+    end
+end
+
 --- The player's tamer, under the player's name. Where nobody has logged in, it is the first.
 function Actors.Player()
     local me = ClientCore.LuaHelper.GetMe()
