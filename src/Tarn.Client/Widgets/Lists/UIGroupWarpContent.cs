@@ -45,7 +45,7 @@ public sealed class UIGroupWarpContent : SettlingList
     [Scriptable]
     public void Init(int[] counts)
     {
-        m_iDataCounts = [.. counts ?? []];
+        m_iDataCounts = [.. (counts ?? []).Select(ItemCount.Checked)];
         Build();
     }
 
@@ -72,7 +72,7 @@ public sealed class UIGroupWarpContent : SettlingList
     {
         if (_headers is null) return;
 
-        AppendGroup(count).IsOpen = true;
+        AppendGroup(ItemCount.Checked(count)).IsOpen = true;
         OnCountsChanged();
     }
 

@@ -7,9 +7,6 @@ namespace TarnGame.Widgets;
 [Scriptable]
 public sealed partial class UIRingWrapContent : Behaviour
 {
-    // Every item has a record, shown or not.
-    private const int MostItems = 1_000_000;
-
     public delegate void OnInitializeItem(SceneObject go, int dataIndex);
 
     public enum Direction
@@ -68,8 +65,7 @@ public sealed partial class UIRingWrapContent : Behaviour
     [Scriptable]
     public void InitItem(int count)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, MostItems);
-        setDataCount(count);
+        setDataCount(ItemCount.Checked(count));
         ReCreateAll();
     }
 

@@ -76,7 +76,7 @@ public sealed partial class UIWarpContent : SettlingList
     [Scriptable]
     public void Init(int count)
     {
-        (isInit, m_iDataCount) = (true, Math.Max(count, 0));
+        (isInit, m_iDataCount) = (true, Math.Max(ItemCount.Checked(count), 0));
         Build();
     }
 

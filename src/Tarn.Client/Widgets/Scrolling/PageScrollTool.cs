@@ -4,6 +4,9 @@ namespace TarnGame.Widgets;
 [Scriptable]
 public sealed class PageScrollTool : Behaviour, IWheelHandler
 {
+    // Every page has a marker object of its own.
+    private const int MostPages = 10_000;
+
     private const float SMOOTH_TIME = 0.1f, ArrivedWithin = 0.01f;
 
     /// <summary>The parent of the indicators.</summary>
@@ -36,6 +39,7 @@ public sealed class PageScrollTool : Behaviour, IWheelHandler
     [Scriptable]
     public void InitPages(int pageCount)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(pageCount, MostPages);
         var rect = Get<ReScrollRect>() ?? throw new InvalidOperationException($"{this} needs a ReScrollRect on its object.");
         if (!m_Scrollbar.Exists()) m_Scrollbar = rect.HorizontalBar.Exists() ? rect.HorizontalBar : rect.VerticalBar;
         rect.OnPointerDown = () => mNeedMove = false;
