@@ -10,7 +10,7 @@ local Dialogue = {}
 local GO_NEXT_STEP = 1
 local PLAYER = 0
 
-local onEnd, skipped
+local onEnd, skipped, speaking
 
 local function skip()
     skipped = true
@@ -18,6 +18,7 @@ local function skip()
 end
 
 local function showLine(action, actor, text)
+    speaking = { stage = action.DStageID, entry = action:GetStepInfo().step_index }
     DialoguePanel.Say {
         speaker = actor == PLAYER and Actors.Player() or Actors.Get(actor),
         isPlayer = actor == PLAYER,
@@ -69,8 +70,9 @@ function GL_DialogueCtrl.OnStartCallBack(action)
 end
 
 -- A line stays up until the next replaces it, but its action is gone and must hear of no more taps.
-function GL_DialogueCtrl.OnEndCallBack()
-    DialoguePanel.Mute()
+-- A stage's last actions end after it has closed, when the line on show may be the next stage's already.
+function GL_DialogueCtrl.OnEndCallBack(stage, entry)
+    if speaking and speaking.stage == stage and speaking.entry == entry then DialoguePanel.Mute() end
 end
 
 EventManager.Listen("PlaceLeft", Dialogue.Stop)

@@ -38,11 +38,12 @@ public sealed partial class AdventureLevelCtrl : SceneDollBase
     [Scriptable]
     public void ResetAll()
     {
+        // The dolls go first: one that is removed while loading would wait in a queue, which a disabled level does not work off.
+        ShadowProjector.RemoveAllShadowCasterList();
+        ClearAllModeDoll();
         RemoveOwnPlayer();
         RemovePet();
-        ShadowProjector.RemoveAllShadowCasterList();
         m_MonsterMoveCtrlDic.RemoveAll();
-        ClearAllModeDoll();
         m_TimeMgr.Clear();
         _gestures.Disable();
     }

@@ -152,9 +152,9 @@ public sealed class AdventureLevelCtrlTests : IDisposable
         _level.DelayCallLuaFunction(1, () => _events.Add("late"));
         _client.RunFor(0.5);
         _level.CreatePet("Cindram", 100, 1, Vector3.Zero, false);
-        _level.LoadNode("Peaklet", 100, _client.Node("Spot").Transform, 1, true, true, null);
+        _level.LoadNode("Peaklet", 100, _client.Node("Spot").Transform, 1, true, true, (_, _, _) => _events.Add("loaded"));
 
-        _level.ResetAll();
+        _level.Enabled = false;
         _client.FinishLoads();
         _client.RunFor(2);
         Assert.Empty(_events);

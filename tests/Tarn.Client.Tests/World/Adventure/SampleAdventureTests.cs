@@ -53,6 +53,21 @@ public sealed class SampleAdventureTests : IDisposable
     }
 
     [Fact]
+    public void A_dialogue_begun_at_the_end_of_another_takes_taps()
+    {
+        _client.GoTo("AdventureMap");
+        _client.Lua("Dialogue = require 'Game.Dialogue' Dialogue.Play(102, function() Dialogue.Play(111, function() ended = true end) end)");
+        for (var line = 0; line < 2; line++)
+        {
+            _client.RunFor(0.3);
+            _client.RunUntil(() => Scenes.Find("Box/More") is not null);
+            _client.Tap("UI_Dialogue_Panel/Screen");
+        }
+
+        Assert.True(_client.Eval<bool>("ended == true"));
+    }
+
+    [Fact]
     public void Rounds_through_the_adventure_leave_objects_bundles_and_script_references_flat()
     {
         var counts = new List<(int Objects, int Bundles, int References)>();
