@@ -81,7 +81,7 @@ public sealed class UIGroupWarpContent : SettlingList
     {
         if (!IsGroup(group) || count < 1) return;
 
-        AppendItems(groupList[group], count);
+        AppendItems(groupList[group], ItemCount.Checked(count));
         OnCountsChanged();
     }
 
