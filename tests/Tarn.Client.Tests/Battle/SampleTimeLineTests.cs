@@ -79,6 +79,9 @@ public sealed class SampleTimeLineTests : IDisposable
         foreach (string name in Names)
         {
             PlayAndCountGarbage(name);
+
+            // A busy machine may still be reading a sound or an effect that the first play asked for.
+            _field.FinishLoads();
             int objects = Scenes.CountObjects();
             Assert.Equal((name, 0), (name, PlayAndCountGarbage(name)));
             Assert.Equal(objects, Scenes.CountObjects());

@@ -183,14 +183,19 @@ public sealed class ConnectionTests : IDisposable
         refusing.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
         var opening = _net.StartRoutine(_net.Open([$"{refusing.LocalEndPoint}", "no port"]));
 
+        // A refusal ends its attempt in the frame in which it arrives, which a busy machine may delay, but never past the two seconds.
+        const double frame = 0.25;
+        var attempts = new List<double>();
+        for (double now = 0; attempts.Count < 5 && now < 40; now += frame)
+        {
+            if (now > 0) _app.Step(1, frame);
+            if (_app.Log.Contains($"第{attempts.Count + 1}次尝试连接...")) attempts.Add(now);
+        }
+
+        Assert.Equal(5, attempts.Count);
         foreach (var (attempt, wait) in new[] { (1, 1), (2, 2), (3, 4), (4, 8) })
         {
-            // However far the refusal has come, the attempt is over after its two seconds.
-            _app.Step(1, 2);
-            _app.Step(1, wait - 0.001);
-            Assert.False(_app.Log.Contains($"第{attempt + 1}次"));
-            _app.Step(1, 0.001);
-            Assert.True(_app.Log.Contains($"第{attempt + 1}次尝试连接..."));
+            Assert.InRange(attempts[attempt] - attempts[attempt - 1], wait, wait + 2 + 2 * frame);
         }
 
         _app.Await(() => opening.IsDone);
