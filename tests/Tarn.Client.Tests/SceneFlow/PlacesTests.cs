@@ -76,6 +76,26 @@ public sealed class PlacesTests : IDisposable
     }
 
     [Fact]
+    public void A_place_is_left_before_a_frame_runs_without_its_scene()
+    {
+        // With the loading display at hand, the scheduler hides the old scene within Go, before that frame's updates.
+        _client.Lua("""
+            local function watch(name)
+                local place, root = package.loaded['Places.' .. name], nil
+                local function check()
+                    if not root.IsActive then table.insert(steps, 'hidden ' .. name) end
+                end
+                function place.Enter() root = Engine.SceneManagement.Scenes.Get(place.scene):GetRootObjects()[0] UpdateBeat:Add(check) end
+                function place.Leave() UpdateBeat:Remove(check) end
+            end
+            watch('A') watch('B')
+            """);
+        foreach (string place in new[] { "A", "B", "A", "B" }) _client.GoTo(place);
+
+        Assert.Equal("", Steps);
+    }
+
+    [Fact]
     public void A_reset_on_the_way_leaves_nothing_behind()
     {
         _client.GoTo("Lakeside");

@@ -80,6 +80,8 @@ local function isReady(place)
 end
 
 -- The scheduler hides the old scene some frames before it calls back, and a place's timers must not run on without their scene.
+-- It may hide it within Goto itself, when the loading display is at hand, and then the timers of that very frame would come
+-- before the late update: so the returned watch is also to be called once Goto has returned.
 local function leaveOnceHidden(place)
     local root = Scenes.Get(place.scene):GetRootObjects()[0]
     local function watch()
@@ -88,6 +90,7 @@ local function leaveOnceHidden(place)
         if here and here.place == place then leave() end
     end
     LateUpdateBeat:Add(watch)
+    return watch
 end
 
 local function changeScene(visit)
@@ -106,11 +109,12 @@ local function changeScene(visit)
         return (prepared or not place.IsReady) and isReady(place)
     end
 
-    if previous then leaveOnceHidden(previous) end
+    local watch = previous and leaveOnceHidden(previous)
     Scheduler.SetFadeDuration(FADE_SECONDS)
     Scheduler.SetNeedLoading(true, true)
     Scheduler.NextGotoGC()
     Scheduler.Goto(aliasOf(place.scene), loaded, function() enter(visit) end, ready, SCRIPTS_SHARE)
+    if watch then watch() end
     while Scheduler.IsBusy() do WaitFrame() end
 end
 
