@@ -14,12 +14,15 @@ local NPCS = {
     { model = "Kilnhorn", lines = { 1334 }, gesture = AnimType.SKILL5 },
     { model = "Thistlit", lines = { 1335 }, gesture = AnimType.SHOW3 },
 }
+-- Each stroller paces a beat of its own in its own corner of the town. Left to wander, two would often make for the same point,
+-- and walk there with their names on top of each other.
 local STROLLERS = {
-    { name = 1350, model = "Isla", pet = "Bobbet", from = Point.Start },
-    { name = 1351, model = "Ewan", pet = "Peaklet", from = Point.Arena },
-    { name = 1352, model = "Isla", from = Point.Hall },
-    { name = 1353, model = "Ewan", from = Point.Camp },
+    { name = 1350, model = "Isla", pet = "Bobbet", beat = { Point.Start, Point.Camp } },
+    { name = 1351, model = "Ewan", pet = "Peaklet", beat = { Point.Arena, Point.Windmill } },
+    { name = 1352, model = "Isla", beat = { Point.Hall, Point.Notices } },
+    { name = 1353, model = "Ewan", beat = { Point.Gate, Point.Ruins } },
 }
+local STROLL_SECONDS = { 6, 9 }
 
 local OWN_ID, FIRST_STROLLER_ID, FIRST_GUEST_ID = 1, 100, 1000
 
@@ -29,7 +32,7 @@ local NAME_HEIGHT, NPC_WORD_HEIGHT = 0, 70
 local WORD_SECONDS = 3.5
 
 -- Other players halt this far short of where they are sent.
-local GUEST_STOPPING_DISTANCE = 3
+local STOPPING_DISTANCE = 3
 
 --- The models to load beforehand. A name finds the mark over its owner's head only if the model is there from the start.
 Folk.MODELS = { "Ewan", "Isla", "Elder", "Pedlar", "Cindram", "Kilnhorn", "Bobbet", "Thistlit", "Peaklet", "Flurrin" }
@@ -38,9 +41,10 @@ function Folk:Init(town)
     self.town, self.guests, self.guestCount, self.talks = town, {}, 0, {}
     for id, npc in ipairs(NPCS) do town:CreateNPC(npc.model, SCALE, id, nil, NPC_WORD_HEIGHT) end
     for index, stroller in ipairs(STROLLERS) do
-        local id, _, position = FIRST_STROLLER_ID + index, town:GetSceneObjPos(stroller.from, nil)
-        town:CreateOtherPlayer(stroller.model, SCALE, id, Text.Get(stroller.name), position, false, true, NAME_HEIGHT)
+        local id, _, position = FIRST_STROLLER_ID + index, town:GetSceneObjPos(stroller.beat[1], nil)
+        town:CreateOtherPlayer(stroller.model, SCALE, id, Text.Get(stroller.name), position, false, false, NAME_HEIGHT)
         if stroller.pet then town:CreatePet(stroller.pet, PET_SCALE, id, position, false) end
+        self:Stroll(id, stroller.beat, index)
     end
 
     local _, elder = town:GetSceneObj(Point.FirstNpc, nil)
@@ -54,6 +58,21 @@ function Folk:AddPlayer(position, petPosition)
     self.town:CreateOwnPlayer(me.model, SCALE, OWN_ID, me.name, position, false, true, NAME_HEIGHT)
     self.town:CreatePet(OWN_PET, PET_SCALE, OWN_ID, petPosition, true)
     self.town:ResetModelShadowCaster()
+end
+
+-- Walks the stroller to the other end of its beat now and then, on the controller's timers, which stop when the town is released.
+function Folk:Stroll(id, beat, index)
+    local at = 1
+    self.town:SetCDTimeCallbackWithDelay(index, STROLL_SECONDS[(index - 1) % #STROLL_SECONDS + 1], function()
+        at = at % #beat + 1
+        local _, goal = self.town:GetSceneObjPos(beat[at], nil)
+        self:SendOn(id, goal)
+    end)
+end
+
+function Folk:SendOn(id, goal)
+    local _, position = self.town:GetOnePlayerPos(id, nil)
+    self.town:OnePlayerGoto(id, goal + (goal - position):Normalized() * STOPPING_DISTANCE)
 end
 
 --- The player says it, unless another player's id is given.
@@ -85,8 +104,7 @@ function Folk:ShowGuest(player)
         return self.town:CreateOtherPlayer(model, SCALE, id, player.name, goal, false, false, NAME_HEIGHT)
     end
 
-    local _, position = self.town:GetOnePlayerPos(id, nil)
-    self.town:OnePlayerGoto(id, goal + (goal - position):Normalized() * GUEST_STOPPING_DISTANCE)
+    self:SendOn(id, goal)
 end
 
 function Folk:HideGuest(player)
