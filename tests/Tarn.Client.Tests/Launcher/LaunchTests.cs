@@ -227,6 +227,22 @@ public sealed class LaunchTests : IDisposable
         Assert.Contains("login_scene_type", LuaHelper.GetServerDebugFileContent());
     }
 
+    [Theory]
+    [InlineData("English", "S1  Mirror Lake", "News from the lake")]
+    [InlineData("Chinese", "1区  镜湖", "湖畔消息")]
+    public void The_servers_and_the_login_notice_speak_the_players_language(string language, string server, string title)
+    {
+        using var client = new LaunchedClient(_deployment);
+        PlayerPrefsX.Set("GameSetting", $$"""{"LanguageType":"{{language}}"}""");
+        client.ReachLogin();
+        client.Await(() => Scenes.Find("UI_ServerNotice2_Panel") is not null);
+        client.FinishLoads();
+
+        var notice = Scenes.FindComponent<UI_LoginNotice_Panel_Update>()!;
+        Assert.Equal((server, title), (client.Node("Button_Server/Name").Get<Text>()!.Value, notice.m_TextTitle.Value));
+        Assert.EndsWith(client.Eval<string>("ClientCore.LuaHelper.GetServerNameByID(1)"), server);
+    }
+
     private static HashSet<UIResUpdateStateEnum> StatesUpToLogin(LaunchedClient client)
     {
         HashSet<UIResUpdateStateEnum> states = [];

@@ -27,8 +27,25 @@ internal static class ServerFile
     public static bool IsVersion([NotNullWhen(true)] string? text) =>
         text is not null && Array.TrueForAll(text.Split('.'), field => int.TryParse(field, CultureInfo.InvariantCulture, out _));
 
+    /// <summary>The variant of the player's language, as the text tables are named; empty until the tables have been loaded.</summary>
+    public static string LanguageVariant => AssetBundleModule.GetInst()?.LanguageVariantName ?? "";
+
     extension(Dictionary<string, object?> members)
     {
+        /// <summary>
+        /// The text of the key in the player's language, written beside it as "key@variant" ("title@zh"), or else its own. A file
+        /// without such keys reads as before, and a client that knows none of them passes them by.
+        /// </summary>
+        public string? InPlayersLanguage(string key) =>
+            LanguageVariant.Length > 0 && members.GetValueOrDefault($"{key}@{LanguageVariant}") is string text
+                ? text
+                : members.GetValueOrDefault(key) as string;
+
+        /// <summary>The texts of the key's language variants, by variant.</summary>
+        public Dictionary<string, string> Variants(string key) =>
+            members.Where(member => member.Key.StartsWith($"{key}@", StringComparison.Ordinal) && member.Value is string)
+                .ToDictionary(member => member.Key[(key.Length + 1)..], member => (string)member.Value!);
+
         public T Required<T>(string key) =>
             members.GetValueOrDefault(key) is T value ? value : throw new FormatException($"\"{key}\" is missing or of the wrong type.");
 

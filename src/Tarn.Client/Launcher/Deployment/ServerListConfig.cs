@@ -41,7 +41,7 @@ public sealed class ServerListConfig
     /// <summary>A <see cref="ServerState"/>, or 0 for an unknown server.</summary>
     public int GetServerState(int id) => GetServerConfig(id)?.state ?? 0;
 
-    public string? GetServerNameByID(int id) => GetServerConfig(id) is { } server ? server.name : "Error";
+    public string? GetServerNameByID(int id) => GetServerConfig(id) is { } server ? server.ShownName : "Error";
 
     public string GetServerMaxVersoin() => _serverlist.version_max;
 
@@ -58,7 +58,8 @@ public sealed class ServerListConfig
         patch_url = root.ContainsKey("patch_url") ? root.TextOrNull("patch_url") : null,
         servers = root.Objects("servers").ConvertAll(server => new ServerList.Server(
             server.Required<int>("id"), server.TextOrNull("name"), server.Required<int>("state"),
-            server.Texts("urls_login"), server.Texts("urls_game"))),
+            server.Texts("urls_login"), server.Texts("urls_game"))
+        { names = server.Variants("name") }),
     };
 
     private static string Version(Dictionary<string, object?> root, string key) =>
@@ -81,6 +82,14 @@ public sealed class ServerListConfig
         public List<Server> servers { get; init; } = [];
 
         /// <param name="id">Becomes the client's zone when the server is chosen.</param>
-        public sealed record Server(int id, string? name, int state, List<string> urls_login, List<string> urls_game);
+        /// <param name="name">As the list has it, which is what the client reports as its zone.</param>
+        public sealed record Server(int id, string? name, int state, List<string> urls_login, List<string> urls_game)
+        {
+            /// <summary>The name in other languages ("name@zh"), by the variant of the text tables.</summary>
+            public IReadOnlyDictionary<string, string> names { get; init; } = new Dictionary<string, string>();
+
+            /// <summary>The name for the player to read, in the language of the game once the tables have chosen it.</summary>
+            public string? ShownName => names.GetValueOrDefault(ServerFile.LanguageVariant) ?? name;
+        }
     }
 }

@@ -9,5 +9,6 @@ public sealed class NoticeInfo(Dictionary<string, object?> objDic)
 
     public int GetInt(NoticeInfoValueEnum type) => objDic.GetValueOrDefault(type.ToString()) as int? ?? 0;
 
-    public string GetString(NoticeInfoValueEnum type) => objDic.GetValueOrDefault(type.ToString()) as string ?? "";
+    /// <summary>A text in the player's language where the notice has one ("title@zh"), or else as it is written.</summary>
+    public string GetString(NoticeInfoValueEnum type) => objDic.InPlayersLanguage(type.ToString()) ?? "";
 }

@@ -68,7 +68,7 @@ public sealed partial class UI_Login_Panel_Update
 
     private static int AreaOf(int serverId) => (int)Math.Ceiling(serverId / (double)m_ServerOptionMax);
 
-    private static ServerItem ItemOf(Server server) => new(server.id, server.name, server.state);
+    private static ServerItem ItemOf(Server server) => new(server.id, server.ShownName, server.state);
 
     private static void Describe(ServerItem server, Text? caption, Image? state)
     {
