@@ -40,7 +40,20 @@ public sealed class DrawList
         _frustum = new Frustum(_view * camera.ProjectionMatrix);
     }
 
-    internal void Sort() => _groups.Sort();
+    /// <summary>
+    /// Puts the groups in drawing order. From one frame to the next that order mostly holds as the groups were added, and a look
+    /// along them is far cheaper than a sort; the order is total, so skipping the sort cannot change it.
+    /// </summary>
+    internal void Sort()
+    {
+        var groups = CollectionsMarshal.AsSpan(_groups);
+        for (var i = 1; i < groups.Length; i++)
+        {
+            if (groups[i - 1].CompareTo(groups[i]) <= 0) continue;
+            groups.Sort();
+            return;
+        }
+    }
 
     internal ReadOnlySpan<Draw> DrawsOf(in Group group) => CollectionsMarshal.AsSpan(_draws).Slice(group.First, group.Count);
 
@@ -60,9 +73,19 @@ public sealed class DrawList
 
         public readonly bool IsOpaque => Order.Queue <= RenderQueues.LastOpaque;
 
-        private readonly (bool, int, int, int, float, int) Key =>
-            (!IsOpaque, Order.SortingLayer, Order.Order, Order.Queue, IsOpaque ? Depth : -Depth, First);
-
-        public readonly int CompareTo(Group other) => Key.CompareTo(other.Key);
+        /// <summary>
+        /// Opaque groups come first, then by sorting layer, order and queue; opaque ones near to far, the others far to near, and
+        /// otherwise as they were added.
+        /// </summary>
+        public readonly int CompareTo(Group other)
+        {
+            bool isOpaque = IsOpaque;
+            if (isOpaque != other.IsOpaque) return isOpaque ? -1 : 1;
+            var found = Order.SortingLayer.CompareTo(other.Order.SortingLayer);
+            if (found == 0) found = Order.Order.CompareTo(other.Order.Order);
+            if (found == 0) found = Order.Queue.CompareTo(other.Order.Queue);
+            if (found == 0) found = isOpaque ? Depth.CompareTo(other.Depth) : (-Depth).CompareTo(-other.Depth);
+            return found == 0 ? First.CompareTo(other.First) : found;
+        }
     }
 }
