@@ -122,6 +122,9 @@ public sealed class ScriptSurfaceTests : IDisposable
         SceneCharCtrl: BubbleUIOffset:rw Clear GetBubbleInfo RemoveBubbleInfo ShowPlayerQuickChat
         AudioManager: BgmVolume:r CameraModuleMode:rw Clear FadeBGMTo Init Play SEVolume:r SetBgmVolume SetSEVolume SkillVolume:rw Stop
             StopBGM
+        BattleEngine: ActiveBattleCamera ActiveTouchCamera CameraLookAtActor CameraLookAtPos Clear CreateEffect GetActorRoot
+            GetBattleCameraRoot GetPSRoot GetSkillRoot Pause PauseEvent PlayEffectOnPosition PlayTimeLine PlayerForce:rw Release
+            StopAllTimeLine StopEvent
         BattleFormation: DefaultDis:r GetColumnFrontPos GetFormationCenterPos GetRowCenter GetSameColIds GetSameRowIds New PlayerForce:r
             SetFormationPos SetFormationSize SetPlayerForce
         LuaPlayer: AutoGraph:r CallServerScript GetMyGuild GetValue GetVar GuildId:r Id:r New NickName:r Role:r SetAutoGraph SetGuildId
