@@ -1,7 +1,7 @@
 namespace TarnGame.Battle;
 
 /// <summary>How scripts stage a battle: timelines, effects, the camera, pause and stop, and the roots that the pools hang under.</summary>
-[Scriptable(New = true)]
+[Scriptable]
 public sealed partial class BattleEngine
 {
     public delegate void PauseEvent(bool _bIsPause);

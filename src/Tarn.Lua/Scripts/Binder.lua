@@ -104,6 +104,7 @@ local function openClass(path, basePath)
     if not class then
         local base = classes[basePath] or {}
         class = {
+            base = classes[basePath],
             members = openModule(path),
             inherited = base.members,
             getters = copy(base.getters),
@@ -115,6 +116,27 @@ local function openClass(path, basePath)
         classes[path] = class
     end
     return class.members, class.metatable
+end
+
+-- What a class adds to what it inherits: its functions, and its variables as "r", "w" or "rw". The published names are
+-- held by tests, and this is how they read them back.
+function host.Members(path)
+    local class = classes[path]
+    if not class then return nil end
+    local base, found = class.base or {}, {}
+    for name, value in pairs(class.members) do
+        if type(value) == "function" then found[name] = "function" end
+    end
+    local function add(own, inherited, access)
+        for name, accessor in pairs(own) do
+            if not inherited or inherited[name] ~= accessor then found[name] = (found[name] or "") .. access end
+        end
+    end
+    add(class.getters, base.getters, "r")
+    add(class.staticGetters, nil, "r")
+    add(class.setters, base.setters, "w")
+    add(class.staticSetters, base.staticSetters, "w")
+    return found
 end
 
 local function closeClass(path)

@@ -104,6 +104,35 @@ public sealed class ScriptSurfaceTests : IDisposable
         RegisterScalableTimePoint SetAutoDefineEvent SetEconomy SetGameData SetReconnectSilentModel
         """;
 
+    // One class of each kind, with what it adds for scripts to what it inherits. A variable says what scripts may do with it:
+    // r read it, w write it.
+    private const string MembersByClass = """
+        Client: AnalyticsAppID:r Channel:r ChannelToLocateGroup:rw FileServerUrl:r GameID:r LoadingGroupID:r LogoID:r OnlineState:rw
+            SDKChannel:r Version:rw Zone:rw ZoneName:rw groupSuffix:rw sdkid:r
+        UITools: CaptureScreen EnableUIEvent:w GetComponentByFindChild GetComponentInChildren GetObjByFindChild HideAllUI
+            IsPassedEvent:rw LoadSpriteAsync SetButtonGray SetButtonSpriteState SetGrayImageGo SetGrayImageType SetImageSprite
+            SetImageSpriteGo SetImageSpriteWithCallback SetImagesColorInChildren SetRectSize
+        UIWarpContent: AddInitFunction AddItem AimAtCenterPos AimAtEndPos AimAtFirstPos AimAtLastPos ClearItems DelItem FixMaxCount:rw
+            GetCurrentScrollPerLineIndex:r Init OnInitializeItem OnStartDragFun OnStopFun Refresh ResetPos SetItemInView UpdateItem
+            cellHeight:rw cellHeightSpace:rw cellWidth:rw cellWidthSpace:rw content:rw getLocalPositionByIndex maxPerLine:rw
+            onBeginDragLua:rw onInitializeItemLua:rw onStopLua:rw setUpdateRectItem viewCount:rw
+        Tweens.BezierTween: Begin GetBezierPoint SetPath cachedRectTransform:r isUIRT:rw isWorld:rw path:rw target:rw value:rw
+        Tweens.SliderExtTween: Begin cacheSlider:r sliderValue:w transpose:rw
+        GameBase.PoolCtrl: Initialize IsInitialized Release ReleaseFunc SetReleaseFunc
+        SceneCharCtrl: BubbleUIOffset:rw Clear GetBubbleInfo RemoveBubbleInfo ShowPlayerQuickChat
+        AudioManager: BgmVolume:r CameraModuleMode:rw Clear FadeBGMTo Init Play SEVolume:r SetBgmVolume SetSEVolume SkillVolume:rw Stop
+            StopBGM
+        BattleEngine: ActiveBattleCamera ActiveTouchCamera CameraLookAtActor CameraLookAtPos Clear CreateEffect GetActorRoot
+            GetBattleCameraRoot GetPSRoot GetSkillRoot Pause PauseEvent PlayEffectOnPosition PlayTimeLine PlayerForce:rw Release
+            StopAllTimeLine StopEvent
+        BattleFormation: DefaultDis:r GetColumnFrontPos GetFormationCenterPos GetRowCenter GetSameColIds GetSameRowIds New PlayerForce:r
+            SetFormationPos SetFormationSize SetPlayerForce
+        LuaPlayer: AutoGraph:r CallServerScript GetMyGuild GetValue GetVar GuildId:r Id:r New NickName:r Role:r SetAutoGraph SetGuildId
+            SetNickName SetRole
+        DelayLuaFun: ClearTime IsInCountDown New SetNow
+        Engine.UI.HollowOutMask: IsHollowEvent:rw SetTarget Sqrt2:r
+        """;
+
     private readonly TestApp _app = new();
 
     public void Dispose() => _app.Dispose();
@@ -133,6 +162,25 @@ public sealed class ScriptSurfaceTests : IDisposable
 
         string BaseOf(Type type) => paths.GetValueOrDefault(type.BaseType!) ?? BaseOf(type.BaseType!);
     }
+
+    [Fact]
+    public void A_class_offers_scripts_what_its_list_names_and_nothing_more()
+    {
+        _app.StartScripts();
+
+        Assert.All(Groups(MembersByClass).GroupBy(entry => entry.Group), listed => Assert.Equal(
+            $"{listed.Key}: {string.Join(' ', listed.Select(entry => entry.Name).Order(StringComparer.Ordinal))}",
+            $"{listed.Key}: {MembersOf(listed.Key)}"));
+    }
+
+    private string MembersOf(string path) => _app.Eval<string>($$"""
+        (function(members)
+            local names = {}
+            for name, access in pairs(members) do names[#names + 1] = access == "function" and name or name .. ":" .. access end
+            table.sort(names)
+            return table.concat(names, " ")
+        end)(__host.Members("{{path}}"))
+        """);
 
     private static string[] Words(string text) => text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
 
