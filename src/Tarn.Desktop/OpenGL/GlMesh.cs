@@ -3,6 +3,7 @@ using Silk.NET.OpenGL;
 
 namespace Tarn.Desktop;
 
+/// <summary>The copy of a mesh in one vertex array: its vertices, its indices and, when it is skinned, its bone weights.</summary>
 internal sealed unsafe class GlMesh : GlObject
 {
     private readonly uint _array, _vertices, _indices;

@@ -4,6 +4,7 @@ using Texture = Tarn.Engine.Texture;
 
 namespace Tarn.Desktop;
 
+/// <summary>The copy of a picture or a volume, sent again after each change. A render texture's copy is a <see cref="GlTarget"/>.</summary>
 internal unsafe class GlTexture : GlObject
 {
     private int _version = -1;

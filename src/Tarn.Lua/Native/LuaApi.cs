@@ -42,7 +42,6 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern void lua_pushnil(nint l);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_pushnumber(nint l, double value);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_pushboolean(nint l, int value);
-    [DllImport(Library), SuppressGCTransition] public static extern void lua_pushlightuserdata(nint l, nint address);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rawget(nint l, int table);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rawset(nint l, int table);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_next(nint l, int table);

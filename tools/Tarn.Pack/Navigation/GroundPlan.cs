@@ -1,4 +1,5 @@
 using NetTopologySuite.Geometries;
+using NetTopologySuite.Geometries.Utilities;
 using NetTopologySuite.Index.Strtree;
 using NetTopologySuite.Operation.OverlayNG;
 using NetTopologySuite.Operation.Polygonize;
@@ -42,7 +43,7 @@ internal sealed class GroundPlan
     public IEnumerable<(Polygon Cell, Slope Slope)> Divide(IEnumerable<Geometry> lines)
     {
         var all = GeometryFactory.Default.CreateMultiLineString(
-            [.. lines.SelectMany(NetTopologySuite.Geometries.Utilities.LinearComponentExtracter.GetLines).Cast<LineString>()]);
+            [.. lines.SelectMany(LinearComponentExtracter.GetLines).Cast<LineString>()]);
         var polygonizer = new Polygonizer();
         polygonizer.Add(OverlayNG.Overlay(all, LineString.Empty, OverlayNG.UNION, Grid));
         foreach (var cell in polygonizer.GetPolygons().Cast<Polygon>())
@@ -66,21 +67,4 @@ internal sealed class GroundPlan
     }
 
     private sealed record Facet(Slope Slope, Geometry Area);
-}
-
-/// <summary>A plane, as the height at the origin and its rise along x and z.</summary>
-internal readonly record struct Slope(double Height, double RiseX, double RiseZ)
-{
-    public double Degrees => double.RadiansToDegrees(Math.Atan(double.Hypot(RiseX, RiseZ)));
-
-    public Slope Rounded => new(Math.Round(Height, 3), Math.Round(RiseX, 5), Math.Round(RiseZ, 5));
-
-    public static Slope Of(Triangle triangle)
-    {
-        var normal = triangle.AreaNormal;
-        double x = -(double)normal.X / normal.Y, z = -(double)normal.Z / normal.Y;
-        return new Slope(triangle.A.Y - x * triangle.A.X - z * triangle.A.Z, x, z);
-    }
-
-    public double HeightAt(Coordinate point) => Height + RiseX * point.X + RiseZ * point.Y;
 }

@@ -61,7 +61,10 @@ public sealed class NavMeshBaker : Baker
         return [.. mesh.GetTriangles().Select(t => (isMirrored ? new Triangle(t.A, t.C, t.B) : t).Transformed(toWorld))];
     }
 
-    /// <summary>The upright sides of a many-sided post that stands for a round shape.</summary>
+    /// <summary>
+    /// The upright edges of a many-sided post that stands for a round shape, each as a triangle without area: enough for the outline
+    /// of a block, and no ground to walk on.
+    /// </summary>
     private static Triangle[] PostRound(Bounds bounds) => [.. Enumerable.Range(0, RoundSides).Select(side =>
     {
         var (sin, cos) = float.SinCosPi((2f * side + 1) / RoundSides);

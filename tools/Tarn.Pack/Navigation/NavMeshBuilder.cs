@@ -1,5 +1,6 @@
 using NetTopologySuite.Algorithm.Locate;
 using NetTopologySuite.Geometries;
+using NetTopologySuite.Geometries.Utilities;
 using NetTopologySuite.Operation.Buffer;
 using NetTopologySuite.Operation.OverlayNG;
 using NetTopologySuite.Triangulate.Polygon;
@@ -22,7 +23,7 @@ internal sealed class NavMeshBuilder(float agentRadius, float stepHeight, float 
         var walkable = OverlayNG.Overlay(clear, barriers, OverlayNG.DIFFERENCE, GroundPlan.Grid);
         if (walkable.Area == 0) return ([], []);
 
-        walkable = GroundPlan.Unite(NetTopologySuite.Geometries.Utilities.PolygonExtracter.GetPolygons(walkable));
+        walkable = GroundPlan.Unite(PolygonExtracter.GetPolygons(walkable));
         var inside = new IndexedPointInAreaLocator(walkable);
         return Triangulate(plan.Divide([walkable.Boundary, .. plan.Creases])
             .Where(piece => inside.Locate(piece.Cell.InteriorPoint.Coordinate) == Location.Interior));

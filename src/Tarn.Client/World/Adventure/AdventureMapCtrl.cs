@@ -38,7 +38,7 @@ public sealed class AdventureMapCtrl : Behaviour
         }
     }
 
-    private float Smoothing => Math.Clamp(Time.Delta * m_CameraLerpSpeed, 0, 1);
+    private float Smoothing => Maths.Clamp01(Time.Delta * m_CameraLerpSpeed);
 
     /// <summary>The callback gets the table and the name of the object that was tapped.</summary>
     [Scriptable]
@@ -109,7 +109,7 @@ public sealed class AdventureMapCtrl : Behaviour
 
     private void OnPan(PanRecognizer pan)
     {
-        if (!DelayLuaFun.IsInCountDown() && !pan.isOnUI) CurvePect = Math.Clamp(CurvePect - pan.Delta.X / m_CurvePectSpeed, 0, 1);
+        if (!DelayLuaFun.IsInCountDown() && !pan.isOnUI) CurvePect = Maths.Clamp01(CurvePect - pan.Delta.X / m_CurvePectSpeed);
     }
 
     private void OnTap(TapRecognizer tap)

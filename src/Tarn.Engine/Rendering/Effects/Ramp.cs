@@ -19,7 +19,7 @@ internal static class Ramp
 
     private static (int Before, int After, float Between) Locate(int count, float t)
     {
-        var place = Math.Clamp(t, 0, 1) * (count - 1);
+        var place = Maths.Clamp01(t) * (count - 1);
         return ((int)place, Math.Min((int)place + 1, count - 1), place - (int)place);
     }
 }

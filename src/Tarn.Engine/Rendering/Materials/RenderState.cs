@@ -30,15 +30,3 @@ public record struct RenderState()
     public bool WritesColor { get; set; } = true;
     public StencilState? Stencil { get; set; }
 }
-
-/// <summary>Landmarks among the numbers by which materials are ordered.</summary>
-public static class RenderQueues
-{
-    public const int Opaque = 2000;
-
-    /// <summary>Queues up to this one are drawn near to far before the sky; later ones far to near after it.</summary>
-    public const int LastOpaque = 2500;
-
-    public const int Transparent = 3000;
-    public const int Overlay = 4000;
-}

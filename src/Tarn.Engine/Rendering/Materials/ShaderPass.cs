@@ -12,7 +12,7 @@ public sealed class ShaderPass : GraphicsResource
     internal ShaderPass(Shader shader, PassSource source) => (Shader, _source) = (shader, source);
 
     /// <summary>What a device draws with in place of a pass that does not compile.</summary>
-    public static ShaderPass Fallback => BuiltInGraphics.Current.MaterialOf("Fallback").Shader.Passes[0];
+    public static ShaderPass Fallback => BuiltInGraphics.Current.ShaderNamed("Fallback")!.Passes[0];
 
     public Shader Shader { get; }
 

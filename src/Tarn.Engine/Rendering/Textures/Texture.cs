@@ -9,14 +9,12 @@ public abstract class Texture : GraphicsResource
 {
     public const int MaxSize = 8192;
 
-    protected Texture(int width, int height) => SetSize(width, height);
+    // Sizes are often worked out from the screen's, which may be next to nothing, so a useless one is bent, not refused.
+    protected Texture(int width, int height) => (Width, Height) = (Math.Clamp(width, 1, MaxSize), Math.Clamp(height, 1, MaxSize));
 
-    public int Width { get; private set; }
-    public int Height { get; private set; }
+    public int Width { get; }
+    public int Height { get; }
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
     public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
     public PixelRect Area => new(0, 0, Width, Height);
-
-    // Sizes are often worked out from the screen's, which may be next to nothing, so a useless one is bent, not refused.
-    protected void SetSize(int width, int height) => (Width, Height) = (Math.Clamp(width, 1, MaxSize), Math.Clamp(height, 1, MaxSize));
 }

@@ -14,7 +14,7 @@ public enum TextureFormat
 /// <summary>A texture whose pixels are kept in memory. Changes reach the screen after <see cref="Apply()"/>.</summary>
 public sealed class Texture2D : Texture
 {
-    private byte[] _pixels;
+    private readonly byte[] _pixels;
     private PixelRect _changed;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipmaps = false) : base(width, height)

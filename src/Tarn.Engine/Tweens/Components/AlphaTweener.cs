@@ -12,7 +12,7 @@ public sealed class AlphaTweener : FloatTweener
 
     protected override void Show(float value, float factor)
     {
-        var alpha = Math.Clamp(value, 0, 1);
+        var alpha = Maths.Clamp01(value);
         if (Owner.Get<CanvasGroup>() is { } group)
         {
             group.Alpha = alpha;

@@ -35,7 +35,7 @@ public abstract class LinearLayoutGroup(Axis direction) : LayoutGroup
     {
         float min = Total(children, axis, Want.Min), preferred = Total(children, axis, Want.Preferred);
         float weight = Total(children, axis, Want.Flexible), room = Room(axis);
-        var growth = preferred > min ? Math.Clamp((room - min) / (preferred - min), 0, 1) : 1;
+        var growth = preferred > min ? Maths.Clamp01((room - min) / (preferred - min)) : 1;
         var share = weight > 0 ? Math.Max(0, room - preferred) / weight : 0;
         var offset = Align(axis, float.Lerp(min, preferred, growth) + share * weight, room);
         foreach (var child in children)
