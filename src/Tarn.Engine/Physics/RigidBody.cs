@@ -41,9 +41,6 @@ public sealed class RigidBody : Component
     /// <summary>Degrees a second about the world's axes.</summary>
     public Vector3 AngularVelocity;
 
-    /// <summary>Pushes it for the length of one fixed step.</summary>
-    public void AddForce(Vector3 force) => AddImpulse(force * Time.FixedDelta);
-
     public void AddImpulse(Vector3 impulse)
     {
         if (Mass > 0) Velocity += impulse / Mass;

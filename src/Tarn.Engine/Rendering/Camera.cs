@@ -110,11 +110,6 @@ public sealed partial class Camera : Switchable
     internal string ReplacementTag { get; private set; } = "";
     internal bool IsRendering { get; set; }
 
-    public void ResetAspect() => _aspect = null;
-
-    /// <summary>Makes the view and the projection follow the transform and the settings again.</summary>
-    public void ResetMatrices() => _view = _projection = null;
-
     /// <summary>
     /// Draws everything with one shader. With a tag, only what has a shader that shares a value of the tag with it is drawn.
     /// </summary>

@@ -167,13 +167,6 @@ public sealed partial class Transform : Component
 
     public void Rotate(Vector3 axis, float degrees, Space space = Space.Self) => Turn(Quaternion.About(axis, degrees), space);
 
-    /// <summary>Carries the node round an axis through a world point, turning it as it goes.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        Quaternion turn = Quaternion.About(axis, degrees);
-        SetPose(point + turn * (Position - point), turn * Rotation);
-    }
-
     /// <summary>Turns the forward axis to a world point; a point at the node itself changes nothing.</summary>
     public void LookAt(Vector3 point, Vector3? up = null)
     {

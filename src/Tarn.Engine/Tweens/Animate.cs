@@ -38,9 +38,6 @@ public static class Animate
     public static Tween<Vector3> Scale(Transform node, Vector3 to, float duration) =>
         new Vector3Tween(default, to, duration).Drive(node, () => node.LocalScale, value => node.LocalScale = value);
 
-    public static Tween<Color> GraphicColor(Graphic graphic, Color to, float duration) =>
-        new ColorTween(default, to, duration).Drive(graphic, () => graphic.Color, value => graphic.Color = value);
-
     public static Tween<Color> MaterialColor(Material material, string name, Color to, float duration) =>
         new ColorTween(default, to, duration).Drive(material, () => material.GetColor(name), value => material.SetColor(name, value));
 

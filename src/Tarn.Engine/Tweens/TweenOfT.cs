@@ -29,13 +29,6 @@ public abstract class Tween<T>(T from, T to, float duration) : Tween where T : s
         return this;
     }
 
-    /// <summary>Starts from this value, not from the one that the property has when the tween begins.</summary>
-    public Tween<T> StartingAt(T value)
-    {
-        (From, _read) = (value, null);
-        return this;
-    }
-
     /// <summary>Adds a call for every step, the last included.</summary>
     public Tween<T> OnStep(Action<Tween<T>>? stepped)
     {

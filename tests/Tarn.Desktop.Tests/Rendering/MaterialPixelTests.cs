@@ -57,7 +57,7 @@ public sealed class MaterialPixelTests : Stage
         Shader.MaximumDetail = 200;
         ExpectCentre(Color.Red);
 
-        material.EnableKeyword("_GREEN");
+        material.SetKeyword("_GREEN", true);
         ExpectCentre(Color.Green);
     }
 

@@ -80,12 +80,6 @@ public sealed class Material : EngineObject
 
     public void SetMatrix(string name, Matrix4x4 value) => Values.SetMatrix(name, value);
 
-    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
-
-    public void EnableKeyword(string keyword) => SetKeyword(keyword, true);
-
-    public void DisableKeyword(string keyword) => SetKeyword(keyword, false);
-
     public void SetKeyword(string keyword, bool enabled)
     {
         if (enabled ? _keywords.Add(keyword) : _keywords.Remove(keyword)) Keywords = string.Join(' ', _keywords);

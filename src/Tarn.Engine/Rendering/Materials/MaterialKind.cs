@@ -18,7 +18,7 @@ public sealed class MaterialKind : AssetKind<Material, JsonElement>
         var contents = new Contents();
         source.Fill(contents, decoded);
         var material = new Material(contents.Shader ?? ShaderPass.Fallback.Shader) { RenderQueue = contents.Queue };
-        foreach (var keyword in contents.Keywords) material.EnableKeyword(keyword);
+        foreach (var keyword in contents.Keywords) material.SetKeyword(keyword, true);
         foreach (var (name, value) in contents.Numbers) material.SetVector(name, value);
         foreach (var (name, value) in contents.Colors) material.SetColor(name, value);
         foreach (var (name, value) in contents.Textures) material.SetTexture(name, value);
