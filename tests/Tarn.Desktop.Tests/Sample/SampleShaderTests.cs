@@ -64,7 +64,7 @@ public sealed class SampleShaderTests : IDisposable
         var fieldOfView = 2 * MathF.Atan2(halfHeight, distance) * Maths.RadiansToDegrees;
         Shader.Globals.SetMatrix("_PerspCamProj", Projection.Perspective(fieldOfView, 1, camera.NearClip, camera.FarClip));
         var body = new Material(Shader.Find("TarnGame/Character/Standard_Toon_light")!) { Color = new Color(0.4f, 0.4f, 0.4f) };
-        body.EnableKeyword("_ORTHOGRAPHIC");
+        body.SetKeyword("_ORTHOGRAPHIC", true);
         var empty = _game.Draw();
         var model = new SceneObject("Model").Add(new MeshRenderer { Mesh = Shapes.Box(Vector3.One), SharedMaterials = [body] });
         (model.Transform.LocalScale, model.Transform.EulerAngles) = (new Vector3(2.2f), new Vector3(20, 35, 0));
