@@ -51,12 +51,15 @@ internal sealed class MemberProbe
     private readonly Action<string> _announce;
     private readonly int _badValues;
     private readonly LuaFunction _try, _isRefusedWhenDestroyed;
+    private readonly Func<Type, object?>? _present;
 
     /// <param name="app">Where the scripts run.</param>
     /// <param name="announce">Told of each attempt before it is made.</param>
-    public MemberProbe(TestApp app, Action<string> announce)
+    /// <param name="present">Finds an object of a type that is at work in the game, to be the object of the members of its type. Those
+    /// are not tried on it once it is destroyed, which would only take it from the next members.</param>
+    public MemberProbe(TestApp app, Action<string> announce, Func<Type, object?>? present = null)
     {
-        (_app, _specimens, _announce) = (app, new Specimens(app), announce);
+        (_app, _specimens, _announce, _present) = (app, new Specimens(app, present), announce, present);
         object?[] parts = app.Lua(Script);
         (_badValues, _try, _isRefusedWhenDestroyed) = ((int)(double)parts[0]!, (LuaFunction)parts[1]!, (LuaFunction)parts[2]!);
     }
@@ -79,7 +82,7 @@ internal sealed class MemberProbe
 
         for (int given = count + 1; given >= 0; given--) Try(given, 0, 0);
 
-        if (IsUsable && member.HasSelf && Plausible() is [EngineObject { IsDestroyed: false }, ..] fresh)
+        if (IsUsable && member.HasSelf && _present is null && Plausible() is [EngineObject { IsDestroyed: false }, ..] fresh)
         {
             Assert.True(_isRefusedWhenDestroyed.Invoke<bool>([use, .. fresh]), $"{member.Name} works on a destroyed object.");
         }

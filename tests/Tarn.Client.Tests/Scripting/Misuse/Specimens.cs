@@ -10,7 +10,8 @@ using TarnGame.UI;
 namespace Tarn.Client.Tests.Scripting;
 
 /// <summary>Makes a plausible value of any type, so that a call gets past its other arguments to the one that is being spoilt.</summary>
-internal sealed partial class Specimens(TestApp app)
+/// <param name="present">Finds an object of a type that is already at work, to be tried in place of a new one.</param>
+internal sealed partial class Specimens(TestApp app, Func<Type, object?>? present = null)
 {
     private const int MaxDepth = 4;
 
@@ -22,6 +23,7 @@ internal sealed partial class Specimens(TestApp app)
     public object? Of(Type type, string name = "", int depth = 0)
     {
         type = type.IsByRef ? type.GetElementType()! : Nullable.GetUnderlyingType(type) ?? type;
+        if (name == "self" && present?.Invoke(type) is { } atWork) return atWork;
         if (type == typeof(string)) return FileWords().IsMatch(name) ? app.Folder["probe/file"] : "Probe";
         if (type.IsEnum) return Enum.GetValues(type).GetValue(0);
         if (type.IsPrimitive) return Convert.ChangeType(1, type, System.Globalization.CultureInfo.InvariantCulture);
