@@ -15,6 +15,9 @@ local TREASURE_EFFECT = "BCommon_Box_Gold"
 
 local MUSIC, FANFARE = 2, 401
 local PET, FULL_SIZE = "Cindram", 100
+-- The controller stands a pet beside its player, which on a trail seen from the side is in line with the player; from a little
+-- further back the pet is seen beside the player rather than behind.
+local PET_BEHIND = Vector3(2, 0, 0)
 local PICTURE_DEPTH = 24
 local TRACK_MIN, TRACK_MAX = Vector3(-9.5, 0, -1.6), Vector3(55, 0, 2.2)
 
@@ -70,7 +73,7 @@ end
 
 function Level:CreatePlayer(point)
     self.ctrl:CreateOwnPlayer(Actors.Player().model, FULL_SIZE, 0, "", point, 0, false, false)
-    self.ctrl:CreatePet(PET, FULL_SIZE, 0, point, false)
+    self.ctrl:CreatePet(PET, FULL_SIZE, 0, point - PET_BEHIND, false)
     -- The background's planes move on for this tag only.
     self.ctrl.PlayerMoveObj.Tag = "Player"
 end
