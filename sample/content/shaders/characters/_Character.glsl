@@ -1,5 +1,6 @@
 // Two-tone shading with a rim. With the keyword _ORTHOGRAPHIC the model stands among the panels of the interface:
 // it gets a perspective of its own and the direction of the interface's light.
+// A shader that includes it includes "_AmongPanels.glsl" first.
 #pragma tag RenderType Opaque
 
 uniform sampler2D _MainTex;      // an expression, on the face
@@ -8,7 +9,6 @@ uniform vec4 _ShadeColor = vec4(0.72, 0.72, 0.86, 1.0);
 uniform vec4 _RimColor = vec4(1.0, 0.98, 0.9, 0.22);
 uniform vec4 _FlashColor = vec4(1.0);
 uniform float _Flash = 0.0;
-uniform mat4 _PerspCamProj;
 uniform float _GlobalCharLight[3];
 
 varying vec2 vFacing;            // how squarely the surface faces the light, and the eye
@@ -23,13 +23,7 @@ void main() {
     // Until the interface has set its light, one from over the viewer's shoulder stands in.
     toLight = vec3(_GlobalCharLight[0], _GlobalCharLight[1], _GlobalCharLight[2]);
     if (toLight == vec3(0.0)) toLight = vec3(-0.2, 0.55, -0.81);
-    if (_ClipPlanes.z > 0.0 && _PerspCamProj[1][1] > 0.0) {
-        // Foreshortened about the model's own upright axis, so that it stays where its panel puts it and is seen from the front.
-        vec4 origin = _View * _World[3];
-        float eye = _PerspCamProj[1][1] / _Projection[1][1];
-        float depth = eye + (_View * vec4(vWorld, 1.0)).z - origin.z;
-        gl_Position.xy = mix(vec2((_Projection * origin).x, 0.0), gl_Position.xy, eye / max(depth, 0.1 * eye));
-    }
+    foreshortenAmongPanels();
 #else
     // A scene's light tints a character but never hides it.
     vColor.rgb *= mix(vec3(1.0), min(_Ambient.rgb + 0.5 * _MainLightColor, 1.0), 0.6);
