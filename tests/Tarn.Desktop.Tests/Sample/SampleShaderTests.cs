@@ -54,6 +54,41 @@ public sealed class SampleShaderTests : IDisposable
         Assert.True(_game.Draw().CountChangesFrom(empty) > 50);
     }
 
+    [Fact]
+    public void The_glow_over_a_model_among_the_panels_lies_on_the_whole_model_and_nowhere_else()
+    {
+        // As the interface's camera sees a model that stands among its panels.
+        const float halfHeight = 2, distance = 10;
+        var camera = new SceneObject("Camera").Add(new Camera { Orthographic = true, OrthographicSize = halfHeight });
+        camera.Transform.Position = new Vector3(0, 0, -distance);
+        var fieldOfView = 2 * MathF.Atan2(halfHeight, distance) * Maths.RadiansToDegrees;
+        Shader.Globals.SetMatrix("_PerspCamProj", Projection.Perspective(fieldOfView, 1, camera.NearClip, camera.FarClip));
+        var body = new Material(Shader.Find("TarnGame/Character/Standard_Toon_light")!) { Color = new Color(0.4f, 0.4f, 0.4f) };
+        body.EnableKeyword("_ORTHOGRAPHIC");
+        var empty = _game.Draw();
+        var model = new SceneObject("Model").Add(new MeshRenderer { Mesh = Shapes.Box(Vector3.One), SharedMaterials = [body] });
+        (model.Transform.LocalScale, model.Transform.EulerAngles) = (new Vector3(2.2f), new Vector3(20, 35, 0));
+        var plain = _game.Draw();
+
+        model.SharedMaterials = [body, Builtin.Load<Material>("Material/Hologram")!];
+        var glowing = _game.Draw();
+
+        var (onModel, glowOnModel, glowElsewhere) = (0, 0, 0);
+        for (var y = 0; y < plain.Height; y++)
+        {
+            for (var x = 0; x < plain.Width; x++)
+            {
+                bool isModel = plain[x, y] != empty[x, y], glows = glowing[x, y] != plain[x, y];
+                onModel += isModel ? 1 : 0;
+                glowOnModel += isModel && glows ? 1 : 0;
+                glowElsewhere += !isModel && glows ? 1 : 0;
+            }
+        }
+        Assert.InRange(onModel, 2000, 8000);
+        Assert.InRange(glowOnModel, onModel * 0.97, onModel);
+        Assert.InRange(glowElsewhere, 0, onModel * 0.01);
+    }
+
     private static List<T> All<T>() where T : EngineObject =>
         [.. Bundle.AllOpen.SelectMany(bundle => bundle.AssetNames.Select(bundle.Load<T>)).OfType<T>(), .. Builtin.LoadAll<T>("")];
 
