@@ -72,8 +72,23 @@ public static class StringConst
             ["IOSSP_EN"] = new Dictionary<int, string>(English) { [203] = "Preparing...", [206] = "Preparing..." },
         }.ToFrozenDictionary();
 
+    /// <summary>
+    /// The variant of the text tables for each of these languages, by which the launcher reads the files of the file server in the
+    /// player's language before the tables themselves are there.
+    /// </summary>
+    public static FrozenDictionary<string, string> Variants { get; } = new Dictionary<string, string>
+    {
+        ["Chinese"] = "zh",
+        ["English"] = "en",
+        ["IOSSP_CN"] = "zh",
+        ["IOSSP_EN"] = "en",
+    }.ToFrozenDictionary();
+
     /// <summary>The language that is used while the player has saved none.</summary>
     public static string LanguageName { get => App.State<State>().LanguageName; set => App.State<State>().LanguageName = value; }
+
+    /// <summary>The variant of the launcher's language; empty for one that has none.</summary>
+    public static string Variant => Variants.GetValueOrDefault(AssetBundleModule.GetSavedLanguageName() ?? LanguageName, "");
 
     /// <summary>The text, with its placeholders unfilled; null for an unknown id.</summary>
     public static string? GetText(int id)

@@ -1,4 +1,6 @@
 using Tarn.Engine.UI;
+using TarnGame.Assets;
+using TarnGame.Core;
 using TarnGame.Launcher;
 using TarnGame.UI;
 using TarnGame.Widgets;
@@ -106,6 +108,23 @@ public sealed class NoticeTests : IDisposable
 
         Assert.Equal(hasAction ? (1, 0) : (0, 1), (calls, _client.System.OpenedAddresses.Count));
         Assert.Equal(skip, Scenes.Find("UI_ServerNotice_Panel") is null);
+    }
+
+    [Theory]
+    [InlineData("zh", null, "湖畔")]
+    [InlineData("en", "Chinese", "Lake")]
+    [InlineData("", "Chinese", "湖畔")]
+    [InlineData("", null, "Lake")]
+    public void A_notice_is_worded_in_the_language_of_the_tables_or_before_them_of_the_launcher(string tables, string? saved, string title)
+    {
+        AssetBundleModule.GetInst()!.LanguageVariantName = tables;
+        if (saved is not null) PlayerPrefsX.Set("GameSetting", $$"""{"LanguageType":"{{saved}}"}""");
+        Load("[{'type':3,'title':'Lake','title@zh':'湖畔','title@':'None','content':'Hello','content@fr':'Bonjour'}]");
+        Notices.ShowNoticeUI(Login, null, "OK", "", true);
+        _client.FinishLoads();
+
+        var notice = Scenes.FindComponent<UI_LoginNotice_Panel_Update>()!;
+        Assert.Equal((title, "Hello"), (notice.m_TextTitle.Value, notice.m_TextContent.Value));
     }
 
     private void Load(string json) => Assert.True(Notices.Load(_client.Folder.Write("notice.json", json.Replace('\'', '"'))));

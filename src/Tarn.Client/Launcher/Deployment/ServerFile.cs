@@ -27,8 +27,9 @@ internal static class ServerFile
     public static bool IsVersion([NotNullWhen(true)] string? text) =>
         text is not null && Array.TrueForAll(text.Split('.'), field => int.TryParse(field, CultureInfo.InvariantCulture, out _));
 
-    /// <summary>The variant of the player's language, as the text tables are named; empty until the tables have been loaded.</summary>
-    public static string LanguageVariant => AssetBundleModule.GetInst()?.LanguageVariantName ?? "";
+    /// <summary>The variant of the player's language as the text tables name it: theirs once loaded, the launcher's before.</summary>
+    public static string LanguageVariant =>
+        AssetBundleModule.GetInst()?.LanguageVariantName is { Length: > 0 } variant ? variant : StringConst.Variant;
 
     extension(Dictionary<string, object?> members)
     {

@@ -8,4 +8,14 @@ public sealed class AdjustCamFovCfg : Behaviour
 
     /// <summary>The field of view has been widened, which happens once in a camera's life.</summary>
     public bool IsAdjust { get; set; }
+
+    // A camera that is shown before the game runs (the launcher's, behind its panels) never meets the camera module, so it fits
+    // itself as soon as it exists; the module then finds it fitted.
+    protected override void OnCreated()
+    {
+        if (IsAdjust || Get<Camera>() is not { } camera) return;
+        float rate = DefaultWidth / DefaultHeight / AdjustCameraFovCtrl.ScreenAspect;
+        if (rate > 1) camera.FieldOfView = AdjustCameraFovCtrl.Widen(camera.FieldOfView, rate);
+        IsAdjust = true;
+    }
 }
