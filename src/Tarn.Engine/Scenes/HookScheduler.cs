@@ -110,7 +110,8 @@ internal sealed class HookScheduler
         {
             if (_joining.Count == 0) return;
 
-            _joining.Sort(static (a, b) => a.InstanceId - b.InstanceId);
+            // Components mostly join in the order in which they were made, and a look along them is cheaper than a sort.
+            if (!IsInOrderOfMaking(_joining)) _joining.Sort(static (a, b) => a.InstanceId - b.InstanceId);
             int total = _count + _joining.Count;
             if (total > _members.Length) Array.Resize(ref _members, total * 2);
             for (int old = _count - 1, joined = _joining.Count - 1, place = total - 1; joined >= 0; place--)
@@ -120,6 +121,16 @@ internal sealed class HookScheduler
 
             _count = total;
             _joining.Clear();
+        }
+
+        private static bool IsInOrderOfMaking(List<Component> components)
+        {
+            for (int i = 1; i < components.Count; i++)
+            {
+                if (components[i - 1].InstanceId > components[i].InstanceId) return false;
+            }
+
+            return true;
         }
     }
 }

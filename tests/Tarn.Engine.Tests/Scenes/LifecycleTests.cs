@@ -24,6 +24,20 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Components_switched_on_against_their_order_of_creation_still_take_turns_in_it()
+    {
+        Probe a = Add("a"), b = Add("b"), c = Add("c");
+        _app.Step();
+        (a.Enabled, b.Enabled, c.Enabled) = (false, false, false);
+        _app.Step();
+        _journal.Clear();
+
+        (c.Enabled, a.Enabled, b.Enabled) = (true, true, true);
+        _app.Step();
+        Expect("c enabled, a enabled, b enabled, a frame, b frame, c frame, a late, b late, c late");
+    }
+
+    [Fact]
     public void A_component_woken_by_a_first_frame_hook_gets_its_own_before_any_update()
     {
         var sleeper = new SceneObject("b");
