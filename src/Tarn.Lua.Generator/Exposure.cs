@@ -25,13 +25,33 @@ internal sealed record Exposure(INamedTypeSymbol Type, string Module, string Nam
         var unmarkedBases =
             type.SelfAndBases().Skip(1).TakeWhile(owner => owner.Mark() is null && owner.Locations.Any(at => at.IsInSource));
         var inherited = unmarkedBases.SelectMany(owner => owner.GetMembers()).Where(member => member.Name != ".ctor");
-        foreach (var member in type.GetMembers().Concat(inherited).Where(member => member is not ITypeSymbol && member.Mark() != null))
+        var marked = type.GetMembers().Concat(inherited).Where(member => member is not ITypeSymbol && member.Mark() != null).ToList();
+        foreach (var member in marked)
         {
             if (Crossing.Obstacle(member) is { } reason) problems.Add(Problems.CannotCross(member, reason));
+            else if (HiddenForm(member, marked) is { } hidden) problems.Add(Problems.HidesForms(member, hidden));
             else members.Add(member);
         }
 
         return new Exposure(type, ScriptNames.ModuleOf(type), ScriptNames.NameOf(type), members, RefusesNil: false);
+    }
+
+    // A function's entry holds the forms of its own class only. So a marked override would take from scripts the forms that a
+    // marked base offers beside the one overridden, where the base's entry, left alone, reaches the override by dispatch.
+    private static IMethodSymbol? HiddenForm(ISymbol member, List<ISymbol> marked)
+    {
+        if (member is not IMethodSymbol { IsOverride: true } method) return null;
+        string name = ScriptNames.MemberName(method);
+        var overridden = marked.OfType<IMethodSymbol>().SelectMany(Overridden).ToList();
+        return method.ContainingType.SelfAndBases().Skip(1).Where(owner => owner.Mark() != null)
+            .SelectMany(owner => owner.GetMembers().OfType<IMethodSymbol>())
+            .FirstOrDefault(form => form.Mark() != null && ScriptNames.MemberName(form) == name
+                && !overridden.Contains(form, SymbolEqualityComparer.Default));
+    }
+
+    private static IEnumerable<IMethodSymbol> Overridden(IMethodSymbol method)
+    {
+        for (var current = method.OverriddenMethod; current != null; current = current.OverriddenMethod) yield return current;
     }
 
     /// <summary>A type named by <c>[assembly: ScriptType]</c>.</summary>

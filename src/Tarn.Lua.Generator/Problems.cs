@@ -8,6 +8,12 @@ internal static class Problems
 
     private static readonly DiagnosticDescriptor Unknown = Error("LUA002", "Unknown member", "{0} has no public member named {1}");
 
+    private static readonly DiagnosticDescriptor Hiding = Error(
+        "LUA003", "Hides forms", "{0} would hide {1} from scripts; leave it unmarked, and the base's entry reaches it");
+
+    public static Diagnostic HidesForms(ISymbol symbol, ISymbol hidden) =>
+        Diagnostic.Create(Hiding, symbol.Locations.FirstOrDefault(), symbol.ToDisplayString(), hidden.ToDisplayString());
+
     public static Diagnostic CannotCross(ISymbol symbol, string reason, Location? at = null) =>
         Diagnostic.Create(Uncrossable, at ?? symbol.Locations.FirstOrDefault(), symbol.ToDisplayString(), reason);
 

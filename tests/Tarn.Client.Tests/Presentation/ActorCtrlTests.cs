@@ -72,6 +72,21 @@ public sealed class ActorCtrlTests : IDisposable
         _app.RunUntil(_hero.IsDie);
     }
 
+    [Theory]
+    [InlineData("hero:Release()")]
+    [InlineData("hero:Release(0)")]
+    public void Scripts_release_an_actor_at_once_but_never_after_a_delay(string release)
+    {
+        _app.StartScripts();
+        _app.SetGlobal("hero", _hero);
+        _app.Lua("hero:Release(1)");
+        _app.RunFor(2);
+        Assert.True(_hero.Owner.IsActive);
+
+        _app.Lua(release);
+        Assert.False(_hero.Owner.IsActive);
+    }
+
     [Fact]
     public void Hiding_moves_the_actor_down_once_and_showing_restores_its_born_height()
     {

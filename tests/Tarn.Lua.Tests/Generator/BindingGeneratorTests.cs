@@ -14,6 +14,10 @@ public sealed class BindingGeneratorTests
     [InlineData("[Scriptable] class A { public delegate void D(out int n); [Scriptable] public D F; }", "by reference")]
     [InlineData("sealed class A { [Scriptable] public int F; }", "A is not marked")]
     [InlineData("[assembly: ScriptType(typeof(System.Version), \"Major Mayor\")]", "no public member named Mayor")]
+    [InlineData("""
+        [Scriptable] class A { [Scriptable] public virtual void M() { } [Scriptable] public void M(int n) { } }
+        [Scriptable] class B : A { [Scriptable] public override void M() { } }
+        """, "would hide A.M(int)")]
     public void What_cannot_cross_is_a_compile_error_that_says_why(string source, string reason)
     {
         var problem = Assert.Single(Driver().RunGenerators(Compile(source)).GetRunResult().Diagnostics);

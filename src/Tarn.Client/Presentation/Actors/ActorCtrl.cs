@@ -70,7 +70,7 @@ public class ActorCtrl : PoolCtrl
         m_kBody = GetRoot(RootType.BODY);
     }
 
-    [Scriptable]
+    // Unmarked, so that scripts keep the pool's entry, which holds the delayed form too and reaches this one by dispatch.
     public override void Release()
     {
         base.Release();
