@@ -159,17 +159,18 @@ public sealed class PackerTests
     }
 
     [Theory]
-    [InlineData(2, "pack", "content")]
-    [InlineData(2, "pack", "content", "--out", "unused", "--url", "files.example")]
-    [InlineData(2, "pack", "no such folder", "--out", "unused", "--url", "http://files.example/")]
-    [InlineData(2, "pack", ".", "--out", "", "--url", "http://files.example/")]
-    [InlineData(1, "pack", ".", "--out", "unused", "--url", "http://files.example/", "--deployment", "no such folder")]
-    public void A_bad_command_line_gets_one_line(int exitCode, params string[] arguments)
+    [InlineData(2, "'--out'", "pack", "content")]
+    [InlineData(2, "--url", "pack", "content", "--out", "unused", "--url", "files.example")]
+    [InlineData(2, "folder \"no such folder\"", "pack", "no such folder", "--out", "unused", "--url", "http://files.example/")]
+    [InlineData(2, "--out", "pack", ".", "--out", "", "--url", "http://files.example/")]
+    [InlineData(1, "release.json", "pack", ".", "--out", "unused", "--url", "http://files.example/", "--deployment", "no such folder")]
+    [InlineData(2, "option \"--news\"", "pack", ".", "--out", "unused", "--url", "http://files.example/", "--news")]
+    public void A_bad_command_line_gets_one_line_that_names_the_fault(int exitCode, string named, params string[] arguments)
     {
         StringWriter output = new(), errors = new();
 
         Assert.Equal(exitCode, Program.Run(arguments, output, errors));
-        Assert.Single(errors.ToString().Trim().Split('\n'));
+        Assert.Contains(named, Assert.Single(errors.ToString().Trim().Split('\n')));
     }
 
     private sealed class ToyImporter : Importer

@@ -12,6 +12,14 @@ internal static class Program
     internal static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var names = new Argument<string[]>("NAME") { Description = "Scenes, templates or models.", Arity = ArgumentArity.OneOrMore };
+        names.Validators.Add(given =>
+        {
+            // The names take whatever the options leave, a mistyped option too.
+            if (given.Tokens.FirstOrDefault(token => token.Value.StartsWith('-')) is { } option)
+            {
+                given.AddError($"There is no option \"{option.Value}\".");
+            }
+        });
         var content = new Option<string[]>("--content") { HelpName = "DIR", Description = "A content folder.", Required = true };
         var work = Option("--work", "DIR", "Keeps the packed content between runs.", Path.Combine("artifacts", "look"));
         var file = Option("--out", "FILE", "The picture; NAME.png in the work folder unless given.", "");

@@ -18,7 +18,12 @@ internal static class Program
         };
         content.Validators.Add(given =>
         {
-            if (given.Tokens.FirstOrDefault(token => !Directory.Exists(token.Value)) is { } missing)
+            // The folders take whatever the options leave, a mistyped option too; "./-name" reaches a folder of such a name.
+            if (given.Tokens.FirstOrDefault(token => token.Value.StartsWith('-')) is { } option)
+            {
+                given.AddError($"There is no option \"{option.Value}\".");
+            }
+            else if (given.Tokens.FirstOrDefault(token => !Directory.Exists(token.Value)) is { } missing)
             {
                 given.AddError($"There is no content folder \"{missing.Value}\".");
             }

@@ -19,4 +19,13 @@ public sealed class LookTests
         Assert.NotEqual(pixels[pixels.Length / 2], pixels[0]);
         Assert.Contains("\"Nowhere\"", errors.ToString());
     }
+
+    [Fact]
+    public void A_mistyped_option_is_named_as_one_and_not_as_a_name()
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(2, Look.Program.Run(["Far", "--sise", "41", "31", "--content", "."], TextWriter.Null, errors));
+        Assert.Equal("look: There is no option \"--sise\". See --help.", errors.ToString().Trim());
+    }
 }
