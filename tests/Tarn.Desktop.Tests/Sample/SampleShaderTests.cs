@@ -14,7 +14,7 @@ public sealed class SampleShaderTests : IDisposable
         var shaders = All<Shader>().Select(shader => new Material(shader)).ToList();
         var allKeywords = shaders.ConvertAll(material => new Material(material));
         foreach (var keyword in (string[])["_ORTHOGRAPHIC", "_TEXTURED", "_NO_FOG", "_REFLECTIVE"])
-            allKeywords.ForEach(material => material.EnableKeyword(keyword));
+            allKeywords.ForEach(material => material.SetKeyword(keyword, true));
         var skin = Shapes.Quad();
         skin.SetSkin([.. Enumerable.Repeat(new BoneWeights(0, 0, 0, 0, Vector4.UnitX), 4)], [Matrix4x4.Identity]);
         new SceneObject("Camera").Add<Camera>().Transform.Position = new Vector3(0, 0, -5);
