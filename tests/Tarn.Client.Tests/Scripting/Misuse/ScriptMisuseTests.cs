@@ -25,6 +25,7 @@ public sealed class ScriptMisuseTests
     [InlineData("Town", 40)]
     [InlineData("Battle", 40)]
     [InlineData("Cove", 28)]
+    [InlineData("AdventureLevel", 30)]
     public void No_misuse_of_a_member_on_the_objects_of_a_running_place_ends_or_hangs_the_client(string place, int leastClasses)
     {
         List<ScriptClass> classes;
