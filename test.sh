@@ -11,6 +11,7 @@ case "${1:-}" in
         ;;
     -*) fail "unknown option $1; see ./test.sh --help" ;;
 esac
+[ $# -le 1 ] || fail "it takes one filter; see ./test.sh --help"
 
 cd "$root"
 install_packages "${game_packages[@]}" "${test_packages[@]}"

@@ -74,7 +74,16 @@ public sealed class Logger(IClock clock, IEnumerable<ILogSink> sinks)
         }
     }
 
-    private static string Describe(Delegate action) => $"{action.Method.DeclaringType?.Name}.{action.Method.Name}";
+    // A lambda's method and class have names that the compiler makes up, such as "<Open>b__3_0" in "<>c__DisplayClass3_0".
+    // The method and class that it was written in tell the reader where to look.
+    private static string Describe(Delegate action)
+    {
+        Type? type = action.Method.DeclaringType;
+        while (type is { Name: ['<', ..], DeclaringType: not null }) type = type.DeclaringType;
+        string method = action.Method.Name;
+        if (method is ['<', ..] && method.IndexOf('>') is > 1 and var end) method = method[1..end];
+        return $"{type?.Name}.{method}";
+    }
 
     private void Write(LogLevel level, string message, Exception? exception = null)
     {
