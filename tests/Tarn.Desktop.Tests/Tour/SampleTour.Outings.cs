@@ -50,7 +50,7 @@ public sealed partial class SampleTour
         Steer(new Vector2(0, 60), () => player.Position.Z > -0.5f);
         _tour.WaitUntilGone("OtherPlayer_3_doll_BubbleWord");
         TapAndWait("UI_GuildHall_Panel/Muster");
-        _tour.Stop("guild-muster", settle: 1);
+        _tour.Stop("guild-muster", settle: 2.5);
     }
 
     private void HuntForTreasure()

@@ -5,14 +5,12 @@ local Text = require "Base.Text"
 
 local Members = Class()
 
--- At a muster each member goes to a spot of its own round the rug: none right behind its middle, where the player's call hangs,
--- and none in line with another as the camera sees them, so that no name covers another.
 local ROSTER = {
-    { name = 1515, model = "Elder", at = Vector3(-1.8, 0, 3.4), muster = Vector3(-4.2, 0, 2.4) },
-    { name = 1516, model = "Isla", at = Vector3(-6.6, 0, 3.4), muster = Vector3(-4.6, 0, -0.4) },
-    { name = 1517, model = "Ewan", at = Vector3(4.2, 0, -1.8), muster = Vector3(0, 0, -3.2) },
-    { name = 1518, model = "Isla", at = Vector3(-4.2, 0, -1.4), muster = Vector3(4.6, 0, -0.4) },
-    { name = 1519, model = "Pedlar", at = Vector3(6, 0, 3.2), muster = Vector3(4.2, 0, 2.4) },
+    { name = 1515, model = "Elder", at = Vector3(-1.8, 0, 3.4) },
+    { name = 1516, model = "Isla", at = Vector3(-6.6, 0, 3.4) },
+    { name = 1517, model = "Ewan", at = Vector3(4.2, 0, -1.8) },
+    { name = 1518, model = "Isla", at = Vector3(-4.2, 0, -1.4) },
+    { name = 1519, model = "Pedlar", at = Vector3(6, 0, 3.2) },
 }
 local LINES = { 1510, 1511, 1512, 1513 }
 local CALL = 1503
@@ -21,6 +19,12 @@ local OWN_ID, ENTRANCE = 100, Vector3(0, 0, -3.6)
 local SCALE, NAME_HEIGHT = 100, 0
 local WORD_SECONDS, CHAT_SECONDS = 3, 6
 
+-- Each member wanders on to somewhere near a point every few seconds, but stays in the ring for a while after a muster.
+local WANDER_SECONDS, WANDER_REACH, MUSTER_SECONDS = 5, 2, 10
+
+-- The spots of a muster round the rug: none right behind its middle, where the player's call hangs, none in the way in, where the
+-- player may still stand, and none in line with another as the camera sees them, so that no name covers another.
+local MUSTER = { Vector3(-4.2, 0, 2.4), Vector3(-4.6, 0, -0.4), Vector3(2.2, 0, -2.9), Vector3(4.6, 0, -0.4), Vector3(4.2, 0, 2.4) }
 -- Members halt this far short of where they are sent, so each is sent that much further, but never past the open floor.
 local STOPPING_DISTANCE = 3
 local FLOOR_MIN, FLOOR_MAX = Vector3(-5.4, 0, -4.6), Vector3(5.4, 0, 4.4)
@@ -29,19 +33,35 @@ local function clamp(value, low, high)
     return math.min(math.max(value, low), high)
 end
 
+-- Round the middle of the rug.
+local function byAngle(one, other)
+    return math.atan2(one.position.z, one.position.x) < math.atan2(other.position.z, other.position.x)
+end
+
+local SPOTS = {}
+for index, position in ipairs(MUSTER) do SPOTS[index] = { position = position } end
+table.sort(SPOTS, byAngle)
+
 Members.MODELS = { "Ewan", "Isla", "Elder", "Pedlar" }
 
 --- They wander between the children of `points`.
 function Members:Init(hall, points)
-    self.hall, self.lines = hall, 0
-    for index = 1, points.ChildCount do hall:SetSceneObjPos(index, points:GetChild(index - 1)) end
+    self.hall, self.lines, self.points, self.calls = hall, 0, {}, 0
+    for index = 1, points.ChildCount do
+        self.points[index] = points:GetChild(index - 1)
+        hall:SetSceneObjPos(index, self.points[index])
+    end
     for id, member in ipairs(ROSTER) do
-        hall:CreateOtherPlayer(member.model, SCALE, id, Text.Get(member.name), member.at, true, NAME_HEIGHT, false)
+        hall:CreateOtherPlayer(member.model, SCALE, id, Text.Get(member.name), member.at, false, NAME_HEIGHT, false)
+        hall:SetCDTimeCallbackWithDelay(id * 1.5, WANDER_SECONDS + id, function() self:Wander(id) end)
     end
 
     local me = Actors.Player()
     hall:CreateOtherPlayer(me.model, SCALE, OWN_ID, me.name, ENTRANCE, false, NAME_HEIGHT, true)
-    hall:SetCDTimeCallbackWithDelay(0.5, CHAT_SECONDS, function() self:Chat(self.lines % #ROSTER + 1) end)
+    -- Nobody chats while the player's call is heard out.
+    hall:SetCDTimeCallbackWithDelay(0.5, CHAT_SECONDS, function()
+        if self.calls == 0 then self:Chat(self.lines % #ROSTER + 1) end
+    end)
 end
 
 function Members:Say(id, text)
@@ -53,16 +73,40 @@ function Members:Chat(id)
     self.lines = self.lines + 1
 end
 
---- Calls everyone to a ring round the rug in the middle.
+-- The controller could let them wander by themselves, but not keep them in a ring.
+function Members:Wander(id)
+    if self.calls > 0 or #self.points == 0 then return end
+    local near = Vector3(math.random() * 2 - 1, 0, math.random() * 2 - 1) * WANDER_REACH
+    self.hall:OnePlayerGoto(id, self.points[math.random(#self.points)].Position + near)
+end
+
+--- Calls everyone to a ring round the rug in the middle. They keep their order round it, so that no two cross on the way.
 function Members:Muster()
     self:Say(OWN_ID, CALL)
-    for id, member in ipairs(ROSTER) do
-        local doll, spot = SceneSchedulerNative.Find("OtherPlayer_" .. id .. "_doll"), member.muster
-        if doll then
-            local goal = spot + (spot - doll.Transform.Position):Normalized() * STOPPING_DISTANCE
-            self.hall:OnePlayerGoto(id, Vector3(clamp(goal.x, FLOOR_MIN.x, FLOOR_MAX.x), 0, clamp(goal.z, FLOOR_MIN.z, FLOOR_MAX.z)))
-        end
+    self.calls = self.calls + 1
+    self.hall:SetDelayTimeCallback(MUSTER_SECONDS, function() self.calls = self.calls - 1 end)
+    local members = {}
+    for id in ipairs(ROSTER) do
+        local doll = SceneSchedulerNative.Find("OtherPlayer_" .. id .. "_doll")
+        if doll then table.insert(members, { id = id, position = doll.Transform.Position }) end
     end
+    table.sort(members, byAngle)
+
+    local function spotOf(index, turn)
+        return SPOTS[(index + turn - 1) % #SPOTS + 1].position
+    end
+    local best, shortest = 0, math.huge
+    for turn = 0, #SPOTS - 1 do
+        local length = 0
+        for index, member in ipairs(members) do length = length + Vector3.Distance(spotOf(index, turn), member.position) end
+        if length < shortest then best, shortest = turn, length end
+    end
+    for index, member in ipairs(members) do self:SendTo(member, spotOf(index, best)) end
+end
+
+function Members:SendTo(member, spot)
+    local goal = spot + (spot - member.position):Normalized() * STOPPING_DISTANCE
+    self.hall:OnePlayerGoto(member.id, Vector3(clamp(goal.x, FLOOR_MIN.x, FLOOR_MAX.x), 0, clamp(goal.z, FLOOR_MIN.z, FLOOR_MAX.z)))
 end
 
 return Members
