@@ -58,6 +58,22 @@ public sealed class PublisherTests : IDisposable
         Assert.Contains("\"versionCode\": 3", File.ReadAllText(_folder["out/package/settings.json"]));
     }
 
+    [Fact]
+    public void A_new_package_in_place_of_a_patch_says_why()
+    {
+        Assert.Null(Publisher.Publish(_options).NewPackageReason);
+        _folder.Write("content/scripts/Main.lua", "return 2");
+        Assert.Null(Publisher.Publish(_options).NewPackageReason);
+
+        Assert.Equal("since the address was https://files.example/game/",
+            Publisher.Publish(_options with { Url = new Uri("http://127.0.0.1:6689/") }).NewPackageReason);
+        _folder.Write("content/builtin/Note.txt", "built in");
+        Assert.Equal("since settings.json or the built-in content has changed",
+            Publisher.Publish(_options with { Url = new Uri("http://127.0.0.1:6689/") }).NewPackageReason);
+        Assert.Equal("as --new-package asks",
+            Publisher.Publish(_options with { Url = new Uri("http://127.0.0.1:6689/"), NewPackage = true }).NewPackageReason);
+    }
+
     [Theory]
     [InlineData("release.json", """{ "version": "1.0", "oldestVersion": "1.0.0", "group": "main" }""", "three fields")]
     [InlineData("release.json", """{ "version": "1.0.0", "oldestVersion": "1.0.0", "group": "../main" }""", "\"group\"")]

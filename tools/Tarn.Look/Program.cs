@@ -29,7 +29,7 @@ internal static class Program
             "--size", "WIDTH HEIGHT", "Of the picture.", [GameWindow.OpeningWidth, GameWindow.OpeningHeight], count: 2);
         var view = Option<float[]>("--view", "X Y Z PITCH YAW", "Places the camera.", [], count: 5);
 
-        var command = new RootCommand("Packs content and draws some of it to a PNG file, without a window, scripts or servers.")
+        var command = new Command("look", "Packs content and draws some of it to a PNG file, without a window, scripts or servers.")
         {
             names, content, work, file, seconds, clip, size, view,
         };
@@ -43,7 +43,8 @@ internal static class Program
             return Take(shot, given.GetRequiredValue(content), folder, path, output, errors);
         });
 
-        var parsed = command.Parse(args);
+        // As a command of its own, and not the root, it goes by the name that run.sh gives it, like the other tools.
+        var parsed = new RootCommand("The content viewer.") { command }.Parse(["look", .. args]);
         if (parsed.Action is not ParseErrorAction) return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
         errors.WriteLine($"look: {parsed.Errors[0].Message} See --help.");
         return 2;

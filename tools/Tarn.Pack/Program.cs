@@ -76,7 +76,9 @@ internal static class Program
         try
         {
             var published = Publisher.Publish(options with { Progress = Report });
-            output.WriteLine($"Version {published.Version} is in {options.ServerFolder}; the package holds {published.PackageVersion}.");
+            string renewal = published.NewPackageReason is { } reason ? $", made anew {reason}" : "";
+            output.WriteLine(
+                $"Version {published.Version} is in {options.ServerFolder}; the package holds {published.PackageVersion}{renewal}.");
             return 0;
         }
         catch (Exception error) when (error is ContentException or IOException or UnauthorizedAccessException)

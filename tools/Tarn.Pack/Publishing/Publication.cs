@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tarn.Pack;
 
 /// <summary>What an output folder holds, kept in it as "published.json".</summary>
@@ -11,4 +13,8 @@ public sealed record Publication(
     string Url, Version Version, string BundleSet, Version PackageVersion, int VersionCode, string PackageParts)
 {
     public const string FileName = "published.json";
+
+    /// <summary>Why this run made a new package where a patch was expected; null when it made none, or the first.</summary>
+    [JsonIgnore]
+    public string? NewPackageReason { get; init; }
 }

@@ -51,7 +51,7 @@ public sealed class Publisher
             && earlier.PackageVersion >= _deployment.Release.OldestVersion && Directory.Exists(_options.PackageFolder);
         Publication publication = keepsPackage
             ? earlier! with { Version = version, BundleSet = bundles.Checksum }
-            : new Publication(_url, version, bundles.Checksum, version, versionCode, parts);
+            : new Publication(_url, version, bundles.Checksum, version, versionCode, parts) { NewPackageReason = WhyNew(earlier, parts) };
 
         // The record comes before any client can see the version, so that a run that is cut short does not free it for other content.
         if (!keepsPackage && Directory.Exists(_options.PackageFolder)) Directory.Delete(_options.PackageFolder, recursive: true);
@@ -60,6 +60,17 @@ public sealed class Publisher
         WriteServer(bundles, version);
         return publication;
     }
+
+    // Whoever expected a patch learns what stood in its way; the address is the change that is easiest to make unawares.
+    private string? WhyNew(Publication? earlier, string parts) => earlier switch
+    {
+        null => null,
+        _ when _options.NewPackage => "as --new-package asks",
+        _ when earlier.Url != _url => $"since the address was {earlier.Url}",
+        _ when earlier.PackageParts != parts => "since settings.json or the built-in content has changed",
+        _ when earlier.PackageVersion < _deployment.Release.OldestVersion => $"since {earlier.PackageVersion} is below oldestVersion",
+        _ => "since the package folder was missing",
+    };
 
     private Publication? ReadRecord()
     {
