@@ -32,4 +32,11 @@ public sealed class LuaHelperTests : IDisposable
             """));
         Assert.True(_client.Log.Contains("OnCallLuaFunc length:>>3") && _client.Log.Contains("OnCallLuaFunc length:>>4"));
     }
+
+    [Fact]
+    public void The_debug_file_reads_as_empty_text_before_a_deployment_group_is_chosen()
+    {
+        Assert.Equal("", _client.Eval<string>("ClientCore.LuaHelper.GetServerDebugFileContent()"));
+        _client.Log.ExpectError("启动文件未加载");
+    }
 }
