@@ -12,9 +12,15 @@ public sealed class LuaDelegates
     /// <summary>The delegate without one entry that calls the function, with whatever self.</summary>
     public static Delegate? Remove(Delegate? source, LuaFunction? function) => RemoveFirst(source, adapter => adapter.Function == function);
 
-    /// <summary>The delegate without one entry that calls the same function on the same self, or plainly without a compiled one.</summary>
-    public static Delegate? Remove(Delegate? source, Delegate? entry) =>
-        entry?.Target is LuaDelegate wanted ? RemoveFirst(source, wanted.Equals) : Delegate.Remove(source, entry);
+    /// <summary>
+    /// The delegate without one entry that calls the same function on the same self, or plainly without a compiled one. A
+    /// combined delegate goes as a whole, as its last run of entries in <paramref name="source"/>, or not at all.
+    /// </summary>
+    public static Delegate? Remove(Delegate? source, Delegate? entry)
+    {
+        if (entry is null || !entry.HasSingleTarget) return RemoveRun(source, entry);
+        return entry.Target is LuaDelegate wanted ? RemoveFirst(source, wanted.Equals) : Delegate.Remove(source, entry);
+    }
 
     public void Register(LuaDelegateType type) => _types[type.Type] = type;
 
@@ -55,6 +61,25 @@ public sealed class LuaDelegates
 
         return source;
     }
+
+    // A run of entries is found by the same rule as a single one: script-backed entries match when they call the same
+    // function on the same self, whichever delegate value carries them.
+    private static Delegate? RemoveRun(Delegate? source, Delegate? run)
+    {
+        if (source is null || run is null) return source;
+        var entries = source.GetInvocationList();
+        var wanted = run.GetInvocationList();
+        for (int start = entries.Length - wanted.Length; start >= 0; start--)
+        {
+            if (!Enumerable.Range(0, wanted.Length).All(i => Matches(entries[start + i], wanted[i]))) continue;
+            return Delegate.Combine([.. entries[..start], .. entries[(start + wanted.Length)..]]);
+        }
+
+        return source;
+    }
+
+    private static bool Matches(Delegate entry, Delegate wanted) =>
+        wanted.Target is LuaDelegate adapter ? entry.Target is LuaDelegate other && adapter.Equals(other) : entry.Equals(wanted);
 
     private LuaDelegateType Find(Type type) =>
         _types.GetValueOrDefault(type) ?? throw new LuaException($"Delegate {type.FullName} not register");

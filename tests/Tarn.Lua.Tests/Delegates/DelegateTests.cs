@@ -24,6 +24,9 @@ public sealed class DelegateTests : ScriptTest
     [InlineData("D(m, x) + D(m, y) - D(m, x)", "y1")]
     [InlineData("D(a) - b", "a1")]
     [InlineData("D(a) - a", "")]
+    [InlineData("D(a) + D(b) - (D(a) + D(b))", "")]
+    [InlineData("D(a) + D(b) + a - (D(a) + D(b))", "a1")]
+    [InlineData("D(a) + D(b) - (D(b) + D(a))", "a1b1")]
     public void Functions_become_delegates_that_add_and_subtract(string value, string expected)
     {
         Lua.DoString($"lamp.Changed = {value}");
