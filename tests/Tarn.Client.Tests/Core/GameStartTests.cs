@@ -13,8 +13,8 @@ public sealed class GameStartTests
 {
     private static readonly (string, string)[] JournalledScripts =
     [
-        ("scripts/Main.lua", "journal = 'file' function Main() journal = journal .. ' Main' end"),
-        ("scripts/PreLoad.lua", "journal = journal .. ' PreLoad'"),
+        ("scripts/Main.lua", "journal = (MODULE_GAMECLIENT and 'constants ' or '') .. 'file' function Main() journal = journal .. ' Main' end"),
+        ("scripts/PreLoad.lua", "journal = journal .. (pcall(ClientCore.LuaHelper.FilterWord, 'mud') and ' filter' or '') .. ' PreLoad'"),
         ("scripts/Base/Game_C.lua", """
             journal = journal .. ' Game_C'
             Game = { OnInitOK = function() journal = journal .. ' OnInitOK' end, Clear = function() print('cleared') end }
@@ -25,7 +25,7 @@ public sealed class GameStartTests
     [Fact]
     public void The_entry_scripts_run_once_in_order_and_again_in_a_fresh_state_after_a_reset()
     {
-        const string start = "file Main PreLoad Game_C OnInitOK EventManager";
+        const string start = "constants file Main filter PreLoad Game_C OnInitOK EventManager";
         using var client = TestClient.Bare(JournalledScripts);
         Assert.Equal(start, client.Eval<string>("journal"));
         client.Lua("stale = true LuaHelper = ClientCore.LuaHelper LuaHelper.RegesiterTimerCallBack(error) LuaHelper.RegisterScalableTimePoint(5)");
