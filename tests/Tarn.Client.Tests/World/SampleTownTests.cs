@@ -83,6 +83,28 @@ public sealed class SampleTownTests
     }
 
     [Fact]
+    public void The_strollers_pace_about_but_never_come_near_one_another()
+    {
+        using var client = new TestClient();
+        client.GoTo("Town");
+        AwaitHud(client);
+        var strollers = Enumerable.Range(101, 4).Select(id => client.Node($"OtherPlayer_{id}_doll").Transform).ToArray();
+        var (starts, paced, closest) = (strollers.Select(stroller => stroller.Position).ToArray(), new float[4], float.MaxValue);
+        for (var look = 0; look < 60; look++)
+        {
+            client.RunFor(0.5);
+            for (var one = 0; one < strollers.Length; one++)
+            {
+                paced[one] = Math.Max(paced[one], Vector3.Distance(starts[one], strollers[one].Position));
+                for (var other = one + 1; other < strollers.Length; other++)
+                    closest = Math.Min(closest, Vector3.Distance(strollers[one].Position, strollers[other].Position));
+            }
+        }
+        Assert.All(paced, distance => Assert.True(distance > 3, $"A stroller went only {distance} from where it began."));
+        Assert.True(closest > 5, $"Two strollers came {closest} apart.");
+    }
+
+    [Fact]
     public void Choosing_a_language_restarts_the_game_in_it_with_the_volumes_kept()
     {
         using var deployment = new TestDeployment();

@@ -1,6 +1,7 @@
 -- Who is in the hall, and what they say.
 local Actors = require "Game.Actors"
 local Class = require "Base.Class"
+local Ring = require "Guild.Ring"
 local Text = require "Base.Text"
 
 local Members = Class()
@@ -21,26 +22,6 @@ local WORD_SECONDS, CHAT_SECONDS = 3, 6
 
 -- Each member wanders on to somewhere near a point every few seconds, but stays in the ring for a while after a muster.
 local WANDER_SECONDS, WANDER_REACH, MUSTER_SECONDS = 5, 2, 10
-
--- The spots of a muster round the rug: none right behind its middle, where the player's call hangs, none in the way in, where the
--- player may still stand, and none in line with another as the camera sees them, so that no name covers another.
-local MUSTER = { Vector3(-4.2, 0, 2.4), Vector3(-4.6, 0, -0.4), Vector3(2.2, 0, -2.9), Vector3(4.6, 0, -0.4), Vector3(4.2, 0, 2.4) }
--- Members halt this far short of where they are sent, so each is sent that much further, but never past the open floor.
-local STOPPING_DISTANCE = 3
-local FLOOR_MIN, FLOOR_MAX = Vector3(-5.4, 0, -4.6), Vector3(5.4, 0, 4.4)
-
-local function clamp(value, low, high)
-    return math.min(math.max(value, low), high)
-end
-
--- Round the middle of the rug.
-local function byAngle(one, other)
-    return math.atan2(one.position.z, one.position.x) < math.atan2(other.position.z, other.position.x)
-end
-
-local SPOTS = {}
-for index, position in ipairs(MUSTER) do SPOTS[index] = { position = position } end
-table.sort(SPOTS, byAngle)
 
 Members.MODELS = { "Ewan", "Isla", "Elder", "Pedlar" }
 
@@ -80,33 +61,18 @@ function Members:Wander(id)
     self.hall:OnePlayerGoto(id, self.points[math.random(#self.points)].Position + near)
 end
 
---- Calls everyone to a ring round the rug in the middle. They keep their order round it, so that no two cross on the way.
+--- Calls everyone to a ring round the rug in the middle.
 function Members:Muster()
     self:Say(OWN_ID, CALL)
     self.calls = self.calls + 1
     self.hall:SetDelayTimeCallback(MUSTER_SECONDS, function() self.calls = self.calls - 1 end)
+
     local members = {}
     for id in ipairs(ROSTER) do
         local doll = SceneSchedulerNative.Find("OtherPlayer_" .. id .. "_doll")
         if doll then table.insert(members, { id = id, position = doll.Transform.Position }) end
     end
-    table.sort(members, byAngle)
-
-    local function spotOf(index, turn)
-        return SPOTS[(index + turn - 1) % #SPOTS + 1].position
-    end
-    local best, shortest = 0, math.huge
-    for turn = 0, #SPOTS - 1 do
-        local length = 0
-        for index, member in ipairs(members) do length = length + Vector3.Distance(spotOf(index, turn), member.position) end
-        if length < shortest then best, shortest = turn, length end
-    end
-    for index, member in ipairs(members) do self:SendTo(member, spotOf(index, best)) end
-end
-
-function Members:SendTo(member, spot)
-    local goal = spot + (spot - member.position):Normalized() * STOPPING_DISTANCE
-    self.hall:OnePlayerGoto(member.id, Vector3(clamp(goal.x, FLOOR_MIN.x, FLOOR_MAX.x), 0, clamp(goal.z, FLOOR_MIN.z, FLOOR_MAX.z)))
+    for id, goal in pairs(Ring.Goals(members)) do self.hall:OnePlayerGoto(id, goal) end
 end
 
 return Members
