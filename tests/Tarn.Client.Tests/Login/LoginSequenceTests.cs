@@ -1,4 +1,5 @@
 using Packet;
+using Tarn.Engine.UI;
 using TarnGame.Login;
 using TarnGame.Network;
 using GameError = Packet.TokenLoginRep.Types.ErrorCode;
@@ -142,6 +143,19 @@ public sealed class LoginSequenceTests : IDisposable
         _client.RunFor(1);
         Assert.False(Net.Instance.Connected || _client.IsInputBlocked || _game.HasCaller);
         ReachRoleList();
+    }
+
+    [Fact]
+    public void A_tamer_can_be_chosen_as_soon_as_the_panel_for_a_new_role_opens()
+    {
+        _client.Open(_login.Address, _game.Address);
+        ReachRoleList().Send(ID.LISTROLE_REP, new ListRoleRep());
+        _client.Await(() => Scenes.Find("UI_CreateRole_Panel") is not null);
+
+        _client.Tap("Window/Body/Isla");
+        Assert.True(_client.Node("Window/Body/Isla").Get<Toggle>()!.IsOn);
+        _client.RunFor(1);
+        Assert.False(_client.IsInputBlocked);
     }
 
     [Fact]

@@ -16,6 +16,9 @@ local LABELS = {
 local BAD_NAME = 1043
 
 function CreateRole:OnOpen()
+    -- The login panel keeps taps out for a moment after its button, against a second login. A quick server opens this panel
+    -- within that moment, which would swallow the player's first choice of a tamer; nothing else is waited for by now.
+    LuaHelper.GetNetConnectingControl():CheckAndHideFloatUI()
     self:SetTexts(LABELS)
     for class, path in ipairs(TAMERS) do
         self:SetText(path .. "/Label", LanguageService.Instance:GetFromFile(TextType.NAME, class))

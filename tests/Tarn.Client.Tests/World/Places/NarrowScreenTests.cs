@@ -1,0 +1,38 @@
+namespace Tarn.Client.Tests;
+
+/// <summary>The fixed views of the sample, which were made for 16:9, on a 4:3 screen.</summary>
+public sealed class NarrowScreenTests
+{
+    // The guild hall's corners hold only barrels and plants, which may be cut as they are at 16:9.
+    [Theory]
+    [InlineData("Home", "Room/Things", "")]
+    [InlineData("GuildHall", "Furniture", "Chair")]
+    [InlineData("GuildHall", "Furniture", "Table_Long")]
+    public void A_room_keeps_its_furniture_in_view(string place, string furniture, string kind)
+    {
+        using var client = new TestClient();
+        Screen.SetWindow(1000, 750);
+        client.GoTo(place);
+        AssertInView([.. Scenes.Find(furniture)!.Transform.Children.ToArray().Where(thing => kind.Length == 0 || thing.Name == kind)]);
+    }
+
+    [Fact]
+    public void The_shore_behind_the_launcher_and_the_login_keeps_its_friends_in_view()
+    {
+        using var client = new LaunchedClient();
+        Screen.SetWindow(1000, 750);
+        client.LaunchUntil(() => Scenes.Find("Friends") is not null);
+        AssertInView(Scenes.Find("Friends")!.Transform.Children.ToArray());
+        client.ReachLogin();
+        AssertInView(Scenes.Find("Friends")!.Transform.Children.ToArray());
+    }
+
+    private static void AssertInView(Transform[] things)
+    {
+        Assert.NotEmpty(things);
+        Assert.All(things, thing =>
+        {
+            Assert.InRange(Camera.Main!.WorldToViewport(thing.Position).X, 0.06f, 0.94f);
+        });
+    }
+}
