@@ -77,7 +77,7 @@ public sealed class TcpClient(string host, int port, bool compress)
         Interlocked.Exchange(ref _thread, null)?.Join();
     }
 
-    public void CloseSocket() => Drop(_socket);
+    private void CloseSocket() => Drop(_socket);
 
     /// <returns>False when the socket was closed already, perhaps to make way for another.</returns>
     private bool Drop(Socket? socket)
