@@ -110,7 +110,7 @@ public sealed class TcpClient(string host, int port, bool compress)
         }
         catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
         {
-            if (socket == _socket) _log.Warning(exception.ToString());
+            if (socket == _socket) _log.Warning(exception.Message);
             return;
         }
 
