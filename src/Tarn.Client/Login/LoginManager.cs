@@ -7,7 +7,8 @@ public sealed partial class LoginManager : Manager
     /// <summary>The preference that holds the id of the server used last.</summary>
     internal const string LastServerKey = "LastServer";
 
-    private const string LoginScene = "Scenes_Login";
+    /// <summary>The scene under the update panel and the login panel.</summary>
+    internal const string LoginScene = "Scenes_Login";
     private const int ThirdPayOffered = 100000;
 
     private UI_Login_Panel_Update? m_LoginUI;

@@ -84,18 +84,18 @@ public sealed class Net : Behaviour
     /// <param name="retrans">Keeps the message, sent or not, until the server acknowledges it.</param>
     public void Send<T>(ID id, T message, bool retrans) where T : IMessage<T>
     {
-        bool hold = retrans && _isResuming;
-        ushort seq = _use_reverifying_seq || hold ? (ushort)1 : ++_seq;
+        // A message that is refused takes no number, which would otherwise be a gap in the count.
         if (ProtobufSerializer.Serialize(message) is not { } body) return;
-
-        var packet = new PacketData(new PacketHead(id, seq, _ack), body);
-        byte[] payload = packet.ToArray();
-        if (!Frame.Fits(payload))
+        var packet = new PacketData(new PacketHead(id, 0, _ack), body);
+        if (!Frame.Fits(packet.ToArray()))
         {
-            Log.Error($"Message {(ushort)id} is too large to send ({payload.Length} bytes).");
+            Log.Error($"Message {(ushort)id} is too large to send ({packet.Length} bytes).");
             return;
         }
 
+        bool hold = retrans && _isResuming;
+        packet.Head = packet.Head with { Seq = _use_reverifying_seq || hold ? (ushort)1 : ++_seq };
+        byte[] payload = packet.ToArray();
         if (!hold) Send(payload);
         if (retrans) (hold ? _held : _snd_queue).Enqueue(packet);
     }

@@ -26,13 +26,3 @@ public interface IAnalytics
 
     void Custom(string actionId, IReadOnlyDictionary<string, object?> parameters);
 }
-
-/// <summary>What the analytics service knows of one account.</summary>
-public interface IAnalyticsAccount
-{
-    void SetName(string name);
-
-    void SetGameServer(string server);
-
-    void SetLevel(int level);
-}

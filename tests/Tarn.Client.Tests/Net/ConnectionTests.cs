@@ -102,7 +102,7 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
-    public void A_message_too_large_for_a_frame_is_neither_sent_nor_kept()
+    public void A_message_too_large_for_a_frame_is_neither_sent_nor_kept_nor_counted()
     {
         byte[] noise = new byte[70_000];
         new Random(1).NextBytes(noise);
@@ -111,7 +111,9 @@ public sealed class ConnectionTests : IDisposable
         _net.RetransCmd();
 
         Assert.Equal(1, _app.Log.ExpectError("too large"));
-        Assert.Equal([70_000, 70_000], [TextOf(_peer.Read().Body).Length, TextOf(_peer.Read().Body).Length]);
+        PacketData sent = _peer.Read(), resent = _peer.Read();
+        Assert.Equal((1, 2), (sent.Head.Seq, resent.Head.Seq));
+        Assert.Equal([70_000, 70_000], [TextOf(sent.Body).Length, TextOf(resent.Body).Length]);
     }
 
     [Fact]

@@ -99,7 +99,6 @@ public sealed class GameServer
             : request.Isfirst ? Open(link, token)
             : Resume(link, token, packet.Head.Ack);
         if (verdict != ErrorCode.Success) link.Reply(packet, ID.TOKEN_LOGIN_REP, new TokenLoginRep { Errcode = verdict });
-        else link.Session!.LastHeard = _options.Clock.Elapsed;
     }
 
     private ErrorCode Open(Link link, Token token)
@@ -112,7 +111,11 @@ public sealed class GameServer
 
         if (_sessions.Count >= _capacity + _queueLength) return ErrorCode.LoadError;
 
-        var session = link.Session = new Session(_accounts.All.First(account => account.Id == token.Accid), token, link);
+        // Taken before the answer goes out: the silence of the client can only begin once it has the answer.
+        var session = link.Session = new Session(_accounts.All.First(account => account.Id == token.Accid), token, link)
+        {
+            LastHeard = _options.Clock.Elapsed,
+        };
         _sessions.Add(session);
         session.Send(ID.TOKEN_LOGIN_REP, new TokenLoginRep());
         session.Send(
@@ -127,6 +130,7 @@ public sealed class GameServer
     private ErrorCode Resume(Link link, Token token, ushort seen)
     {
         link.Session = _sessions.Find(session => session.Token.Equals(token));
+        link.Session?.LastHeard = _options.Clock.Elapsed;
         link.Session?.Resume(link, seen);
         return link.Session is null ? ErrorCode.VerifyError : ErrorCode.Success;
     }

@@ -6,8 +6,6 @@ namespace TarnGame.Launcher;
 /// </summary>
 public sealed partial class ResourceUpdateModule : Behaviour
 {
-    private const string LoginScene = "Scenes_Login";
-
     private UI_ResUpdate_Panel_Update? m_UI_Ctrl;
 
     /// <summary>The package folder.</summary>
@@ -163,11 +161,11 @@ public sealed partial class ResourceUpdateModule : Behaviour
         if (Shared.isFirst)
         {
             Shared.isFirst = false;
-            yield return Scenes.LoadAsync(LoginScene);
+            yield return Scenes.LoadAsync(LoginManager.LoginScene);
         }
         else
         {
-            Scenes.Load(LoginScene);
+            Scenes.Load(LoginManager.LoginScene);
         }
 
         ShowUpdate();

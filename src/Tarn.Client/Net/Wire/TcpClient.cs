@@ -53,14 +53,6 @@ public sealed class TcpClient(string host, int port, bool compress)
         }
     }
 
-    /// <summary>Connects and waits for the outcome.</summary>
-    public bool Connect()
-    {
-        ConnectAsync()?.Wait();
-        if (!Connected) CloseSocket();
-        return Connected;
-    }
-
     /// <summary>Hands a payload to the socket without waiting for it. Without a connection it is dropped.</summary>
     public void Send(byte[] payload)
     {
@@ -85,7 +77,7 @@ public sealed class TcpClient(string host, int port, bool compress)
         Interlocked.Exchange(ref _thread, null)?.Join();
     }
 
-    public void CloseSocket() => Drop(_socket);
+    private void CloseSocket() => Drop(_socket);
 
     /// <returns>False when the socket was closed already, perhaps to make way for another.</returns>
     private bool Drop(Socket? socket)
@@ -118,7 +110,7 @@ public sealed class TcpClient(string host, int port, bool compress)
         }
         catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
         {
-            if (socket == _socket) _log.Warning(exception.ToString());
+            if (socket == _socket) _log.Warning(exception.Message);
             return;
         }
 
