@@ -88,6 +88,14 @@ public sealed partial class CountDownTimer : Behaviour
         Report(1);
     }
 
+    // The table is most often the panel, which holds this timer in turn: neither collector could free the two.
+    protected override void OnDestroyed()
+    {
+        LuaReference.Release(ref OnTimerFinished);
+        LuaReference.Release(ref OnTimerProgressUpdated);
+        SetSelf(null);
+    }
+
     private void Report(float progress)
     {
         if (OnTimerProgressUpdated.Exists()) OnTimerProgressUpdated.CallOn(mSelf, progress);
