@@ -68,8 +68,8 @@ public sealed class UI_FadeInOut_Manager
 
     private void Remember(float fadeInTime, float fadeOutTime, LuaFunction? function, Action? action)
     {
-        m_kLuaFunc?.Dispose();
-        (m_fFadeInTime, m_fFadeOutTime, m_kLuaFunc, m_kAction) = (fadeInTime, fadeOutTime, function, action);
+        LuaReference.Replace(ref m_kLuaFunc, function);
+        (m_fFadeInTime, m_fFadeOutTime, m_kAction) = (fadeInTime, fadeOutTime, action);
     }
 
     private void OnPanelReady(SceneObject panel)

@@ -55,11 +55,7 @@ public sealed partial class CountDownTimer : Behaviour
 
     /// <summary>Sets the table that both script functions get first.</summary>
     [Scriptable]
-    public void SetSelf(LuaTable? self)
-    {
-        mSelf?.Dispose();
-        mSelf = self;
-    }
+    public void SetSelf(LuaTable? self) => LuaReference.Replace(ref mSelf, self);
 
     protected override void OnFrame()
     {
