@@ -22,6 +22,7 @@ public sealed class SceneTapForLua
     [Scriptable]
     public static void RemoveClick(string name)
     {
+        // A name that holds no recogniser gets the gesture library's own warning.
         if (State.mTouches.TryGetValue(name, out var tap)) tap.Stop();
         else Gestures.Remove(null);
     }

@@ -1,4 +1,5 @@
 using Tarn.Engine.UI;
+using Tarn.Lua;
 using TarnGame.UI;
 
 namespace Tarn.Client.Tests;
@@ -80,6 +81,17 @@ public sealed class CountDownTests : IDisposable
 
         Assert.Equal(("0:01:10", 70), (_text.Value, _timer.GetSavedTime()));
         Assert.DoesNotContain("done", Heard);
+    }
+
+    [Fact]
+    public void A_destroyed_timer_lets_go_of_its_table_and_functions()
+    {
+        _app.Lua("kept = setmetatable({ heard }, { __mode = 'v' }) heard = nil");
+        _timer.Destroy();
+        _app.Step(2);
+        _app.Lua("collectgarbage()");
+
+        Assert.Equal((0, false, false), (_app.Eval<int>("#kept"), _timer.OnTimerFinished.Exists(), _timer.OnTimerProgressUpdated.Exists()));
     }
 
     private static void SetServerClock(double milliseconds) => TarnGame.Login.ServerTime.Init(milliseconds, milliseconds);

@@ -144,11 +144,8 @@ public sealed partial class ShowUIModel
     /// <summary>The sorting layer and order of the panel that a node lies in.</summary>
     public static SortingLayerController.LayerUtils? GetPanelLayer(Transform trans)
     {
-        for (var node = trans; node.Exists(); node = node.Parent)
-        {
-            if (node.Get<Canvas>() is { } canvas && node.Get<SortingLayerController>() is null && node.Get<CanvasScaler>() is null)
-                return new SortingLayerController.LayerUtils(canvas.SortingLayerName, canvas.SortingOrder);
-        }
+        if (SortingLayerController.CanvasAbove(trans, panelsOnly: true) is { } canvas)
+            return new SortingLayerController.LayerUtils(canvas.SortingLayerName, canvas.SortingOrder);
         Log.Error(trans.Owner.Name + ":父节点未获取到Canvas组件！！！");
         return null;
     }

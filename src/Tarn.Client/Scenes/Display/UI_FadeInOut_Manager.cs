@@ -68,15 +68,19 @@ public sealed class UI_FadeInOut_Manager
 
     private void Remember(float fadeInTime, float fadeOutTime, LuaFunction? function, Action? action)
     {
-        m_kLuaFunc?.Dispose();
-        (m_fFadeInTime, m_fFadeOutTime, m_kLuaFunc, m_kAction) = (fadeInTime, fadeOutTime, function, action);
+        LuaReference.Replace(ref m_kLuaFunc, function);
+        (m_fFadeInTime, m_fFadeOutTime, m_kAction) = (fadeInTime, fadeOutTime, action);
     }
 
     private void OnPanelReady(SceneObject panel)
     {
         m_UI_FadeInOut = panel.GetOrAdd<UI_FadeInOut_Update>();
-        if (m_fFadeInTime >= 0) FadeIn(m_fFadeInTime, m_kLuaFunc, m_kAction);
-        else if (m_fFadeOutTime >= 0) FadeOut(m_fFadeOutTime, m_kLuaFunc, m_kAction);
+
+        // The panel's fade owns the function from here on, and disposes it once it has called it.
+        var function = m_kLuaFunc;
+        m_kLuaFunc = null;
+        if (m_fFadeInTime >= 0) FadeIn(m_fFadeInTime, function, m_kAction);
+        else if (m_fFadeOutTime >= 0) FadeOut(m_fFadeOutTime, function, m_kAction);
     }
 
     private sealed class SharedState

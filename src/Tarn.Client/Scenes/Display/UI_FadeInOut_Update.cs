@@ -1,6 +1,9 @@
 namespace TarnGame.SceneFlow;
 
-/// <summary>The fade's panel. It catches every touch while a fade plays, and runs on game time.</summary>
+/// <summary>
+/// The fade's panel. It catches every touch while a fade plays, and runs on game time. A fade owns the script function that it is
+/// given.
+/// </summary>
 public sealed class UI_FadeInOut_Update : Behaviour
 {
     public Image? m_Image_Black;
@@ -17,7 +20,11 @@ public sealed class UI_FadeInOut_Update : Behaviour
 
     private void Fade(float from, float to, float seconds, LuaFunction? function, Action? action)
     {
-        if (m_Image_Black.OrNull() is not { } image) return;
+        if (m_Image_Black.OrNull() is not { } image)
+        {
+            function?.Dispose();
+            return;
+        }
 
         void Darken(float alpha) => image.Color = new Color(0, 0, 0, alpha);
 
@@ -26,7 +33,11 @@ public sealed class UI_FadeInOut_Update : Behaviour
         Animate.Value(image, from, to, seconds, Darken).OnComplete(() => image.RaycastTarget = false);
         m_kTimerMgr.Wait(seconds, () =>
         {
-            if (function.Exists()) Log.Guard(function.Call);
+            if (function.Exists())
+            {
+                using (function) Log.Guard(function.Call);
+            }
+
             if (action is not null) Log.Guard(action);
         });
     }

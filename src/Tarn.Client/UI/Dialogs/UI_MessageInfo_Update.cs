@@ -38,11 +38,7 @@ public sealed class UI_MessageInfo_Update : Behaviour
 
     /// <summary>Called when the animation has ended; in every frame from then on if the toast stays.</summary>
     [Scriptable]
-    public void SetCompleteFunc(LuaFunction? func)
-    {
-        m_luaFunc?.Dispose();
-        m_luaFunc = func;
-    }
+    public void SetCompleteFunc(LuaFunction? func) => LuaReference.Replace(ref m_luaFunc, func);
 
     [Scriptable]
     public void FinishEvent()

@@ -69,7 +69,7 @@ public sealed class BlurShotManager
     {
         if (!target.Exists() || !curTexture.Exists() || target.Transform.Find(MountName) is { Owner.IsDying: false }) return;
         if (!Shared.prefabCache.Exists())
-            Shared.prefabCache = ResourceManager.LoadFromLocalRes<SceneObject>(TemplatePath) ?? throw Missing(TemplatePath);
+            Shared.prefabCache = ResourceManager.LoadPrefabFromResource(TemplatePath) ?? throw Missing(TemplatePath);
 
         curBlurObj = Template.Instantiate(Shared.prefabCache, target.Transform);
         curBlurObj.Transform.MoveToFirst();

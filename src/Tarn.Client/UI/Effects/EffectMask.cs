@@ -34,7 +34,7 @@ public sealed class EffectMask : Behaviour
         if (mask is null) return;
 
         var mark = mask.Get<Image>() ?? mask.Owner.Add(new Image { RaycastTarget = false });
-        mark.Material = ResourceManager.LoadFromLocalRes<Material>("Material/UI_PSMask");
+        mark.Material = MaterialTool.LoadFromResource("UI_PSMask");
     }
 
     protected override void OnDisabled()

@@ -19,11 +19,7 @@ public sealed class PrefabHelper : Behaviour
     [Scriptable] public GridLayoutGroup? Grid => grid = grid.OrNull() ?? Get<GridLayoutGroup>();
 
     [Scriptable]
-    public void SetSelf(LuaTable? self)
-    {
-        mSelf?.Dispose();
-        mSelf = self;
-    }
+    public void SetSelf(LuaTable? self) => LuaReference.Replace(ref mSelf, self);
 
     [Scriptable]
     public void CheckAndCreateObjs(int count, int type)

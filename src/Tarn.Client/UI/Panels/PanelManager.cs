@@ -40,7 +40,7 @@ public sealed class PanelManager : Behaviour
     public static void LoadPrefab(string path, Action<SceneObject?> callback, bool isLocal)
     {
         if (!isLocal) ResourceManager.LoadPrefabAsync(path, loaded => callback(loaded as SceneObject));
-        else if (ResourceManager.LoadFromLocalRes<SceneObject>(path) is { } template) callback(template);
+        else if (ResourceManager.LoadPrefabFromResource(path) is { } template) callback(template);
         else LogInvalid(path, isLocal);
     }
 

@@ -58,12 +58,23 @@ public sealed class SortingLayerController : Behaviour
         if (fixedPanelId >= 1) return GetPanelLayerFromConfig(fixedPanelId);
 
         var inherits = layerSettingType is LayerSettingType.InheritNormal or LayerSettingType.InheritEffect;
-        for (var node = inherits ? Transform.Parent : Transform; node is not null; node = node.Parent)
-        {
-            if (node.Get<Canvas>() is { } canvas && (inherits || IsPanel(node))) return new(canvas.SortingLayerName, canvas.SortingOrder);
-        }
+        if (CanvasAbove(inherits ? Transform.Parent : Transform, panelsOnly: !inherits) is { } canvas)
+            return new(canvas.SortingLayerName, canvas.SortingOrder);
 
         Log.Error($"{Name}父节点未获取到Canvas组件！！！");
+        return null;
+    }
+
+    /// <summary>
+    /// The nearest canvas on a node or above it. A panel's is the nearest that is neither a sorted part of the panel nor the root.
+    /// </summary>
+    internal static Canvas? CanvasAbove(Transform? node, bool panelsOnly)
+    {
+        for (; node.Exists(); node = node.Parent)
+        {
+            if (node.Get<Canvas>() is { } canvas && (!panelsOnly || IsPanel(node))) return canvas;
+        }
+
         return null;
     }
 

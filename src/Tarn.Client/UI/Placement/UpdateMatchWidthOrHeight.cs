@@ -3,7 +3,10 @@ namespace TarnGame.UI;
 /// <summary>Keeps the whole design area of a canvas with a scaler of its own on the screen, whatever shape the screen takes.</summary>
 public sealed class UpdateMatchWidthOrHeight : Behaviour
 {
-    public void SetMatchWidthOrHeight() => Apply(GetInChildren<CanvasScaler>());
+    private CanvasScaler? _scaler;
+
+    // Found once rather than searched for in every frame.
+    public void SetMatchWidthOrHeight() => Apply(_scaler = _scaler.OrNull() ?? GetInChildren<CanvasScaler>());
 
     /// <summary>Fits the height on a wide screen and the width on a narrow one; gives the screen's size over the design size.</summary>
     internal static Vector2? Apply(CanvasScaler? scaler)

@@ -55,11 +55,7 @@ public sealed partial class CountDownTimer : Behaviour
 
     /// <summary>Sets the table that both script functions get first.</summary>
     [Scriptable]
-    public void SetSelf(LuaTable? self)
-    {
-        mSelf?.Dispose();
-        mSelf = self;
-    }
+    public void SetSelf(LuaTable? self) => LuaReference.Replace(ref mSelf, self);
 
     protected override void OnFrame()
     {
@@ -86,6 +82,14 @@ public sealed partial class CountDownTimer : Behaviour
         SetTime(0);
         if (OnTimerFinished.Exists()) OnTimerFinished.CallOn(mSelf, callbackParam);
         Report(1);
+    }
+
+    // The table is most often the panel, which holds this timer in turn: neither collector could free the two.
+    protected override void OnDestroyed()
+    {
+        LuaReference.Release(ref OnTimerFinished);
+        LuaReference.Release(ref OnTimerProgressUpdated);
+        SetSelf(null);
     }
 
     private void Report(float progress)

@@ -70,7 +70,7 @@ public sealed partial class UITools
             return false;
         }
 
-        Loaded.m_kGrayMat = Loaded.m_kGrayMat.OrNull() ?? ResourceManager.LoadFromLocalRes<Material>("Material/DefaultGray");
+        Loaded.m_kGrayMat = Loaded.m_kGrayMat.OrNull() ?? MaterialTool.LoadFromResource("DefaultGray");
         if (Loaded.m_kGrayMat.Exists()) image.Material = Loaded.m_kGrayMat;
         return Loaded.m_kGrayMat.Exists();
     }

@@ -66,11 +66,7 @@ public sealed class EnhancedScrollView2D : Behaviour
     private int SlotCount => items.Count - 2;
 
     [Scriptable]
-    public void SetSelf(LuaTable? self)
-    {
-        mSelf?.Dispose();
-        mSelf = self;
-    }
+    public void SetSelf(LuaTable? self) => LuaReference.Replace(ref mSelf, self);
 
     /// <summary>Shows the data from index 0 on.</summary>
     [Scriptable]

@@ -21,7 +21,7 @@ public abstract class SettlingList : Behaviour
     /// <summary>The sibling index of the content's child that is nearest to the snap point; -1 without children.</summary>
     public int GetCurrentLerpIndex => currentLerpIndex;
 
-    protected LuaTable? mSelf { get; private set; }
+    protected LuaTable? mSelf { get; private set => LuaReference.Replace(ref field, value); }
 
     /// <summary>A press anywhere on the screen counts, and two fingers are none.</summary>
     private static bool IsScreenPressed
@@ -44,11 +44,7 @@ public abstract class SettlingList : Behaviour
 
     /// <summary>From now on the script's item callback gets this table first.</summary>
     [Scriptable]
-    public void AddInitFunction(LuaTable? self)
-    {
-        mSelf?.Dispose();
-        mSelf = self;
-    }
+    public void AddInitFunction(LuaTable? self) => mSelf = self;
 
     protected abstract void ReportPress();
 

@@ -72,11 +72,7 @@ public partial class UIDiffSizeWarpContent : Behaviour, IPointerClickHandler
 
     /// <summary>From now on every script callback gets this table first.</summary>
     [Scriptable]
-    public void SetSelf(LuaTable? self)
-    {
-        mSelf?.Dispose();
-        mSelf = self;
-    }
+    public void SetSelf(LuaTable? self) => LuaReference.Replace(ref mSelf, self);
 
     [Scriptable]
     public void AddItem(int index, Vector2 size) => AddItem(index, size, 1);

@@ -30,11 +30,7 @@ public sealed class PageScrollTool : Behaviour, IWheelHandler
     private float mMoveSpeed;
 
     [Scriptable]
-    public void SetSelf(LuaTable? self)
-    {
-        mSelf?.Dispose();
-        mSelf = self;
-    }
+    public void SetSelf(LuaTable? self) => LuaReference.Replace(ref mSelf, self);
 
     [Scriptable]
     public void InitPages(int pageCount)

@@ -35,11 +35,7 @@ public sealed class ScrollViewLayout : Behaviour, IBeginDragHandler, IDragHandle
 
     /// <summary>Sets the function that is called each time the view comes to rest.</summary>
     [Scriptable]
-    public void SetRefreshFunc(LuaFunction? func)
-    {
-        refreshFunc?.Dispose();
-        refreshFunc = func;
-    }
+    public void SetRefreshFunc(LuaFunction? func) => LuaReference.Replace(ref refreshFunc, func);
 
     /// <summary>Appends a copy of the item template and hands it to the function.</summary>
     [Scriptable]

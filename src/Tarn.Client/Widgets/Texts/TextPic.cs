@@ -28,11 +28,7 @@ public partial class TextPic : LinkedText, IPointerClickHandler
     public LuaFunction? luaFunction
     {
         get;
-        set
-        {
-            if (!ReferenceEquals(field, value)) field?.Dispose();
-            field = value;
-        }
+        set => LuaReference.Replace(ref field, value);
     }
 
     protected override bool HandlesLinks => true;
