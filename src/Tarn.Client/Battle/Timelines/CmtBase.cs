@@ -55,8 +55,6 @@ public abstract class CmtBase : Behaviour
     {
     }
 
-    public virtual string? GetPrefabName() => null;
-
     /// <summary>A command that does not mark itself as started is asked again on each frame of its window.</summary>
     public virtual void Play() => m_bIsStart = true;
 
@@ -75,8 +73,6 @@ public abstract class CmtBase : Behaviour
     }
 
     public bool IsPlaying() => m_bIsStart;
-
-    public bool IsPause() => m_bIsPause;
 
     protected static void ClearPrefabPool(GameObjectPool? pool)
     {

@@ -16,8 +16,6 @@ public abstract class EffectCommand : CmtBase
         if (Prefab.Exists()) m_kPrefabPool = CreatePoolByPrefab(Prefab.Name, PoolRootType.SKILL, Prefab);
     }
 
-    public override string? GetPrefabName() => Prefab.OrNull()?.Name;
-
     public override void Stop(bool bForceStop)
     {
         base.Stop(bForceStop);
