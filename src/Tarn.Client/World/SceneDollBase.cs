@@ -83,6 +83,18 @@ public class SceneDollBase : Behaviour
     public void SetCDTimeCallbackWithDelay(float _fDelayTime, float _fCDTime, Action? _kFunc) =>
         m_kTimerMgr.Wait(_fDelayTime, Endless, _fCDTime, () => _kFunc?.Invoke());
 
+    /// <summary>Sends a character to a walkable spot near a point now and then, for as long as the character is there.</summary>
+    /// <param name="pickPoint">Where to go next; none skips a turn.</param>
+    protected void Wander(PlayerMoveController mover, float delay, float period, Func<Vector3?> pickPoint)
+    {
+        Timer? walks = null;
+        walks = m_kTimerMgr.Wait(delay, Endless, period, () =>
+        {
+            if (!mover.Exists()) walks?.Stop();
+            else if (pickPoint() is { } point) mover.GotoTarget(NavSpots.Near(point), true, out _);
+        });
+    }
+
     /// <summary>The doll's movement controller, added if need be and ready for use.</summary>
     protected static PlayerMoveController MoverOf(DollControl doll)
     {

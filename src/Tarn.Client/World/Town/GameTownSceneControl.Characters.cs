@@ -129,7 +129,7 @@ public sealed partial class GameTownSceneControl
         doll.HPOffsetY = _iHpOffsetY;
 
         var mover = WalkerOf(doll, _iUserID);
-        if (_bIsRobot) Wander(mover);
+        if (_bIsRobot) Wander(mover, 0, Chance.Range(5f, 10f), RandomScenePoint);
         ShowName(mover, _sName);
         m_AllPlayerMoveCtrlDic.Add(_iUserID, mover);
 
@@ -242,19 +242,10 @@ public sealed partial class GameTownSceneControl
         if (m_AllPlayerMoveCtrlDic[_iUserID] is { } owner) m_PetMoveCtrlDic[_iUserID]?.PetTarget = _bIsSetNull ? null : owner.Transform;
     }
 
-    /// <summary>Sends the character to one of the town's points now and then, for as long as it is there.</summary>
-    private void Wander(PlayerMoveController mover)
+    /// <summary>One of the town's points of interest, drawn by chance.</summary>
+    private Vector3? RandomScenePoint()
     {
-        Timer? walks = null;
-        walks = SetCDTimeCallback(Chance.Range(5f, 10f), () =>
-        {
-            if (!mover.Exists())
-            {
-                walks?.Stop();
-                return;
-            }
-            var point = (SceneObjEnum)Chance.Range((int)SceneObjEnum.PF_Arena, (int)SceneObjEnum.PF_Institute + 1);
-            if (GetSceneObjPos(point, out var position)) mover.GotoTarget(NavSpots.Near(position), true, out _);
-        });
+        var point = (SceneObjEnum)Chance.Range((int)SceneObjEnum.PF_Arena, (int)SceneObjEnum.PF_Institute + 1);
+        return GetSceneObjPos(point, out var position) ? position : null;
     }
 }
