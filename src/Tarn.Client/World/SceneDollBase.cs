@@ -14,17 +14,6 @@ public class SceneDollBase : Behaviour
     // Dolls that were removed while their models were loading.
     private readonly List<DollControl> m_DollCtrlRemoveList = [];
 
-    /// <summary>Makes a doll whose model's pool is loaded. A name that is taken gives the doll that has it.</summary>
-    public DollControl AddModelDoll(
-        string _sModelName, int _iModelScale, string _sNodeName, Transform? _root, DollTypeEnum _eDollType,
-        bool _bIsAddNav, bool _bIsUIShow, bool _bIsAddCollider)
-    {
-        var key = _sNodeName + DollSuffix;
-        if (m_DollCtrlDic.TryGetValue(key, out var doll)) return doll;
-        return m_DollCtrlDic[key] =
-            DollControl.CreateDoll(_sModelName, _iModelScale, key, _root, _eDollType, _bIsAddNav, _bIsUIShow, _bIsAddCollider);
-    }
-
     /// <summary>
     /// Makes a doll and loads its model; one that is loaded already arrives before this returns, but after the doll is listed.
     /// A name that is taken gives the doll that has it, and the callback is not called.
@@ -93,6 +82,18 @@ public class SceneDollBase : Behaviour
     [Scriptable]
     public void SetCDTimeCallbackWithDelay(float _fDelayTime, float _fCDTime, Action? _kFunc) =>
         m_kTimerMgr.Wait(_fDelayTime, Endless, _fCDTime, () => _kFunc?.Invoke());
+
+    /// <summary>Sends a character to a walkable spot near a point now and then, for as long as the character is there.</summary>
+    /// <param name="pickPoint">Where to go next; none skips a turn.</param>
+    protected void Wander(PlayerMoveController mover, float delay, float period, Func<Vector3?> pickPoint)
+    {
+        Timer? walks = null;
+        walks = m_kTimerMgr.Wait(delay, Endless, period, () =>
+        {
+            if (!mover.Exists()) walks?.Stop();
+            else if (pickPoint() is { } point) mover.GotoTarget(NavSpots.Near(point), true, out _);
+        });
+    }
 
     /// <summary>The doll's movement controller, added if need be and ready for use.</summary>
     protected static PlayerMoveController MoverOf(DollControl doll)

@@ -208,6 +208,17 @@ public sealed class TownTests : IDisposable
     }
 
     [Fact]
+    public void Callbacks_registered_again_let_go_of_the_table_and_functions_before_them()
+    {
+        const string Register = "GameTownSceneControl.GetInst():SetClickObjCallbackLuaFunc({}, print, print, print, print, print)";
+        _client.Lua(Register);
+        int held = _client.Scripts.ReferenceCount;
+        _client.Lua(Register);
+
+        Assert.Equal(held, _client.Scripts.ReferenceCount);
+    }
+
+    [Fact]
     public void Each_hologram_holder_takes_one_layer_of_its_own_off_the_body()
     {
         var (statue, holder) = (_client.Node("Statue"), GameTownShaderControl.GetInst()!);

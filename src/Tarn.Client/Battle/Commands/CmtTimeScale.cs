@@ -1,22 +1,13 @@
 namespace TarnGame.Battle;
 
 /// <summary>Slow or fast motion, relative to the game's own speed. The timeline slows with it, so a rate of 0 never ends.</summary>
-public sealed class CmtTimeScale : CmtBase
+public sealed class CmtTimeScale : PhasedCommand
 {
     public float TimeScaleRate;
-    public float FirstTime;
-    public float ThirdTime;
 
-    private float m_fCurTime;
     private float PauseTimeScale;
 
     private static float GameSpeed => LuaHelper.GetGameManager()?.GetTimeScale() ?? 1;
-
-    public override void Play()
-    {
-        base.Play();
-        m_fCurTime = 0;
-    }
 
     public override void Stop(bool bForceStop)
     {
@@ -31,12 +22,8 @@ public sealed class CmtTimeScale : CmtBase
         Time.Scale = _bIsPause ? 1 : PauseTimeScale;
     }
 
-    protected override void OnFrame()
+    protected override void Pose(float time)
     {
-        if (!IsAdvancing) return;
-
-        if (new ThreePhases(Duration, FirstTime, ThirdTime).ThereAndBack(m_fCurTime) is { } weight)
-            Time.Scale = GameSpeed * Maths.Blend(1, TimeScaleRate, weight);
-        m_fCurTime += Time.Delta;
+        if (Phases.ThereAndBack(time) is { } weight) Time.Scale = GameSpeed * Maths.Blend(1, TimeScaleRate, weight);
     }
 }

@@ -5,16 +5,12 @@ namespace TarnGame.Battle;
 /// <summary>One command of a timeline. It runs from its start frame up to, but not including, its end frame.</summary>
 public abstract class CmtBase : Behaviour
 {
-    private const float FrozenTrailLifetime = 1000000;
-
     /// <summary>In seconds from the timeline's first frame.</summary>
     public float Start;
     public float End = 1;
 
     protected bool m_bIsStart;
     protected bool m_bIsPause;
-
-    private readonly Dictionary<int, float> m_kPauseTrailMap = [];
 
     public int StartFrame => Maths.RoundToInt(Start * CmtTimeLineCtrl.FRAME_RATE);
 
@@ -40,7 +36,6 @@ public abstract class CmtBase : Behaviour
     {
         (m_bIsStart, m_bIsPause, m_kTimeLineCtrl) = (false, false, _kTimeLineCtrl);
         (m_kActor, m_kTarget) = (null, null);
-        m_kPauseTrailMap.Clear();
 
         if (!_kTimeLineCtrl.OwnerActor.Exists())
             Log.Error($"[{GetType().Name}]the timeline has no owner actor:{Name}");
@@ -54,8 +49,6 @@ public abstract class CmtBase : Behaviour
     public virtual void PreloadSync()
     {
     }
-
-    public virtual string? GetPrefabName() => null;
 
     /// <summary>A command that does not mark itself as started is asked again on each frame of its window.</summary>
     public virtual void Play() => m_bIsStart = true;
@@ -75,13 +68,6 @@ public abstract class CmtBase : Behaviour
     }
 
     public bool IsPlaying() => m_bIsStart;
-
-    public bool IsPause() => m_bIsPause;
-
-    protected static void ClearPrefabPool(GameObjectPool? pool)
-    {
-        if (pool is not null && LuaHelper.GetGameManager().Exists()) PoolModule.Instance.Clear(true, pool.Name);
-    }
 
     /// <summary>An attach node, or the actor's own node when its model lacks that one.</summary>
     protected static Transform NodeOf(ActorCtrl actor, RootType node) => actor.GetRoot(node).OrNull()?.Transform ?? actor.Transform;
@@ -103,45 +89,6 @@ public abstract class CmtBase : Behaviour
         bool changed = pause != m_bIsPause;
         m_bIsPause = pause;
         return changed;
-    }
-
-    /// <summary>A pool that belongs to this command on this instance of the timeline alone.</summary>
-    protected GameObjectPool? CreatePoolByPrefab(string name, PoolRootType rootType, SceneObject? prefab)
-    {
-        SceneObject root = rootType == PoolRootType.ACTOR ? BattleEngine.GetActorRoot() : BattleEngine.GetSkillRoot();
-        return PoolModule.Instance.CreatePool(name + InstanceId.ToString(CultureInfo.InvariantCulture), prefab, 1, false, root);
-    }
-
-    /// <summary>Freezes an effect, or lets it run again at normal speed.</summary>
-    protected void PasuseEffect(SceneObject effect, bool pause)
-    {
-        using var parts = new ScratchList<Switchable>();
-        // What was frozen may have been hidden since, and has to thaw all the same.
-        effect.GetAllInChildren(parts.Items, includeInactive: !pause);
-        float speed = pause ? 0 : 1;
-        foreach (Switchable part in parts.Items)
-        {
-            switch (part)
-            {
-                case ClipPlayer player:
-                    for (int i = 0; i < player.States.Count; i++) player.States[i].Speed = speed;
-                    break;
-                case StateMachine machine:
-                    machine.Speed = speed;
-                    break;
-                case ParticleSystem particles:
-                    particles.PlaybackSpeed = speed;
-                    break;
-                case TrailRenderer trail when pause:
-                    (m_kPauseTrailMap[trail.InstanceId], trail.Lifetime) = (trail.Lifetime, FrozenTrailLifetime);
-                    break;
-                case TrailRenderer trail:
-                    trail.Lifetime = m_kPauseTrailMap.GetValueOrDefault(trail.InstanceId, trail.Lifetime);
-                    break;
-            }
-        }
-
-        if (!pause) m_kPauseTrailMap.Clear();
     }
 
     private T Bound<T>(T? binding, string what) where T : class =>

@@ -47,16 +47,12 @@ public sealed class DialogueMgr : Behaviour
     public void PlayStage(int _iStageID)
     {
         if (_iStageID == 0) return;
-        EndStage(true);
+        EndStage();
 
         // By now it may have failed to load, or have ended and handed over to another.
         var stage = new DialogueStage(_iStageID);
         if (stage.IsPlaying) m_kCurDialogueStage = stage;
     }
-
-    public void EndStage(bool _isEndStep) => m_kCurDialogueStage?.OnExit(0, _isEndStep);
-
-    public void EndStep() => EndStage(true);
 
     [Scriptable]
     public void FireEvent(eConditionType _eType, int _iValue) => m_kCurDialogueStage?.FireEvent(_eType, _iValue);
@@ -70,7 +66,7 @@ public sealed class DialogueMgr : Behaviour
     public void ClearStage() => m_kCurDialogueStage = null;
 
     [Scriptable]
-    public void OnReset() => EndStage(true);
+    public void OnReset() => EndStage();
 
     /// <summary>Has the table read again when it is next needed.</summary>
     [Scriptable]
@@ -80,6 +76,8 @@ public sealed class DialogueMgr : Behaviour
     {
         if (m_kCurDialogueStage == stage) ClearStage();
     }
+
+    private void EndStage() => m_kCurDialogueStage?.OnExit(0, true);
 
     private sealed class SharedState
     {

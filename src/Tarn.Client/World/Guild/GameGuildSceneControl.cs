@@ -85,7 +85,7 @@ public sealed class GameGuildSceneControl : SceneDollBase
         }
         else if (_bIsRamdomRun)
         {
-            SetCDTimeCallbackWithDelay(Chance.Range(1f, 10f), Chance.Range(5f, 10f), () => GotoRandomTarget(mover));
+            Wander(mover, Chance.Range(1f, 10f), Chance.Range(5f, 10f), RandomScenePoint);
         }
         mover.SetPlayerName(_sName, isCustom: true);
         m_AllPlayerMoveCtrlDic.Add(_iUserID, mover);
@@ -155,11 +155,12 @@ public sealed class GameGuildSceneControl : SceneDollBase
         BubbleInfo.SetUICanvas3DObjShow(true);
     }
 
-    private void GotoRandomTarget(PlayerMoveController _kMoveCtrl)
+    /// <summary>One of the registered points, drawn by chance.</summary>
+    private Vector3? RandomScenePoint()
     {
-        if (!_kMoveCtrl.Exists() || m_SceneObjsDic.Count == 0) return;
+        if (m_SceneObjsDic.Count == 0) return null;
         var id = m_SceneObjsDic.Keys.ElementAt(Chance.Range(0, m_SceneObjsDic.Count));
-        if (GetSceneObjPos(id, out var position)) _kMoveCtrl.GotoTarget(NavSpots.Near(position), true, out _);
+        return GetSceneObjPos(id, out var position) ? position : null;
     }
 
     private sealed class Shared

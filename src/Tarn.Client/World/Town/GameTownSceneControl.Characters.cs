@@ -129,7 +129,7 @@ public sealed partial class GameTownSceneControl
         doll.HPOffsetY = _iHpOffsetY;
 
         var mover = WalkerOf(doll, _iUserID);
-        if (_bIsRobot) SetCDTimeCallback(Chance.Range(5f, 10f), () => GotoRandomTarget(mover));
+        if (_bIsRobot) Wander(mover, 0, Chance.Range(5f, 10f), RandomScenePoint);
         ShowName(mover, _sName);
         m_AllPlayerMoveCtrlDic.Add(_iUserID, mover);
 
@@ -242,9 +242,10 @@ public sealed partial class GameTownSceneControl
         if (m_AllPlayerMoveCtrlDic[_iUserID] is { } owner) m_PetMoveCtrlDic[_iUserID]?.PetTarget = _bIsSetNull ? null : owner.Transform;
     }
 
-    private void GotoRandomTarget(PlayerMoveController mover)
+    /// <summary>One of the town's points of interest, drawn by chance.</summary>
+    private Vector3? RandomScenePoint()
     {
         var point = (SceneObjEnum)Chance.Range((int)SceneObjEnum.PF_Arena, (int)SceneObjEnum.PF_Institute + 1);
-        if (mover.Exists() && GetSceneObjPos(point, out var position)) mover.GotoTarget(NavSpots.Near(position), true, out _);
+        return GetSceneObjPos(point, out var position) ? position : null;
     }
 }

@@ -37,18 +37,12 @@ public sealed partial class GameTownSceneControl
         LuaTable? _self, LuaFunction? _kFuncBegin, LuaFunction? _kFuncEnd, LuaFunction? _kFuncStopMove,
         LuaFunction? _kFuncSyncOwnPlayerPos, LuaFunction? _kFuncActionDelayOver)
     {
-        m_ClickObjCallbackSelf = _self;
-        Replace(ref m_ClickObjCallbackBegin, _kFuncBegin);
-        Replace(ref m_ClickObjCallbackEnd, _kFuncEnd);
-        Replace(ref m_StopMoveFuncCallback, _kFuncStopMove);
-        Replace(ref m_SyncOwnPlayerPosFuncCallback, _kFuncSyncOwnPlayerPos);
-        Replace(ref m_ActionDelayOverFuncCallback, _kFuncActionDelayOver);
-
-        static void Replace(ref LuaFunction? held, LuaFunction? function)
-        {
-            held?.Dispose();
-            held = function;
-        }
+        LuaReference.Replace(ref m_ClickObjCallbackSelf, _self);
+        LuaReference.Replace(ref m_ClickObjCallbackBegin, _kFuncBegin);
+        LuaReference.Replace(ref m_ClickObjCallbackEnd, _kFuncEnd);
+        LuaReference.Replace(ref m_StopMoveFuncCallback, _kFuncStopMove);
+        LuaReference.Replace(ref m_SyncOwnPlayerPosFuncCallback, _kFuncSyncOwnPlayerPos);
+        LuaReference.Replace(ref m_ActionDelayOverFuncCallback, _kFuncActionDelayOver);
     }
 
     [Scriptable]

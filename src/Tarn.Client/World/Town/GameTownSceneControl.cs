@@ -148,6 +148,7 @@ public sealed partial class GameTownSceneControl : SceneDollBase
     {
         App.State<Shared>().m_instance = this;
         m_SceneObjsDic.Clear();
+        m_SoundPlayCfgObjList.Clear();
         for (var point = SceneObjEnum.None; point < SceneObjEnum.SceneFuncObj_Num; point++)
         {
             if (m_SceneObjsRoot.OrNull()?.Find($"{GroupOf(point)}/{point}") is not { } node) continue;

@@ -7,23 +7,19 @@ public enum CmtTarget
 }
 
 /// <summary>Dresses an actor in its evolution material, and ramps one value of that between the lead-in and the lead-out.</summary>
-public sealed class CmtEvolutionMaterial : CmtBase
+public sealed class CmtEvolutionMaterial : PhasedCommand
 {
     public CmtTarget m_eTarget;
     public string ShaderProperty = "";
     public float StartValue;
     public float EndValue;
-    public float FirstTime;
-    public float ThirdTime;
 
     private readonly List<EvolutionMaterial> m_kEvolutionMats = [];
     private readonly List<SkinnedMeshRenderer?> m_kMesh = [];
-    private float m_fCurTime;
 
     public override void Init(CmtTimeLineCtrl _kTimeLineCtrl)
     {
         base.Init(_kTimeLineCtrl);
-        m_fCurTime = 0;
         m_kEvolutionMats.Clear();
         m_kMesh.Clear();
         (m_eTarget == CmtTarget.TARGET ? m_kTarget : m_kActor).Owner.GetAllInChildren(m_kEvolutionMats);
@@ -45,13 +41,9 @@ public sealed class CmtEvolutionMaterial : CmtBase
         for (int i = 0; i < m_kMesh.Count; i++) m_kMesh[i].OrNull()?.SharedMaterial = m_kEvolutionMats[i].Normal;
     }
 
-    protected override void OnFrame()
+    protected override void Pose(float time)
     {
-        if (!IsAdvancing) return;
-
-        if (new ThreePhases(Duration, FirstTime, ThirdTime).Middle(m_fCurTime) is { } along)
-            SetValue(Maths.Blend(StartValue, EndValue, along));
-        m_fCurTime += Time.Delta;
+        if (Phases.Middle(time) is { } along) SetValue(Maths.Blend(StartValue, EndValue, along));
     }
 
     private void SetValue(float value)

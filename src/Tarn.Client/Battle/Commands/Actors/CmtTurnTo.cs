@@ -1,20 +1,10 @@
 namespace TarnGame.Battle;
 
 /// <summary>Turns the owner towards the target over <see cref="FirstTime"/>, and back over <see cref="ThirdTime"/>.</summary>
-public sealed class CmtTurnTo : CmtBase
+public sealed class CmtTurnTo : PhasedCommand
 {
-    public float FirstTime;
-    public float ThirdTime;
-
     private Quaternion m_kTargetRotation;
     private Quaternion m_kOriginRotation;
-    private float m_fCurTime;
-
-    public override void Init(CmtTimeLineCtrl _kTimeLineCtrl)
-    {
-        base.Init(_kTimeLineCtrl);
-        m_fCurTime = 0;
-    }
 
     public override void Play()
     {
@@ -29,12 +19,6 @@ public sealed class CmtTurnTo : CmtBase
         if (TakeStop()) m_kActor.Transform.Rotation = m_kOriginRotation;
     }
 
-    protected override void OnFrame()
-    {
-        if (!IsAdvancing) return;
-
-        float turned = new ThreePhases(Duration, FirstTime, ThirdTime).Turn(m_fCurTime);
-        m_kActor.Transform.Rotation = Quaternion.Blend(m_kOriginRotation, m_kTargetRotation, turned);
-        m_fCurTime += Time.Delta;
-    }
+    protected override void Pose(float time) =>
+        m_kActor.Transform.Rotation = Quaternion.Blend(m_kOriginRotation, m_kTargetRotation, Phases.Turn(time));
 }
