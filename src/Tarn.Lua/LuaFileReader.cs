@@ -7,9 +7,6 @@ public class LuaFileReader
 
     private readonly List<string> _searchPaths = [];
 
-    /// <summary>Whether a subclass should read bundles and leave the search paths alone.</summary>
-    public bool BundleMode { get; set; }
-
     public void AddSearchPath(string folder) => _searchPaths.Add(folder);
 
     /// <summary>The bytes of a script, or null when there is none. A module's name comes with "/" for its dots and no extension.</summary>

@@ -107,6 +107,19 @@ public sealed class LuaStateTests : ScriptTest
         Assert.Equal(7, function.Invoke<int>());
     }
 
+    // As a C# cast would give them, and as they arrive in the arguments of bound members: no overflow escapes as another exception.
+    [Fact]
+    public void Numbers_that_the_host_reads_truncate_and_wrap()
+    {
+        using var echo = Eval<LuaFunction>("function(x) return x end");
+        Assert.Equal(
+            (4294967295u, (byte)44, int.MaxValue, (short)-2, 'A', -3L),
+            (echo.Invoke<uint>(-1), echo.Invoke<byte>(300), echo.Invoke<int>(1e20), echo.Invoke<short>(-2.7), echo.Invoke<char>(65.7),
+                echo.Invoke<long>(-3.9)));
+        Assert.Equal(
+            "44 2147483647", Show("lamp.Bytes = 'AB' lamp.Bytes[0] = 300 lamp.Numbers = { 1e20 } return lamp.Bytes[0], lamp.Numbers[0]"));
+    }
+
     [Fact]
     public void Tables_honour_their_metatables_and_survive_errors_in_them()
     {

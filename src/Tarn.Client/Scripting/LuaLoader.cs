@@ -6,8 +6,6 @@ public sealed class LuaLoader : LuaFileReader
     // Client and servers share one tree of scripts; these endings mark the files that are the servers' alone.
     private static readonly string[] ServerSuffixes = ["_GS", "_GC", "_LS", "_C2S", "_S"];
 
-    public LuaLoader() => BundleMode = true;
-
     public override byte[]? ReadFile(string fileName)
     {
         if (ServerSuffixes.Any(suffix => fileName.EndsWith(suffix, StringComparison.OrdinalIgnoreCase)))
@@ -15,6 +13,6 @@ public sealed class LuaLoader : LuaFileReader
             throw new LuaException($"can't read {fileName}: invalid client file");
         }
 
-        return BundleMode ? ResourceManager.LoadLuaFile(fileName) : base.ReadFile(fileName);
+        return AppConst.LuaBundleMode ? ResourceManager.LoadLuaFile(fileName) : base.ReadFile(fileName);
     }
 }

@@ -42,7 +42,7 @@ public sealed class AudioSource : Switchable
     public float Volume
     {
         get;
-        set => field = value > 0 ? Math.Min(value, 1) : 0;
+        set => field = Maths.Clamp01(value);
     } = 1;
 
     /// <summary>Seconds into the clip.</summary>

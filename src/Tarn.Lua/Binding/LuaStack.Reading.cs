@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Unicode;
@@ -145,8 +144,7 @@ public readonly unsafe partial struct LuaStack
         if (type == typeof(bool)) return ToBoolean(index);
         if (type == typeof(double)) return ToNumber(index);
         if (type == typeof(float)) return (float)ToNumber(index);
-        if (type == typeof(ulong)) return ToUInt64(index);
-        if (type.IsPrimitive) return Convert.ChangeType(ToInt64(index), type, CultureInfo.InvariantCulture);
+        if (type.IsPrimitive) return ToInteger(index, type);
         if (type == typeof(byte[])) return ToBytes(index);
         if (type == typeof(LuaByteBuffer)) return new LuaByteBuffer(ToBytes(index));
         if (type == typeof(LuaTable)) return ToTable(index);
@@ -169,6 +167,21 @@ public readonly unsafe partial struct LuaStack
         byte* start = lua_tolstring(L, index, &length);
         return new ReadOnlySpan<byte>(start, (int)length);
     }
+
+    // The casts of the generated bindings, so that a number reads alike wherever it crosses.
+    private object ToInteger(int index, Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.Int32 => (int)ToNumber(index),
+        TypeCode.UInt64 => ToUInt64(index),
+        TypeCode.Int64 => ToInt64(index),
+        TypeCode.UInt32 => (uint)ToInt64(index),
+        TypeCode.Int16 => (short)ToInt64(index),
+        TypeCode.UInt16 => (ushort)ToInt64(index),
+        TypeCode.SByte => (sbyte)ToInt64(index),
+        TypeCode.Byte => (byte)ToInt64(index),
+        TypeCode.Char => (char)ToInt64(index),
+        _ => throw WrongKind(index, type),
+    };
 
     private object ToEnum(int index, Type type)
     {

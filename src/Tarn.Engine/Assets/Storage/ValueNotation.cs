@@ -85,15 +85,11 @@ public static class ValueNotation
     public static Color ReadColor(JsonElement json)
     {
         if (Numbers(json) is [var r, var g, var b, .. { Length: <= 1 } alpha]) return new Color(r, g, b, alpha is [var a] ? a : 1);
-        if (json.ValueKind != JsonValueKind.String || json.GetString() is not ['#', .. { Length: 3 or 4 or 6 or 8 } digits]
-            || !digits.All(char.IsAsciiHexDigit))
-        {
-            throw Expected("a colour such as \"#ff8800\" or [1, 0.5, 0]", json);
-        }
+        string? text = json.ValueKind == JsonValueKind.String ? json.GetString() : null;
 
-        if (digits.Length <= 4) digits = string.Concat(digits.Select(digit => new string(digit, 2)));
-        byte[] channels = Convert.FromHexString(digits.PadRight(8, 'f'));
-        return new Color32(channels[0], channels[1], channels[2], channels[3]);
+        // A short form gives each digit twice.
+        if (text is ['#', .. { Length: 3 or 4 } digits]) text = "#" + string.Concat(digits.Select(digit => new string(digit, 2)));
+        return Color.TryParse(text, out var color) ? color : throw Expected("a colour such as \"#ff8800\" or [1, 0.5, 0]", json);
     }
 
     /// <summary>One number, or a list that holds only numbers; null for anything else.</summary>

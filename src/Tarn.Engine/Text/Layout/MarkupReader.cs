@@ -103,10 +103,9 @@ internal sealed class MarkupReader
 
     private static Color32? ColorOf(ReadOnlySpan<char> value)
     {
+        if (Color.TryParse(value, out var hex)) return hex;
         uint? rgba = value switch
         {
-            ['#', .. { Length: 6 or 8 } digits] when uint.TryParse(digits, NumberStyles.AllowHexSpecifier, null, out uint hex) =>
-                digits.Length == 6 ? hex << 8 | 0xFF : hex,
             "white" => 0xFFFFFFFF,
             "grey" or "gray" => 0x808080FF,
             "black" => 0x000000FF,

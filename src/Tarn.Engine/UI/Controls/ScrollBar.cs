@@ -11,14 +11,14 @@ public class ScrollBar : TrackControl
         get => _value;
         set
         {
-            if (!SetTrackValue(ref _value, Fraction(value))) return;
+            if (!SetTrackValue(ref _value, Maths.Clamp01(value))) return;
             if (View.Exists()) View.OnBarMoved(this);
             OnValueChanged.Invoke(_value);
         }
     }
 
     /// <summary>The handle's share of the track.</summary>
-    [Stored] public float Size { get; set => SetTrackValue(ref field, Fraction(value)); } = 0.2f;
+    [Stored] public float Size { get; set => SetTrackValue(ref field, Maths.Clamp01(value)); } = 0.2f;
 
     public override float NormalizedValue { get => Value; set => Value = value; }
 
@@ -29,8 +29,6 @@ public class ScrollBar : TrackControl
     /// <summary>Follows the view without moving it back, which would cut overscroll short.</summary>
     internal void Show(float value)
     {
-        if (SetTrackValue(ref _value, Fraction(value))) OnValueChanged.Invoke(_value);
+        if (SetTrackValue(ref _value, Maths.Clamp01(value))) OnValueChanged.Invoke(_value);
     }
-
-    private static float Fraction(float value) => value > 0 ? Math.Min(value, 1) : 0;
 }

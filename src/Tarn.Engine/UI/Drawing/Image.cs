@@ -44,7 +44,7 @@ public class Image : MaskableGraphic, ILayoutElement
     /// <summary>Fills from the right, from the top or anticlockwise, instead of from the left, from the bottom or clockwise.</summary>
     [Stored] public bool FillReversed { get; set => SetMeshValue(ref field, value); }
 
-    [Stored] public float FillAmount { get; set => SetMeshValue(ref field, value > 0 ? Math.Min(value, 1) : 0); } = 1;
+    [Stored] public float FillAmount { get; set => SetMeshValue(ref field, Maths.Clamp01(value)); } = 1;
 
     public override Texture? MainTexture => Shown is { } sprite ? sprite.Texture : null;
 
