@@ -18,6 +18,13 @@ public readonly record struct PacketHead(ID Id, ushort Seq, ushort Ack)
     /// <summary>Whether <paramref name="ack"/> is <paramref name="seq"/> or a later number, on a counter that wraps.</summary>
     public static bool Covers(ushort ack, ushort seq) => (ushort)(ack - seq) < 0x8000;
 
+    public byte[] ToArray()
+    {
+        byte[] bytes = new byte[Length];
+        WriteTo(bytes);
+        return bytes;
+    }
+
     internal void WriteTo(Span<byte> bytes)
     {
         BinaryPrimitives.WriteUInt16LittleEndian(bytes, (ushort)Id);

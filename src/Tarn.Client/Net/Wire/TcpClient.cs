@@ -53,6 +53,14 @@ public sealed class TcpClient(string host, int port, bool compress)
         }
     }
 
+    /// <summary>Connects and waits for the outcome.</summary>
+    public bool Connect()
+    {
+        ConnectAsync()?.Wait();
+        if (!Connected) CloseSocket();
+        return Connected;
+    }
+
     /// <summary>Hands a payload to the socket without waiting for it. Without a connection it is dropped.</summary>
     public void Send(byte[] payload)
     {
