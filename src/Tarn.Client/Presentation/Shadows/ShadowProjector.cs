@@ -26,8 +26,10 @@ public sealed partial class ShadowProjector : Behaviour
     private readonly List<SceneObject> m_ObjectChangeLayerList = [];
     private readonly List<Transform> m_ShadowObjList = [];
     private Projector? m_projector;
+    private int _casterLayer = -1;
 
-    private int CasterLayer => Layers.IndexOf(m_ShadowMaskString);
+    // Asked for in every frame, so the name is looked up once it is known.
+    private int CasterLayer => _casterLayer >= 0 ? _casterLayer : _casterLayer = Layers.IndexOf(m_ShadowMaskString);
 
     /// <param name="isReset">Looks the scene's object up again even though one is known.</param>
     [Scriptable]
