@@ -87,7 +87,7 @@ public sealed class CmtHideZephyrns : CmtBase
         }
         catch (LuaException error)
         {
-            Log.Error(error.ToString());
+            Log.Error($"[CmtHideZephyrns]{Function} failed for {Name}: {error}");
         }
     }
 }
