@@ -47,7 +47,7 @@ public class SceneCharCtrl : SceneDollBase
         _bubbleTimers[dollId] = m_kTimerMgr.Wait(hideTime, () => RemoveBubbleInfo(dollId));
     }
 
-    protected DollControl? _GetDoll(string dollId) => m_DollCtrlDic.GetValueOrDefault(dollId + DollSuffix);
+    protected DollControl? _GetDoll(string dollId) => m_DollCtrlDic.GetValueOrDefault(dollId + DollSuffix).OrNull();
 
     protected void _ClearTimer(string dollId) => m_kTimerMgr.Clear(_bubbleTimers.GetValueOrDefault(dollId));
 }

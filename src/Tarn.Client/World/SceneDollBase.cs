@@ -52,7 +52,7 @@ public class SceneDollBase : Behaviour
         m_DollCtrlDic.Clear();
     }
 
-    public void UpdateRemoveDoll()
+    private void UpdateRemoveDoll()
     {
         for (var i = m_DollCtrlRemoveList.Count - 1; i >= 0; i--)
         {

@@ -205,6 +205,7 @@ public sealed class CmtTimeLineCtrl : PoolCtrl
         Unsubscribe();
         if (!m_bIsPlaying) return false;
 
+        // Commands destroyed with the timeline are stopped too, since they still hold what they have to put back.
         for (int i = 0; i < TimeLines.Count; i++) Started(i)?.Stop(force);
         foreach (CmtBase? command in TimeLines) command?.OnTimeLineStopped();
         m_bIsPlaying = false;

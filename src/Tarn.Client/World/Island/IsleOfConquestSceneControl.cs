@@ -68,7 +68,7 @@ public sealed partial class IsleOfConquestSceneControl : SceneCharCtrl
     [Scriptable]
     public void MovePlayer(string dollId, float[] path, Action? onFinish)
     {
-        if (_GetDoll(dollId).OrNull() is { } doll)
+        if (_GetDoll(dollId) is { } doll)
         {
             _playerMoveRoutines.Start(this, dollId, doll, path, onFinish);
             return;

@@ -45,7 +45,7 @@ public sealed class CmtHideZephyrns : CmtBase
         if (TakePause(_bIsPause)) Hide(!_bIsPause);
     }
 
-    public void Hide(bool isHide)
+    private void Hide(bool isHide)
     {
         switch (HideType)
         {
@@ -87,7 +87,7 @@ public sealed class CmtHideZephyrns : CmtBase
         }
         catch (LuaException error)
         {
-            Log.Error(error.ToString());
+            Log.Error($"[CmtHideZephyrns]{Function} failed for {Name}: {error}");
         }
     }
 }
