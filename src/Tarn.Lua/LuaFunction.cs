@@ -7,14 +7,6 @@ public sealed class LuaFunction : LuaReference
 {
     internal LuaFunction(LuaStack stack, int index) : base(stack, index) { }
 
-    /// <summary>Another reference to the same function, for a holder that will dispose it at another time.</summary>
-    public LuaFunction Share()
-    {
-        ObjectDisposedException.ThrowIf(!IsAlive, this);
-        using var call = Begin(null);
-        return new LuaFunction(call.Stack, -1);
-    }
-
     public void Call() => CallOn(null);
 
     public void Call<T1>(T1 a) => CallOn(null, a);

@@ -28,14 +28,6 @@ public sealed class LuaTable : LuaReference
         }
     }
 
-    /// <summary>Another reference to the same table, for a holder that will dispose it at another time.</summary>
-    public LuaTable Share()
-    {
-        ObjectDisposedException.ThrowIf(!IsAlive, this);
-        using var call = State.Begin(Id);
-        return new LuaTable(call.Stack, -1);
-    }
-
     /// <summary>The value under a key, which must be of the kind asked for; nil gives the default.</summary>
     public T? Get<T>(object key)
     {

@@ -39,7 +39,10 @@ public readonly unsafe partial struct LuaStack
         else State.Handles.Push(this, target);
     }
 
-    /// <summary>Pushes any value. The tests on the type are settled when the method is compiled for it, so nothing is boxed.</summary>
+    /// <summary>
+    /// Pushes any value. The tests on the type are settled when the method is compiled for it, so the common numbers, flags, vectors,
+    /// rotations, colours and enumerations go without a box.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Push<T>(T value)
     {

@@ -91,10 +91,11 @@ public sealed class GestureTests : IDisposable
             Gestures.Remove(removed);
             throw new InvalidOperationException("broken handler");
         };
+        first.Recognized += _ => _heard.Add("first, after the broken one");
 
         Press(1);
         Release(1);
-        Assert.Equal(["tap 1"], _heard);
+        Assert.Equal(["first, after the broken one", "tap 1"], _heard);
         _app.Log.ExpectError("broken handler");
     }
 

@@ -43,6 +43,19 @@ public sealed class CanvasTests : UITest
     }
 
     [Fact]
+    public void A_graphic_tells_of_a_mesh_change_at_once_and_a_failing_listener_spoils_nothing()
+    {
+        var image = UI.Add<Image>("Image", new(10));
+        var told = 0;
+        image.VerticesDirtied += () => throw new InvalidOperationException("broken listener");
+        image.VerticesDirtied += () => told++;
+
+        image.Color = Color.Red;
+        Assert.Equal((1, Color.Red), (told, image.Color));
+        App.Log.ExpectError("broken listener");
+    }
+
+    [Fact]
     public void The_batch_follows_moves_fades_and_removals()
     {
         var group = UI.Add<CanvasGroup>("Group", new(1));

@@ -22,6 +22,6 @@ public sealed class AnyTouchRecognizer : GestureRecognizer
     {
         if (_inside == inside) return;
         _inside = inside;
-        Raise(inside ? Entered : Exited, this);
+        Log.GuardEach(inside ? Entered : Exited, this);
     }
 }

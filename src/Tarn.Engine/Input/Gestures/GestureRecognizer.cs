@@ -100,12 +100,6 @@ public abstract class GestureRecognizer
         if (ended && _tracked.RemoveAll(static touch => touch.IsLifted) > 0) OnEnded(cancelled);
     }
 
-    /// <summary>Calls the handlers; one that fails must not keep the other recognisers from seeing the touch.</summary>
-    protected static void Raise<T>(Action<T>? handlers, T recognizer)
-    {
-        if (handlers is not null) Log.Guard(handlers, recognizer);
-    }
-
     private int IndexOf(int fingerId)
     {
         for (int i = 0; i < _tracked.Count; i++)

@@ -26,7 +26,7 @@ public sealed class LongPressRecognizer : GestureRecognizer
         if (!_waiting || Time.UnscaledNow - _startTime < _duration) return;
 
         (_waiting, _recognized) = (false, true);
-        Raise(Recognized, this);
+        Log.GuardEach(Recognized, this);
     }
 
     protected override void OnEnded(bool cancelled)
@@ -35,7 +35,7 @@ public sealed class LongPressRecognizer : GestureRecognizer
 
         bool recognized = _recognized;
         OnReset();
-        if (recognized) Raise(Completed, this);
+        if (recognized) Log.GuardEach(Completed, this);
     }
 
     protected override void OnReset() => _waiting = _recognized = false;

@@ -37,7 +37,7 @@ public sealed class PanRecognizer(float minimumDistance = 0.5f) : GestureRecogni
         Delta = Movement;
         _travelled += Movement;
         IsPanning |= _travelled.Length() >= MinimumDistance * Screen.PixelsPerCentimetre;
-        if (IsPanning) Raise(Recognized, this);
+        if (IsPanning) Log.GuardEach(Recognized, this);
     }
 
     protected override void OnEnded(bool cancelled)
@@ -47,7 +47,7 @@ public sealed class PanRecognizer(float minimumDistance = 0.5f) : GestureRecogni
         bool wasPanning = IsPanning;
         OnReset();
         EndPoint = Location;
-        if (wasPanning) Raise(Completed, this);
+        if (wasPanning) Log.GuardEach(Completed, this);
     }
 
     protected override void OnReset() => _following = IsPanning = false;

@@ -21,7 +21,7 @@ public sealed class TapRecognizer(float maxDuration = 0.5f, float maxMovement = 
     protected override void OnEnded(bool cancelled)
     {
         OnMoved();
-        if (_possible && !cancelled && Time.UnscaledNow - _startTime <= maxDuration) Raise(Recognized, this);
+        if (_possible && !cancelled && Time.UnscaledNow - _startTime <= maxDuration) Log.GuardEach(Recognized, this);
     }
 
     protected override void OnReset() => _possible = false;

@@ -10,12 +10,12 @@ public sealed class TouchPadRecognizer : GestureRecognizer
     /// <summary>Raised when the last finger lifts.</summary>
     public event Action<TouchPadRecognizer>? Completed;
 
-    protected override void OnBegan() => Raise(Recognized, this);
+    protected override void OnBegan() => Log.GuardEach(Recognized, this);
 
-    protected override void OnMoved() => Raise(Recognized, this);
+    protected override void OnMoved() => Log.GuardEach(Recognized, this);
 
     protected override void OnEnded(bool cancelled)
     {
-        if (TouchCount == 0) Raise(Completed, this);
+        if (TouchCount == 0) Log.GuardEach(Completed, this);
     }
 }

@@ -69,7 +69,7 @@ public abstract class Graphic : UIBehaviour
         if (!IsRunning) return;
         if (!_queued) App.State<CanvasSystem>().Enqueue(this);
         _queued = true;
-        VerticesDirtied?.Invoke();
+        Log.Current.GuardEach(VerticesDirtied, 0, static (listener, _) => listener());
     }
 
     /// <summary>Tells the layout that the graphic may want another size.</summary>

@@ -6,8 +6,11 @@ public sealed class SceneRayCaster : RayCaster
     internal void Cast(Vector2 position, List<UIHit> hits)
     {
         if (Owner.GetEnabled<Camera>() is not { } camera || !camera.PixelRect.Contains(position)) return;
-        foreach (var hit in Physics.RaycastAll(camera.ScreenToRay(position), camera.FarClip - camera.NearClip, camera.CullingMask))
-            hits.Add(new UIHit(hit.Collider.Owner, this, camera, hit.Distance));
+
+        // A hovering mouse casts in every frame.
+        using var found = new ScratchList<RayHit>();
+        Physics.RaycastAll(camera.ScreenToRay(position), found.Items, camera.FarClip - camera.NearClip, camera.CullingMask);
+        foreach (var hit in found.Items) hits.Add(new UIHit(hit.Collider.Owner, this, camera, hit.Distance));
     }
 
     protected override void OnEnabled() => App.State<EventSystem.Registry>().SceneCasters.Add(this);
