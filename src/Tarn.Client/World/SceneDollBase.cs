@@ -14,6 +14,17 @@ public class SceneDollBase : Behaviour
     // Dolls that were removed while their models were loading.
     private readonly List<DollControl> m_DollCtrlRemoveList = [];
 
+    /// <summary>Makes a doll whose model's pool is loaded. A name that is taken gives the doll that has it.</summary>
+    public DollControl AddModelDoll(
+        string _sModelName, int _iModelScale, string _sNodeName, Transform? _root, DollTypeEnum _eDollType,
+        bool _bIsAddNav, bool _bIsUIShow, bool _bIsAddCollider)
+    {
+        var key = _sNodeName + DollSuffix;
+        if (m_DollCtrlDic.TryGetValue(key, out var doll)) return doll;
+        return m_DollCtrlDic[key] =
+            DollControl.CreateDoll(_sModelName, _iModelScale, key, _root, _eDollType, _bIsAddNav, _bIsUIShow, _bIsAddCollider);
+    }
+
     /// <summary>
     /// Makes a doll and loads its model; one that is loaded already arrives before this returns, but after the doll is listed.
     /// A name that is taken gives the doll that has it, and the callback is not called.
@@ -52,7 +63,7 @@ public class SceneDollBase : Behaviour
         m_DollCtrlDic.Clear();
     }
 
-    private void UpdateRemoveDoll()
+    public void UpdateRemoveDoll()
     {
         for (var i = m_DollCtrlRemoveList.Count - 1; i >= 0; i--)
         {

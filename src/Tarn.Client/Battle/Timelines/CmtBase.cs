@@ -50,6 +50,8 @@ public abstract class CmtBase : Behaviour
     {
     }
 
+    public virtual string? GetPrefabName() => null;
+
     /// <summary>A command that does not mark itself as started is asked again on each frame of its window.</summary>
     public virtual void Play() => m_bIsStart = true;
 
@@ -68,6 +70,8 @@ public abstract class CmtBase : Behaviour
     }
 
     public bool IsPlaying() => m_bIsStart;
+
+    public bool IsPause() => m_bIsPause;
 
     /// <summary>An attach node, or the actor's own node when its model lacks that one.</summary>
     protected static Transform NodeOf(ActorCtrl actor, RootType node) => actor.GetRoot(node).OrNull()?.Transform ?? actor.Transform;

@@ -145,6 +145,9 @@ public sealed class CmtTimeLineCtrl : PoolCtrl
         foreach (CmtBase? command in TimeLines) command.OrNull()?.PreloadSync();
     }
 
+    public List<string> GetTimelineSubPrefabList() =>
+        [.. TimeLines.Select(command => command.OrNull()?.GetPrefabName() ?? "").Where(name => name.Length > 0)];
+
     protected override void OnCreated()
     {
         if (TimeLines.Count == 0) TimeLines.AddRange(GetAllInChildren<CmtBase>());

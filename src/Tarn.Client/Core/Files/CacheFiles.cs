@@ -19,9 +19,14 @@ internal static class CacheFiles
     /// <summary>Makes the file, empty, if it is missing, so that a script can read it at once.</summary>
     public static string Touch(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        if (!File.Exists(path)) File.WriteAllBytes(path, []);
+        CreateFolderAndFile(Path.GetDirectoryName(path)!, path);
         return path;
+    }
+
+    public static void CreateFolderAndFile(string folderPath, string filePath)
+    {
+        Directory.CreateDirectory(folderPath);
+        if (!File.Exists(filePath)) File.WriteAllBytes(filePath, []);
     }
 
     public static string ReadWithoutLineEnds(string path) => string.Concat(File.ReadLines(path, Encoding.UTF8));

@@ -9,6 +9,8 @@ public sealed class FileCacheManager
     [Scriptable]
     public static FileCacheManager Instance => App.State<FileCacheManager>();
 
+    public static void CreateFolderAndFile(string folderPath, string filePath) => CacheFiles.CreateFolderAndFile(folderPath, filePath);
+
     /// <summary>The path of a file that exists: it is made, empty, if need be.</summary>
     [Scriptable]
     public string GetFilePath(string folderName, string fileName) => GetFilePathWithExt(folderName, fileName, Extension);

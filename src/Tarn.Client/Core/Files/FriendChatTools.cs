@@ -9,6 +9,8 @@ public sealed class FriendChatTools : Behaviour
     [Scriptable]
     public static bool IsEditor => Device.IsEditor;
 
+    public static void CreateFolderAndFile(string folderPath, string filePath) => CacheFiles.CreateFolderAndFile(folderPath, filePath);
+
     /// <summary>The path of a conversation's file, which is made, empty, if need be.</summary>
     [Scriptable]
     public static string GetChatFileName(string fileName, string conversation, string player) =>

@@ -47,12 +47,16 @@ public sealed class DialogueMgr : Behaviour
     public void PlayStage(int _iStageID)
     {
         if (_iStageID == 0) return;
-        EndStage();
+        EndStage(true);
 
         // By now it may have failed to load, or have ended and handed over to another.
         var stage = new DialogueStage(_iStageID);
         if (stage.IsPlaying) m_kCurDialogueStage = stage;
     }
+
+    public void EndStage(bool _isEndStep) => m_kCurDialogueStage?.OnExit(0, _isEndStep);
+
+    public void EndStep() => EndStage(true);
 
     [Scriptable]
     public void FireEvent(eConditionType _eType, int _iValue) => m_kCurDialogueStage?.FireEvent(_eType, _iValue);
@@ -66,7 +70,7 @@ public sealed class DialogueMgr : Behaviour
     public void ClearStage() => m_kCurDialogueStage = null;
 
     [Scriptable]
-    public void OnReset() => EndStage();
+    public void OnReset() => EndStage(true);
 
     /// <summary>Has the table read again when it is next needed.</summary>
     [Scriptable]
@@ -76,8 +80,6 @@ public sealed class DialogueMgr : Behaviour
     {
         if (m_kCurDialogueStage == stage) ClearStage();
     }
-
-    private void EndStage() => m_kCurDialogueStage?.OnExit(0, true);
 
     private sealed class SharedState
     {

@@ -95,6 +95,8 @@ public sealed class GameGuildSceneControl : SceneDollBase
     [Scriptable]
     public bool OnePlayerGoto(int _iUserID, Vector3 _vTargetPos) => m_AllPlayerMoveCtrlDic.Goto(_iUserID, _vTargetPos);
 
+    public bool OnePlayerGotoObj(int _iUserID, SceneObject _kTargetObj) => m_AllPlayerMoveCtrlDic.Goto(_iUserID, _kTargetObj);
+
     [Scriptable]
     public void RemoveOnePlayer(int _iUserID) => m_AllPlayerMoveCtrlDic.Remove(_iUserID);
 

@@ -61,7 +61,9 @@ public sealed partial class GameTownSceneControl
     public bool OnePlayerGoto(int _iUserID, Vector3 _vTargetPos) => m_AllPlayerMoveCtrlDic.Goto(_iUserID, _vTargetPos);
 
     [Scriptable]
-    public bool OwnPlayerGotoObj(SceneObject _kTargetObj) => m_AllPlayerMoveCtrlDic.Goto(m_OwnPlayerID, _kTargetObj);
+    public bool OwnPlayerGotoObj(SceneObject _kTargetObj) => OnePlayerGotoObj(m_OwnPlayerID, _kTargetObj);
+
+    public bool OnePlayerGotoObj(int _iUserID, SceneObject _kTargetObj) => m_AllPlayerMoveCtrlDic.Goto(_iUserID, _kTargetObj);
 
     [Scriptable]
     public void SetOwnPlayerTargetObj(SceneObject? _kTargetObj) => OwnPlayer?.SetTagetObj(_kTargetObj);

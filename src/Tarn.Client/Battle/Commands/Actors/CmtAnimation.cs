@@ -9,7 +9,7 @@ public sealed class CmtAnimation : CmtBase
     public bool FadeToNone;
     public bool PlayForTarget;
 
-    private ActorCtrl AnimTarget => PlayForTarget ? m_kTarget : m_kActor;
+    public ActorCtrl AnimTarget => PlayForTarget ? m_kTarget : m_kActor;
 
     public override void Play()
     {

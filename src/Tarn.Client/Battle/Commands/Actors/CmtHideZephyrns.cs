@@ -45,7 +45,7 @@ public sealed class CmtHideZephyrns : CmtBase
         if (TakePause(_bIsPause)) Hide(!_bIsPause);
     }
 
-    private void Hide(bool isHide)
+    public void Hide(bool isHide)
     {
         switch (HideType)
         {

@@ -25,6 +25,8 @@ public abstract class EffectCommand : CmtBase
         if (Prefab.Exists()) m_kPrefabPool = CreatePoolByPrefab(Prefab.Name, Prefab);
     }
 
+    public override string? GetPrefabName() => Prefab.OrNull()?.Name;
+
     public override void Stop(bool bForceStop)
     {
         base.Stop(bForceStop);
