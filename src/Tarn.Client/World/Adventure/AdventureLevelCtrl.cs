@@ -38,7 +38,6 @@ public sealed partial class AdventureLevelCtrl : SceneDollBase
     [Scriptable]
     public void ResetAll()
     {
-        // The dolls go first: one that is removed while loading would wait in a queue, which a disabled level does not work off.
         ShadowProjector.RemoveAllShadowCasterList();
         ClearAllModeDoll();
         RemoveOwnPlayer();
