@@ -57,10 +57,13 @@ public class SceneDollBase : Behaviour
         else if (isRelease) doll.Release();
     }
 
+    /// <summary>Releases every doll, those that were removed while loading too: they give their models back on arrival.</summary>
     public void ClearAllModeDoll()
     {
         foreach (var doll in m_DollCtrlDic.Values) doll.Release();
+        foreach (var doll in m_DollCtrlRemoveList) doll.Release();
         m_DollCtrlDic.Clear();
+        m_DollCtrlRemoveList.Clear();
     }
 
     public void UpdateRemoveDoll()

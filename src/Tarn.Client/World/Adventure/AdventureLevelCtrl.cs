@@ -34,11 +34,13 @@ public sealed partial class AdventureLevelCtrl : SceneDollBase
         CreateSwitchScreen();
     }
 
-    /// <summary>Removes every character and pending call, and stops the input until the level is enabled again.</summary>
+    /// <summary>
+    /// Removes every character and the calls that <see cref="DelayCallLuaFunction"/> has pending, and stops the input until the level
+    /// is enabled again. The base's timed callbacks stay.
+    /// </summary>
     [Scriptable]
     public void ResetAll()
     {
-        // The dolls go first: one that is removed while loading would wait in a queue, which a disabled level does not work off.
         ShadowProjector.RemoveAllShadowCasterList();
         ClearAllModeDoll();
         RemoveOwnPlayer();

@@ -11,7 +11,8 @@ internal sealed class Footsteps
     private bool isLoadMoveCmt;
     private bool _isReleased;
 
-    public bool IsPlaying => m_WalkCMT.Exists();
+    // A play that has ended leaves its timeline in the pool, where it still exists.
+    public bool IsPlaying => m_WalkCMT.Exists() && m_WalkCMT.IsPlaying();
 
     public void Start(SceneObject model)
     {

@@ -11,6 +11,9 @@ public sealed partial class IsleOfConquestSceneControl : SceneCharCtrl
     private const float MIN_TURNAROUND_TIME = 0.2f;
 
     private readonly PathWalks<string> _playerMoveRoutines;
+
+    // The scripts' callbacks for models on their way. A doll that goes before its model has come never calls back.
+    private readonly Dictionary<string, LuaFunction> _handOvers = [];
     private float path_distance;
 
     public Transform? m_dollRoot;
@@ -46,6 +49,7 @@ public sealed partial class IsleOfConquestSceneControl : SceneCharCtrl
     {
         _playerMoveRoutines.StopAll();
         base.Clear();
+        DropHandOvers();
     }
 
     /// <summary>Creates a doll, unless there is one with that id. Between walks its model is the script's to place.</summary>
@@ -58,9 +62,12 @@ public sealed partial class IsleOfConquestSceneControl : SceneCharCtrl
             func?.Dispose();
             return;
         }
+        if (_handOvers.Remove(dollId, out var stale)) stale.Dispose();
+        if (func is not null) _handOvers[dollId] = func;
         AddModelDollAsync(
             templateName, (int)(scale * 100), dollId, m_dollRoot, Vector3.Zero, DollTypeEnum.Player,
-            _bIsAddNav: false, _bIsUIShow: false, _bIsAddCollider: false, doll => HandOver(doll, scale, func));
+            _bIsAddNav: false, _bIsUIShow: false, _bIsAddCollider: false,
+            doll => HandOver(doll, scale, _handOvers.Remove(dollId, out var handOver) ? handOver : null));
     }
 
     /// <summary>Starts a walk from where the model stands. One that is under way is cut short and never finishes.</summary>
@@ -118,7 +125,14 @@ public sealed partial class IsleOfConquestSceneControl : SceneCharCtrl
     {
         if (App.State<Shared>().Instance == this) Instance = null;
         base.OnDestroyed();
+        DropHandOvers();
         HeadLookCamera.Patch_DistancePect = path_distance;
+    }
+
+    private void DropHandOvers()
+    {
+        foreach (var func in _handOvers.Values) func.Dispose();
+        _handOvers.Clear();
     }
 
     private static void HandOver(DollControl doll, float scale, LuaFunction? func)

@@ -153,6 +153,8 @@ public sealed class AdventureLevelCtrlTests : IDisposable
         _client.RunFor(0.5);
         _level.CreatePet("Cindram", 100, 1, Vector3.Zero, false);
         _level.LoadNode("Peaklet", 100, _client.Node("Spot").Transform, 1, true, true, (_, _, _) => _events.Add("loaded"));
+        _level.LoadNode("Elder", 100, _client.Node("Spot").Transform, 2, true, true, (_, _, _) => _events.Add("removed"));
+        _level.RemoveNode(2);
 
         _level.Enabled = false;
         _client.FinishLoads();

@@ -62,6 +62,18 @@ public sealed class IslandMapTests : IDisposable
     }
 
     [Fact]
+    public void A_doll_cleared_before_its_model_has_come_lets_go_of_its_callback()
+    {
+        int held = _client.Scripts.ReferenceCount;
+        _client.Lua("map:CreatePlayer('7', 'Ewan', 1, note('loaded'))");
+        Map.Clear();
+        _client.FinishLoads();
+        _client.Step(2);
+
+        Assert.Equal(("", held), (Calls, _client.Scripts.ReferenceCount));
+    }
+
+    [Fact]
     public void A_walk_that_is_replaced_or_cleared_neither_moves_the_doll_nor_finishes()
     {
         var model = CreatePlayer();

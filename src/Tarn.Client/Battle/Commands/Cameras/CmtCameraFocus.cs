@@ -9,17 +9,15 @@ public enum CameraTargetPos
 }
 
 /// <summary>Moves the camera's rig to an actor or to the centre of a force, and back.</summary>
-public sealed class CmtCameraFocus : CameraShot
+public sealed class CmtCameraFocus : CameraMove
 {
     public CameraTargetPos TargetPos;
 
     private Vector3 m_kParentOrgPos;
     private Vector3 m_kEndPos;
 
-    public override void Play()
+    protected override void Begin()
     {
-        base.Play();
-        EnableFollowCamera(false);
         // A shot whose goal cannot be found stays where it is.
         m_kEndPos = m_kParentOrgPos = m_kCammodule.ParentPos;
         m_kEndPos = TargetPos switch
@@ -32,13 +30,7 @@ public sealed class CmtCameraFocus : CameraShot
         };
     }
 
-    public override void Stop(bool bForceStop)
-    {
-        if (!TakeStop()) return;
-
-        m_kCammodule.ParentPos = m_kParentOrgPos;
-        EnableFollowCamera(true);
-    }
+    protected override void PutBack() => m_kCammodule.ParentPos = m_kParentOrgPos;
 
     protected override void Pose(float time)
     {

@@ -17,7 +17,7 @@ public enum RotationAxisType
 }
 
 /// <summary>Turns the camera and turns it back, on the spot or in an orbit round an actor's node.</summary>
-public sealed class CmtCameraRotate : CameraShot
+public sealed class CmtCameraRotate : CameraMove
 {
     public CameraRotateType RotateType;
 
@@ -38,11 +38,9 @@ public sealed class CmtCameraRotate : CameraShot
     [Stored]
     public RootType EffectNode { get; set; }
 
-    public override void Play()
+    protected override void Begin()
     {
         (m_kOrgPosition, m_kOrgRotation, m_kEndRotation) = (m_kCammodule.Pos, m_kCammodule.Rot, m_kCammodule.Rot);
-        base.Play();
-        EnableFollowCamera(false);
         m_kEndRotation = RotateType switch
         {
             CameraRotateType.ROTATE_TO => Quaternion.Euler(Rotate),
@@ -56,13 +54,8 @@ public sealed class CmtCameraRotate : CameraShot
         m_fDistance = Vector3.Distance(m_kOrgPosition, m_kRotationAxisTarget.Position);
     }
 
-    public override void Stop(bool bForceStop)
-    {
-        if (!TakeStop()) return;
-
+    protected override void PutBack() =>
         (m_kCammodule.Pos, m_kCammodule.Rot, m_kRotationAxisTarget) = (m_kOrgPosition, m_kOrgRotation, null);
-        EnableFollowCamera(true);
-    }
 
     protected override void Pose(float time)
     {
