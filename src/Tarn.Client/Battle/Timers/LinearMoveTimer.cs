@@ -1,7 +1,7 @@
 namespace GameBase;
 
 /// <summary>Moves an object to a goal by a share of the way that is left at each step, so the goal may move meanwhile.</summary>
-public sealed class LinearMoveTimer : Timer
+public class LinearMoveTimer : Timer
 {
     private const float Tiny = 0.0001f;
 
@@ -28,15 +28,21 @@ public sealed class LinearMoveTimer : Timer
         m_kOffect = local && target.Exists() && offset != Vector3.Zero ? offset / target.Transform.WorldScale : offset;
     }
 
+    public virtual Vector3 GetEndPos()
+    {
+        if (!m_kTarget.Exists()) return m_kEndPos = m_kOffect;
+        return m_kEndPos = m_bLocal ? m_kTarget.Transform.ToWorldPoint(m_kOffect) : m_kTarget.Transform.Position + m_kOffect;
+    }
+
     protected override void OnInit()
     {
-        if (!m_bFollow) UpdateEndPos();
+        if (!m_bFollow) GetEndPos();
     }
 
     protected override void OnUpdate(float deltaTime)
     {
         Transform node = m_kObject.Transform;
-        if (m_bFollow) UpdateEndPos();
+        if (m_bFollow) GetEndPos();
         if (m_bPointAt) node.LookAt(m_kEndPos);
 
         // The eased step is a share of the uneased time that is left. Projectiles are authored to that curve.
@@ -44,12 +50,6 @@ public sealed class LinearMoveTimer : Timer
         if (now >= m_fDoTime) node.Position = m_kEndPos;
         else if (now > Tiny && left > Tiny) node.Position = Vector3.Blend(node.Position, m_kEndPos, EasedStep(now - deltaTime, now) / left);
         m_fCurDoTime = now + deltaTime;
-    }
-
-    private void UpdateEndPos()
-    {
-        if (!m_kTarget.Exists()) m_kEndPos = m_kOffect;
-        else m_kEndPos = m_bLocal ? m_kTarget.Transform.ToWorldPoint(m_kOffect) : m_kTarget.Transform.Position + m_kOffect;
     }
 
     private float EasedStep(float from, float to)
