@@ -75,6 +75,8 @@ public sealed partial class SampleTour
         VisitPlace("Town");
         TapAndWait("Menu/Settings");
         TapAndWait("Window/Body/LogOut");
+        _tour.WaitFor("Buttons/Yes");
+        _tour.Stop("logout");
         _tour.Tap("Buttons/Yes");
         _tour.RunUntil(() => !_tour.Game.Game.IsInitialized);
     }

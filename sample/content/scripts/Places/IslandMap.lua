@@ -3,6 +3,7 @@ local Actors = require "Game.Actors"
 local Hunt = require "Island.Hunt"
 local IslandPanel = require "Island.IslandPanel"
 local Preload = require "Game.Preload"
+local WideView = require "Game.WideView"
 
 local IslandMap = { scene = "Scenes_IslandMap", title = 1540 }
 
@@ -17,6 +18,7 @@ function IslandMap.IsReady()
 end
 
 function IslandMap.Enter()
+    WideView.Fit(IslandMap.scene)
     hunt = Hunt.New(IsleOfConquestSceneControl.Instance)
     IslandPanel.Open(hunt)
 end

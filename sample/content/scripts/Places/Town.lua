@@ -2,6 +2,7 @@
 local Folk = require "Town.Folk"
 local Preload = require "Game.Preload"
 local Visit = require "Town.Visit"
+local WideView = require "Game.WideView"
 
 local Town = { scene = "Scenes_Town" }
 
@@ -22,6 +23,7 @@ function Town.IsReady()
 end
 
 function Town.Enter()
+    WideView.Fit(Town.scene)
     Audio.PlayMusic(MUSIC)
     visit = Visit.New(ClientCore.LuaHelper.GetGameTownSceneControl(), lastPosition, not hasVisited)
     hasVisited = true

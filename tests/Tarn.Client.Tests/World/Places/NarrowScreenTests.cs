@@ -1,6 +1,8 @@
+using Tarn.Engine.UI;
+
 namespace Tarn.Client.Tests;
 
-/// <summary>The fixed views of the sample, which were made for 16:9, on a 4:3 screen.</summary>
+/// <summary>The views of the sample, which were made for 16:9, on a 4:3 screen.</summary>
 public sealed class NarrowScreenTests
 {
     // The guild hall's corners hold only barrels and plants, which may be cut as they are at 16:9.
@@ -14,6 +16,26 @@ public sealed class NarrowScreenTests
         Screen.SetWindow(1000, 750);
         client.GoTo(place);
         AssertInView([.. Scenes.Find(furniture)!.Transform.Children.ToArray().Where(thing => kind.Length == 0 || thing.Name == kind)]);
+    }
+
+    // These are the signs that a 16:9 screen shows whole at the place's first view.
+    [Theory]
+    [InlineData("Town", "PF_Home_BubbleVelmarTitle", "PF_Institute_BubbleVelmarTitle", "PF_BossDoor_BubbleVelmarTitle")]
+    [InlineData("AdventureMap", "level_111/Sign", "level_112/Sign")]
+    public void A_places_first_view_keeps_its_signs_whole(string place, params string[] signs)
+    {
+        using var client = new TestClient();
+        Screen.SetWindow(1000, 750);
+        client.GoTo(place);
+        client.RunUntil(() => signs.All(sign => Scenes.Find(sign) is not null), 20);
+        client.RunFor(2);
+        Assert.All(signs, sign =>
+        {
+            var boards = client.Node(sign).GetAllInChildren<Image>();
+            Assert.NotEmpty(boards);
+            Assert.All(boards.SelectMany(board => board.UIRect.GetWorldCorners()), corner =>
+                Assert.InRange(Camera.Main!.WorldToViewport(corner).X, 0f, 1f));
+        });
     }
 
     [Fact]
