@@ -5,7 +5,8 @@ local WideView = {}
 
 local DESIGN_ASPECT = 1334 / 750
 
--- The views as they were made, by config: a kept scene is fitted again on every visit, perhaps to a screen of another shape.
+-- The views as they were made, by scene and config: a kept scene is fitted again on every visit, perhaps to a screen of another
+-- shape, while a scene that is loaded again brings configs of its own, and the old ones are let go.
 local designed = {}
 
 --- The field of view that shows across this screen what `fov` shows across a 16:9 one.
@@ -18,13 +19,15 @@ end
 
 --- Fits every head-look view of a loaded scene to the screen.
 function WideView.Fit(sceneName)
+    local before, views = designed[sceneName] or {}, {}
     for _, root in ipairs(Engine.SceneManagement.Scenes.Get(sceneName):GetRootObjects():ToTable()) do
         for _, holder in ipairs(root:GetAllInChildren(HeadLookCameraConfigObj, true):ToTable()) do
             local config = holder.m_Config
-            designed[config] = designed[config] or config.m_CameraFOV
-            config.m_CameraFOV = WideView.Of(designed[config])
+            views[config] = before[config] or config.m_CameraFOV
+            config.m_CameraFOV = WideView.Of(views[config])
         end
     end
+    designed[sceneName] = views
 end
 
 return WideView

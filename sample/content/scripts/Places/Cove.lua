@@ -1,5 +1,6 @@
 -- An isle to try the cameras on, with real shadows, a lake that mirrors it, a bank of mist and a view under water.
 local Controls = require "Cove.Controls"
+local WideView = require "Game.WideView"
 
 local Cove = { scene = "Scenes_Cove", title = 2900 }
 
@@ -15,6 +16,7 @@ local function run()
 end
 
 function Cove.Enter()
+    WideView.Fit(Cove.scene)
     local cast = SceneSchedulerNative.Find("Cast").Transform
     for index = 0, cast.ChildCount - 1 do ShadowProjector.AddShadowCasterList(cast:GetChild(index).Owner, true, true) end
 

@@ -1,6 +1,7 @@
 -- An isle at dusk under baked light, on the generic map controller. Its wild creatures are calmed by taps.
 local LookoutPanel = require "Lookout.LookoutPanel"
 local Toast = require "Game.Toast"
+local WideView = require "Game.WideView"
 local Wild = require "Lookout.Wild"
 
 local Lookout = { scene = "Scenes_Lookout", title = 1560 }
@@ -30,6 +31,7 @@ local function roam()
 end
 
 function Lookout.Enter()
+    WideView.Fit(Lookout.scene)
     map, herd = SceneSchedulerNative.Find("Map"):Get(GenericMapSceneCtrl), {}
     for index = 0, map.ModelRoot.ChildCount - 1 do
         local creature = map.ModelRoot:GetChild(index).Owner

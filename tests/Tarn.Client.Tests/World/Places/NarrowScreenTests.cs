@@ -1,4 +1,6 @@
 using Tarn.Engine.UI;
+using TarnGame.Presentation;
+using TarnGame.World;
 
 namespace Tarn.Client.Tests;
 
@@ -36,6 +38,23 @@ public sealed class NarrowScreenTests
             Assert.All(boards.SelectMany(board => board.UIRect.GetWorldCorners()), corner =>
                 Assert.InRange(Camera.Main!.WorldToViewport(corner).X, 0f, 1f));
         });
+    }
+
+    // A kept scene is fitted again on each visit while it stays loaded.
+    [Fact]
+    public void The_town_shows_as_much_across_as_on_16_by_9_however_often_it_is_fitted()
+    {
+        using var client = new TestClient();
+        Screen.SetWindow(1000, 750);
+        client.GoTo("Town");
+        var view = GameTownSceneControl.GetInst()!.Get<HeadLookCameraConfigObj>()!.m_Config;
+        for (var fits = 1; fits <= 2; fits++)
+        {
+            Assert.Equal(Width(42, 1334 / 750f), Width(view.m_CameraFOV, 1000 / 750f), 0.001f);
+            client.Lua("require('Game.WideView').Fit('Scenes_Town')");
+        }
+
+        static float Width(float fieldOfView, float aspect) => MathF.Tan(fieldOfView / 2 * MathF.PI / 180) * aspect;
     }
 
     [Fact]
