@@ -66,7 +66,8 @@ public sealed class GraphicsImportTests
     {
         using var app = new ContentApp(
             ("shaders/Glow.shader", Glow),
-            ("shaders/_shared.glsl", "uniform vec4 _Color;\nuniform vec2 _Flow;\nuniform float _Power;\nuniform sampler2D _MainTex;"),
+            ("shaders/_shared.glsl", "uniform vec4 _Color;\nuniform vec2 _Flow;\n#include \"_more.glsl\"\nuniform sampler2D _MainTex;"),
+            ("shaders/_more.glsl", "uniform float _Power;"),
             ("sprites/a/Flag.svg", RedOverClear),
             ("materials/a/Lamp.material.json",
                 "{ 'shader': 'Glow', 'queue': 3100, 'keywords': ['_ON'], '_Color': '#00f',"
@@ -79,6 +80,7 @@ public sealed class GraphicsImportTests
 
         var lamp = materials[0]!;
         Assert.Equal([Shader.Find("Game/Glow"), Shader.Find("Unlit")], materials.Select(material => material!.Shader));
+        Assert.True(Shader.Find("Game/Glow")!.Declares("_Power"));
         Assert.Equal((3100, "_ON", Color.Blue), (lamp.RenderQueue, lamp.Keywords, lamp.Color));
         Assert.Equal((new Vector4(1, 2, 0, 0), 3f, true), (lamp.GetVector("_Flow"), lamp.GetFloat("_Power"), lamp.MainTexture.Exists()));
     }
@@ -88,6 +90,7 @@ public sealed class GraphicsImportTests
     [InlineData("sprites/a/Bad.svg", "<svg", "")]
     [InlineData("sprites/a/Bad.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="90000" height="9"/>""", "90000 x 9")]
     [InlineData("shaders/Bad.shader", Glow, "_shared.glsl")]
+    [InlineData("shaders/Bad.shader", "#pragma shader A\n#include \"Bad.shader\"", "includes itself")]
     [InlineData("shaders/Bad.shader", "#pragma shader A\n#pragma cull Sideways", "line 2")]
     [InlineData("materials/a/Bad.material.json", "{ '_Color': '#fff' }", "needs a \"shader\"")]
     [InlineData("materials/a/Bad.material.json", "{ 'shader': 'Nowhere' }", "Nowhere")]

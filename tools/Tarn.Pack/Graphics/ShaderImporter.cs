@@ -9,13 +9,24 @@ internal sealed partial class ShaderImporter : Importer
 
     public override bool Accepts(SourceFile file) => file.Extension == ".shader";
 
-    public override void Import(ImportContext context)
+    public override void Import(ImportContext context) => context.Add<Shader>(ShaderKind.Encode(Expand(context, context.ReadText(), [])));
+
+    /// <summary>Puts every included file in place of its line. Included files may include others; all are read beside the shader.</summary>
+    /// <param name="open">The files being expanded, so that one that comes round to itself is refused instead of read for ever.</param>
+    private static string Expand(ImportContext context, string text, HashSet<string> open)
     {
-        var lines = context.ReadText().ReplaceLineEndings("\n").Split('\n').Select((line, index) =>
-            Include().Match(line) is { Success: true } match
-                ? $"#line 1\n{Read(context, match.Groups[1].Value)}\n#line {index + 2}"
-                : line);
-        context.Add<Shader>(ShaderKind.Encode(string.Join('\n', lines)));
+        string[] lines = text.ReplaceLineEndings("\n").Split('\n');
+        for (int index = 0; index < lines.Length; index++)
+        {
+            if (Include().Match(lines[index]) is not { Success: true } match) continue;
+
+            string path = match.Groups[1].Value;
+            if (!open.Add(path)) throw new FormatException($"\"{path}\" includes itself");
+            lines[index] = $"#line 1\n{Expand(context, Read(context, path), open)}\n#line {index + 2}";
+            open.Remove(path);
+        }
+
+        return string.Join('\n', lines);
     }
 
     private static string Read(ImportContext context, string path) =>
