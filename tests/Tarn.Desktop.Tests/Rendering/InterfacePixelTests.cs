@@ -62,11 +62,9 @@ public sealed class InterfacePixelTests : IDisposable
     {
         for (var i = 0; i < 20; i++) _canvas.Add<Text>("Text", new(200, 40), new(0, i * 20)).Value = $"Row {i}";
         _game.Step(2);
-        var (uploads, allocated) = (_game.Gl.Uploads, GC.GetAllocatedBytesForCurrentThread());
+        int uploads = _game.Gl.Uploads;
 
-        _game.Step(3);
-
-        Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Garbage.Of(() => _game.Step(3)));
         Assert.Equal((uploads, 1), (_game.Gl.Uploads, Graphics.DrawCalls));
     }
 }

@@ -67,10 +67,9 @@ public sealed class CameraTests : IDisposable
         for (var i = 0; i < 50; i++) AddBox(new Vector3(0, 0, i % 7));
         _app.Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _app.Step();
+        long garbage = Garbage.Of(() => _app.Step());
 
-        Assert.Equal((0, 100), (GC.GetAllocatedBytesForCurrentThread() - before, Graphics.DrawCalls));
+        Assert.Equal((0, 100), (garbage, Graphics.DrawCalls));
     }
 
     private static void AddBox(Vector3 position)

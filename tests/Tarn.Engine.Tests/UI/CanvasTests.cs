@@ -34,9 +34,7 @@ public sealed class CanvasTests : UITest
         Assert.Equal([20 * 6, 6, 29 * 6], Draws().Select(draw => draw.IndexCount));
 
         var before = Versions();
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        App.Step(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.Equal(0, Garbage.Of(() => App.Step(10)));
         Assert.Equal(before, Versions());
 
         int[] Versions() => [.. images.Select(image => image.MeshVersion), .. Draws().Select(draw => draw.Mesh.Version)];

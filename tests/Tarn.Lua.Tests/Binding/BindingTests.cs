@@ -108,8 +108,6 @@ public sealed class BindingTests : ScriptTest
         using var work = Eval<LuaFunction>(
             "function(n) for _ = 1, n do lamp.Position = lamp.Position lamp:Add(lamp.Level, 2) lamp.Glow = lamp.Glow end end");
         work.Call(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        work.Call(1000);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Garbage.Of(() => work.Call(1000)));
     }
 }

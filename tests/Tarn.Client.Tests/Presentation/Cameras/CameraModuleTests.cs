@@ -173,16 +173,7 @@ public sealed class CameraModuleTests : CameraStage
         WallAt(-3).Tag = "Block_01";
         Client.Step(50);
 
-        // A loaded machine may finish some work of the start in a later frame; controllers that make garbage fail all three tries.
-        long garbage = long.MaxValue;
-        for (int tries = 0; tries < 3 && garbage >= 200; tries++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Client.Step(200);
-            garbage = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Assert.InRange(garbage, 0, 199);
+        Assert.InRange(Garbage.Of(() => Client.Step(200)), 0, 199);
 
         Rig.Owner.DestroyNow();
         Client.Step(5);
