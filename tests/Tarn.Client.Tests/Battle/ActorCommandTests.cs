@@ -50,24 +50,6 @@ public sealed class ActorCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_turn_inside_a_loop_turns_again_on_every_pass()
-    {
-        _field.Foe.Transform.Position = new Vector3(-3, 0, 5);
-        var timeLine = BattleField.Make(30, new CmtTurnTo { End = 0.4f, FirstTime = 0.1f, ThirdTime = 0.1f });
-        (timeLine.IsLoop, timeLine.LoopStart, timeLine.LoopEnd) = (true, 0, 15);
-        _field.Play(timeLine);
-
-        RunTo(0.2);
-        Assert.Equal(0, Maths.AngleDifference(0, Hero.EulerAngles.Y), 0.1);
-        _field.RunFor(0.25);
-        Assert.Equal(0, Maths.AngleDifference(90, Hero.EulerAngles.Y), 0.1);
-
-        // The second pass starts on the seventeenth frame of the timeline, at 16/30 s.
-        _field.RunFor(16 / 30.0 - 0.25);
-        Assert.Equal(0, Maths.AngleDifference(0, Hero.EulerAngles.Y), 0.1);
-    }
-
-    [Fact]
     public void A_spin_speeds_up_and_ends_as_it_began()
     {
         _field.Play(new CmtRotate { End = 1.5f });

@@ -240,7 +240,8 @@ public sealed class LaunchTests : IDisposable
 
         var notice = Scenes.FindComponent<UI_LoginNotice_Panel_Update>()!;
         Assert.Equal((server, title), (client.Node("Button_Server/Name").Get<Text>()!.Value, notice.m_TextTitle.Value));
-        Assert.EndsWith(client.Eval<string>("ClientCore.LuaHelper.GetServerNameByID(1)"), server);
+        // Scripts get the name as the server list gives it, which is what they may pass on to a server.
+        Assert.Equal("Mirror Lake", client.Eval<string>("ClientCore.LuaHelper.GetServerNameByID(1)"));
     }
 
     private static HashSet<UIResUpdateStateEnum> StatesUpToLogin(LaunchedClient client)

@@ -9,6 +9,13 @@ public sealed class CmtTimeScale : PhasedCommand
 
     private static float GameSpeed => LuaHelper.GetGameManager()?.GetTimeScale() ?? 1;
 
+    // Unlike the other phased commands, the change of speed begins again whenever the command does.
+    public override void Play()
+    {
+        base.Play();
+        RestartPhases();
+    }
+
     public override void Stop(bool bForceStop)
     {
         if (TakeStop()) Time.Scale = GameSpeed;

@@ -10,12 +10,14 @@ public abstract class PhasedCommand : CmtBase
 
     private protected ThreePhases Phases => new(Duration, FirstTime, ThirdTime);
 
-    // A looping timeline starts a command again, and the phases begin again with it.
-    public override void Play()
+    // The phases count from the play's start: a loop that starts the command again finds them over, and it holds its end pose.
+    public override void Init(CmtTimeLineCtrl _kTimeLineCtrl)
     {
-        base.Play();
-        m_fCurTime = 0;
+        base.Init(_kTimeLineCtrl);
+        RestartPhases();
     }
+
+    private protected void RestartPhases() => m_fCurTime = 0;
 
     /// <summary>Applies the phases at a time since the command's start.</summary>
     protected abstract void Pose(float time);

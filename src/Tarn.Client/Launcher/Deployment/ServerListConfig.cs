@@ -41,7 +41,7 @@ public sealed class ServerListConfig
     /// <summary>A <see cref="ServerState"/>, or 0 for an unknown server.</summary>
     public int GetServerState(int id) => GetServerConfig(id)?.state ?? 0;
 
-    public string? GetServerNameByID(int id) => GetServerConfig(id) is { } server ? server.ShownName : "Error";
+    public string? GetServerNameByID(int id) => GetServerConfig(id) is { } server ? server.name : "Error";
 
     public string GetServerMaxVersoin() => _serverlist.version_max;
 
