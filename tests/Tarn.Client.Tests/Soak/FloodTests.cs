@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using TarnGame.Core;
+using TarnGame.Login;
 
 namespace Tarn.Client.Tests;
 
@@ -49,6 +50,65 @@ public sealed class FloodTests
 
         using var next = new LaunchedClient(deployment);
         next.ReachLogin();
+    }
+
+    [Fact]
+    public void A_server_that_drops_each_resumed_session_at_once_is_called_again_ever_later_until_a_session_lasts()
+    {
+        const string Lost = "等待自动重登结束", Trying = "游戏服务器重新连接中...", Resumed = "游戏服务器重新验证成功";
+        using var deployment = new TestDeployment();
+        var game = deployment.Servers.Games.Game;
+        using (var client = new LaunchedClient(deployment))
+        {
+            client.ReachLogin();
+            client.EnterGame();
+            var start = client.Clock.LocalNow;
+            for (int resumed = 0; client.Clock.LocalNow - start < TimeSpan.FromSeconds(60); resumed++)
+            {
+                client.RunUntil(() => Count(client, Resumed) == resumed, seconds: 30);
+                client.RunFor(0.05);
+                game.DropConnections();
+                client.RunUntil(() => Count(client, Lost) > resumed);
+
+                // While it waits, the player sees the connecting overlay, as during any reconnect.
+                if (resumed == 0) continue;
+                client.RunFor(0.5);
+                Assert.True(client.IsInputBlocked);
+            }
+
+            // Waits from each loss to the next try: at once, then doubling to a ceiling. 634 tries a minute came before.
+            double[] waits = Waits(client);
+            Assert.Equal([0, 1, 2, 4, 8, 16, 16], waits.Take(7).Select(wait => Math.Round(wait)));
+            Assert.InRange(waits.Length, 7, 8);
+
+            // A session that has lasted starts the count over, and the player is in the game all along.
+            client.RunUntil(() => Count(client, Resumed) == Count(client, Lost), seconds: 30);
+            client.RunFor(ReconnectBackOff.SteadyAfter / 1000.0);
+            int resumes = Count(client, Resumed);
+            game.DropConnections();
+            client.RunUntil(() => Count(client, Resumed) == resumes + 1, seconds: 5);
+            Assert.Equal(0, Waits(client)[^1], 1);
+            Assert.True(LoginManager.Instance!.IsInGame());
+            Assert.Null(client.BoxText);
+        }
+
+        using var next = new LaunchedClient(deployment);
+        next.ReachLogin();
+
+        static int Count(LaunchedClient client, string message) => client.Log.Entries.Count(entry => entry.Message == message);
+
+        static double[] Waits(LaunchedClient client)
+        {
+            var entries = client.Log.Entries;
+            return
+            [
+                .. from lost in entries
+                   where lost.Message == Lost
+                   let tried = entries.FirstOrDefault(tried => tried.Message == Trying && tried.Time >= lost.Time)
+                   where tried is not null
+                   select (tried.Time - lost.Time).TotalSeconds,
+            ];
+        }
     }
 
     private static int HeldIn(string line) =>
