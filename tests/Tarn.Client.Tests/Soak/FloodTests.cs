@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using TarnGame.Core;
+using Tarn.Engine.UI;
 using TarnGame.Login;
 
 namespace Tarn.Client.Tests;
@@ -11,6 +12,59 @@ namespace Tarn.Client.Tests;
 /// </summary>
 public sealed class FloodTests
 {
+    [Fact]
+    public void A_nickname_of_256_KiB_in_the_players_data_is_shown_only_as_far_as_it_can_be_seen()
+    {
+        string name = string.Concat(Enumerable.Repeat("Rowan", (256 << 10) / 5));
+        using var deployment = new TestDeployment();
+        using (var first = new LaunchedClient(deployment))
+        {
+            first.ReachLogin();
+            first.EnterGame();
+        }
+
+        // What a careless server might have stored.
+        deployment.StopServers();
+        string accounts = Path.Combine(deployment.Folder["accounts"], "accounts.json");
+        File.WriteAllText(accounts, File.ReadAllText(accounts).Replace("\"Rowan\"", $"\"{name}\"", StringComparison.Ordinal));
+        deployment.StartServers();
+
+        using (var client = new LaunchedClient(deployment))
+        {
+            client.ReachLogin();
+            client.EnterGame();
+            client.AwaitPlace("Town");
+            client.RunUntil(() => Scenes.Find("Content/Profile/Name") is not null, seconds: 30);
+            client.Step(2);
+            Assert.Equal(name, Player.Self.NickName);
+            AssertShownInPart(name);
+        }
+
+        using var next = new LaunchedClient(deployment);
+        next.ReachLogin();
+    }
+
+    [Fact]
+    public void A_template_text_of_4_MiB_is_shown_only_as_far_as_it_can_be_seen()
+    {
+        string motto = string.Concat(Enumerable.Repeat("Word by word the motto goes on. ", (4 << 20) / 32));
+        string panel = File.ReadAllText(Path.Combine(Repository.Root, "sample", "content", "templates", "login", "ui_login_panel.json"));
+        int body = panel.IndexOf("\"/Backdrop\"", StringComparison.Ordinal);
+        panel = panel.Insert(body, $"\"/Motto\": {{ \"include\": \"Caption\", \"anchor\": \"top\", \"size\": [600, 80], \"Text\": \"{motto}\" }},\n  ");
+
+        using var deployment = new TestDeployment(("templates/login/ui_login_panel.json", panel));
+        using (var client = new LaunchedClient(deployment))
+        {
+            client.ReachLogin();
+            client.RunFor(2);
+            AssertShownInPart(motto);
+            client.EnterGame();
+        }
+
+        using var next = new LaunchedClient(deployment);
+        next.ReachLogin();
+    }
+
     [Fact]
     public void A_script_error_in_every_callback_reaches_the_log_and_the_crash_reports_once_a_minute_with_its_count()
     {
@@ -109,6 +163,18 @@ public sealed class FloodTests
                    select (tried.Time - lost.Time).TotalSeconds,
             ];
         }
+    }
+
+    // Each text that shows it lays out some thousands of its characters at most, with a quad for each.
+    private static void AssertShownInPart(string value)
+    {
+        var showing = Scenes.FindComponents<Text>().Where(text => text.Value.Contains(value[..1000], StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(showing);
+        Assert.All(showing, text =>
+        {
+            Assert.InRange(text.Arrange().VisibleCharacters, 1, 20_000);
+            Assert.InRange(text.Mesh.VertexCount, 1, 5 * 4 * 20_000);
+        });
     }
 
     private static int HeldIn(string line) =>
