@@ -24,6 +24,9 @@ internal sealed class VirtualDisplay : IDisposable
         SetNativeVariable(Variable, _name, overwrite: 1);
     }
 
+    /// <summary>The value of DISPLAY for a program that is to open its windows here.</summary>
+    public string Name => _name;
+
     /// <summary>Runs xdotool.</summary>
     public void Send(params object[] arguments)
     {
