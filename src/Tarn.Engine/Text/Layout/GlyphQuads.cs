@@ -9,6 +9,9 @@ internal sealed class GlyphQuads
     // Larger glyphs are stretched. Small ones are drawn at thirds of a pixel, where whole pixels would space them unevenly.
     private const float LargestDrawnSize = 256, LargestShiftedSize = 40, ShiftsPerPixel = 3;
 
+    // Room for this many vertices is kept when a text gets much shorter; more is given back.
+    private const int KeptVertices = 4096;
+
     private Vertex[] _vertices = [];
     private GlyphPage? _page;
 
@@ -22,6 +25,7 @@ internal sealed class GlyphQuads
     {
         int count = layout.VisibleCharacters * 4;
         if (_vertices.Length < count) _vertices = new Vertex[Math.Max(count, _vertices.Length * 2)];
+        else if (_vertices.Length > Math.Max(count * 4, KeptVertices)) _vertices = new Vertex[Math.Max(count, KeptVertices)];
 
         var atlas = App.State<GlyphAtlas>();
         var grid = new PixelGrid(float.IsNormal(pixelsPerUnit) ? MathF.Abs(pixelsPerUnit) : 1, gridOrigin);
