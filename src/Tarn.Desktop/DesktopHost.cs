@@ -16,6 +16,7 @@ internal static class DesktopHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
+        Tarn.Lua.LuaState.LoadLibrary();
         using var window = headless ? null : new GameWindow("Tarn");
         Directory.CreateDirectory(dataFolder);
         using var logged = new RepeatedErrorFilter(new ConsoleLogSink(), new FileLogSink(Path.Combine(dataFolder, "client.log")));

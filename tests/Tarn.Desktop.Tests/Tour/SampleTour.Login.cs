@@ -28,11 +28,11 @@ public sealed partial class SampleTour
         client.Await(() => Scenes.Find("UI_CreateRole_Panel") is not null);
         _tour.Tap("Window/Body/Isla");
         _tour.Tap("Window/Body/Name");
-        _tour.Type("Rowan");
+        _tour.Type("Wren");
         _tour.Stop("new-role");
         _tour.Tap("Window/Body/Create");
         AwaitFirstPlace();
-        Assert.Equal(("Rowan", 2u, 1), (Player.Self.NickName, Player.Self.Role, Player.Self.GetValues().GetValue(5)));
+        Assert.Equal(("Wren", 2u, 1), (Player.Self.NickName, Player.Self.Role, Player.Self.GetValues().GetValue(5)));
     }
 
     private void LogOutAndReturnOverABadNetwork()

@@ -54,6 +54,14 @@ public sealed partial class SampleTour
         _tour.Stop("chat-typing");
         TapAndWait("Send");
         Assert.Equal(12, list.lstData.Count);
+
+        // A line longer than the field keeps its end, where the caret is, in view; Enter sends it and leaves the field ready.
+        TapAndWait("Draft");
+        _tour.Type("See you at the fair by the lake, and bring the kettle and the blue rug!");
+        _tour.Stop("chat-long-line");
+        _tour.PressKey(Key.Return);
+        _tour.RunUntil(() => list.lstData.Count == 13 && draft.Value == "" && draft.IsFocused);
+        _tour.Stop("chat-sent");
     }
 
     private void TurnWheels()

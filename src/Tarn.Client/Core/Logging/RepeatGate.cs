@@ -4,6 +4,7 @@ namespace TarnGame.Core;
 /// Lets the first of each kind through at once, and later ones of that kind only once a quiet time has passed since the last that
 /// went through; it counts those that it holds back in between, and keeps the last of them.
 /// </summary>
+/// <param name="quiet">How long a kind stays quiet after one of it went through.</param>
 /// <param name="mostKinds">
 /// How many kinds are kept in mind. Past that, kinds whose quiet time is over and that hold nothing back are forgotten; if that is
 /// not enough, new kinds pass and are not counted.
@@ -12,6 +13,10 @@ public sealed class RepeatGate<T>(TimeSpan quiet, int mostKinds = 1000)
 {
     private readonly Dictionary<string, Passage> _kinds = [];
 
+    /// <summary>Whether this one goes through now.</summary>
+    /// <param name="kind">What tells it apart from the others.</param>
+    /// <param name="item">What is kept of it if it is held back.</param>
+    /// <param name="now">The time it came.</param>
     /// <param name="held">How many of the kind were held back since the last that went through.</param>
     public bool TryPass(string kind, T item, DateTime now, out int held)
     {

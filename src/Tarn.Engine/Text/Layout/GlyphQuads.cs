@@ -17,6 +17,8 @@ internal sealed class GlyphQuads
 
     public Texture2D? Texture => _page?.Texture;
 
+    /// <param name="layout">The laid-out text, whose visible characters each get a quad.</param>
+    /// <param name="color">The colour of every quad.</param>
     /// <param name="pixelsPerUnit">Screen pixels to a unit of the layout.</param>
     /// <param name="gridOrigin">A point of the layout's space that lies on a corner of a screen pixel.</param>
     public ReadOnlySpan<Vertex> Build(TextGenerator layout, Color32 color, float pixelsPerUnit, Vector2 gridOrigin)
