@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using TarnGame.Core;
 using Tarn.Engine.UI;
+using TarnGame.Core;
 using TarnGame.Login;
 
 namespace Tarn.Client.Tests;
