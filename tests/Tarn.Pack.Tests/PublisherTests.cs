@@ -30,7 +30,9 @@ public sealed class PublisherTests : IDisposable
 
         Assert.Equal(Lines(assets), Lines(_folder["extracted"]));
         Assert.Equal($"{Lines(assets).Count()}", info[0]);
-        Assert.Equal(Lines(assets).Where(line => !line.StartsWith("files.")), File.ReadAllLines($"{assets}/files.txt").Order());
+        Assert.Equal(
+            Lines(assets).Where(line => !line.StartsWith("files.") && !line.StartsWith("release.sig")),
+            File.ReadAllLines($"{assets}/files.txt").Order());
         Assert.Equal($"{Md5($"{assets}/files.txt")}\n", File.ReadAllText($"{assets}/files.md5"));
 
         static string Md5(string path) => Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(path)));

@@ -5,9 +5,18 @@ namespace Tarn.Testing;
 /// <summary>A wrong answer of the file server to the requests for one path.</summary>
 public sealed record FileFault(string Path, RequestDelegate Answer)
 {
-    /// <param name="kind">A status code, "drop" for no answer at all, "cut" for half a body, or else the text to send as the file.</param>
+    /// <param name="kind">
+    /// A status code, "drop" for no answer at all, "cut" for half a body, "redirect" for a redirection back to itself, or else the
+    /// text to send as the file.
+    /// </param>
     public static FileFault Of(string path, string kind) => new(path, async context =>
     {
+        if (kind == "redirect")
+        {
+            context.Response.Redirect(context.Request.Path + context.Request.QueryString);
+            return;
+        }
+
         if (int.TryParse(kind, out int status))
         {
             context.Response.StatusCode = status;

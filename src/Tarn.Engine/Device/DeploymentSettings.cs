@@ -19,6 +19,9 @@ public sealed record DeploymentSettings
     /// <summary>The game connection's key as 16 hex digits.</summary>
     public string ConnectionKey { get; init; } = "";
 
+    /// <summary>The publisher's public key, in base64, that every downloaded version must be signed with.</summary>
+    public string ReleaseKey { get; init; } = "";
+
     public string CrashReportId { get; init; } = "";
 
     public FtpSettings Ftp { get; init; } = new();

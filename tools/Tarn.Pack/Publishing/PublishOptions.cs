@@ -9,6 +9,9 @@ public sealed record PublishOptions(IReadOnlyList<string> Sources, string Deploy
     /// <summary>Rebuilds the package even where a patch would do.</summary>
     public bool NewPackage { get; init; }
 
+    /// <summary>The publisher's private key in PEM form; by default "keys/release.pem" in the output folder, made when missing.</summary>
+    public string? KeyFile { get; init; }
+
     /// <inheritdoc cref="PackOptions.Progress"/>
     public Action<int, int>? Progress { get; init; }
 
