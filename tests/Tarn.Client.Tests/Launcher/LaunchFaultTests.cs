@@ -21,6 +21,7 @@ public sealed class LaunchFaultTests : IDisposable
     [InlineData("group.json", """[{"id":1,"name":"","version":"1.0","group":"../../out","channels":[{"id":50011,"urls":[]}]}]""", 103,
         "Failed to load group config!", "does not lie inside")]
     [InlineData("lake/server_list.json", Html, 103, "Failed to load serverlist config!", "object is expected")]
+    [InlineData("lake/server_list.json", "endless", 103, "[DownloadAndWriteToFile]The body is not the one expected: it is larger than the 8388608")]
     [InlineData("lake/notice.json", "cut", 103, "[DownloadAndWriteToFile]")]
     [InlineData(Assets + "lua_config_client", Html, 105, "[DownloadAndWriteToFile]/Android/lua_config_client,")]
     [InlineData(Assets + "Android", "wrong bytes", 108)]

@@ -6,13 +6,10 @@ namespace Tarn.Pack;
 /// <summary>The publisher's private key, which signs every version. It goes neither onto the file server nor into the package.</summary>
 internal static class ReleaseKey
 {
-    /// <summary>Where the first pack of an output folder makes its key, unless another is named.</summary>
-    public static string DefaultPath(string output) => Path.Combine(output, "keys", "release.pem");
-
     /// <exception cref="ContentException">The key cannot be had, or lies where others can fetch it.</exception>
     public static ECDsa Load(PublishOptions options)
     {
-        string path = Path.GetFullPath(options.KeyFile ?? DefaultPath(options.Output));
+        string path = Path.GetFullPath(options.KeyPath);
         foreach (string shared in new[] { options.ServerFolder, options.PackageFolder })
         {
             if (Files.PathInside(shared, Path.GetRelativePath(shared, path)) is not null)

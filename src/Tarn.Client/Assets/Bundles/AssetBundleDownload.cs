@@ -113,7 +113,7 @@ internal sealed class AssetBundleDownload
         {
             return error.StartsWith(HttpRequest.WrongBody, StringComparison.Ordinal)
                 ? ResourceUpdateModule.SignatureFailure(name, error)
-                : error;
+                : $"{name}: {error}";
         }
 
         if (IsManifest && IsFromNetwork && ResourceUpdateModule.Statement?.Check(name, m_download.Bytes) is { } forged)

@@ -94,7 +94,7 @@ public sealed partial class ResourceUpdateModule
 
         PatchABFileDiffList.Clear();
         (NeedDownLoadAllSize, IsContinueDownloadABFile) = (0, false);
-        foreach (string name in manifest.Bundles.Where(name => IsFit(name) && !IsTrusted(name) && !CheckABFileExistAndMD5(name, false)))
+        foreach (string name in manifest.Bundles.Where(name => !IsTrusted(name) && !CheckABFileExistAndMD5(name, isUseVerifyFiles: false)))
         {
             PatchABFileDiffList.Add(name);
             if (ABNameAndFileSizeList.TryGetValue(name, out int size)) NeedDownLoadAllSize += size;
@@ -107,15 +107,6 @@ public sealed partial class ResourceUpdateModule
 
         bool IsTrusted(string name) =>
             m_DPathABFileHashDic.GetValueOrDefault(name) == manifest.GetHash(name) && !CheckCannotFindABPath(name);
-    }
-
-    /// <summary>Whether a bundle of the manifest may be downloaded under its name; one that may not is left out, with a word.</summary>
-    private static bool IsFit(string name)
-    {
-        if (RefusalOfBundleName(name, m_PlatformName) is not { } why) return true;
-
-        Log.Error($"The bundle \"{Printable(name)}\" is left out: {why}");
-        return false;
     }
 
     private static BundleManifest? ReadManifest(string path)

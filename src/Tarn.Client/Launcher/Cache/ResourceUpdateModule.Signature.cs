@@ -40,6 +40,21 @@ public sealed partial class ResourceUpdateModule
             : null;
     }
 
+    /// <summary>The manifest without the bundles whose names the launcher may not give a bundle, each left out with a word.</summary>
+    public static BundleManifest? WithoutRefusedNames(BundleManifest? manifest)
+    {
+        if (!manifest.Exists() || manifest.Bundles.All(name => RefusalOfBundleName(name, m_PlatformName) is null)) return manifest;
+
+        List<BundleManifest.Entry> kept = [];
+        foreach (string name in manifest.Bundles)
+        {
+            if (RefusalOfBundleName(name, m_PlatformName) is { } why) Log.Error($"The bundle \"{Printable(name)}\" is left out: {why}");
+            else kept.Add(new BundleManifest.Entry(name, manifest.GetHash(name), manifest.GetDirectDependencies(name)));
+        }
+
+        return new BundleManifest(kept);
+    }
+
     /// <summary>A name fit for a log line, whatever it holds.</summary>
     public static string Printable(string name) =>
         string.Concat(name.Select(letter => char.IsControl(letter) ? $"\\u{(int)letter:x4}" : letter.ToString()));
