@@ -68,6 +68,12 @@ public sealed partial class SampleTour
         TapTheHarnessButtonNext();
         _tour.Stop("dialogue-test", settle: 4);
         GoBackTo("AdventureMap", "UI_Harness_Panel/Close");
+
+        // Both came from the gallery, which is back.
+        _tour.WaitFor("UI_Gallery_Menu");
+        _tour.Game.FinishLoads();
+        TapAndWait("UI_Gallery_Menu/Dialog/Window/Close");
+        _tour.WaitUntilGone("UI_Gallery_Menu");
     }
 
     private void TapTheHarnessButtonNext()
