@@ -28,7 +28,13 @@ public sealed partial class SampleTour
         client.Await(() => Scenes.Find("UI_CreateRole_Panel") is not null);
         _tour.Tap("Window/Body/Isla");
         _tour.Tap("Window/Body/Name");
-        _tour.Type("Wren");
+        _tour.Type("W");
+        _tour.Tap("Window/Body/Create");
+        _tour.Stop("new-role-too-short");
+        Assert.NotEqual("", ValueOfText("Window/Body/Complaint"));
+        _tour.Tap("Window/Body/Name");
+        _tour.Type("ren");
+        Assert.Equal("", ValueOfText("Window/Body/Complaint"));
         _tour.Stop("new-role");
         _tour.Tap("Window/Body/Create");
         AwaitFirstPlace();
