@@ -16,14 +16,15 @@ internal static class DesktopHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
+        Tarn.Lua.LuaState.LoadLibrary();
         using var window = headless ? null : new GameWindow("Tarn");
         Directory.CreateDirectory(dataFolder);
-        using var logFile = new FileLogSink(Path.Combine(dataFolder, "client.log"));
+        using var logged = new RepeatedErrorFilter(new ConsoleLogSink(), new FileLogSink(Path.Combine(dataFolder, "client.log")));
         var options = new AppOptions
         {
             PackageFolder = packageFolder,
             DataFolder = dataFolder,
-            LogSinks = [new ConsoleLogSink(), logFile],
+            LogSinks = [logged],
             System = new DesktopSystem(),
         }.ForClient();
 
