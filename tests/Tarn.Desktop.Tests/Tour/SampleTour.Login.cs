@@ -17,6 +17,16 @@ public sealed partial class SampleTour
         _tour.Tap("Button_Server");
         client.FinishLoads();
         _tour.Stop("servers");
+
+        // A server closed for maintenance turns the player away.
+        _tour.Tap("Servers/4");
+        _tour.Tap("Button_Start");
+        Assert.Equal("The server is closed for maintenance.", client.WaitForBox());
+        _tour.Stop("server-maintained");
+        _tour.Tap("Button_OK");
+        client.RunUntil(() => client.BoxText is null && !client.IsInputBlocked);
+        _tour.Tap("Button_Server");
+        client.FinishLoads();
         _tour.Tap("Servers/2");
 
         server.SetLimits(capacity: 0, queueLength: 10);
