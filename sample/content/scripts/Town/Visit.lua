@@ -111,7 +111,7 @@ end
 function Visit:OnArrived(target)
     local _, point = self.town:ChangeGameObjectNameToSceneObjEnum(target.Name, nil)
     self.town:SetOwnPlayerTargetObj(nil)
-    if Tutorial.OnArrived(point) then return end
+    if Tutorial.OnArrived(point) then return self.folk:HearTheElder() end
     if WAYS_OUT[point] then return Places.Go(WAYS_OUT[point]) end
     if point == Point.Home then return self:GoHome() end
     if point == Point.Statue then return self:SwitchHologram() end
