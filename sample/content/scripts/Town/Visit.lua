@@ -38,6 +38,7 @@ end
 
 --- Returns where the player stood, unless that was at home.
 function Visit:End()
+    UpdateBeat:Remove(self.SkipOnTap, self)
     local _, position = self.town:GetOwnPlayerPos(nil)
     EventManager.Forget(self)
     Presence.Leave()
@@ -64,10 +65,19 @@ function Visit:LeaveHome(isFirst)
     town:SetHomeDoorObstacleState(false)
     self.folk:AddPlayer(self:PositionOf(Point.Indoors), self:PositionOf(Point.Born) + PET_WAITS_AT)
     local enter = isFirst and town.EnterTownWithFirstEnterTownAni or town.EnterTownWithLeaveHomeAni
+    -- A tap cuts the flight over the town short.
+    if isFirst then UpdateBeat:Add(self.SkipOnTap, self) end
     enter(town, function()
+        UpdateBeat:Remove(self.SkipOnTap, self)
         TownHud.Open(self)
         Tutorial.PlayIfDue()
     end)
+end
+
+function Visit:SkipOnTap()
+    if not Engine.Input.PointerReleased then return end
+    UpdateBeat:Remove(self.SkipOnTap, self)
+    self.town:SkipFirstEnterTownAni()
 end
 
 function Visit:WalkTo(point)
