@@ -71,6 +71,8 @@ public sealed class HttpRequest : Operation, IDisposable
     /// <summary>The body as UTF-8, without its byte-order mark.</summary>
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
+    /// <summary>Asks for a body, kept in memory.</summary>
+    /// <param name="url">Where it is asked for.</param>
     /// <param name="maxBytes">The largest body that is taken; -1 for any.</param>
     public static HttpRequest Get(string url, long maxBytes = -1) => new(HttpMethod.Get, url, maxBytes: maxBytes);
 
@@ -82,7 +84,10 @@ public sealed class HttpRequest : Operation, IDisposable
     /// <summary>
     /// Streams the body into a file, which appears only when it is complete, on the disk and, when a hash is given, has that SHA-256.
     /// </summary>
+    /// <param name="url">Where it is asked for.</param>
+    /// <param name="targetFile">The file that it becomes.</param>
     /// <param name="maxBytes">The largest body that is taken; -1 for any.</param>
+    /// <param name="sha256">The hash that the whole body must have, if one is known.</param>
     public static HttpRequest Download(string url, string targetFile, long maxBytes = -1, byte[]? sha256 = null) =>
         new(HttpMethod.Get, url, targetFile: targetFile, maxBytes: maxBytes, sha256: sha256);
 
