@@ -76,10 +76,12 @@ internal sealed class ClassWriter(Exposure exposure)
         var value => $"({parameter.Type.Code()})({SymbolDisplay.FormatPrimitive(value, quoteStrings: true, useHexadecimalNumbers: false)})",
     };
 
-    private void Add(string key, string kind, IEnumerable<string> body)
+    private void Add(string key, string kind, IEnumerable<string> body, ITypeSymbol? value = null)
     {
         string name = $"{kind}{new string([.. key.Where(char.IsLetterOrDigit)])}_{_callbackCount++}";
-        _registrations.Append($"    table.Add(\"{key}\", MemberKind.{kind}, &{name});\n");
+        _registrations.Append(value is null
+            ? $"    table.Add(\"{key}\", MemberKind.{kind}, &{name});\n"
+            : $"    table.AddValue(\"{key}\", MemberKind.{kind}, &{name}, typeof({value.Code()}));\n");
         _callbacks.Append($"\nprivate static int {name}(LuaStack s)\n{{\n");
         foreach (string line in body) _callbacks.Append("    ").Append(line).Append('\n');
         _callbacks.Append("}\n");
@@ -104,6 +106,14 @@ internal sealed class ClassWriter(Exposure exposure)
     private void WriteVariable(string name, ISymbol member, ITypeSymbol type, bool readable, bool writable)
     {
         string variable = $"{Owner(member, name)}.@{member.Name}";
+        if (Crossing.IsValue(type))
+        {
+            int position = member.IsStatic ? 1 : 2;
+            if (readable) Add(name, Kind(member, "Getter"), [$"return s.PushParts({variable});"], type);
+            if (writable) Add(name, Kind(member, "Setter"), [$"{variable} = s.To{type.Name}Parts({position});", "return 0;"], type);
+            return;
+        }
+
         if (readable) Add(name, Kind(member, "Getter"), [Crossing.Push(type, variable), "return 1;"]);
         if (writable) Add(name, Kind(member, "Setter"), [$"{variable} = {Read(type, member.IsStatic ? 1 : 2)};", "return 0;"]);
     }

@@ -15,6 +15,11 @@ public sealed unsafe partial class LuaState : IDisposable
     // Each script-host-script round trip nests native frames, which Lua's own stack limit does not count.
     private const int MaxNesting = 100;
 
+    // Every compiled chunk begins with this byte, which no script text does. Such a chunk is not checked when it is loaded, and a
+    // damaged one can end the process, so only text is run.
+    private const byte CompiledChunk = 0x1B;
+    private const string CompiledChunkRefusal = "it is compiled bytecode, and only script text is run";
+
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<int> _dropped = new();
     private readonly LuaFileReader _reader;
@@ -138,7 +143,11 @@ public sealed unsafe partial class LuaState : IDisposable
         Closed = null;
     }
 
-    internal byte[]? ReadFile(string fileName) => _reader.ReadFile(fileName) ?? BaseScripts.Read(fileName);
+    internal byte[]? ReadFile(string fileName)
+    {
+        byte[]? code = _reader.ReadFile(fileName) ?? BaseScripts.Read(fileName);
+        return code is [CompiledChunk, ..] ? throw new LuaException($"can't read {fileName}: {CompiledChunkRefusal}") : code;
+    }
 
     /// <summary>Begins a call of the function with this number in the registry.</summary>
     internal LuaCall Begin(int function)
@@ -214,6 +223,7 @@ public sealed unsafe partial class LuaState : IDisposable
 
     private void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
     {
+        if (code is [CompiledChunk, ..]) throw new LuaException($"{chunkName}: {CompiledChunkRefusal}");
         fixed (byte* start = code, name = Encoding.UTF8.GetBytes($"={chunkName}\0"))
         {
             if (luaL_loadbuffer(stack.L, start, (nuint)code.Length, name) != 0) throw TakeError(stack);

@@ -59,6 +59,8 @@ public class Lamp : Counted<Lamp>
 
     [Scriptable] public Vector3 Position { get; set; }
 
+    [Scriptable] public static Vector2 Corner => new(1, 2);
+
     [Scriptable] public int Level { get; private set; }
 
     [Scriptable] public int Dial { set => Level = value; }

@@ -11,6 +11,21 @@ public readonly unsafe struct LuaClassBuilder : IDisposable
     /// <summary>Adds a member. Its function reads the arguments from the stack, pushes the results and returns their number.</summary>
     public void Add(string name, MemberKind kind, delegate*<LuaStack, int> function) => _state.Define(_path, name, kind, function);
 
+    /// <summary>
+    /// Adds the getter or setter of a variable that holds a vector, rotation or colour. Its fields cross as numbers: the getter
+    /// pushes them with <c>PushParts</c>, and the setter reads them with the stack's <c>To...Parts</c>, while the value table is
+    /// made and taken apart on the script's side.
+    /// </summary>
+    public void AddValue(string name, MemberKind kind, delegate*<LuaStack, int> function, Type value)
+    {
+        if (kind is MemberKind.Procedure or MemberKind.Function or MemberKind.Multiple || LuaStack.ShapeOf(value) is null)
+        {
+            throw new ArgumentException($"{name} is no variable of a vector, rotation or colour.", nameof(kind));
+        }
+
+        _state.Define(_path, name, kind, function, value: value);
+    }
+
     public void Dispose()
     {
         using var call = _state.Begin((int)Slot.CloseClass);

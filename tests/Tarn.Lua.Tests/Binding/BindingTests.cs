@@ -44,6 +44,8 @@ public sealed class BindingTests : ScriptTest
     [InlineData("lamp.Unlisted = lamp.Unlisted + 1 return lamp.Unlisted", "4")]
     [InlineData("lamp.Position = Vector3(1, 2, 3) lamp.Position.x = 9 return lamp.Position + Vector3.Up", "(1, 3, 3)")]
     [InlineData("lamp.Position = { x = 1, y = 2 } return lamp.Position", "(1, 2, 0)")]
+    [InlineData("lamp.Turn = { x = 0, y = 0, z = 0, w = 1 } return lamp.Turn.w, getmetatable(lamp.Turn) == Quaternion", "1 true")]
+    [InlineData("local c = Lamp.Corner c.x = 5 return Lamp.Corner, getmetatable(c) == Vector2", "(1, 2) true")]
     [InlineData("lamp.Tint = Color32(255, 0, 51) lamp.Packed = lamp.Tint return lamp.Tint, lamp.Packed",
         "RGBA(1, 0, 0.2, 1) RGBA(255, 0, 51, 255)")]
     [InlineData("lamp.Numbers = { 4, 5.9 } lamp.Numbers[0] = 7 return unpack(lamp.Numbers:ToTable())", "7 5")]
@@ -61,6 +63,9 @@ public sealed class BindingTests : ScriptTest
     [InlineData("lamp.Text = '\\255'", "invalid UTF-8")]
     [InlineData("lamp.Glow = 5", "Glow expected, got number")]
     [InlineData("lamp.Position = { x = 1 }", "Vector3 expected, got table")]
+    [InlineData("lamp.Position = { x = 1, y = '2' }", "Vector3 expected, got table")]
+    [InlineData("lamp.Position = 5", "bad argument #2 (Vector3 expected, got number)")]
+    [InlineData("lamp.Turn = { x = 0, y = 0, z = 0 }", "Quaternion expected, got table")]
     [InlineData("lamp.Numbers = { 1, 'two' }", "number expected, got string")]
     [InlineData("lamp.Numbers = { 1 } return lamp.Numbers[1]", "outside the bounds")]
     [InlineData("lamp.Level = 1", "Lamp has no writable member Level")]
