@@ -61,6 +61,8 @@ public class Lamp : Counted<Lamp>
 
     [Scriptable] public static Vector2 Corner => new(1, 2);
 
+    [Scriptable] public Vector2 Shade => throw new InvalidOperationException("no shade here");
+
     [Scriptable] public int Level { get; private set; }
 
     [Scriptable] public int Dial { set => Level = value; }

@@ -16,14 +16,19 @@ public readonly unsafe struct LuaClassBuilder : IDisposable
     /// pushes them with <c>PushParts</c>, and the setter reads them with the stack's <c>To...Parts</c>, while the value table is
     /// made and taken apart on the script's side.
     /// </summary>
-    public void AddValue(string name, MemberKind kind, delegate*<LuaStack, int> function, Type value)
+    /// <param name="parts">
+    /// For an instance getter, a function that writes the fields of the value of <c>Owner(state, handle)</c> with
+    /// <c>LuaStack.WriteParts</c> and returns 0, or returns 1 for the getter to run instead and raise what it must.
+    /// </param>
+    public void AddValue(
+        string name, MemberKind kind, delegate*<LuaStack, int> function, Type value, delegate* unmanaged<nint, nint, double*, int> parts = null)
     {
         if (kind is MemberKind.Procedure or MemberKind.Function or MemberKind.Multiple || LuaStack.ShapeOf(value) is null)
         {
             throw new ArgumentException($"{name} is no variable of a vector, rotation or colour.", nameof(kind));
         }
 
-        _state.Define(_path, name, kind, function, value: value);
+        _state.Define(_path, name, kind, function, value: value, parts: kind == MemberKind.Getter ? parts : null);
     }
 
     public void Dispose()

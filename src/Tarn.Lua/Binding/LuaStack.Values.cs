@@ -4,7 +4,7 @@ namespace Tarn.Lua;
 
 // Vectors, rotations and colours cross as copies in small tables, so a script's arithmetic never calls the host.
 // An overload is chosen by the table's metatable; a conversion takes any table that has the fields.
-public readonly partial struct LuaStack
+public readonly unsafe partial struct LuaStack
 {
     public bool IsVector2(int index) => HasMetatable(index, Slot.Vector2);
 
@@ -67,6 +67,27 @@ public readonly partial struct LuaStack
 
     public int PushParts(Color32 c) => PushParts(c.R, c.G, c.B, c.A);
 
+    // The same, into the buffer of a getter that compiled scripts call directly.
+    public static int WriteParts(Vector2 v, double* parts)
+    {
+        (parts[0], parts[1]) = (v.X, v.Y);
+        return 0;
+    }
+
+    public static int WriteParts(Vector3 v, double* parts)
+    {
+        (parts[0], parts[1], parts[2]) = (v.X, v.Y, v.Z);
+        return 0;
+    }
+
+    public static int WriteParts(Vector4 v, double* parts) => WriteParts(v.X, v.Y, v.Z, v.W, parts);
+
+    public static int WriteParts(Quaternion q, double* parts) => WriteParts(q.X, q.Y, q.Z, q.W, parts);
+
+    public static int WriteParts(Color c, double* parts) => WriteParts(c.R, c.G, c.B, c.A, parts);
+
+    public static int WriteParts(Color32 c, double* parts) => WriteParts(c.R, c.G, c.B, c.A, parts);
+
     /// <summary>The name of the value table for a type whose values cross as one, or null.</summary>
     internal static string? ShapeOf(Type type) =>
         type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion)
@@ -79,6 +100,12 @@ public readonly partial struct LuaStack
         PushNumber(c);
         PushNumber(d);
         return 4;
+    }
+
+    private static int WriteParts(float a, float b, float c, float d, double* parts)
+    {
+        (parts[0], parts[1], parts[2], parts[3]) = (a, b, c, d);
+        return 0;
     }
 
     private Color AsColor(int index, Vector4 channels)

@@ -210,92 +210,66 @@ end
 -- A getter's table is made where the host's numbers arrive, since a call more would be run by the interpreter: the compiler
 -- cannot follow a return from a host function back into its callers.
 local shapes = {
-    Vector2 = {
-        function(get)
-            return function(handle)
-                local x, y = get(handle)
-                if x == FAILURE then return nil, y end
-                return setmetatable({ x = x, y = y }, Vector2)
-            end
-        end,
-        fieldsOf("x", "y"),
-    },
-    Vector3 = {
-        function(get)
-            return function(handle)
-                local x, y, z = get(handle)
-                if x == FAILURE then return nil, y end
-                return setmetatable({ x = x, y = y, z = z }, Vector3)
-            end
-        end,
-        fieldsOf("x", "y", "z"),
-    },
-    Vector4 = {
-        function(get)
-            return function(handle)
-                local x, y, z, w = get(handle)
-                if x == FAILURE then return nil, y end
-                return setmetatable({ x = x, y = y, z = z, w = w }, Vector4)
-            end
-        end,
-        fieldsOf("x", "y", "z", "w"),
-    },
+    Vector2 = { function(x, y) return setmetatable({ x = x, y = y }, Vector2) end, fieldsOf("x", "y") },
+    Vector3 = { function(x, y, z) return setmetatable({ x = x, y = y, z = z }, Vector3) end, fieldsOf("x", "y", "z") },
+    Vector4 = { function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Vector4) end, fieldsOf("x", "y", "z", "w") },
     Quaternion = {
-        function(get)
-            return function(handle)
-                local x, y, z, w = get(handle)
-                if x == FAILURE then return nil, y end
-                return setmetatable({ x = x, y = y, z = z, w = w }, Quaternion)
-            end
-        end,
-        fieldsOf("x", "y", "z", "w"),
+        function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Quaternion) end, fieldsOf("x", "y", "z", "w"),
     },
-    Color = {
-        function(get)
-            return function(handle)
-                local r, g, b, a = get(handle)
-                if r == FAILURE then return nil, g end
-                return setmetatable({ r = r, g = g, b = b, a = a }, Color)
-            end
-        end,
-        fieldsOf("r", "g", "b", "a"),
-    },
-    Color32 = {
-        function(get)
-            return function(handle)
-                local r, g, b, a = get(handle)
-                if r == FAILURE then return nil, g end
-                return setmetatable({ r = r, g = g, b = b, a = a }, Color32)
-            end
-        end,
-        fieldsOf("r", "g", "b", "a"),
-    },
+    Color = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color) end, fieldsOf("r", "g", "b", "a") },
+    Color32 = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color32) end, fieldsOf("r", "g", "b", "a") },
 }
 
--- A static getter takes no handle; the nil in its place is never read.
-local function staticGetter(getter)
+local function valueGetter(callback, make)
+    return function(handle)
+        local a, b, c, d = callback(handle)
+        if a == FAILURE then return nil, b end
+        return make(a, b, c, d)
+    end
+end
+
+-- The compiler cannot follow a return from a host function back into its callers, so whatever a getter does after one is
+-- interpreted. A getter that has a plain function for its fields is called through the FFI instead, which the compiler follows,
+-- table and all. When that function declines, the ordinary getter runs and raises the error.
+local ffi = package.preload.ffi and require "ffi"
+local partsGetterType = ffi and ffi.typeof("int (*)(intptr_t, void *, double *)")
+local parts = ffi and ffi.new("double[4]")
+
+local function fastValueGetter(callback, make, direct, state)
+    local slow = valueGetter(callback, make)
+    if not ffi then return slow end
+    direct = ffi.cast(partsGetterType, direct)
+    return function(handle)
+        if direct(state, handle, parts) == 0 then return make(parts[0], parts[1], parts[2], parts[3]) end
+        return slow(handle)
+    end
+end
+
+local function staticValueGetter(callback, make)
     return function()
-        local value, message = getter(nil)
-        if message ~= nil then error(message, 2) end
-        return value
+        local a, b, c, d = callback()
+        if a == FAILURE then error(b, 2) end
+        return make(a, b, c, d)
     end
 end
 
 -- In the order of MemberKind, from the getter on.
 local valueDefiners = {
-    [4] = function(path, name, callback, getter) classes[path].getters[name] = getter(callback) end,
+    [4] = function(path, name, callback, make, _, direct, state)
+        classes[path].getters[name] = direct and fastValueGetter(callback, make, direct, state) or valueGetter(callback, make)
+    end,
     [5] = function(path, name, callback, _, fields)
         classes[path].setters[name] = function(handle, v) return callback(handle, fields(v)) end
     end,
-    [6] = function(path, name, callback, getter) classes[path].staticGetters[name] = staticGetter(getter(callback)) end,
+    [6] = function(path, name, callback, make) classes[path].staticGetters[name] = staticValueGetter(callback, make) end,
     [7] = function(path, name, callback, _, fields)
         classes[path].staticSetters[name] = procedure(function(v) return callback(fields(v)) end)
     end,
 }
 
 -- Without a kind, the value is a constant.
-local function define(path, name, kind, value, shape)
-    if shape then return valueDefiners[kind](path, name, value, shapes[shape][1], shapes[shape][2]) end
+local function define(path, name, kind, value, shape, direct, state)
+    if shape then return valueDefiners[kind](path, name, value, shapes[shape][1], shapes[shape][2], direct, state) end
     if kind then return definers[kind](path, name, value) end
     classes[path].staticGetters[name] = function() return value end
 end

@@ -66,6 +66,7 @@ public sealed class BindingTests : ScriptTest
     [InlineData("lamp.Position = { x = 1, y = '2' }", "Vector3 expected, got table")]
     [InlineData("lamp.Position = 5", "bad argument #2 (Vector3 expected, got number)")]
     [InlineData("lamp.Turn = { x = 0, y = 0, z = 0 }", "Quaternion expected, got table")]
+    [InlineData("for i = 1, 100 do local _ = lamp.Shade end", "no shade here")]
     [InlineData("lamp.Numbers = { 1, 'two' }", "number expected, got string")]
     [InlineData("lamp.Numbers = { 1 } return lamp.Numbers[1]", "outside the bounds")]
     [InlineData("lamp.Level = 1", "Lamp has no writable member Level")]
