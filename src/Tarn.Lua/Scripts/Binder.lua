@@ -380,6 +380,25 @@ function host.DescribeError(problem, thread)
     return problem .. (thread and traceback(thread, "") or traceback("", 2))
 end
 
+-- The host interrupts a script that has held its thread for too long by a hook, which is the one that scripts set too. Theirs is
+-- kept, and put back before the interrupting error is raised or when the call ended first.
+local setHook = debug.sethook
+local scriptHook = { n = 0 }
+
+function debug.sethook(...)
+    scriptHook = { n = select("#", ...), ... }
+    return setHook(...)
+end
+
+local function forgetInterrupt() setHook(unpack(scriptHook, 1, scriptHook.n)) end
+
+local function raiseInterrupt()
+    forgetInterrupt()
+    error("interrupted: the script held the host's thread for too long", 2)
+end
+
+local function interrupt() setHook(raiseInterrupt, "", 1) end
+
 local function findFunction(path)
     local value = _G
     for name in path:gmatch("[^.]+") do
@@ -404,6 +423,8 @@ return {
     Define = define,
     OpenClass = openClass,
     CloseClass = closeClass,
+    Interrupt = interrupt,
+    ForgetInterrupt = forgetInterrupt,
     Vector2 = Vector2,
     Vector3 = Vector3,
     Vector4 = Vector4,
