@@ -24,7 +24,7 @@ public sealed class VirtualDisplay : IDisposable
         SetNativeVariable(Variable, _name, overwrite: 1);
     }
 
-    /// <summary>What DISPLAY says for programs that are to draw on it.</summary>
+    /// <summary>The value of DISPLAY for a program that is to open its windows here.</summary>
     public string Name => _name;
 
     /// <summary>Runs xdotool.</summary>
