@@ -71,7 +71,13 @@ function Chat:MakeEmojiKeys()
         key.Name = name
         key:SetActive(true)
         self:SetText("Face", code, key)
-        self:OnTap(key, function() self.draft.Value = recorder:GetEmojiString(self.draft.Value, code) end)
+        self:OnTap(key, function()
+            local caret = recorder.caretPosition + #code
+            self.draft.Value = recorder:GetEmojiString(self.draft.Value, code)
+            -- Typing goes on after the face, which the field then keeps in view.
+            self.draft:Activate()
+            self.draft.Caret = caret
+        end)
     end
 end
 
