@@ -38,7 +38,7 @@ internal static class DesktopHost
             throw new FileNotFoundException($"\"{packageFolder}\" is not a package: it has no built-in scene \"{FirstScene}\".");
         }
 
-        ending.Attach(app.Log, logFile, window);
+        ending.Attach(app.Log, logged, window);
 
         if (sound?.Failure is { } failure) Log.Warning($"Running without sound: {failure}");
         window?.ReportSize();

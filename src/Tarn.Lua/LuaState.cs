@@ -155,6 +155,7 @@ public sealed unsafe partial class LuaState : IDisposable
     }
 
     /// <summary>Begins a call of the function with this number in the registry.</summary>
+    /// <param name="function">The function's number in the registry.</param>
     /// <param name="entered">What a watchdog names when the call holds the thread for long: a name, or a function.</param>
     internal LuaCall Begin(int function, object? entered = null)
     {

@@ -60,6 +60,8 @@ public static class WindowFrames
         WindowStart.Save("window-frames.md", report.ToString());
     }
 
+    /// <param name="window">The window that the frames are shown in.</param>
+    /// <param name="client">The running program whose frames are timed.</param>
     /// <param name="game">Whether the game makes the frame, or it is left empty.</param>
     private static Figures Measure(GameWindow window, LaunchedClient client, bool game)
     {

@@ -86,7 +86,9 @@ internal sealed unsafe class GlProgram
         };
     }
 
+    /// <param name="at">The uniform's location.</param>
     /// <param name="width">How many of the vector's numbers the uniform takes.</param>
+    /// <param name="read">Where a draw call keeps the value.</param>
     private Action<DrawCall> Vector(int at, int width, Func<DrawCall, Vector4> read)
     {
         Vector4? held = null;
