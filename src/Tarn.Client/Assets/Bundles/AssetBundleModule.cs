@@ -17,10 +17,15 @@ public sealed partial class AssetBundleModule : Behaviour
     private readonly string[] m_ActiveVariants = ["", ""];
     private IReadOnlyList<string> m_kbundlesWithVariant = [];
 
+    /// <summary>The bundles of the version in use, but for any whose name the launcher keeps for files of its own.</summary>
     public BundleManifest? AssetBundleManifestObject
     {
         get;
-        set => (field, m_kbundlesWithVariant) = (value, value?.BundlesWithVariant ?? []);
+        set
+        {
+            value = ResourceUpdateModule.WithoutRefusedNames(value);
+            (field, m_kbundlesWithVariant) = (value, value?.BundlesWithVariant ?? []);
+        }
     }
 
     /// <summary>Preferred to the language variant where a bundle exists in both.</summary>

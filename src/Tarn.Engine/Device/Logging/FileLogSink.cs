@@ -29,9 +29,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>The most bytes that one file holds.</summary>
     public long Limit { get; }
 
-    /// <summary>The file that the part of this run's log before the present file went to.</summary>
-    public string OlderPath => _olderPath;
-
     public void Write(LogEntry entry)
     {
         string text = ConsoleLogSink.ColorMarkup.Replace(entry.ToString(), "$2");
