@@ -16,14 +16,15 @@ internal static class DesktopHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ending.OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ending.OnSignal);
 
+        Tarn.Lua.LuaState.LoadLibrary();
         using var window = headless ? null : new GameWindow("Tarn");
         Directory.CreateDirectory(dataFolder);
-        using var logFile = new FileLogSink(Path.Combine(dataFolder, "client.log"));
+        using var logged = new RepeatedErrorFilter(new ConsoleLogSink(), new FileLogSink(Path.Combine(dataFolder, "client.log")));
         var options = new AppOptions
         {
             PackageFolder = packageFolder,
             DataFolder = dataFolder,
-            LogSinks = [new ConsoleLogSink(), logFile],
+            LogSinks = [logged],
             System = new DesktopSystem(),
             Stopping = ending.Token,
         }.ForClient();
@@ -37,7 +38,7 @@ internal static class DesktopHost
             throw new FileNotFoundException($"\"{packageFolder}\" is not a package: it has no built-in scene \"{FirstScene}\".");
         }
 
-        ending.Attach(app.Log, logFile, window);
+        ending.Attach(app.Log, logged, window);
 
         if (sound?.Failure is { } failure) Log.Warning($"Running without sound: {failure}");
         window?.ReportSize();

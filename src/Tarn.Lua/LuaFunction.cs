@@ -104,12 +104,58 @@ public sealed class LuaFunction : LuaReference
         return call.RunForAll();
     }
 
-    /// <summary>Calls it for its first result, which must be of the kind asked for.</summary>
+    /// <summary>
+    /// Calls it for its first result, which must be of the kind asked for. Numbers and other values among the arguments are boxed;
+    /// the typed forms below are not.
+    /// </summary>
     public TResult? Invoke<TResult>(params ReadOnlySpan<object?> arguments)
     {
         if (!CheckUsable()) return default;
         using var call = Begin(null);
         call.Stack.PushAll(arguments);
+        return Result<TResult>(call);
+    }
+
+    public TResult? Invoke<T1, TResult>(T1 a)
+    {
+        if (!CheckUsable()) return default;
+        using var call = Begin(null);
+        call.Stack.Push(a);
+        return Result<TResult>(call);
+    }
+
+    public TResult? Invoke<T1, T2, TResult>(T1 a, T2 b)
+    {
+        if (!CheckUsable()) return default;
+        using var call = Begin(null);
+        call.Stack.Push(a);
+        call.Stack.Push(b);
+        return Result<TResult>(call);
+    }
+
+    public TResult? Invoke<T1, T2, T3, TResult>(T1 a, T2 b, T3 c)
+    {
+        if (!CheckUsable()) return default;
+        using var call = Begin(null);
+        call.Stack.Push(a);
+        call.Stack.Push(b);
+        call.Stack.Push(c);
+        return Result<TResult>(call);
+    }
+
+    public TResult? Invoke<T1, T2, T3, T4, TResult>(T1 a, T2 b, T3 c, T4 d)
+    {
+        if (!CheckUsable()) return default;
+        using var call = Begin(null);
+        call.Stack.Push(a);
+        call.Stack.Push(b);
+        call.Stack.Push(c);
+        call.Stack.Push(d);
+        return Result<TResult>(call);
+    }
+
+    private static TResult? Result<TResult>(in LuaCall call)
+    {
         call.Run(1);
         return call.Stack.To<TResult>(-1);
     }

@@ -27,6 +27,7 @@ public sealed unsafe partial class LuaState : IDisposable
     private GCHandle<LuaState> _self;
     private nint _running;
     private int _nesting;
+    private bool _holdsRoom;
 
     public LuaState(LuaFileReader? reader = null)
     {
@@ -37,10 +38,17 @@ public sealed unsafe partial class LuaState : IDisposable
         luaL_openlibs(_main);
         Classes = new ClassTable(this);
         RunBinder();
+        WatchCompiler();
         HostLibrary.Register(this);
         CollectionClasses.Register(this);
         DelegateClasses.Register(this);
     }
+
+    /// <summary>
+    /// Loads the native library, if it is not loaded yet. A program with a window calls this before it opens one, so that the space
+    /// that compiled scripts need near the library is held before the graphics driver and its threads fill it.
+    /// </summary>
+    public static void LoadLibrary() => LuaLibrary.Load();
 
     /// <summary>Raised once, when the state has just been marked closed.</summary>
     public event Action? Closed;
@@ -55,6 +63,9 @@ public sealed unsafe partial class LuaState : IDisposable
 
     /// <summary>How many script values the host holds.</summary>
     public int ReferenceCount { get; private set; }
+
+    /// <summary>How many times the compiler has found no memory for machine code, and given up its traces.</summary>
+    public int CompilerShortages { get; private set; }
 
     internal HandleTable Handles { get; } = new();
 
@@ -144,6 +155,7 @@ public sealed unsafe partial class LuaState : IDisposable
     }
 
     /// <summary>Begins a call of the function with this number in the registry.</summary>
+    /// <param name="function">The function's number in the registry.</param>
     /// <param name="entered">What a watchdog names when the call holds the thread for long: a name, or a function.</param>
     internal LuaCall Begin(int function, object? entered = null)
     {
@@ -253,8 +265,45 @@ public sealed unsafe partial class LuaState : IDisposable
         lua_settop(_main, 0);
     }
 
+    private void WatchCompiler()
+    {
+        Load(Stack, BaseScripts.CodeWatch, "CodeWatch");
+        PushCallback(Stack, &NeedRoom);
+        PushCallback(Stack, &ReportShortage);
+        if (lua_pcall(_main, 2, 0, 0) != 0) throw TakeError(Stack);
+    }
+
+    private static int NeedRoom(LuaStack stack)
+    {
+        stack.State.HoldRoom(stack.ToBoolean(1));
+        return 0;
+    }
+
+    private void HoldRoom(bool needed)
+    {
+        if (needed == _holdsRoom) return;
+        _holdsRoom = needed;
+        if (needed) CodeRoom.Open();
+        else CodeRoom.Close();
+    }
+
+    // At the first time, and then at every tenfold, so that it is never silent and never floods the log.
+    private static int ReportShortage(LuaStack stack)
+    {
+        int count = ++stack.State.CompilerShortages;
+        for (int power = 1; power <= count; power *= 10)
+        {
+            if (power != count) continue;
+            Log.Warning($"Scripts run interpreted: the compiler found no memory for machine code near the Lua library ({count} "
+                + $"{(count == 1 ? "time" : "times")} in this state)");
+        }
+
+        return 0;
+    }
+
     private void Free()
     {
+        HoldRoom(false);
         lock (_interrupting) lua_close(_main);
         _self.Dispose();
         Classes.Clear();

@@ -139,6 +139,28 @@ public sealed class LuaStateTests : ScriptTest
     }
 
     [Fact]
+    public void Held_functions_give_their_results_without_managed_allocation()
+    {
+        using var add = Eval<LuaFunction>("function(a, b) return a + b end");
+        using var ahead = Eval<LuaFunction>("function(v, z) return v.z > z end");
+        double sum = 0;
+        int above = 0;
+        void Work()
+        {
+            (sum, above) = (0, 0);
+            for (int i = 0; i < 100; i++)
+            {
+                sum += add.Invoke<double, int, double>(0.5, i) + add.Invoke<int, int, int>(i, 1);
+                above += ahead.Invoke<Vector3, float, bool>(new Vector3(0, 0, i), 49.5f) ? 1 : 0;
+            }
+        }
+
+        Work();
+        Assert.Equal(0, Garbage.Of(Work));
+        Assert.Equal((50 + 4950 + 5050, 50), (sum, above));
+    }
+
+    [Fact]
     public void Tables_honour_their_metatables_and_survive_errors_in_them()
     {
         using var table = Eval<LuaTable>("""

@@ -24,7 +24,7 @@ public sealed class VirtualDisplay : IDisposable
         SetNativeVariable(Variable, _name, overwrite: 1);
     }
 
-    /// <summary>What a program's DISPLAY names to reach this server.</summary>
+    /// <summary>The value of DISPLAY for a program that is to open its windows here.</summary>
     public string Name => _name;
 
     /// <summary>Runs xdotool.</summary>
@@ -42,7 +42,7 @@ public sealed class VirtualDisplay : IDisposable
         var errors = tool.StandardError.ReadToEnd();
         tool.WaitForExit();
         if (tool.ExitCode != 0) throw new TestFailedException($"xdotool {string.Join(' ', arguments)}: {errors}");
-        return output.Result;
+        return output.GetAwaiter().GetResult();
     }
 
     /// <summary>Asks a window to close, as a window manager's close button does.</summary>

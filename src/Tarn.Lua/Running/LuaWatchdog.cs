@@ -22,7 +22,10 @@ public sealed class LuaWatchdog : IDisposable
     private TimeSpan? _interruptedAt;
     private bool _toldRunningOn;
 
+    /// <param name="state">The state whose calls are watched.</param>
     /// <param name="log">The application's log, which may be written from any thread.</param>
+    /// <param name="clock">The clock by which a call's time is measured.</param>
+    /// <param name="limit">How long one call may hold the frame thread before it is reported.</param>
     /// <param name="stopping">When it is cancelled, the running script is interrupted at once: the program is ending.</param>
     public LuaWatchdog(LuaState state, Logger log, IClock clock, TimeSpan limit, CancellationToken stopping = default)
     {

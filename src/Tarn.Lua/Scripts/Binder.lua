@@ -184,8 +184,92 @@ local definers = {
     function(path, name, callback) classes[path].staticSetters[name] = procedure(callback) end,
 }
 
+-- A variable of a vector, rotation or colour crosses as the numbers of its fields, and its table is made or taken apart here,
+-- where that costs no call into the host. Each shape has its maker and its fields.
+local Vector2, Vector3, Vector4 = openModule("Vector2"), openModule("Vector3"), openModule("Vector4")
+local Quaternion, Color, Color32 = openModule("Quaternion"), openModule("Color"), openModule("Color32")
+
+local function fieldsOf(a, b, c, d)
+    if d then
+        return function(v)
+            if type(v) == "table" then return v, rawget(v, a), rawget(v, b), rawget(v, c), rawget(v, d) end
+            return v
+        end
+    elseif c then
+        return function(v)
+            if type(v) == "table" then return v, rawget(v, a), rawget(v, b), rawget(v, c) end
+            return v
+        end
+    end
+    return function(v)
+        if type(v) == "table" then return v, rawget(v, a), rawget(v, b) end
+        return v
+    end
+end
+
+-- A getter's table is made where the host's numbers arrive, since a call more would be run by the interpreter: the compiler
+-- cannot follow a return from a host function back into its callers.
+local shapes = {
+    Vector2 = { function(x, y) return setmetatable({ x = x, y = y }, Vector2) end, fieldsOf("x", "y") },
+    Vector3 = { function(x, y, z) return setmetatable({ x = x, y = y, z = z }, Vector3) end, fieldsOf("x", "y", "z") },
+    Vector4 = { function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Vector4) end, fieldsOf("x", "y", "z", "w") },
+    Quaternion = {
+        function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Quaternion) end, fieldsOf("x", "y", "z", "w"),
+    },
+    Color = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color) end, fieldsOf("r", "g", "b", "a") },
+    Color32 = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color32) end, fieldsOf("r", "g", "b", "a") },
+}
+
+local function valueGetter(callback, make)
+    return function(handle)
+        local a, b, c, d = callback(handle)
+        if a == FAILURE then return nil, b end
+        return make(a, b, c, d)
+    end
+end
+
+-- The compiler cannot follow a return from a host function back into its callers, so whatever a getter does after one is
+-- interpreted. A getter that has a plain function for its fields is called through the FFI instead, which the compiler follows,
+-- table and all. When that function declines, the ordinary getter runs and raises the error.
+local ffi = package.preload.ffi and require "ffi"
+local partsGetterType = ffi and ffi.typeof("int (*)(intptr_t, void *, double *)")
+local parts = ffi and ffi.new("double[4]")
+
+local function fastValueGetter(callback, make, direct, state)
+    local slow = valueGetter(callback, make)
+    if not ffi then return slow end
+    direct = ffi.cast(partsGetterType, direct)
+    return function(handle)
+        if direct(state, handle, parts) == 0 then return make(parts[0], parts[1], parts[2], parts[3]) end
+        return slow(handle)
+    end
+end
+
+local function staticValueGetter(callback, make)
+    return function()
+        local a, b, c, d = callback()
+        if a == FAILURE then error(b, 2) end
+        return make(a, b, c, d)
+    end
+end
+
+-- In the order of MemberKind, from the getter on.
+local valueDefiners = {
+    [4] = function(path, name, callback, make, _, direct, state)
+        classes[path].getters[name] = direct and fastValueGetter(callback, make, direct, state) or valueGetter(callback, make)
+    end,
+    [5] = function(path, name, callback, _, fields)
+        classes[path].setters[name] = function(handle, v) return callback(handle, fields(v)) end
+    end,
+    [6] = function(path, name, callback, make) classes[path].staticGetters[name] = staticValueGetter(callback, make) end,
+    [7] = function(path, name, callback, _, fields)
+        classes[path].staticSetters[name] = procedure(function(v) return callback(fields(v)) end)
+    end,
+}
+
 -- Without a kind, the value is a constant.
-local function define(path, name, kind, value)
+local function define(path, name, kind, value, shape, direct, state)
+    if shape then return valueDefiners[kind](path, name, value, shapes[shape][1], shapes[shape][2], direct, state) end
     if kind then return definers[kind](path, name, value) end
     classes[path].staticGetters[name] = function() return value end
 end
@@ -341,12 +425,12 @@ return {
     CloseClass = closeClass,
     Interrupt = interrupt,
     ForgetInterrupt = forgetInterrupt,
-    Vector2 = openModule("Vector2"),
-    Vector3 = openModule("Vector3"),
-    Vector4 = openModule("Vector4"),
-    Quaternion = openModule("Quaternion"),
-    Color = openModule("Color"),
-    Color32 = openModule("Color32"),
+    Vector2 = Vector2,
+    Vector3 = Vector3,
+    Vector4 = Vector4,
+    Quaternion = Quaternion,
+    Color = Color,
+    Color32 = Color32,
     X = "x", Y = "y", Z = "z", W = "w",
     R = "r", G = "g", B = "b", A = "a",
 }

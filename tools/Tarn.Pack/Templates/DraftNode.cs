@@ -2,6 +2,7 @@ namespace Tarn.Pack;
 
 /// <summary>A node of a template while its includes and overrides are being laid over each other.</summary>
 /// <param name="key">The name as it was written, with its label.</param>
+/// <param name="parent">The node that it hangs under; none for the root.</param>
 internal sealed class DraftNode(string key, DraftNode? parent)
 {
     public string Key => key;
