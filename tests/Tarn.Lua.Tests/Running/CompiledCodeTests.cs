@@ -38,7 +38,13 @@ public sealed class CompiledCodeTests : IDisposable
         {
             using var crowd = new Crowd();
             using var lua = new LuaState();
-            Assert.False(Traced(lua, "for k = 1, 20 do loadstring('local s = 0 for i = 1, 1000 do s = s + i end')() end"));
+
+            // Threads that end free their stacks, which the compiler would find, so the crowd fills up again before each try.
+            for (int attempt = 0; attempt < 20; attempt++)
+            {
+                crowd.Fill();
+                Assert.False(Traced(lua), "A loop was compiled with no room for its machine code.");
+            }
 
             // Each try of each loop fails and flushes, so there are many: a warning at the first, and at every tenfold.
             int count = lua.CompilerShortages;
@@ -89,6 +95,11 @@ public sealed class CompiledCodeTests : IDisposable
         public Crowd()
         {
             Assert.NotEqual(0, CodeRoom.Center);
+            Fill();
+        }
+
+        public void Fill()
+        {
             foreach (var (start, end) in CodeRoom.FreeRanges(CodeRoom.Center - Reach, CodeRoom.Center + Reach))
             {
                 if (CodeRoom.Reserve(start, end - start) is not 0 and var taken) _taken.Add((taken, end - start));
