@@ -7,6 +7,9 @@ public sealed class LuaFunction : LuaReference
 {
     internal LuaFunction(LuaStack stack, int index) : base(stack, index) { }
 
+    /// <summary>Where it was found from the global table, when it was looked up by path.</summary>
+    internal string? Path { get; set; }
+
     public void Call() => CallOn(null);
 
     public void Call<T1>(T1 a) => CallOn(null, a);
@@ -159,7 +162,7 @@ public sealed class LuaFunction : LuaReference
 
     internal LuaCall Begin(LuaTable? self)
     {
-        var call = State.Begin(Id);
+        var call = State.Begin(Id, this);
         if (self is not null) call.Stack.PushReference(self);
         return call;
     }

@@ -15,6 +15,11 @@ public sealed unsafe partial class LuaState : IDisposable
     // Each script-host-script round trip nests native frames, which Lua's own stack limit does not count.
     private const int MaxNesting = 100;
 
+    // Every compiled chunk begins with this byte, which no script text does. Such a chunk is not checked when it is loaded, and a
+    // damaged one can end the process, so only text is run.
+    private const byte CompiledChunk = 0x1B;
+    private const string CompiledChunkRefusal = "it is compiled bytecode, and only script text is run";
+
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<int> _dropped = new();
     private readonly LuaFileReader _reader;
@@ -81,20 +86,25 @@ public sealed unsafe partial class LuaState : IDisposable
 
     public object?[]? DoString(string code, string chunkName = "LuaState")
     {
-        using var call = Begin();
+        using var call = Begin($"the chunk {chunkName}");
         Load(call.Stack, Encoding.UTF8.GetBytes(code), chunkName);
         return call.RunForAll();
     }
 
-    public void DoFile(string fileName) => Run(Slot.RunFile, fileName);
+    public void DoFile(string fileName) => Run(Slot.RunFile, fileName, $"the file {fileName}");
 
-    public void Require(string module) => Run(Slot.Require, module);
+    public void Require(string module) => Run(Slot.Require, module, $"the module {module}");
 
     /// <summary>Requires a module for the table that it returns.</summary>
     public LuaTable? RequireTable(string module) => Ask<LuaTable>(Slot.Require, module);
 
     /// <summary>The function at a dotted path from the global table, or null when there is none.</summary>
-    public LuaFunction? GetFunction(string path) => Ask<LuaFunction>(Slot.FindFunction, path);
+    public LuaFunction? GetFunction(string path)
+    {
+        var function = Ask<LuaFunction>(Slot.FindFunction, path);
+        if (function is not null) function.Path = path;
+        return function;
+    }
 
     /// <summary>A global value, which must be of the kind asked for.</summary>
     public T? GetGlobal<T>(string name) => Ask<T>(Slot.GetGlobal, name);
@@ -138,19 +148,27 @@ public sealed unsafe partial class LuaState : IDisposable
         Closed = null;
     }
 
-    internal byte[]? ReadFile(string fileName) => _reader.ReadFile(fileName) ?? BaseScripts.Read(fileName);
+    internal byte[]? ReadFile(string fileName)
+    {
+        byte[]? code = _reader.ReadFile(fileName) ?? BaseScripts.Read(fileName);
+        return code is [CompiledChunk, ..] ? throw new LuaException($"can't read {fileName}: {CompiledChunkRefusal}") : code;
+    }
 
     /// <summary>Begins a call of the function with this number in the registry.</summary>
-    internal LuaCall Begin(int function)
+    /// <param name="function">The function's number in the registry.</param>
+    /// <param name="entered">What a watchdog names when the call holds the thread for long: a name, or a function.</param>
+    internal LuaCall Begin(int function, object? entered = null)
     {
-        var call = Begin();
+        var call = Begin(entered);
         lua_rawgeti(_running, Registry, function);
         return call;
     }
 
     internal void Leave()
     {
-        if (--_nesting == 0 && IsClosed) Free();
+        if (--_nesting > 0) return;
+        if (IsClosed) Free();
+        else ForgetInterrupt();
     }
 
     internal int Hold(LuaStack stack, int index)
@@ -178,11 +196,19 @@ public sealed unsafe partial class LuaState : IDisposable
         if (!IsClosed) _dropped.Enqueue(id);
     }
 
-    private LuaCall Begin()
+    private LuaCall Begin(object? entered = null)
     {
-        if (_nesting > 0) CheckNesting();
-        else ObjectDisposedException.ThrowIf(IsClosed, this);
         if (Environment.CurrentManagedThreadId != _thread) ThrowWrongThread();
+        if (_nesting > 0)
+        {
+            CheckNesting();
+        }
+        else
+        {
+            ObjectDisposedException.ThrowIf(IsClosed, this);
+            NoteEntry(entered);
+        }
+
         _nesting++;
         return new LuaCall(Stack);
     }
@@ -197,16 +223,16 @@ public sealed unsafe partial class LuaState : IDisposable
 
     private static void ThrowWrongThread() => throw new InvalidOperationException("Scripts run only on the thread that made their state.");
 
-    private void Run(Slot function, string argument)
+    private void Run(Slot function, string argument, string entered)
     {
-        using var call = Begin((int)function);
+        using var call = Begin((int)function, entered);
         call.Stack.PushString(argument);
         call.Run(0);
     }
 
     private T? Ask<T>(Slot function, string argument)
     {
-        using var call = Begin((int)function);
+        using var call = Begin((int)function, argument);
         call.Stack.PushString(argument);
         call.Run(1);
         return call.Stack.To<T>(-1);
@@ -214,6 +240,7 @@ public sealed unsafe partial class LuaState : IDisposable
 
     private void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
     {
+        if (code is [CompiledChunk, ..]) throw new LuaException($"{chunkName}: {CompiledChunkRefusal}");
         fixed (byte* start = code, name = Encoding.UTF8.GetBytes($"={chunkName}\0"))
         {
             if (luaL_loadbuffer(stack.L, start, (nuint)code.Length, name) != 0) throw TakeError(stack);
@@ -277,7 +304,7 @@ public sealed unsafe partial class LuaState : IDisposable
     private void Free()
     {
         HoldRoom(false);
-        lua_close(_main);
+        lock (_interrupting) lua_close(_main);
         _self.Dispose();
         Classes.Clear();
         Delegates.Clear();

@@ -20,7 +20,25 @@ public sealed class LuaStateTests : ScriptTest
     [InlineData("require 'refused'", "not that one")]
     [InlineData("require 'no.such'", "no script file 'no/such'")]
     [InlineData("dofile 'nothing'", "cannot open nothing")]
+    [InlineData("local function f() coroutine.wrap(f)() end f()", "coroutines resume each other more than 200 deep")]
+    [InlineData("local function f() assert(coroutine.resume(coroutine.create(f))) end f()", "more than 200 deep")]
+    [InlineData("local function f() Lamp.Relay(coroutine.wrap(f)) end f()", "stack overflow")]
+    [InlineData("local function f() return (('a'):gsub('a', f)) end f()", "calls nest too deeply")]
+    [InlineData("coroutine.resume(5)", "bad argument")]
+    [InlineData("assert(loadstring(string.dump(function() end)))", "wrong mode")]
+    [InlineData("assert(load(string.dump(function() end), 'dumped', 'b'))", "wrong mode")]
+    [InlineData("local dumped = string.dump(function() end) assert(load(function() local part = dumped dumped = nil return part end))",
+        "wrong mode")]
     public void No_failure_ends_the_process_or_spoils_the_state(string chunk, string message) => Fails(chunk, message);
+
+    [Fact]
+    public void Compiled_chunks_are_refused_from_the_host_and_from_the_reader()
+    {
+        Files["Compiled"] = "\u001bLJ\u0002\u0000";
+        Assert.Contains("LuaState: it is compiled bytecode", Assert.Throws<LuaException>(() => Lua.DoString("\u001bLJ\u0002")).Message);
+        Fails("require 'Compiled'", "can't read Compiled: it is compiled bytecode");
+        Fails("dofile 'Compiled'", "can't read Compiled: it is compiled bytecode");
+    }
 
     [Fact]
     public void A_host_error_keeps_its_cause_and_one_traceback_through_nested_calls()

@@ -90,9 +90,13 @@ public sealed class PackerTests
     [InlineData("scenes/A.json", "{}", "makes a bundle \"a\" too")]
     [InlineData("templates/x/A.json", "{}", "already has \"A\"")]
     [InlineData("templates/Android.json", "{}", "taken by the manifest")]
+    [InlineData("templates/AndroidBack.json", "{}", "the launcher keeps a file of its own")]
+    [InlineData("templates/Files@txt.json", "{}", "templates/Files@txt.json: the bundle \"files.txt\" is refused")]
+    [InlineData("templates/Shell@a\nshaders|1|0.json", "{}", "templates/Shell@a\\u000ashaders|1|0.json: the bundle \"shell.a\\u000ashaders|1|0\" is refused: it holds a control character")]
     [InlineData("notes/a b/c.txt", "", "cannot name a bundle")]
     [InlineData("notes/c.xyz", "", "no importer takes \".xyz\" files")]
     [InlineData("tables/ui/T.json", "{ 'columns': ['id'], 'rows': [[1], [2, 3]] }", "1 values in row 2")]
+    [InlineData("scripts/Game/Compiled.lua", "\u001bLJ\u0002", "scripts/Game/Compiled.lua: holds compiled bytecode")]
     public void Content_that_cannot_be_laid_out_fails_the_pack(string path, string text, string problem)
     {
         using var app = new ContentApp(("templates/A.json", "{}"), ("templates/B.json", "{ 'Probe': { 'node': '@A' } }"), (path, text));

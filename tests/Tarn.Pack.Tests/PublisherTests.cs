@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
+using TarnGame.Launcher;
 
 namespace Tarn.Pack.Tests;
 
@@ -30,7 +31,9 @@ public sealed class PublisherTests : IDisposable
 
         Assert.Equal(Lines(assets), Lines(_folder["extracted"]));
         Assert.Equal($"{Lines(assets).Count()}", info[0]);
-        Assert.Equal(Lines(assets).Where(line => !line.StartsWith("files.")), File.ReadAllLines($"{assets}/files.txt").Order());
+        Assert.Equal(
+            Lines(assets).Where(line => !line.StartsWith("files.") && !line.StartsWith("release.sig")),
+            File.ReadAllLines($"{assets}/files.txt").Order());
         Assert.Equal($"{Md5($"{assets}/files.txt")}\n", File.ReadAllText($"{assets}/files.md5"));
 
         static string Md5(string path) => Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(path)));
@@ -87,6 +90,46 @@ public sealed class PublisherTests : IDisposable
         Assert.Contains(file, message);
         Assert.Contains(problem, message);
         Assert.False(Directory.Exists(_options.Output));
+    }
+
+    [Fact]
+    public void Every_version_is_signed_with_a_key_that_is_made_once_for_its_owner_and_goes_nowhere_else()
+    {
+        Publish();
+        string key = _folder["out/keys/release.pem"];
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(key));
+        byte[] first = File.ReadAllBytes(key);
+        _folder.Write("content/scripts/Main.lua", "return 2");
+        Publish();
+
+        Assert.Equal(first, File.ReadAllBytes(key));
+        Assert.Empty(Directory.GetFiles(_folder["out/server"], "*.pem", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(_folder["out/package"], "*.pem", SearchOption.AllDirectories));
+        string publicKey = DeploymentSettings.Load(_folder["out/package"], new Logger(new SystemClock(), [])).ReleaseKey;
+        string assets = _folder["out/server/main/assets/Android"];
+        ReleaseStatement statement = ReleaseStatement.Read(File.ReadAllBytes($"{assets}/release.sig"), publicKey, out string problem)
+            ?? throw new InvalidOperationException(problem);
+        Assert.Equal("1.0.1", statement.Version);
+        var served = Directory.GetFiles(assets).Select(Path.GetFileName).Where(name => name != "release.sig");
+        Assert.Equal(served.Order(), statement.Names.Order());
+        Assert.All(statement.Names, name => Assert.Null(statement.CheckFile(name, $"{assets}/{name}")));
+    }
+
+    [Fact]
+    public void Another_key_makes_a_new_package_and_a_missing_or_shared_one_is_refused()
+    {
+        Publish();
+        using (var other = ECDsa.Create(ECCurve.NamedCurves.nistP256)) _folder.Write("elsewhere/other.pem", other.ExportPkcs8PrivateKeyPem());
+
+        Assert.Equal("since settings.json or the built-in content has changed",
+            Publisher.Publish(_options with { KeyFile = _folder["elsewhere/other.pem"] }).NewPackageReason);
+        _folder.Write("out/server/stolen.pem", File.ReadAllText(_folder["elsewhere/other.pem"]));
+        foreach (var (file, problem) in new[] { ("elsewhere/none.pem", "no such key file"), ("out/server/stolen.pem", "must not lie in") })
+        {
+            var refused = Assert.Throws<ContentException>(() => Publisher.Publish(_options with { KeyFile = _folder[file] }));
+            string message = Assert.Single(refused.Problems);
+            Assert.Contains(problem, message);
+        }
     }
 
     private void Release(string version) =>

@@ -1,7 +1,10 @@
 using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Http;
 using Tarn.Pack;
 using Tarn.Servers;
+using TarnGame.Launcher;
 
 namespace Tarn.Testing;
 
@@ -15,6 +18,7 @@ public sealed class TestDeployment : IDisposable
     public const string Assets = "lake/assets/Android/";
 
     private readonly PublishOptions _publishing;
+    private LocalServerOptions _serverOptions;
     private LocalServers? _servers;
 
     /// <param name="files">Laid over the sample's content before it is first published.</param>
@@ -28,8 +32,8 @@ public sealed class TestDeployment : IDisposable
         DeploymentSettings settings = DeploymentSettings.Load(Folder["deployment"], new Logger(new SystemClock(), [new ConsoleLogSink()]));
         string tree = Directory.CreateDirectory(Folder["server"]).FullName, overlay = Directory.CreateDirectory(Folder["content"]).FullName;
         var game = new GameServerOptions { DataFolder = Folder["accounts"], ConnectionKey = Convert.FromHexString(settings.ConnectionKey) };
-        var options = new LocalServerOptions(tree, game) { Filter = Observe };
-        _servers = Task.Run(() => LocalServers.Start(options)).GetAwaiter().GetResult();
+        _serverOptions = new LocalServerOptions(tree, game) { Filter = Observe };
+        StartServers();
 
         _publishing =
             new PublishOptions([.. PackedContent.Sample.Options.Sources, overlay], Folder["deployment"], Folder.Path, Servers.Files.Url);
@@ -64,6 +68,57 @@ public sealed class TestDeployment : IDisposable
 
     public Publication PublishNewPackage() => Publisher.Publish(_publishing with { NewPackage = true });
 
+    /// <summary>
+    /// What somebody else makes of the sample with changes of their own, in a folder and with a key of their own, published as the
+    /// given version. It gives the folder of their bundles, whose file lists match them.
+    /// </summary>
+    public string PublishForged(string version, params (string Path, string Text)[] files)
+    {
+        foreach (string file in Directory.GetFiles(Folder["deployment"]))
+        {
+            string text = File.ReadAllText(file);
+            if (Path.GetFileName(file) == "release.json")
+            {
+                text = Regex.Replace(text, "\"version\": \"[0-9.]+\"", $"\"version\": \"{version}\"");
+            }
+
+            Folder.Write($"forger/deployment/{Path.GetFileName(file)}", text);
+        }
+
+        foreach (var (path, text) in files) Folder.Write($"forger/content/{path}", text);
+        var forger = _publishing with
+        {
+            Sources = [.. PackedContent.Sample.Options.Sources, Folder["forger/content"]],
+            DeploymentFolder = Folder["forger/deployment"],
+            Output = Folder["forger/out"],
+        };
+        PackedContent.Sample.CopyTo(forger.WorkFolder);
+        Publisher.Publish(forger);
+        return Path.Combine(forger.ServerFolder, Assets);
+    }
+
+    /// <summary>Signs the bundles on the server, as they are, with the publisher's key or another.</summary>
+    public void SignServed(string version, ECDsa? key = null)
+    {
+        string assets = Folder[$"server/{Assets}"];
+        using var own = ECDsa.Create();
+        own.ImportFromPem(File.ReadAllText(_publishing.KeyPath));
+        string[] files = [.. File.ReadAllLines(Path.Combine(assets, "files.txt")).Select(line => line.Split('|')[0]), "files.txt", "files.md5"];
+        var contents = files.Select(name => (name, File.ReadAllBytes(Path.Combine(assets, name))));
+        byte[] statement = ReleaseStatement.Sign(version, contents, key ?? own);
+        File.WriteAllBytes(Path.Combine(assets, ReleaseStatement.FileName), statement);
+    }
+
+    /// <summary>Keeps a copy of the server's tree as it is now.</summary>
+    public void SaveTree(string name) => CopyTree(Folder["server"], Folder[$"trees/{name}"]);
+
+    /// <summary>Puts a kept copy in place of the server's tree.</summary>
+    public void ServeTree(string name)
+    {
+        Directory.Delete(Folder["server"], recursive: true);
+        CopyTree(Folder[$"trees/{name}"], Folder["server"]);
+    }
+
     /// <summary>Replaces a file of the server's tree; single quotes stand for double ones.</summary>
     public void Serve(string path, string json) => Folder.Write($"server/{path}", json.Replace('\'', '"'));
 
@@ -76,6 +131,17 @@ public sealed class TestDeployment : IDisposable
            select Path.GetFileName(served),
     ];
 
+    /// <summary>
+    /// Starts the servers again after <see cref="StopServers"/>, on what their folders hold now. The file server keeps its address,
+    /// which the package names.
+    /// </summary>
+    public void StartServers()
+    {
+        if (_servers is not null) return;
+        _servers = Task.Run(() => LocalServers.Start(_serverOptions)).GetAwaiter().GetResult();
+        _serverOptions = _serverOptions with { Port = _servers.Files.Url.Port };
+    }
+
     public void StopServers()
     {
         if (_servers is { } servers) Task.Run(() => servers.DisposeAsync().AsTask()).GetAwaiter().GetResult();
@@ -86,6 +152,16 @@ public sealed class TestDeployment : IDisposable
     {
         StopServers();
         Folder.Dispose();
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
     }
 
     private Task Observe(HttpContext context, RequestDelegate next)

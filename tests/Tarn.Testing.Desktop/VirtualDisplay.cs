@@ -7,7 +7,7 @@ namespace Tarn.Testing;
 /// An X server of the test's own, so that no one else's pointer gets in the way. While it lives it is the whole process's
 /// display, so tests that have one must not run beside others.
 /// </summary>
-internal sealed class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     private const string Variable = "DISPLAY";
 

@@ -1,3 +1,5 @@
+using TarnGame.Launcher;
+
 namespace Tarn.Pack;
 
 /// <summary>A bundle, in one of its variants, and the files that go into it.</summary>
@@ -18,8 +20,23 @@ internal sealed record BundlePlan(string Name, SourceFile[] Files)
             if (FaultOf(bundle.Key, [.. bundle], platform) is { } fault) problems.Add($"{bundle.First()}: {fault}");
         }
 
-        return [.. byBundle.Select(bundle => bundle.Key).Union(Required).SelectMany(name => InVariants(name, byBundle[name]))
-            .OrderBy(plan => plan.Name, StringComparer.Ordinal)];
+        List<BundlePlan> plans =
+        [
+            .. byBundle.Select(bundle => bundle.Key).Union(Required).SelectMany(name => InVariants(name, byBundle[name]))
+                .OrderBy(plan => plan.Name, StringComparer.Ordinal),
+        ];
+
+        // A variant's name comes from a file's, which may hold anything, and the client keeps its own files beside the bundles.
+        foreach (BundlePlan plan in plans)
+        {
+            if (ResourceUpdateModule.RefusalOfBundleName(plan.Name, platform) is { } why && plan.Files is [var file, ..])
+            {
+                string name = ResourceUpdateModule.Printable(plan.Name);
+                problems.Add($"{ResourceUpdateModule.Printable(file.Path)}: the bundle \"{name}\" is refused: {why}");
+            }
+        }
+
+        return plans;
     }
 
     private static IEnumerable<BundlePlan> InVariants(string name, IEnumerable<SourceFile> files)

@@ -47,17 +47,22 @@ internal static class Program
             Description = "The folder with release.json, settings.json and the notices; by default \"deployment\" beside CONTENT.",
             HelpName = "DIR",
         };
+        var key = new Option<string>("--key")
+        {
+            Description = "The private key that signs what is published; by default DIR/keys/release.pem, made on the first pack.",
+            HelpName = "FILE",
+        };
         var newPackage = new Option<bool>("--new-package") { Description = "Rebuild the package even where a patch would do." };
         var command = new Command("pack", "Writes DIR/package/ and DIR/server/. Run again, it publishes a patch.")
         {
-            content, folder, url, deployment, newPackage,
+            content, folder, url, deployment, key, newPackage,
         };
         command.SetAction(given =>
         {
             string[] sources = given.GetRequiredValue(content);
             string settings = given.GetValue(deployment) ?? Path.GetFullPath(Path.Combine(sources[0], "..", "deployment"));
             var options = new PublishOptions(sources, settings, given.GetRequiredValue(folder), new Uri(given.GetRequiredValue(url)));
-            return Pack(options with { NewPackage = given.GetValue(newPackage) }, output, errors);
+            return Pack(options with { NewPackage = given.GetValue(newPackage), KeyFile = given.GetValue(key) }, output, errors);
         });
 
         var parsed = new RootCommand("The content tools.") { command }.Parse(args);

@@ -8,6 +8,7 @@ internal enum LauncherText
     ServerListFailed = 103,
     Connecting = 104,
     ClientConfigFailed = 105,
+    UpdateFailed = 108,
     Updating = 201,
     UpdateProgress = 202,
     Loading = 205,

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Tarn.Engine;
@@ -7,7 +8,12 @@ public sealed record DeploymentSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web) { WriteIndented = true, RespectNullableAnnotations = true };
+    private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
+    {
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 
     public string Identifier { get; init; } = "";
 
@@ -18,6 +24,9 @@ public sealed record DeploymentSettings
 
     /// <summary>The game connection's key as 16 hex digits.</summary>
     public string ConnectionKey { get; init; } = "";
+
+    /// <summary>The publisher's public key, in base64, that every downloaded version must be signed with.</summary>
+    public string ReleaseKey { get; init; } = "";
 
     public string CrashReportId { get; init; } = "";
 

@@ -1,10 +1,12 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Tarn.Engine;
 
 /// <summary>The two things that every writer of a cache needs: whole-or-nothing writes, and names that stay inside their folder.</summary>
-public static class Files
+public static partial class Files
 {
+    private const int ReadOnly = 0;
     /// <summary>Writes a file whole or not at all, even if the process dies meanwhile. The folder must exist.</summary>
     public static void Replace(string path, ReadOnlySpan<byte> content, bool ownerOnly = false) =>
         Replace(path, content, static (stream, content) => stream.Write(content), ownerOnly);
@@ -17,13 +19,45 @@ public static class Files
         if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
         {
-            using (var stream = new FileStream(temporary, options)) write(stream, content);
-            File.Move(temporary, path, overwrite: true);
+            using (var stream = new FileStream(temporary, options))
+            {
+                write(stream, content);
+                stream.Flush(flushToDisk: true);
+            }
+
+            MoveDurably(temporary, path);
         }
         catch when (File.Exists(temporary))
         {
             File.Delete(temporary);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Renames a file over another and makes the rename itself survive a power cut. The file's content must be on the disk already:
+    /// otherwise a cut can leave the new name with nothing in it.
+    /// </summary>
+    public static void MoveDurably(string from, string to)
+    {
+        File.Move(from, to, overwrite: true);
+        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(to))!);
+    }
+
+    /// <summary>Puts a folder's list of names on the disk. Where the system journals its folders by itself, it does nothing.</summary>
+    public static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+
+        int handle = Open(folder, ReadOnly);
+        if (handle < 0) throw new IOException($"Cannot open the folder {folder}: {Marshal.GetLastPInvokeError()}");
+        try
+        {
+            if (Sync(handle) != 0) throw new IOException($"Cannot put the folder {folder} on the disk: {Marshal.GetLastPInvokeError()}");
+        }
+        finally
+        {
+            _ = Close(handle);
         }
     }
 
@@ -59,4 +93,13 @@ public static class Files
 
     /// <summary>Whether an exception is the file system saying no, as opposed to a mistake in the program.</summary>
     public static bool IsFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int Sync(int handle);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int handle);
 }

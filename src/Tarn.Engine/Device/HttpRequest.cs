@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Tarn.Engine;
@@ -6,26 +8,45 @@ namespace Tarn.Engine;
 /// One HTTP exchange, made on other threads and polled on this one. It never throws: an invalid address, a lost connection and a
 /// status of 400 or more all end it with an <see cref="Error"/>. A "file://" address reads a local file.
 /// </summary>
+/// <remarks>
+/// A request that is told the most bytes it may bring fails as soon as the body passes them, and also when it has not finished within
+/// the time that <see cref="TimeLimit"/> allows for that many.
+/// </remarks>
 public sealed class HttpRequest : Operation, IDisposable
 {
     // Only a dead peer is this quiet. Callers that need a tighter limit keep their own and abort.
     private static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(60);
 
+    /// <summary>How <see cref="Error"/> begins for a body that is not the one expected.</summary>
+    public const string WrongBody = "The body is not the one expected";
+
     private readonly CancellationTokenSource _cancellation;
     private readonly HttpClient _client;
+    private readonly long _maxBytes;
+    private readonly long _deadline;
+    private readonly byte[]? _sha256;
     private volatile bool _isDone;
     private volatile bool _isAborted;
     private long _received;
     private long _expected = -1;
 
-    private HttpRequest(HttpMethod method, string url, HttpContent? content = null, string? targetFile = null, Connections? shared = null)
+    private HttpRequest(
+        HttpMethod method, string url, HttpContent? content = null, string? targetFile = null, Connections? shared = null,
+        long maxBytes = -1, byte[]? sha256 = null)
     {
         shared ??= App.State<Connections>();
         Url = url;
         _client = shared.Client;
+        (_maxBytes, _sha256) = (maxBytes, sha256);
+        _deadline = maxBytes < 0
+            ? long.MaxValue
+            : Stopwatch.GetTimestamp() + (long)(shared.Limit.For(maxBytes).TotalSeconds * Stopwatch.Frequency);
         _cancellation = CancellationTokenSource.CreateLinkedTokenSource(shared.Closing.Token);
         _ = Task.Run(() => Run(method, content, targetFile));
     }
+
+    /// <summary>The time that a request with a size limit is given, in this application.</summary>
+    public static TimeLimit Limit { get => App.State<Connections>().Limit; set => App.State<Connections>().Limit = value; }
 
     public string Url { get; }
 
@@ -50,15 +71,25 @@ public sealed class HttpRequest : Operation, IDisposable
     /// <summary>The body as UTF-8, without its byte-order mark.</summary>
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
-    public static HttpRequest Get(string url) => new(HttpMethod.Get, url);
+    /// <summary>Asks for a body, kept in memory.</summary>
+    /// <param name="url">Where it is asked for.</param>
+    /// <param name="maxBytes">The largest body that is taken; -1 for any.</param>
+    public static HttpRequest Get(string url, long maxBytes = -1) => new(HttpMethod.Get, url, maxBytes: maxBytes);
 
     public static HttpRequest Head(string url) => new(HttpMethod.Head, url);
 
     public static HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields) =>
         new(HttpMethod.Post, url, new FormUrlEncodedContent(fields));
 
-    /// <summary>Streams the body into a file, which appears only when it is complete.</summary>
-    public static HttpRequest Download(string url, string targetFile) => new(HttpMethod.Get, url, targetFile: targetFile);
+    /// <summary>
+    /// Streams the body into a file, which appears only when it is complete, on the disk and, when a hash is given, has that SHA-256.
+    /// </summary>
+    /// <param name="url">Where it is asked for.</param>
+    /// <param name="targetFile">The file that it becomes.</param>
+    /// <param name="maxBytes">The largest body that is taken; -1 for any.</param>
+    /// <param name="sha256">The hash that the whole body must have, if one is known.</param>
+    public static HttpRequest Download(string url, string targetFile, long maxBytes = -1, byte[]? sha256 = null) =>
+        new(HttpMethod.Get, url, targetFile: targetFile, maxBytes: maxBytes, sha256: sha256);
 
     /// <summary>A form of <see cref="Download"/> that can be handed to a worker thread, which has no application of its own.</summary>
     public static Func<string, string, HttpRequest> DownloaderForOtherThreads()
@@ -88,7 +119,7 @@ public sealed class HttpRequest : Operation, IDisposable
     {
         try
         {
-            _cancellation.CancelAfter(LongestSilence);
+            AllowSilence();
             var address = new Uri(Url, UriKind.Absolute);
             if (address.IsFile)
             {
@@ -103,7 +134,9 @@ public sealed class HttpRequest : Operation, IDisposable
         }
         catch (OperationCanceledException)
         {
-            Error = _isAborted ? "Aborted" : "Timed out";
+            Error = _isAborted ? "Aborted"
+                : Stopwatch.GetTimestamp() >= _deadline ? "Too slow: not finished in the time that its size allows"
+                : "Timed out";
         }
         catch (Exception exception)
         {
@@ -134,11 +167,16 @@ public sealed class HttpRequest : Operation, IDisposable
     private async Task Receive(Stream body, long length, string? targetFile)
     {
         Interlocked.Exchange(ref _expected, length);
+        if (_maxBytes >= 0 && length > _maxBytes) throw new InvalidDataException(TooLarge);
+
+        using IncrementalHash? hash = _sha256 is null ? null : IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         if (targetFile is null)
         {
             // The announced size is only a claim, so it reserves no more than a large bundle needs.
-            using var memory = new MemoryStream((int)Math.Clamp(length, 0, 64 << 20));
-            await Copy(body, memory);
+            long reserved = Math.Clamp(length, 0, _maxBytes >= 0 ? Math.Min(_maxBytes, 64 << 20) : 64 << 20);
+            using var memory = new MemoryStream((int)reserved);
+            await Copy(body, memory, hash);
+            CheckHash(hash);
             Bytes = memory.Length == memory.Capacity ? memory.GetBuffer() : memory.ToArray();
             return;
         }
@@ -146,8 +184,14 @@ public sealed class HttpRequest : Operation, IDisposable
         string partial = $"{targetFile}.{Guid.NewGuid():N}.partial";
         try
         {
-            await using (FileStream file = File.Create(partial)) await Copy(body, file);
-            File.Move(partial, targetFile, overwrite: true);
+            await using (FileStream file = File.Create(partial))
+            {
+                await Copy(body, file, hash);
+                file.Flush(flushToDisk: true);
+            }
+
+            CheckHash(hash);
+            Files.MoveDurably(partial, targetFile);
         }
         finally
         {
@@ -155,20 +199,54 @@ public sealed class HttpRequest : Operation, IDisposable
         }
     }
 
-    private async Task Copy(Stream from, Stream to)
+    private string TooLarge => $"{WrongBody}: it is larger than the {_maxBytes} bytes expected";
+
+    private async Task Copy(Stream from, Stream to, IncrementalHash? hash)
     {
         byte[] buffer = new byte[16 * 1024];
         while (await from.ReadAsync(buffer, _cancellation.Token) is > 0 and var count)
         {
+            if (_maxBytes >= 0 && Interlocked.Read(ref _received) + count > _maxBytes) throw new InvalidDataException(TooLarge);
+
             to.Write(buffer, 0, count);
+            hash?.AppendData(buffer, 0, count);
             Interlocked.Add(ref _received, count);
-            _cancellation.CancelAfter(LongestSilence);
+            AllowSilence();
         }
+    }
+
+    private void CheckHash(IncrementalHash? hash)
+    {
+        if (hash is not null && !hash.GetHashAndReset().AsSpan().SequenceEqual(_sha256))
+        {
+            throw new InvalidDataException($"{WrongBody}: its SHA-256 differs");
+        }
+    }
+
+    // A drip of a byte a minute would never fall silent for long, so a request with a size limit also has a deadline.
+    private void AllowSilence()
+    {
+        TimeSpan left = _deadline == long.MaxValue ? LongestSilence : Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), _deadline);
+        _cancellation.CancelAfter(left < LongestSilence ? TimeSpan.FromTicks(Math.Max(left.Ticks, 0)) : LongestSilence);
+    }
+
+    /// <summary>
+    /// The time that a download of a given size is allowed: a fixed allowance for the connection and the answer, and the time
+    /// that the size takes at the slowest speed that still counts as progress.
+    /// </summary>
+    public sealed record TimeLimit(TimeSpan Allowance, int FloorBytesPerSecond)
+    {
+        /// <summary>20 s and 16 KiB/s, a poor mobile connection.</summary>
+        public static TimeLimit Default { get; } = new(TimeSpan.FromSeconds(20), 16 << 10);
+
+        public TimeSpan For(long bytes) => Allowance + TimeSpan.FromSeconds((double)bytes / FloorBytesPerSecond);
     }
 
     private sealed class Connections : IDisposable
     {
         public HttpClient Client { get; } = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+        public TimeLimit Limit { get; set; } = TimeLimit.Default;
 
         public CancellationTokenSource Closing { get; } = new();
 

@@ -16,6 +16,10 @@ public readonly unsafe struct LuaClassBuilder : IDisposable
     /// pushes them with <c>PushParts</c>, and the setter reads them with the stack's <c>To...Parts</c>, while the value table is
     /// made and taken apart on the script's side.
     /// </summary>
+    /// <param name="name">The variable's name.</param>
+    /// <param name="kind">Whether this is its getter or its setter.</param>
+    /// <param name="function">The host function, which also serves where the fields cannot be written directly.</param>
+    /// <param name="value">The type of the value: a vector, rotation or colour.</param>
     /// <param name="parts">
     /// For an instance getter, a function that writes the fields of the value of <c>Owner(state, handle)</c> with
     /// <c>LuaStack.WriteParts</c> and returns 0, or returns 1 for the getter to run instead and raise what it must. For an instance

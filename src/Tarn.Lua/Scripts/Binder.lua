@@ -308,10 +308,17 @@ local function define(path, name, kind, value, shape, direct, state)
     classes[path].staticGetters[name] = function() return value end
 end
 
+-- Script text only: a compiled chunk is not checked when it is loaded, and a damaged one can end the process.
+local loadAny = load
+
+function load(chunk, name, _, ...) return loadAny(chunk, name, "t", ...) end
+
+function loadstring(code, name) return loadAny(code, name, "t") end
+
 -- Every file comes through the host's reader, so the searchers of the file system go.
 local function readChunk(name)
     local code = host.ReadFile(name)
-    if code then return loadstring(code, "@" .. name) end
+    if code then return loadAny(code, "@" .. name, "t") end
 end
 
 function loadfile(name)
@@ -326,6 +333,44 @@ function dofile(name)
     local chunk, problem = load(name)
     if not chunk then error(problem, 2) end
     return chunk()
+end
+
+-- Resuming a coroutine nests native frames, which Lua's own stack limit does not count; past the end of the native stack the
+-- process would end. So a resume fails first, as a deep recursion of scripts does.
+local DEEPEST_RESUME = 200
+local resumeAny, createRoutine = coroutine.resume, coroutine.create
+local resumes = 0
+
+local function resumed(ok, ...)
+    resumes = resumes - 1
+    if not ok then error((...), 2) end
+    return ...
+end
+
+function coroutine.resume(routine, ...)
+    if resumes >= DEEPEST_RESUME then return false, "stack overflow: coroutines resume each other more than 200 deep" end
+    resumes = resumes + 1
+    return resumed(pcall(resumeAny, routine, ...))
+end
+
+local resume = coroutine.resume
+
+local function wrapped(ok, ...)
+    if not ok then error((...), 0) end
+    return ...
+end
+
+function coroutine.wrap(body)
+    local routine = createRoutine(body)
+    return function(...) return wrapped(resume(routine, ...)) end
+end
+
+-- A replacement function calls back from the native library in a way that nothing else counts.
+local gsub = string.gsub
+
+function string.gsub(text, pattern, replacement, ...)
+    if type(replacement) == "function" and not host.HasStack() then error("stack overflow: calls nest too deeply", 2) end
+    return gsub(text, pattern, replacement, ...)
 end
 
 local nativeSearchers = { package.loaders[1], package.loaders[3], package.loaders[4] }
@@ -369,6 +414,25 @@ function host.DescribeError(problem, thread)
     return problem .. (thread and traceback(thread, "") or traceback("", 2))
 end
 
+-- The host interrupts a script that has held its thread for too long by a hook, which is the one that scripts set too. Theirs is
+-- kept, and put back before the interrupting error is raised or when the call ended first.
+local setHook = debug.sethook
+local scriptHook = { n = 0 }
+
+function debug.sethook(...)
+    scriptHook = { n = select("#", ...), ... }
+    return setHook(...)
+end
+
+local function forgetInterrupt() setHook(unpack(scriptHook, 1, scriptHook.n)) end
+
+local function raiseInterrupt()
+    forgetInterrupt()
+    error("interrupted: the script held the host's thread for too long", 2)
+end
+
+local function interrupt() setHook(raiseInterrupt, "", 1) end
+
 local function findFunction(path)
     local value = _G
     for name in path:gmatch("[^.]+") do
@@ -393,6 +457,8 @@ return {
     Define = define,
     OpenClass = openClass,
     CloseClass = closeClass,
+    Interrupt = interrupt,
+    ForgetInterrupt = forgetInterrupt,
     Vector2 = Vector2,
     Vector3 = Vector3,
     Vector4 = Vector4,

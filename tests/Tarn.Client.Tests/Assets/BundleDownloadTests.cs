@@ -15,7 +15,7 @@ public sealed class BundleDownloadTests
         int requests = 0;
         using var server = new CannedHttpServer(_ => answers[Interlocked.Increment(ref requests) - 1]);
         AssetBundleModule.SetSourceAssetBundleURL(server.Url);
-        ResourceUpdateModule.ABNameAndMD5List["fox"] = Convert.ToHexStringLower(MD5.HashData("right"u8));
+        ResourceUpdateModule.Statement = Signed(("fox", "right"u8.ToArray()));
 
         client.Bundles.DownLoadAssetBundle("fox");
         client.Bundles.DownLoadAssetBundle("fox");
@@ -23,7 +23,24 @@ public sealed class BundleDownloadTests
         client.Await(() => client.Bundles.IsInDownLoadList("fox"));
 
         Assert.Equal(("right", 3), (File.ReadAllText(client.BundlePath("fox")), requests));
-        Assert.True(client.Log.Contains(",retry:0") && client.Log.Contains("MD5 in the file list,retry:1"));
+        Assert.True(client.Log.Contains(",retry:0") && client.Log.Contains("The signature check failed for fox"));
+    }
+
+    [Fact]
+    public void Without_a_signed_statement_nothing_is_downloaded_from_a_server()
+    {
+        using var client = TestClient.Bare();
+        int requests = 0;
+        using var server = new CannedHttpServer(_ => CannedHttpServer.Ok($"{Interlocked.Increment(ref requests)}"));
+        AssetBundleModule.SetSourceAssetBundleURL(server.Url);
+        ResourceUpdateModule.Statement = Signed(("fox", "right"u8.ToArray()));
+
+        client.Bundles.DownLoadAssetBundle("hare");
+        client.Await(() => client.Log.Contains(",retry:5"));
+
+        Assert.Equal(0, requests);
+        Assert.True(client.Log.Contains("The signature check failed for hare: release.sig does not name it"));
+        Assert.False(File.Exists(client.BundlePath("hare")));
     }
 
     [Fact]
@@ -79,5 +96,11 @@ public sealed class BundleDownloadTests
         Assert.Contains("lua_base", client.Bundles.AssetBundleManifestObject!.Bundles);
         Assert.Equal(kept, File.Exists(client.BundlePath("AndroidNew")));
         Assert.Equal(LoadedABType.RESIDENT, client.Bundles.GetLoadedAssetBundle("Android", "")!.Type);
+    }
+
+    private static ReleaseStatement Signed(params (string Name, byte[] Content)[] files)
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        return ReleaseStatement.Read(ReleaseStatement.Sign("1.0.0", files, key), ReleaseStatement.PublicKeyOf(key), out _)!;
     }
 }

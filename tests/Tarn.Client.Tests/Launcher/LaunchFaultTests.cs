@@ -21,6 +21,7 @@ public sealed class LaunchFaultTests : IDisposable
     [InlineData("group.json", """[{"id":1,"name":"","version":"1.0","group":"../../out","channels":[{"id":50011,"urls":[]}]}]""", 103,
         "Failed to load group config!", "does not lie inside")]
     [InlineData("lake/server_list.json", Html, 103, "Failed to load serverlist config!", "object is expected")]
+    [InlineData("lake/server_list.json", "endless", 103, "[DownloadAndWriteToFile]The body is not the one expected: it is larger than the 8388608")]
     [InlineData("lake/notice.json", "cut", 103, "[DownloadAndWriteToFile]")]
     [InlineData(Assets + "lua_config_client", Html, 105, "[DownloadAndWriteToFile]/Android/lua_config_client,")]
     [InlineData(Assets + "Android", "wrong bytes", 108)]
@@ -46,18 +47,24 @@ public sealed class LaunchFaultTests : IDisposable
 
     [Theory]
     [InlineData("files.txt", Html)]
+    [InlineData("files.txt", "cut")]
     [InlineData("files.md5", "500")]
-    public void A_file_list_that_cannot_be_had_leaves_the_cached_one_and_is_asked_for_again(string file, string answer)
+    [InlineData("files.md5", "redirect")]
+    public void A_file_list_that_cannot_be_had_leaves_the_cached_one_and_ends_in_a_box_after_the_usual_tries(string file, string answer)
     {
         string cached = File.ReadAllText(_deployment.Folder[$"server/{Assets}files.txt"]);
         _deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
         _deployment.Fault = FileFault.Of(Assets + file, answer);
         using var client = new LaunchedClient(_deployment);
 
-        client.LaunchUntil(() => client.Log.Contains("Cannot fetch the file list"));
+        Assert.Equal(StringConst.GetText(108), client.WaitForBox());
+        client.Log.ExpectError("Cannot fetch the file list");
+        // Each try follows as many redirections as the HTTP client allows, 50.
+        Assert.Equal(answer == "redirect" ? 5 * 51 : 5, _deployment.Requests.Count(path => path == Assets + file));
         Assert.Equal(cached, File.ReadAllText(Path.Combine(Cache, "files.txt")));
 
         _deployment.Fault = null;
+        client.ConfirmBox();
         client.ReachLogin();
         Assert.Empty(_deployment.DifferencesFromServer());
     }
@@ -118,13 +125,15 @@ public sealed class LaunchFaultTests : IDisposable
         _deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
         _deployment.Fault = FileFault.Of(Assets + "files.md5", "500");
         using var client = new LaunchedClient(_deployment);
-        client.LaunchUntil(() => client.Log.Contains("Cannot fetch the file list"));
+        client.WaitForBox();
+        client.Log.ExpectError("Cannot fetch the file list");
 
         ResourceUpdateModule update = ResourceUpdateModule.GetInst()!;
         if (afresh) update.ReDownload();
         else update.TryDownload();
         _deployment.Fault = null;
 
+        client.ConfirmBox();
         client.ReachLogin();
         Assert.Equal(2, client.Eval<int>("require 'Extra.Answer'"));
         Assert.Empty(_deployment.DifferencesFromServer());
@@ -161,15 +170,15 @@ public sealed class LaunchFaultTests : IDisposable
     [Theory]
     [InlineData("../../group.json", 103, "[DownloadAndWriteToFile]")]
     [InlineData("client.jsonNew", 105, "[DownloadAndWriteToFile]")]
-    [InlineData("lua_extra", 108, "")]
-    public void A_file_that_cannot_be_written_ends_in_a_box_and_a_retry_succeeds(string file, int text, string error)
+    [InlineData("lua_extra", 108, null)]
+    public void A_file_that_cannot_be_written_ends_in_a_box_and_a_retry_succeeds(string file, int text, string? error)
     {
         _deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
         DirectoryInfo obstacle = Directory.CreateDirectory(Path.GetFullPath(Path.Combine(Cache, file)));
         using var client = new LaunchedClient(_deployment);
 
         Assert.Equal(StringConst.GetText(text), client.WaitForBox());
-        client.Log.ExpectError(error);
+        if (error is not null) client.Log.ExpectError(error);
         obstacle.Delete();
         client.ConfirmBox();
         client.ReachLogin();

@@ -62,7 +62,7 @@ public sealed class LaunchTests : IDisposable
 
         Assert.Equal((2, "1.0.1"), StartAndAsk());
         Assert.Equal(
-            ["Android", "files.md5", "files.txt", "lua_config_client", "lua_extra"],
+            ["Android", "files.md5", "files.txt", "lua_config_client", "lua_extra", "release.sig"],
             AssetRequests.Distinct().Order(StringComparer.Ordinal));
         Assert.Empty(_deployment.DifferencesFromServer());
         Assert.Empty(Directory.GetFiles(TestDeployment.CacheIn(_deployment.DataFolder), "*New"));

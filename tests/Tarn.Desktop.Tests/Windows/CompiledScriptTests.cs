@@ -76,16 +76,14 @@ public sealed class CompiledScriptTests
 
     private static void WaitForLine(Process client, string text)
     {
-        var seen = Task.Run(() =>
+        bool seen = false;
+        var reader = new Thread(() =>
         {
-            while (client.StandardOutput.ReadLine() is { } line)
-            {
-                if (line.Contains(text, StringComparison.Ordinal)) return true;
-            }
-
-            return false;
-        });
-        Assert.True(seen.Wait(Patience) && seen.Result, $"The client never logged \"{text}\".");
+            while (!seen && client.StandardOutput.ReadLine() is { } line) seen = line.Contains(text, StringComparison.Ordinal);
+        })
+        { IsBackground = true };
+        reader.Start();
+        Assert.True(reader.Join(Patience) && seen, $"The client never logged \"{text}\".");
     }
 
     /// <summary>Whether the process has an executable area of the compiler's size within reach of the library's code.</summary>

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using ClientCore;
+using TarnGame.Launcher;
 
 namespace Tarn.Pack;
 
@@ -13,18 +14,29 @@ internal sealed class BundleSet
 
     private readonly string _folder;
     private readonly byte[] _fileList;
+    private readonly byte[] _statement;
 
     /// <summary>The files in the order in which they are handed out: whatever vouches for others comes after them.</summary>
     private readonly string[] _names;
 
-    public BundleSet(PackOptions options, PackResult packed)
+    /// <param name="options">What is packed, and where.</param>
+    /// <param name="packed">The bundles that the packer made.</param>
+    /// <param name="version">The version that is published.</param>
+    /// <param name="key">Signs the statement of the version, which vouches for every other file.</param>
+    /// <param name="served">The folder that holds the set on the file server, whose statement stays when it says the same.</param>
+    public BundleSet(PackOptions options, PackResult packed, Version version, ECDsa key, string served)
     {
         _folder = options.BundleFolder;
         List<(string Name, string Md5)> bundles = [.. packed.Bundles.Select(bundle => (bundle.Name, bundle.Hash))];
         bundles.Add((options.Platform, Md5(Read(options.Platform))));
         _fileList = Encoding.UTF8.GetBytes(string.Concat(bundles.Select(bundle => $"{bundle.Name}|{SizeOf(bundle.Name)}|{bundle.Md5}\n")));
-        _names = [.. bundles.Select(bundle => bundle.Name), AppConst.FilesSizeName, AppConst.FilesMD5Name];
         Checksum = Md5(_fileList);
+
+        string[] vouched = [.. bundles.Select(bundle => bundle.Name), AppConst.FilesSizeName, AppConst.FilesMD5Name];
+        string earlier = Path.Combine(served, ReleaseStatement.FileName);
+        _statement = ReleaseStatement.Sign(
+            version.ToString(), vouched.Select(name => (name, Read(name))), key, File.Exists(earlier) ? File.ReadAllBytes(earlier) : null);
+        _names = [.. vouched, ReleaseStatement.FileName];
     }
 
     /// <summary>The MD5 of the file list, which changes with any bundle.</summary>
@@ -36,6 +48,7 @@ internal sealed class BundleSet
     {
         AppConst.FilesSizeName => _fileList,
         AppConst.FilesMD5Name => Encoding.UTF8.GetBytes($"{Checksum}\n"),
+        ReleaseStatement.FileName => _statement,
         _ => File.ReadAllBytes(Path.Combine(_folder, name)),
     };
 
@@ -72,7 +85,9 @@ internal sealed class BundleSet
     }
 
     private long SizeOf(string name) =>
-        name is AppConst.FilesSizeName or AppConst.FilesMD5Name ? Read(name).Length : new FileInfo(Path.Combine(_folder, name)).Length;
+        name is AppConst.FilesSizeName or AppConst.FilesMD5Name or ReleaseStatement.FileName
+            ? Read(name).Length
+            : new FileInfo(Path.Combine(_folder, name)).Length;
 
     private byte[] Zip(List<string> names)
     {

@@ -9,6 +9,12 @@ public sealed record PublishOptions(IReadOnlyList<string> Sources, string Deploy
     /// <summary>Rebuilds the package even where a patch would do.</summary>
     public bool NewPackage { get; init; }
 
+    /// <summary>The publisher's private key in PEM form, when it is kept elsewhere than <see cref="KeyPath"/> at first.</summary>
+    public string? KeyFile { get; init; }
+
+    /// <summary>Where the key is: <see cref="KeyFile"/>, or "keys/release.pem" in the output folder, made there when missing.</summary>
+    public string KeyPath => KeyFile ?? Path.Combine(Output, "keys", "release.pem");
+
     /// <inheritdoc cref="PackOptions.Progress"/>
     public Action<int, int>? Progress { get; init; }
 

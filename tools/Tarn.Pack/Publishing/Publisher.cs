@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using TarnGame.Launcher;
@@ -12,6 +13,8 @@ public sealed class Publisher
 {
     private readonly PublishOptions _options;
     private readonly Deployment _deployment;
+    private readonly DeploymentSettings _settings;
+    private readonly ECDsa _key;
     private readonly PackOptions _packing;
     private readonly string _url;
 
@@ -21,14 +24,31 @@ public sealed class Publisher
         _deployment = new Deployment(options.DeploymentFolder);
         _url = $"{options.Url.AbsoluteUri.TrimEnd('/')}/";
         _packing = new PackOptions([.. options.Sources, GeneratedContent], options.WorkFolder) { Progress = options.Progress };
+        _key = ReleaseKey.Load(options);
+        string publicKey = ReleaseStatement.PublicKeyOf(_key);
+        if (_deployment.Settings.ReleaseKey is { Length: > 0 } given && given != publicKey)
+        {
+            _key.Dispose();
+            string settings = Path.Combine(options.DeploymentFolder, DeploymentSettings.FileName);
+            throw new ContentException([$"{settings}: \"releaseKey\" is not the public half of the key"]);
+        }
+
+        // A new key is a new package, as the settings that hold its public half are part of it.
+        _settings = _deployment.Settings with { ReleaseKey = publicKey };
     }
 
     private string GeneratedContent => Path.Combine(_options.WorkFolder, "content");
 
     private string RecordPath => Path.Combine(_options.Output, Publication.FileName);
 
+    private string ServedBundles => Path.Combine(_options.ServerFolder, _deployment.Release.Group, "assets", _packing.Platform);
+
     /// <exception cref="ContentException">The content or the deployment has mistakes. Nothing was published.</exception>
-    public static Publication Publish(PublishOptions options) => new Publisher(options).Run();
+    public static Publication Publish(PublishOptions options)
+    {
+        var publisher = new Publisher(options);
+        using (publisher._key) return publisher.Run();
+    }
 
     private static void WriteJson(string path, object value) =>
         OutputFiles.Write(path, JsonSerializer.SerializeToUtf8Bytes(value, Deployment.Format));
@@ -46,7 +66,7 @@ public sealed class Publisher
         }
 
         string parts = FingerprintOfPackageParts();
-        int versionCode = Math.Max(_deployment.Settings.VersionCode, (earlier?.VersionCode ?? 0) + 1);
+        int versionCode = Math.Max(_settings.VersionCode, (earlier?.VersionCode ?? 0) + 1);
         bool keepsPackage = earlier is not null && !_options.NewPackage && earlier.PackageParts == parts
             && earlier.PackageVersion >= _deployment.Release.OldestVersion && Directory.Exists(_options.PackageFolder);
         Publication publication = keepsPackage
@@ -89,14 +109,14 @@ public sealed class Publisher
     private BundleSet Pack(Version version)
     {
         WriteJson(Path.Combine(GeneratedContent, "tables", "client", "client.json"), _deployment.ClientTable(version, _url));
-        return new BundleSet(_packing, Packer.Pack(_packing));
+        return new BundleSet(_packing, Packer.Pack(_packing), version, _key, ServedBundles);
     }
 
     private string FingerprintOfPackageParts()
     {
         var builtin = Directory.GetFiles(_packing.BuiltinFolder).Order(StringComparer.Ordinal)
             .Select(path => BundleSet.Md5(File.ReadAllBytes(path)));
-        return BundleSet.Md5(Encoding.UTF8.GetBytes(string.Join('\n', [_url, JsonSerializer.Serialize(_deployment.Settings), .. builtin])));
+        return BundleSet.Md5(Encoding.UTF8.GetBytes(string.Join('\n', [_url, JsonSerializer.Serialize(_settings), .. builtin])));
     }
 
     private void WritePackage(BundleSet bundles, int versionCode)
@@ -113,7 +133,7 @@ public sealed class Publisher
             OutputFiles.Write(Path.Combine(draft, Builtin.FolderName, Path.GetFileName(path)), File.ReadAllBytes(path));
         }
 
-        (_deployment.Settings with { VersionCode = versionCode }).Save(draft);
+        (_settings with { VersionCode = versionCode }).Save(draft);
         Directory.Move(draft, _options.PackageFolder);
     }
 
@@ -121,7 +141,7 @@ public sealed class Publisher
     private void WriteServer(BundleSet bundles, Version version)
     {
         string group = Path.Combine(_options.ServerFolder, _deployment.Release.Group);
-        bundles.WriteFiles(Path.Combine(group, "assets", _packing.Platform));
+        bundles.WriteFiles(ServedBundles);
         WriteJson(Path.Combine(group, "notice.json"), _deployment.Notices);
         WriteJson(Path.Combine(group, "debug.json"), _deployment.Debug);
         WriteJson(Path.Combine(group, "server_list.json"), _deployment.ServerList(version));

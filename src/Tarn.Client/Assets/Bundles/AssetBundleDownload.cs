@@ -2,14 +2,18 @@ using System.Security.Cryptography;
 
 namespace TarnGame.Assets;
 
-/// <summary>The download of one bundle file into the cache, with its automatic retries.</summary>
+/// <summary>
+/// The download of one bundle file into the cache, with its automatic retries. What comes from the network must be what the
+/// signed statement in force gives: a longer body is abandoned as it passes the size, and a file appears only when it is whole.
+/// </summary>
 internal sealed class AssetBundleDownload
 {
     private const int LastRetriedCount = 4;
 
     private readonly string name;
     private readonly string _address;
-    private readonly bool _isAllowed;
+    private readonly string? _path;
+    private readonly string? _refusal;
     private HttpRequest? m_download;
     private int m_iRetryCount;
     private DownloadCallBack m_kCallBack;
@@ -20,7 +24,11 @@ internal sealed class AssetBundleDownload
     {
         (this.name, m_kCallBack, m_kLoadCallBack) = (name, callBack, loadCallBack);
         _address = AssetBundleModule.BaseDownloadingURL + name;
-        _isAllowed = AssetBundleModule.CachePathOf(name) is not null;
+        _path = AssetBundleModule.CachePathOf(name);
+        _refusal = _path is null ? $"the name {name} is refused"
+            : !IsManifest && ResourceUpdateModule.RefusalOfBundleName(name, AssetBundles.Utility.GetPlatformName()) is { } why
+                ? $"the name {ResourceUpdateModule.Printable(name)} is refused: {why}"
+                : null;
         Start();
     }
 
@@ -60,14 +68,11 @@ internal sealed class AssetBundleDownload
             return false;
         }
 
-        byte[] bytes = m_download!.Bytes;
-        if (!IsManifest)
-        {
-            ResourceUpdateModule.SaveBytesToFile(name, bytes);
-            return true;
-        }
+        // Any other bundle is in its place already.
+        if (!IsManifest) return true;
 
         // The resource update keeps the manifest only during a patch; at other times it is used as it came.
+        byte[] bytes = m_download!.Bytes;
         ResourceUpdateModule.SaveNetAssetBundleManifestToCache(bytes, out string savedName);
         if (savedName.Length > 0) m_kCallBack(savedName, "", LoadedABType.RESIDENT, m_kLoadCallBack);
         else module.AddResident(Bundle.Open(bytes)!, m_kLoadCallBack);
@@ -80,18 +85,43 @@ internal sealed class AssetBundleDownload
         m_download = null;
     }
 
+    private static bool IsFromNetwork => AssetBundleModule.BaseDownloadingURL.StartsWith("http", StringComparison.OrdinalIgnoreCase);
+
     private void Start()
     {
         Clear();
         _error = null;
-        if (_isAllowed) m_download = HttpRequest.Get(_address);
+        if (_refusal is not null) return;
+
+        // The package's own folder is trusted as it ships.
+        ReleaseStatement? statement = IsFromNetwork ? ResourceUpdateModule.Statement : null;
+        long size = statement?.SizeOf(name) ?? -1;
+        if (IsFromNetwork && size < 0) return;
+
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        m_download = IsManifest ? HttpRequest.Get(_address, size) : HttpRequest.Download(_address, _path!, size, statement?.Sha256Of(name));
     }
 
     private string? FindFault()
     {
-        if (m_download is null) return $"the name {name} is refused";
-        if (m_download.Error is { } error) return error;
-        if (ResourceUpdateModule.ABNameAndMD5List.TryGetValue(name, out string? listed)
+        if (m_download is null)
+        {
+            return _refusal ?? ResourceUpdateModule.SignatureFailure(name, $"{ReleaseStatement.FileName} does not name it");
+        }
+
+        if (m_download.Error is { } error)
+        {
+            return error.StartsWith(HttpRequest.WrongBody, StringComparison.Ordinal)
+                ? ResourceUpdateModule.SignatureFailure(name, error)
+                : $"{name}: {error}";
+        }
+
+        if (IsManifest && IsFromNetwork && ResourceUpdateModule.Statement?.Check(name, m_download.Bytes) is { } forged)
+        {
+            return ResourceUpdateModule.SignatureFailure(name, forged);
+        }
+
+        if (ResourceUpdateModule.ABNameAndMD5List.TryGetValue(name, out string? listed) && IsManifest
             && !Convert.ToHexStringLower(MD5.HashData(m_download.Bytes)).Equals(listed, StringComparison.OrdinalIgnoreCase))
         {
             return $"{name} does not match its MD5 in the file list";

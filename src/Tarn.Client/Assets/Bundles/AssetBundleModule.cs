@@ -17,10 +17,15 @@ public sealed partial class AssetBundleModule : Behaviour
     private readonly string[] m_ActiveVariants = ["", ""];
     private IReadOnlyList<string> m_kbundlesWithVariant = [];
 
+    /// <summary>The bundles of the version in use, but for any whose name the launcher keeps for files of its own.</summary>
     public BundleManifest? AssetBundleManifestObject
     {
         get;
-        set => (field, m_kbundlesWithVariant) = (value, value?.BundlesWithVariant ?? []);
+        set
+        {
+            value = ResourceUpdateModule.WithoutRefusedNames(value);
+            (field, m_kbundlesWithVariant) = (value, value?.BundlesWithVariant ?? []);
+        }
     }
 
     /// <summary>Preferred to the language variant where a bundle exists in both.</summary>
@@ -88,8 +93,12 @@ public sealed partial class AssetBundleModule : Behaviour
     /// <summary>Requests the bundle's direct dependencies, each held by the bundle's name.</summary>
     public void LoadDependencies(string name) => RequestDependencies(name, DirectDependenciesOf(name), null);
 
+    /// <param name="bundleName">Before its variant is chosen.</param>
     /// <param name="assetName">Empty to load only the bundle; the callback then gets none.</param>
+    /// <param name="type">How long the bundle stays loaded.</param>
+    /// <param name="callBack">Gets the asset, or none when the bundle or the asset could not be had.</param>
     /// <param name="key">Empty for the root key.</param>
+    /// <param name="assetType">The asset's type, where two assets of the bundle share its name; none for any.</param>
     /// <param name="unloadMode">False lets the bundle's assets outlive it.</param>
     public void LoadAssetBundleAsync(
         string bundleName, string assetName, LoadedABType type, AssetLoadCallBack? callBack, string key = "", Type? assetType = null,

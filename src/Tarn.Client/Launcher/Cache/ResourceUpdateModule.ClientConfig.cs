@@ -67,6 +67,7 @@ public sealed partial class ResourceUpdateModule
             return;
         }
 
+        Shared.BuiltinVersion = builtin.Version;
         if (LoadVersionFileFromCacheJsonFile(out ClientConfig cached) && IsNotNewer(builtin.Version, cached.Version))
         {
             UseIfCacheIsSound(cached);
@@ -164,8 +165,16 @@ public sealed partial class ResourceUpdateModule
     {
         while (true)
         {
-            yield return Yield.For(downloader.Download(file));
-            if ((downloader.error ?? SaveNewConfig(downloader.assetBundle)) is not { } error) break;
+            string? error = null;
+            yield return Yield.For(FetchStatement(downloader, problem => error = problem));
+            if (error is null)
+            {
+                yield return Yield.For(
+                    downloader.Download(file, PendingSize(ClientConfigBundle), bytes => CheckPending(ClientConfigBundle, bytes)));
+                error = downloader.error ?? SaveNewConfig(downloader.assetBundle);
+            }
+
+            if (error is null) break;
 
             Log.Error($"[DownloadAndWriteToFile]{file},{error}");
             yield return LauncherBox.AskToRetry(LauncherText.ClientConfigFailed);

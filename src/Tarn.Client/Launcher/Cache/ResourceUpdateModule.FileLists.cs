@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using TarnGame.Network;
 
 namespace TarnGame.Launcher;
 
@@ -8,7 +9,6 @@ namespace TarnGame.Launcher;
 public sealed partial class ResourceUpdateModule
 {
     private const int m_OneFrameCheckNum = 1000;
-    private const float FetchPause = 1f;
 
     private Routine? _fileListFetch;
 
@@ -33,6 +33,7 @@ public sealed partial class ResourceUpdateModule
 
     private static string VerifyListPath => DPath_Url + FilesTextVerifyNamePath;
 
+    /// <param name="_sAbName">The bundle's name, as the file lists have it.</param>
     /// <param name="isUseVerifyFiles">Takes the verification list's word for the file's MD5, where it has one.</param>
     public static DPathABFileState CheckDPathABFileState(string _sAbName, bool isUseVerifyFiles)
     {
@@ -40,9 +41,11 @@ public sealed partial class ResourceUpdateModule
         if (PathInCache(_sAbName) is not { } path || !File.Exists(path)) return DPathABFileState.FileNotExist;
         if (!ABNameAndMD5List.TryGetValue(_sAbName, out string? listed)) return DPathABFileState.MD5NotExit;
 
-        string? actual = isUseVerifyFiles ? Shared.m_ABNameAndMD5List_Verify.GetValueOrDefault(_sAbName) : null;
-        if (actual is null) WarnOnFailure(() => actual = Util.md5file(path, out _));
-        return actual == listed ? DPathABFileState.ExistAndMD5Same : DPathABFileState.ExistAndMD5Diff;
+        // The verification list only remembers what was hashed before; a file that is hashed now is held against the signed statement.
+        bool same = isUseVerifyFiles && Shared.m_ABNameAndMD5List_Verify.TryGetValue(_sAbName, out string? known)
+            ? known == listed
+            : Hashes(path, _sAbName, listed);
+        return same ? DPathABFileState.ExistAndMD5Same : DPathABFileState.ExistAndMD5Diff;
     }
 
     public static bool CheckABFileExistAndMD5(string _sAbName, bool isUseVerifyFiles) =>
@@ -65,13 +68,16 @@ public sealed partial class ResourceUpdateModule
         DownloadFileTxtOk = true;
     }
 
+    /// <summary>Checks the cached file list against its MD5, and both against the cached statement.</summary>
     /// <param name="_sFileText">The MD5 that the cached list must have; empty for the cached one.</param>
     public void ReadFileTxtMD5AndCheck(string _sFileText)
     {
-        if (Matches(File.ReadAllBytes(FileListPath), _sFileText.Length > 0 ? _sFileText : File.ReadAllText(ChecksumPath)))
-        {
-            CheckFileTxtMD5Ok = true;
-        }
+        byte[] list = File.ReadAllBytes(FileListPath), checksum = File.ReadAllBytes(ChecksumPath);
+        if (!Matches(list, _sFileText.Length > 0 ? _sFileText : TextOf(checksum))) return;
+        if (ReadCachedStatement(list, checksum) is not { } statement) return;
+
+        Shared.Statement = statement;
+        CheckFileTxtMD5Ok = true;
     }
 
     /// <summary>Checks the cached file list, and starts to fetch it when it does not pass.</summary>
@@ -188,30 +194,59 @@ public sealed partial class ResourceUpdateModule
         _fileListFetch = StartRoutine(FetchFileList());
     }
 
+    /// <summary>Fetches the new version's statement and file lists, as often as the player asks for another try.</summary>
     private IEnumerator<Yield> FetchFileList()
     {
         // By the time the address is known, an extraction may have brought a sound list.
         yield return Yield.Until(() => Url.Length > 0);
+        var downloader = new HttpDownloader(Url);
         while (!CheckFileTxtMD5Ok)
         {
-            using HttpRequest list = HttpRequest.Get($"{Url}/{m_PlatformName}/{AppConst.FilesSizeName}");
-            yield return list;
-            using HttpRequest checksum = HttpRequest.Get($"{Url}/{m_PlatformName}/{AppConst.FilesMD5Name}");
-            yield return checksum;
-            if ((list.Error ?? checksum.Error ?? AdoptFileList(list, checksum)) is not { } error) continue;
+            string? error = null;
+            byte[] list = [];
+            if (Shared.PendingStatement is null) yield return Yield.For(FetchStatement(downloader, problem => error = problem));
+            if (error is null)
+            {
+                yield return Yield.For(downloader.Download(
+                    $"/{m_PlatformName}/{AppConst.FilesSizeName}", PendingSize(AppConst.FilesSizeName),
+                    bytes => CheckPending(AppConst.FilesSizeName, bytes)));
+                (error, list) = (downloader.error, downloader.bytes ?? []);
+            }
 
-            Log.Warning($"Cannot fetch the file list from {Url}: {error}");
-            yield return Yield.UnscaledSeconds(FetchPause);
+            if (error is null)
+            {
+                yield return Yield.For(downloader.Download(
+                    $"/{m_PlatformName}/{AppConst.FilesMD5Name}", PendingSize(AppConst.FilesMD5Name),
+                    bytes => CheckPending(AppConst.FilesMD5Name, bytes) ?? (Matches(list, TextOf(bytes)) ? null : "it does not match")));
+                error = downloader.error ?? AdoptFileList(list, downloader.bytes!);
+            }
+
+            if (error is null) continue;
+
+            // A version published meanwhile comes with a statement of its own.
+            Shared.PendingStatement = null;
+            Log.Error($"Cannot fetch the file list from {Url}: {error}");
+            yield return LauncherBox.AskToRetry(LauncherText.UpdateFailed);
         }
     }
 
     /// <returns>Why the pair was not taken; none when it was.</returns>
-    private string? AdoptFileList(HttpRequest list, HttpRequest checksum) =>
-        !Matches(list.Bytes, checksum.Text) ? "it does not match its MD5" : Files.Attempt(() =>
-        {
-            SaveBytesToFile(AppConst.FilesSizeName, list.Bytes);
-            SaveBytesToFile(AppConst.FilesMD5Name, checksum.Bytes);
-            ReadFileTxt(list.Text);
-            CheckFileTxtMD5Ok = true;
-        });
+    private string? AdoptFileList(byte[] list, byte[] checksum) => Files.Attempt(() =>
+    {
+        // The statement goes last, as it vouches for the others.
+        ReleaseStatement statement = Shared.PendingStatement!;
+        SaveBytesToFile(AppConst.FilesSizeName, list);
+        SaveBytesToFile(AppConst.FilesMD5Name, checksum);
+        SaveBytesToFile(ReleaseStatement.FileName, statement.Bytes);
+        ReadFileTxt(TextOf(list));
+        Shared.Statement = statement;
+        CheckFileTxtMD5Ok = true;
+    });
+
+    private static bool Hashes(string path, string name, string md5)
+    {
+        bool same = false;
+        WarnOnFailure(() => same = Statement is { } statement ? statement.CheckFile(name, path) is null : Util.md5file(path, out _) == md5);
+        return same;
+    }
 }

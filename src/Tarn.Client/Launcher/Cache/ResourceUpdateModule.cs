@@ -59,6 +59,7 @@ public sealed partial class ResourceUpdateModule : Behaviour
         Prefs.Remove(AppConst.VersionCodeOrBuildNumber);
         NoticeConfig.ClearNoticeVersion();
         Prefs.Save();
+        Shared.Statement = null;
 
         string folder = DPath_Url_WithPlatformName;
         if (Directory.Exists(folder) && Files.Attempt(() => Array.ForEach(Directory.GetFiles(folder), File.Delete)) is { } error)
@@ -187,5 +188,10 @@ public sealed partial class ResourceUpdateModule : Behaviour
         public bool IsIOSSPMode;
         public bool isFirst = true;
         public bool m_NeedRefreshDPathBundleManifestFile;
+        public ReleaseStatement? Statement;
+        public ReleaseStatement? PendingStatement;
+
+        /// <summary>The version of the package's configuration, below which no download may go when the cache has no statement.</summary>
+        public string BuiltinVersion = "";
     }
 }

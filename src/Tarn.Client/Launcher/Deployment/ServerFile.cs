@@ -23,6 +23,9 @@ internal static class ServerFile
     public static Dictionary<string, object?> AsObject(object? value) =>
         value as Dictionary<string, object?> ?? throw new FormatException("A JSON object is expected.");
 
+    public static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out Uri? address) && address.Scheme is "http" or "https";
+
     /// <summary>Whether the text is whole numbers joined by full stops, so that it can be compared as a version.</summary>
     public static bool IsVersion([NotNullWhen(true)] string? text) =>
         text is not null && Array.TrueForAll(text.Split('.'), field => int.TryParse(field, CultureInfo.InvariantCulture, out _));

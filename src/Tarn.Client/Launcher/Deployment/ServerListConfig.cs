@@ -55,12 +55,18 @@ public sealed class ServerListConfig
         name = root.TextOrNull("name"),
         version_min = Version(root, "version_min"),
         version_max = Version(root, "version_max"),
-        patch_url = root.ContainsKey("patch_url") ? root.TextOrNull("patch_url") : null,
+        patch_url = root.ContainsKey("patch_url") ? PatchAddress(root.TextOrNull("patch_url")) : null,
         servers = root.Objects("servers").ConvertAll(server => new ServerList.Server(
             server.Required<int>("id"), server.TextOrNull("name"), server.Required<int>("state"),
             server.Texts("urls_login"), server.Texts("urls_game"))
         { names = server.Variants("name") }),
     };
+
+    // Bundles are fetched from it, and a local path would have them read from the player's own disk.
+    private static string? PatchAddress(string? text) =>
+        string.IsNullOrEmpty(text) || ServerFile.IsWebAddress(text)
+            ? text
+            : throw new FormatException("\"patch_url\" must be an http or https address.");
 
     private static string Version(Dictionary<string, object?> root, string key) =>
         root.Required<string>(key) is var text && ServerFile.IsVersion(text)
@@ -83,6 +89,9 @@ public sealed class ServerListConfig
 
         /// <param name="id">Becomes the client's zone when the server is chosen.</param>
         /// <param name="name">As the list has it, which is what the client reports as its zone.</param>
+        /// <param name="state">A <see cref="ServerState"/>.</param>
+        /// <param name="urls_login">The login server's "host:port" addresses, tried in a random order.</param>
+        /// <param name="urls_game">The game server's "host:port" addresses, tried in a random order.</param>
         public sealed record Server(int id, string? name, int state, List<string> urls_login, List<string> urls_game)
         {
             /// <summary>The name in other languages ("name@zh"), by the variant of the text tables.</summary>

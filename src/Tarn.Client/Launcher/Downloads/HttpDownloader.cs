@@ -5,6 +5,9 @@ namespace TarnGame.Network;
 /// </summary>
 public sealed class HttpDownloader
 {
+    /// <summary>The largest JSON document or other text that is taken from a server, as large as a message's payload may be.</summary>
+    public const long DocumentLimit = 8 << 20;
+
     // The minutes in place of the month are what servers have always been sent; all that matters is that it changes every second.
     private const string StampFormat = "yyyymmddhhmmss";
 
@@ -29,7 +32,10 @@ public sealed class HttpDownloader
     /// <summary>Why the last download failed; none after a success.</summary>
     public string? error { get; private set; }
 
-    public IEnumerator<Yield> Download(string file)
+    /// <param name="file">The file's path below the server's address.</param>
+    /// <param name="maxBytes">A longer body is a failed attempt, as is one that takes longer than its size allows.</param>
+    /// <param name="check">Says why a body is of no use, which also makes a failed attempt; none for one that is.</param>
+    public IEnumerator<Yield> Download(string file, long maxBytes = DocumentLimit, Func<byte[], string?>? check = null)
     {
         for (int givenUp = 0; givenUp < _urls.Count; givenUp++)
         {
@@ -39,9 +45,9 @@ public sealed class HttpDownloader
                 if (wait > 0) yield return Yield.UnscaledSeconds(wait);
 
                 error = null;
-                using HttpRequest request = HttpRequest.Get(address);
+                using HttpRequest request = HttpRequest.Get(address, maxBytes);
                 yield return request;
-                error = request.Error;
+                error = request.Error ?? check?.Invoke(request.Bytes);
                 if (error is not null) continue;
 
                 (bytes, _bundle) = (request.Bytes, null);

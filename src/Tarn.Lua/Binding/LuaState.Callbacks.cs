@@ -19,6 +19,11 @@ public sealed unsafe partial class LuaState
         Define(module, name, MemberKind.Function, &DelegateClasses.Construct, Classes.Number(type));
 
     /// <summary>Puts a host function into a module or class table. It can read <paramref name="tag"/> back from its stack.</summary>
+    /// <param name="table">The module or class table that takes it.</param>
+    /// <param name="name">The name that scripts call it by.</param>
+    /// <param name="kind">Whether it is a function, a method or one side of a variable.</param>
+    /// <param name="function">The host function.</param>
+    /// <param name="tag">A number that the function reads back from its stack.</param>
     /// <param name="value">For a variable that holds a vector, rotation or colour: its type, whose fields then cross as numbers.</param>
     /// <param name="parts">For such a getter, a plain function that writes the fields, which compiled scripts call directly.</param>
     internal void Define(

@@ -1,0 +1,125 @@
+using System.Text;
+using TarnGame.Network;
+
+namespace TarnGame.Launcher;
+
+// Whoever serves the bundles serves their file lists too, so the lists find damage but not forgery. The publisher's signed statement
+// of each version vouches for every file of it, and nothing from the file server is used or kept that it does not vouch for. The
+// statement in force is the one that vouched for the file list in use: the cache's, or during a patch the new version's.
+public sealed partial class ResourceUpdateModule
+{
+    private const StringComparison Ignoring = StringComparison.OrdinalIgnoreCase;
+
+    private static readonly string[] TemporaryForms = [".writing", ".partial"];
+
+    /// <summary>The statement that vouches for the file list in use; none until a file list has passed its checks.</summary>
+    public static ReleaseStatement? Statement { get => Shared.Statement; internal set => Shared.Statement = value; }
+
+    private static string StatementFile => $"/{m_PlatformName}/{ReleaseStatement.FileName}";
+
+    /// <summary>The text of the log line for a file that the signed statement does not vouch for.</summary>
+    public static string SignatureFailure(string file, string problem) => $"The signature check failed for {file}: {problem}";
+
+    /// <returns>Why a bundle may not have the name; none when it may.</returns>
+    /// <param name="name">The bundle's name.</param>
+    /// <param name="platform">The platform folder's name, which the manifest takes.</param>
+    public static string? RefusalOfBundleName(string name, string platform)
+    {
+        if (name.Any(char.IsControl)) return "it holds a control character";
+
+        string[] own =
+        [
+            AppConst.FilesSizeName, AppConst.FilesMD5Name, AppConst.FilesTextVerifyName, CachedText, NewText, ReleaseStatement.FileName,
+            platform, $"{platform}New", $"{platform}Back",
+        ];
+        string bare = Array.Find(TemporaryForms, form => name.EndsWith(form, Ignoring)) is { } form
+            ? name[..^form.Length]
+            : name;
+        return Array.Exists(own, file => bare.Equals(file, Ignoring) || bare.StartsWith($"{file}.", Ignoring))
+            ? "the launcher keeps a file of its own under that name"
+            : name.EndsWith(".zip", Ignoring) ? "the cache holds archives under such names only while it is made"
+            : null;
+    }
+
+    /// <summary>The manifest without the bundles whose names the launcher may not give a bundle, each left out with a word.</summary>
+    public static BundleManifest? WithoutRefusedNames(BundleManifest? manifest)
+    {
+        if (!manifest.Exists() || manifest.Bundles.All(name => RefusalOfBundleName(name, m_PlatformName) is null)) return manifest;
+
+        List<BundleManifest.Entry> kept = [];
+        foreach (string name in manifest.Bundles)
+        {
+            if (RefusalOfBundleName(name, m_PlatformName) is { } why) Log.Error($"The bundle \"{Printable(name)}\" is left out: {why}");
+            else kept.Add(new BundleManifest.Entry(name, manifest.GetHash(name), manifest.GetDirectDependencies(name)));
+        }
+
+        return new BundleManifest(kept);
+    }
+
+    /// <summary>A name fit for a log line, whatever it holds.</summary>
+    public static string Printable(string name) =>
+        string.Concat(name.Select(letter => char.IsControl(letter) ? $"\\u{(int)letter:x4}" : letter.ToString()));
+
+    /// <summary>The cached statement, when it is sound and vouches for the cached file list.</summary>
+    private static ReleaseStatement? ReadCachedStatement(byte[] fileList, byte[] checksum)
+    {
+        string path = CachePath(ReleaseStatement.FileName);
+        if (!File.Exists(path))
+        {
+            Log.Warning(SignatureFailure(path, "there is none"));
+            return null;
+        }
+
+        ReleaseStatement? statement = ReleaseStatement.Read(File.ReadAllBytes(path), Device.Settings.ReleaseKey, out string problem);
+        problem = statement is null ? problem
+            : statement.Check(AppConst.FilesSizeName, fileList) is { } list ? $"{AppConst.FilesSizeName}: {list}"
+            : statement.Check(AppConst.FilesMD5Name, checksum) is { } md5 ? $"{AppConst.FilesMD5Name}: {md5}"
+            : "";
+        if (problem.Length == 0) return statement;
+
+        Log.Warning(SignatureFailure(path, problem));
+        return null;
+    }
+
+    /// <summary>Downloads the statement of the version on the patch server, which must not be older than the cache's.</summary>
+    /// <param name="downloader">What fetches it from the patch server.</param>
+    /// <param name="onFailure">Told why there is none, which an unsigned version is too.</param>
+    private IEnumerator<Yield> FetchStatement(HttpDownloader downloader, Action<string> onFailure)
+    {
+        Shared.PendingStatement = null;
+        yield return Yield.For(downloader.Download(StatementFile, ReleaseStatement.MaxBytes, AcceptStatement));
+        if (downloader.error is not { } error) yield break;
+
+        onFailure(error.StartsWith(SignatureFailure(ReleaseStatement.FileName, ""), StringComparison.Ordinal)
+            ? error
+            : SignatureFailure(ReleaseStatement.FileName, error));
+    }
+
+    /// <returns>Why the statement is refused; none when it is taken.</returns>
+    private string? AcceptStatement(byte[] bytes)
+    {
+        ReleaseStatement? statement = ReleaseStatement.Read(bytes, Device.Settings.ReleaseKey, out string problem);
+        string floor = Shared.Statement?.Version ?? Shared.BuiltinVersion;
+        if (statement is not null && ServerFile.IsVersion(floor) && Util.VersionCompare(statement.Version, floor, 3) < 0)
+        {
+            problem = $"its version {statement.Version} is older than {floor}, which the cache has";
+        }
+        else if (statement is not null)
+        {
+            Shared.PendingStatement = statement;
+            return null;
+        }
+
+        return SignatureFailure(ReleaseStatement.FileName, problem);
+    }
+
+    /// <returns>Why the bytes are not what the new version's statement says; none when they are.</returns>
+    private static string? CheckPending(string name, byte[] bytes) =>
+        Shared.PendingStatement is not { } statement ? SignatureFailure(name, $"there is no {ReleaseStatement.FileName}")
+        : statement.Check(name, bytes) is { } problem ? SignatureFailure(name, problem)
+        : null;
+
+    private static long PendingSize(string name) => Shared.PendingStatement?.SizeOf(name) is >= 0 and var size ? size : 0;
+
+    private static string TextOf(byte[] bytes) => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+}
