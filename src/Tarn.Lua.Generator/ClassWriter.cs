@@ -126,13 +126,13 @@ internal sealed class ClassWriter(Exposure exposure)
     // For compiled scripts, which call these without a stack. Whatever goes wrong in one, the ordinary member runs next and reports it.
     private string? DirectGetter(string name, ISymbol member) => member.IsStatic || exposure.Type.IsValueType
         ? null
-        : Direct(name, [$"return LuaState.Owner<{_type}>(state, handle) is {{ }} self ? LuaStack.WriteParts(self.@{member.Name}, parts) : 1;"]);
+        : Direct(name, [$"return lua.Owner<{_type}>(handle) is {{ }} self ? LuaStack.WriteParts(self.@{member.Name}, parts) : 1;"]);
 
     private string? DirectSetter(string name, ISymbol member, ITypeSymbol type) => member.IsStatic || exposure.Type.IsValueType
         ? null
         : Direct(name,
         [
-            $"if (LuaState.Owner<{_type}>(state, handle) is not {{ }} self) return 1;",
+            $"if (lua.Owner<{_type}>(handle) is not {{ }} self) return 1;",
             $"self.@{member.Name} = LuaStack.Read{type.Name}Parts(parts);",
             "return 0;",
         ]);
@@ -141,9 +141,10 @@ internal sealed class ClassWriter(Exposure exposure)
     {
         string direct = $"Direct{new string([.. name.Where(char.IsLetterOrDigit)])}_{_callbackCount++}";
         _callbacks.Append($"\n[global::System.Runtime.InteropServices.UnmanagedCallersOnly]\nprivate static int {direct}(nint state, nint handle, double* parts)\n");
-        _callbacks.Append("{\n    try\n    {\n");
+        _callbacks.Append("{\n    var lua = LuaState.BeginDirect(state);\n    try\n    {\n");
         foreach (string line in body) _callbacks.Append("        ").Append(line).Append('\n');
-        _callbacks.Append("    }\n    catch (global::System.Exception)\n    {\n        return 1;\n    }\n}\n");
+        _callbacks.Append("    }\n    catch (global::System.Exception)\n    {\n        return 1;\n    }\n");
+        _callbacks.Append("    finally\n    {\n        lua.EndDirect();\n    }\n}\n");
         return direct;
     }
 
