@@ -6,6 +6,9 @@ public sealed partial class SampleTour
     {
         _tour.Game.GoTo("Lakeside");
         _tour.Stop("lakeside");
+        _tour.Tap(Screen.Size / 2);
+        Assert.True(_tour.Game.Node("Camp/Isla").Get<ClipPlayer>()!.IsPlaying("Ani_Isla_Won_01"));
+        _tour.Stop("lakeside-cheering", settle: 0.3);
         ShowGalleryMenu();
         _tour.Stop("gallery");
 
