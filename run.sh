@@ -6,7 +6,8 @@ usage() {
     cat <<'TEXT'
 Usage: ./run.sh [COMMAND]
 
-Without a command: builds, packs the sample game, starts its local servers and opens it.
+Without a command: builds, packs the sample game, starts its local servers and opens it. The build and the packing are
+skipped while nothing that goes into them has changed.
 
   pack CONTENT --out DIR --url URL             write DIR/package/ and DIR/server/, or publish a patch there
   serve DIR                                    run the local servers for a packed DIR
@@ -39,7 +40,7 @@ play_sample() {
     install_packages "${game_packages[@]}"
     build Tarn.slnx
     dotnet "$(program Tarn.Sample.Generator)" "$root/sample/content/generated"
-    dotnet "$(program Tarn.Pack)" pack "$root/sample/content" --out "$out" --url "http://127.0.0.1:$(free_port)/"
+    pack_sample "$out" "http://127.0.0.1:$(free_port)/"
 
     # The servers' first line says that they listen.
     exec 3< <(exec dotnet "$(program Tarn.Servers)" serve "$out")
@@ -51,6 +52,26 @@ play_sample() {
     dotnet "$(program Tarn.Desktop)" play --package "$out/package" --data "$out/data" 3<&- &
     trap "kill $! 2>/dev/null; wait $!; exit" INT TERM
     wait $!
+}
+
+# pack_sample OUT URL: packs the sample, unless neither it, nor the packer, nor the address has changed since the last time.
+# A change is then published as a patch, as the packer does with every run.
+pack_sample() {
+    local out=$1 url=$2 stamp="$root/artifacts/stamps/pack-sample" started
+    if [ -d "$out/package" ] && [ "$(cat "$stamp" 2>/dev/null)" = "$url" ] &&
+        ! changed_since "$stamp" "$root/sample/content" "$root/sample/deployment" "$(program Tarn.Pack)"; then
+        echo "The sample is packed as it stands, for $url"
+        return
+    fi
+
+    mkdir -p "$(dirname "$stamp")"
+    started=$(mktemp "$stamp.XXXXXX")
+    echo "$url" >"$started"
+    dotnet "$(program Tarn.Pack)" pack "$root/sample/content" --out "$out" --url "$url" || {
+        rm -f "$started"
+        fail "the sample could not be packed"
+    }
+    mv -f "$started" "$stamp"
 }
 
 # Looks at the sample's content unless the arguments name another folder.
@@ -71,7 +92,11 @@ case "${1:-}" in
     serve) launch tools/Tarn.Servers "$@" ;;
     play) launch src/Tarn.Desktop "$@" ;;
     look) look "${@:2}" ;;
-    bench) launch benchmarks/Tarn.Benchmarks "${@:2}" ;;
+    bench)
+        # Some of them open a window, on a display of their own where there is none.
+        install_packages xvfb xauth
+        launch benchmarks/Tarn.Benchmarks "${@:2}"
+        ;;
     -h | --help) usage ;;
     *) fail "unknown command \"$1\"; see ./run.sh --help" ;;
 esac

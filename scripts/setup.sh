@@ -48,15 +48,35 @@ install_packages() {
     fi
 }
 
-# build PROJECT-OR-SOLUTION: prints nothing more unless it fails.
+# build PROJECT-OR-SOLUTION: prints nothing more unless it fails. It is skipped while nothing that goes into it has changed since
+# it last succeeded.
 build() {
     command -v dotnet >/dev/null || fail "the .NET 10 SDK is needed, and dotnet is not on the PATH"
+    local stamp="$root/artifacts/stamps/build-$(basename "$1")" output started
+    # What the build and the packer write is left out, as is the sample's content, which is packed and not built.
+    if [ -d "$root/artifacts/bin" ] && ! changed_since "$stamp" "$root" \( -path "$root/.git" -o -path "$root/artifacts" \
+        -o -path "$root/sample/content" -o -name bin -o -name obj \) -prune -o; then
+        return
+    fi
+
     echo "Building $(basename "$1")"
-    local output
+    mkdir -p "$(dirname "$stamp")"
+    # Taken as the build begins, so that a file saved while it runs is built the next time.
+    started=$(mktemp "$stamp.XXXXXX")
     output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet 2>&1) || {
+        rm -f "$started"
         echo "$output" >&2
         fail "the build failed"
     }
+    mv -f "$started" "$stamp"
+}
+
+# changed_since STAMP PATH... [PRUNING]: whether there is no STAMP, or a file or folder under the paths is newer than it. A folder
+# is newer once a file in it has been added, removed or renamed. PRUNING is find's expression for what to leave out, ending in -o.
+changed_since() {
+    local stamp=$1
+    shift
+    [ ! -f "$stamp" ] || [ -n "$(find "$@" -newer "$stamp" -print -quit)" ]
 }
 
 # program NAME: the path of a built program.

@@ -1,3 +1,4 @@
+using Tarn.Benchmarks;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Diagnosers;
@@ -33,6 +34,11 @@ var config = DefaultConfig.Instance
     .WithArtifactsPath(Path.Combine(Repository.Root, "artifacts", "benchmarks"));
 
 string filter = args.Length > 0 ? $"*{args[0]}*" : "*";
+
+// Whole runs of the program in a window, which report figures of their own in place of a mean.
+(string Name, Action<TextWriter> Run)[] windowRuns = [(WindowStart.Name, WindowStart.Run), (WindowFrames.Name, WindowFrames.Run)];
+var chosenRuns = windowRuns.Where(run => args.Length == 0 || run.Name.Contains(args[0], StringComparison.OrdinalIgnoreCase)).ToList();
+
 var chosen = config.AddFilter(new GlobFilter([filter]));
 BenchmarkRunInfo[] benchmarks =
 [
@@ -41,11 +47,18 @@ BenchmarkRunInfo[] benchmarks =
         .Select(type => BenchmarkConverter.TypeToBenchmarks(type, chosen))
         .Where(found => found.BenchmarksCases.Length > 0),
 ];
-if (benchmarks.Length == 0)
+if (benchmarks.Length == 0 && chosenRuns.Count == 0)
 {
     Console.Error.WriteLine($"bench: No benchmark's name matches \"{filter}\".");
     return 1;
 }
 
+foreach (var (name, run) in chosenRuns)
+{
+    Console.WriteLine($"// {name}");
+    run(Console.Out);
+}
+
+if (benchmarks.Length == 0) return 0;
 var summaries = BenchmarkRunner.Run(benchmarks).ToList();
 return summaries.Count > 0 && summaries.TrueForAll(summary => summary.Reports.All(report => report.Success)) ? 0 : 1;

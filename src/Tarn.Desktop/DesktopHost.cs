@@ -11,20 +11,22 @@ internal static class DesktopHost
 
     public static void Run(string packageFolder, string dataFolder, bool headless)
     {
-        // Ctrl+C and a polite kill end the game as closing the window does, so that its quit hooks run.
-        using var stop = new CancellationTokenSource();
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        // Ctrl+C, a polite kill and closing the window end the game in the same way, so that its quit hooks run when they can.
+        using var ending = new Ending();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ending.OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ending.OnSignal);
 
+        Tarn.Lua.LuaState.LoadLibrary();
         using var window = headless ? null : new GameWindow("Tarn");
         Directory.CreateDirectory(dataFolder);
-        using var logFile = new FileLogSink(Path.Combine(dataFolder, "client.log"));
+        using var logged = new RepeatedErrorFilter(new ConsoleLogSink(), new FileLogSink(Path.Combine(dataFolder, "client.log")));
         var options = new AppOptions
         {
             PackageFolder = packageFolder,
             DataFolder = dataFolder,
-            LogSinks = [new ConsoleLogSink(), logFile],
+            LogSinks = [logged],
             System = new DesktopSystem(),
+            Stopping = ending.Token,
         }.ForClient();
 
         using var sound = headless ? null : new SdlSoundDevice();
@@ -36,31 +38,42 @@ internal static class DesktopHost
             throw new FileNotFoundException($"\"{packageFolder}\" is not a package: it has no built-in scene \"{FirstScene}\".");
         }
 
+        ending.Attach(app.Log, logged, window);
+
         if (sound?.Failure is { } failure) Log.Warning($"Running without sound: {failure}");
         window?.ReportSize();
         Log.Info($"Drawing with {Graphics.Device.Name}");
         Scenes.Load(FirstScene);
-        RunFrames(app, window, stop.Token);
-
-        void OnSignal(PosixSignalContext signal)
+        try
         {
-            // A second signal is let through, for a game that hangs.
-            signal.Cancel = !stop.IsCancellationRequested;
-            stop.Cancel();
+            RunFrames(app, window, ending);
+        }
+        finally
+        {
+            ending.LeaveWindow();
         }
     }
 
-    private static void RunFrames(App app, GameWindow? window, CancellationToken stop)
+    private static void RunFrames(App app, GameWindow? window, Ending ending)
     {
         var pacer = new FramePacer(app.Clock, Thread.Sleep);
-        while (!app.QuitRequested && !stop.IsCancellationRequested)
+        while (!app.QuitRequested && !ending.Token.IsCancellationRequested)
         {
-            window?.PumpEvents(app);
+            if (window is not null)
+            {
+                lock (ending.WindowGate) window.PumpEvents(app);
+            }
+
             if (!app.IsPaused)
             {
                 app.RunFrame();
-                window?.Present();
+                if (window is not null)
+                {
+                    lock (ending.WindowGate) window.Present();
+                }
             }
+
+            ending.FrameEnded();
             pacer.Wait(app.IsPaused ? PausedFrameRate : Screen.TargetFrameRate);
         }
     }

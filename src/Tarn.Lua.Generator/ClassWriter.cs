@@ -76,10 +76,12 @@ internal sealed class ClassWriter(Exposure exposure)
         var value => $"({parameter.Type.Code()})({SymbolDisplay.FormatPrimitive(value, quoteStrings: true, useHexadecimalNumbers: false)})",
     };
 
-    private void Add(string key, string kind, IEnumerable<string> body)
+    private void Add(string key, string kind, IEnumerable<string> body, ITypeSymbol? value = null, string? direct = null)
     {
         string name = $"{kind}{new string([.. key.Where(char.IsLetterOrDigit)])}_{_callbackCount++}";
-        _registrations.Append($"    table.Add(\"{key}\", MemberKind.{kind}, &{name});\n");
+        _registrations.Append(value is null
+            ? $"    table.Add(\"{key}\", MemberKind.{kind}, &{name});\n"
+            : $"    table.AddValue(\"{key}\", MemberKind.{kind}, &{name}, typeof({value.Code()}){(direct is null ? "" : $", &{direct}")});\n");
         _callbacks.Append($"\nprivate static int {name}(LuaStack s)\n{{\n");
         foreach (string line in body) _callbacks.Append("    ").Append(line).Append('\n');
         _callbacks.Append("}\n");
@@ -104,8 +106,40 @@ internal sealed class ClassWriter(Exposure exposure)
     private void WriteVariable(string name, ISymbol member, ITypeSymbol type, bool readable, bool writable)
     {
         string variable = $"{Owner(member, name)}.@{member.Name}";
+        if (Crossing.IsValue(type))
+        {
+            int position = member.IsStatic ? 1 : 2;
+            if (readable) Add(name, Kind(member, "Getter"), [$"return s.PushParts({variable});"], type, DirectGetter(name, member));
+            if (writable) Add(name, Kind(member, "Setter"), [$"{variable} = s.To{type.Name}Parts({position});", "return 0;"], type);
+            return;
+        }
+
         if (readable) Add(name, Kind(member, "Getter"), [Crossing.Push(type, variable), "return 1;"]);
         if (writable) Add(name, Kind(member, "Setter"), [$"{variable} = {Read(type, member.IsStatic ? 1 : 2)};", "return 0;"]);
+    }
+
+    // For compiled scripts, which call it without a stack. Whatever goes wrong here, the ordinary getter runs next and reports it.
+    private string? DirectGetter(string name, ISymbol member)
+    {
+        if (member.IsStatic || exposure.Type.IsValueType) return null;
+        string direct = $"Direct{new string([.. name.Where(char.IsLetterOrDigit)])}_{_callbackCount++}";
+        _callbacks.Append($$"""
+
+            [global::System.Runtime.InteropServices.UnmanagedCallersOnly]
+            private static int {{direct}}(nint state, nint handle, double* parts)
+            {
+                try
+                {
+                    return LuaState.Owner<{{_type}}>(state, handle) is { } self ? LuaStack.WriteParts(self.@{{member.Name}}, parts) : 1;
+                }
+                catch (global::System.Exception)
+                {
+                    return 1;
+                }
+            }
+
+            """);
+        return direct;
     }
 
     private void WriteIndexer(IPropertySymbol indexer)

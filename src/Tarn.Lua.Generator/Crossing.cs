@@ -71,6 +71,11 @@ internal static class Crossing
         return type.IsValueType ? $"s.Push({value});" : $"s.PushAny({value});";
     }
 
+    /// <summary>Whether values of the type are the script's value tables: vectors, rotations and colours.</summary>
+    public static bool IsValue(ITypeSymbol type) => type.FullName() is
+        "System.Numerics.Vector2" or "System.Numerics.Vector3" or "System.Numerics.Vector4" or "System.Numerics.Quaternion"
+        or "Tarn.Engine.Color" or "Tarn.Engine.Color32";
+
     /// <summary>The delegate types that a value of this type is or contains.</summary>
     public static IEnumerable<INamedTypeSymbol> DelegatesIn(ITypeSymbol type) =>
         type is INamedTypeSymbol { TypeKind: TypeKind.Delegate } named ? [named]

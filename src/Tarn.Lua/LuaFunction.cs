@@ -7,6 +7,9 @@ public sealed class LuaFunction : LuaReference
 {
     internal LuaFunction(LuaStack stack, int index) : base(stack, index) { }
 
+    /// <summary>Where it was found from the global table, when it was looked up by path.</summary>
+    internal string? Path { get; set; }
+
     public void Call() => CallOn(null);
 
     public void Call<T1>(T1 a) => CallOn(null, a);
@@ -101,19 +104,65 @@ public sealed class LuaFunction : LuaReference
         return call.RunForAll();
     }
 
-    /// <summary>Calls it for its first result, which must be of the kind asked for.</summary>
+    /// <summary>
+    /// Calls it for its first result, which must be of the kind asked for. Numbers and other values among the arguments are boxed;
+    /// the typed forms below are not.
+    /// </summary>
     public TResult? Invoke<TResult>(params ReadOnlySpan<object?> arguments)
     {
         if (!CheckUsable()) return default;
         using var call = Begin(null);
         call.Stack.PushAll(arguments);
+        return Result<TResult>(call);
+    }
+
+    public TResult? Invoke<T1, TResult>(T1 a)
+    {
+        if (!CheckUsable()) return default;
+        using var call = Begin(null);
+        call.Stack.Push(a);
+        return Result<TResult>(call);
+    }
+
+    public TResult? Invoke<T1, T2, TResult>(T1 a, T2 b)
+    {
+        if (!CheckUsable()) return default;
+        using var call = Begin(null);
+        call.Stack.Push(a);
+        call.Stack.Push(b);
+        return Result<TResult>(call);
+    }
+
+    public TResult? Invoke<T1, T2, T3, TResult>(T1 a, T2 b, T3 c)
+    {
+        if (!CheckUsable()) return default;
+        using var call = Begin(null);
+        call.Stack.Push(a);
+        call.Stack.Push(b);
+        call.Stack.Push(c);
+        return Result<TResult>(call);
+    }
+
+    public TResult? Invoke<T1, T2, T3, T4, TResult>(T1 a, T2 b, T3 c, T4 d)
+    {
+        if (!CheckUsable()) return default;
+        using var call = Begin(null);
+        call.Stack.Push(a);
+        call.Stack.Push(b);
+        call.Stack.Push(c);
+        call.Stack.Push(d);
+        return Result<TResult>(call);
+    }
+
+    private static TResult? Result<TResult>(in LuaCall call)
+    {
         call.Run(1);
         return call.Stack.To<TResult>(-1);
     }
 
     internal LuaCall Begin(LuaTable? self)
     {
-        var call = State.Begin(Id);
+        var call = State.Begin(Id, this);
         if (self is not null) call.Stack.PushReference(self);
         return call;
     }

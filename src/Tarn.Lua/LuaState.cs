@@ -15,6 +15,11 @@ public sealed unsafe partial class LuaState : IDisposable
     // Each script-host-script round trip nests native frames, which Lua's own stack limit does not count.
     private const int MaxNesting = 100;
 
+    // Every compiled chunk begins with this byte, which no script text does. Such a chunk is not checked when it is loaded, and a
+    // damaged one can end the process, so only text is run.
+    private const byte CompiledChunk = 0x1B;
+    private const string CompiledChunkRefusal = "it is compiled bytecode, and only script text is run";
+
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<int> _dropped = new();
     private readonly LuaFileReader _reader;
@@ -22,6 +27,7 @@ public sealed unsafe partial class LuaState : IDisposable
     private GCHandle<LuaState> _self;
     private nint _running;
     private int _nesting;
+    private bool _holdsRoom;
 
     public LuaState(LuaFileReader? reader = null)
     {
@@ -32,10 +38,17 @@ public sealed unsafe partial class LuaState : IDisposable
         luaL_openlibs(_main);
         Classes = new ClassTable(this);
         RunBinder();
+        WatchCompiler();
         HostLibrary.Register(this);
         CollectionClasses.Register(this);
         DelegateClasses.Register(this);
     }
+
+    /// <summary>
+    /// Loads the native library, if it is not loaded yet. A program with a window calls this before it opens one, so that the space
+    /// that compiled scripts need near the library is held before the graphics driver and its threads fill it.
+    /// </summary>
+    public static void LoadLibrary() => LuaLibrary.Load();
 
     /// <summary>Raised once, when the state has just been marked closed.</summary>
     public event Action? Closed;
@@ -50,6 +63,9 @@ public sealed unsafe partial class LuaState : IDisposable
 
     /// <summary>How many script values the host holds.</summary>
     public int ReferenceCount { get; private set; }
+
+    /// <summary>How many times the compiler has found no memory for machine code, and given up its traces.</summary>
+    public int CompilerShortages { get; private set; }
 
     internal HandleTable Handles { get; } = new();
 
@@ -70,20 +86,25 @@ public sealed unsafe partial class LuaState : IDisposable
 
     public object?[]? DoString(string code, string chunkName = "LuaState")
     {
-        using var call = Begin();
+        using var call = Begin($"the chunk {chunkName}");
         Load(call.Stack, Encoding.UTF8.GetBytes(code), chunkName);
         return call.RunForAll();
     }
 
-    public void DoFile(string fileName) => Run(Slot.RunFile, fileName);
+    public void DoFile(string fileName) => Run(Slot.RunFile, fileName, $"the file {fileName}");
 
-    public void Require(string module) => Run(Slot.Require, module);
+    public void Require(string module) => Run(Slot.Require, module, $"the module {module}");
 
     /// <summary>Requires a module for the table that it returns.</summary>
     public LuaTable? RequireTable(string module) => Ask<LuaTable>(Slot.Require, module);
 
     /// <summary>The function at a dotted path from the global table, or null when there is none.</summary>
-    public LuaFunction? GetFunction(string path) => Ask<LuaFunction>(Slot.FindFunction, path);
+    public LuaFunction? GetFunction(string path)
+    {
+        var function = Ask<LuaFunction>(Slot.FindFunction, path);
+        if (function is not null) function.Path = path;
+        return function;
+    }
 
     /// <summary>A global value, which must be of the kind asked for.</summary>
     public T? GetGlobal<T>(string name) => Ask<T>(Slot.GetGlobal, name);
@@ -127,19 +148,27 @@ public sealed unsafe partial class LuaState : IDisposable
         Closed = null;
     }
 
-    internal byte[]? ReadFile(string fileName) => _reader.ReadFile(fileName) ?? BaseScripts.Read(fileName);
+    internal byte[]? ReadFile(string fileName)
+    {
+        byte[]? code = _reader.ReadFile(fileName) ?? BaseScripts.Read(fileName);
+        return code is [CompiledChunk, ..] ? throw new LuaException($"can't read {fileName}: {CompiledChunkRefusal}") : code;
+    }
 
     /// <summary>Begins a call of the function with this number in the registry.</summary>
-    internal LuaCall Begin(int function)
+    /// <param name="function">The function's number in the registry.</param>
+    /// <param name="entered">What a watchdog names when the call holds the thread for long: a name, or a function.</param>
+    internal LuaCall Begin(int function, object? entered = null)
     {
-        var call = Begin();
+        var call = Begin(entered);
         lua_rawgeti(_running, Registry, function);
         return call;
     }
 
     internal void Leave()
     {
-        if (--_nesting == 0 && IsClosed) Free();
+        if (--_nesting > 0) return;
+        if (IsClosed) Free();
+        else ForgetInterrupt();
     }
 
     internal int Hold(LuaStack stack, int index)
@@ -167,11 +196,19 @@ public sealed unsafe partial class LuaState : IDisposable
         if (!IsClosed) _dropped.Enqueue(id);
     }
 
-    private LuaCall Begin()
+    private LuaCall Begin(object? entered = null)
     {
-        if (_nesting > 0) CheckNesting();
-        else ObjectDisposedException.ThrowIf(IsClosed, this);
         if (Environment.CurrentManagedThreadId != _thread) ThrowWrongThread();
+        if (_nesting > 0)
+        {
+            CheckNesting();
+        }
+        else
+        {
+            ObjectDisposedException.ThrowIf(IsClosed, this);
+            NoteEntry(entered);
+        }
+
         _nesting++;
         return new LuaCall(Stack);
     }
@@ -186,16 +223,16 @@ public sealed unsafe partial class LuaState : IDisposable
 
     private static void ThrowWrongThread() => throw new InvalidOperationException("Scripts run only on the thread that made their state.");
 
-    private void Run(Slot function, string argument)
+    private void Run(Slot function, string argument, string entered)
     {
-        using var call = Begin((int)function);
+        using var call = Begin((int)function, entered);
         call.Stack.PushString(argument);
         call.Run(0);
     }
 
     private T? Ask<T>(Slot function, string argument)
     {
-        using var call = Begin((int)function);
+        using var call = Begin((int)function, argument);
         call.Stack.PushString(argument);
         call.Run(1);
         return call.Stack.To<T>(-1);
@@ -203,6 +240,7 @@ public sealed unsafe partial class LuaState : IDisposable
 
     private void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
     {
+        if (code is [CompiledChunk, ..]) throw new LuaException($"{chunkName}: {CompiledChunkRefusal}");
         fixed (byte* start = code, name = Encoding.UTF8.GetBytes($"={chunkName}\0"))
         {
             if (luaL_loadbuffer(stack.L, start, (nuint)code.Length, name) != 0) throw TakeError(stack);
@@ -227,9 +265,46 @@ public sealed unsafe partial class LuaState : IDisposable
         lua_settop(_main, 0);
     }
 
+    private void WatchCompiler()
+    {
+        Load(Stack, BaseScripts.CodeWatch, "CodeWatch");
+        PushCallback(Stack, &NeedRoom);
+        PushCallback(Stack, &ReportShortage);
+        if (lua_pcall(_main, 2, 0, 0) != 0) throw TakeError(Stack);
+    }
+
+    private static int NeedRoom(LuaStack stack)
+    {
+        stack.State.HoldRoom(stack.ToBoolean(1));
+        return 0;
+    }
+
+    private void HoldRoom(bool needed)
+    {
+        if (needed == _holdsRoom) return;
+        _holdsRoom = needed;
+        if (needed) CodeRoom.Open();
+        else CodeRoom.Close();
+    }
+
+    // At the first time, and then at every tenfold, so that it is never silent and never floods the log.
+    private static int ReportShortage(LuaStack stack)
+    {
+        int count = ++stack.State.CompilerShortages;
+        for (int power = 1; power <= count; power *= 10)
+        {
+            if (power != count) continue;
+            Log.Warning($"Scripts run interpreted: the compiler found no memory for machine code near the Lua library ({count} "
+                + $"{(count == 1 ? "time" : "times")} in this state)");
+        }
+
+        return 0;
+    }
+
     private void Free()
     {
-        lua_close(_main);
+        HoldRoom(false);
+        lock (_interrupting) lua_close(_main);
         _self.Dispose();
         Classes.Clear();
         Delegates.Clear();

@@ -59,6 +59,10 @@ public class Lamp : Counted<Lamp>
 
     [Scriptable] public Vector3 Position { get; set; }
 
+    [Scriptable] public static Vector2 Corner => new(1, 2);
+
+    [Scriptable] public Vector2 Shade => throw new InvalidOperationException("no shade here");
+
     [Scriptable] public int Level { get; private set; }
 
     [Scriptable] public int Dial { set => Level = value; }

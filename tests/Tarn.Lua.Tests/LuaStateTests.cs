@@ -20,7 +20,25 @@ public sealed class LuaStateTests : ScriptTest
     [InlineData("require 'refused'", "not that one")]
     [InlineData("require 'no.such'", "no script file 'no/such'")]
     [InlineData("dofile 'nothing'", "cannot open nothing")]
+    [InlineData("local function f() coroutine.wrap(f)() end f()", "coroutines resume each other more than 200 deep")]
+    [InlineData("local function f() assert(coroutine.resume(coroutine.create(f))) end f()", "more than 200 deep")]
+    [InlineData("local function f() Lamp.Relay(coroutine.wrap(f)) end f()", "stack overflow")]
+    [InlineData("local function f() return (('a'):gsub('a', f)) end f()", "calls nest too deeply")]
+    [InlineData("coroutine.resume(5)", "bad argument")]
+    [InlineData("assert(loadstring(string.dump(function() end)))", "wrong mode")]
+    [InlineData("assert(load(string.dump(function() end), 'dumped', 'b'))", "wrong mode")]
+    [InlineData("local dumped = string.dump(function() end) assert(load(function() local part = dumped dumped = nil return part end))",
+        "wrong mode")]
     public void No_failure_ends_the_process_or_spoils_the_state(string chunk, string message) => Fails(chunk, message);
+
+    [Fact]
+    public void Compiled_chunks_are_refused_from_the_host_and_from_the_reader()
+    {
+        Files["Compiled"] = "\u001bLJ\u0002\u0000";
+        Assert.Contains("LuaState: it is compiled bytecode", Assert.Throws<LuaException>(() => Lua.DoString("\u001bLJ\u0002")).Message);
+        Fails("require 'Compiled'", "can't read Compiled: it is compiled bytecode");
+        Fails("dofile 'Compiled'", "can't read Compiled: it is compiled bytecode");
+    }
 
     [Fact]
     public void A_host_error_keeps_its_cause_and_one_traceback_through_nested_calls()
@@ -118,6 +136,28 @@ public sealed class LuaStateTests : ScriptTest
                 echo.Invoke<long>(-3.9)));
         Assert.Equal(
             "44 2147483647", Show("lamp.Bytes = 'AB' lamp.Bytes[0] = 300 lamp.Numbers = { 1e20 } return lamp.Bytes[0], lamp.Numbers[0]"));
+    }
+
+    [Fact]
+    public void Held_functions_give_their_results_without_managed_allocation()
+    {
+        using var add = Eval<LuaFunction>("function(a, b) return a + b end");
+        using var ahead = Eval<LuaFunction>("function(v, z) return v.z > z end");
+        double sum = 0;
+        int above = 0;
+        void Work()
+        {
+            (sum, above) = (0, 0);
+            for (int i = 0; i < 100; i++)
+            {
+                sum += add.Invoke<double, int, double>(0.5, i) + add.Invoke<int, int, int>(i, 1);
+                above += ahead.Invoke<Vector3, float, bool>(new Vector3(0, 0, i), 49.5f) ? 1 : 0;
+            }
+        }
+
+        Work();
+        Assert.Equal(0, Garbage.Of(Work));
+        Assert.Equal((50 + 4950 + 5050, 50), (sum, above));
     }
 
     [Fact]

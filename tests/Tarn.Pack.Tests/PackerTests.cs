@@ -96,6 +96,7 @@ public sealed class PackerTests
     [InlineData("notes/a b/c.txt", "", "cannot name a bundle")]
     [InlineData("notes/c.xyz", "", "no importer takes \".xyz\" files")]
     [InlineData("tables/ui/T.json", "{ 'columns': ['id'], 'rows': [[1], [2, 3]] }", "1 values in row 2")]
+    [InlineData("scripts/Game/Compiled.lua", "\u001bLJ\u0002", "scripts/Game/Compiled.lua: holds compiled bytecode")]
     public void Content_that_cannot_be_laid_out_fails_the_pack(string path, string text, string problem)
     {
         using var app = new ContentApp(("templates/A.json", "{}"), ("templates/B.json", "{ 'Probe': { 'node': '@A' } }"), (path, text));

@@ -5,6 +5,7 @@ namespace Tarn.Testing;
 /// <summary>A wrong answer of the file server to the requests for one path.</summary>
 public sealed record FileFault(string Path, RequestDelegate Answer)
 {
+    /// <param name="path">The path that is answered wrongly; the others are served as they are.</param>
     /// <param name="kind">
     /// A status code, "drop" for no answer at all, "cut" for half a body, "redirect" for a redirection back to itself, "endless" for
     /// a body of up to a gigabyte, "drip" for a byte every 50 ms for up to a minute, or else the text to send as the file.

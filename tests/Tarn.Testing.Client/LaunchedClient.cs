@@ -19,7 +19,9 @@ public sealed class LaunchedClient : TestClient
     public LaunchedClient(Func<AppOptions, AppOptions>? configure = null)
         : this(new TestDeployment(), configure: configure) => _ownsDeployment = true;
 
+    /// <param name="deployment">The package and servers that the client starts from.</param>
     /// <param name="dataFolder">Another player's folder, in place of the deployment's one.</param>
+    /// <param name="configure">Changes the options after the test's own.</param>
     public LaunchedClient(TestDeployment deployment, string? dataFolder = null, Func<AppOptions, AppOptions>? configure = null)
         : base(options => (configure?.Invoke(options) ?? options) with
         {

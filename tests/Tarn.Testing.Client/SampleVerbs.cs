@@ -8,6 +8,7 @@ public static class SampleVerbs
     extension(TestApp app)
     {
         /// <summary>Goes to a place of scripts/Places and waits until it can be played.</summary>
+        /// <param name="place">The place's module name.</param>
         /// <param name="args">A Lua expression.</param>
         public void GoTo(string place, string args = "nil")
         {

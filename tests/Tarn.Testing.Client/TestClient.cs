@@ -18,8 +18,11 @@ public class TestClient : TestApp
     {
     }
 
+    /// <param name="content">The packed content that the client plays.</param>
+    /// <param name="files">Laid over the content, by path; JSON files may quote with single quotes.</param>
     /// <param name="start">False leaves the call of <see cref="Start"/> to the test, which can first set preferences or damage the
     /// cache.</param>
+    /// <param name="configure">Changes the options after the client's own.</param>
     public TestClient(
         PackedContent content, IReadOnlyList<(string Path, string Text)> files, bool start = true,
         Func<AppOptions, AppOptions>? configure = null)

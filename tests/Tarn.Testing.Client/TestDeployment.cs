@@ -18,6 +18,7 @@ public sealed class TestDeployment : IDisposable
     public const string Assets = "lake/assets/Android/";
 
     private readonly PublishOptions _publishing;
+    private LocalServerOptions _serverOptions;
     private LocalServers? _servers;
 
     /// <param name="files">Laid over the sample's content before it is first published.</param>
@@ -31,8 +32,8 @@ public sealed class TestDeployment : IDisposable
         DeploymentSettings settings = DeploymentSettings.Load(Folder["deployment"], new Logger(new SystemClock(), [new ConsoleLogSink()]));
         string tree = Directory.CreateDirectory(Folder["server"]).FullName, overlay = Directory.CreateDirectory(Folder["content"]).FullName;
         var game = new GameServerOptions { DataFolder = Folder["accounts"], ConnectionKey = Convert.FromHexString(settings.ConnectionKey) };
-        var options = new LocalServerOptions(tree, game) { Filter = Observe };
-        _servers = Task.Run(() => LocalServers.Start(options)).GetAwaiter().GetResult();
+        _serverOptions = new LocalServerOptions(tree, game) { Filter = Observe };
+        StartServers();
 
         _publishing =
             new PublishOptions([.. PackedContent.Sample.Options.Sources, overlay], Folder["deployment"], Folder.Path, Servers.Files.Url);
@@ -129,6 +130,17 @@ public sealed class TestDeployment : IDisposable
            where !File.Exists(cached) || !File.ReadAllBytes(cached).AsSpan().SequenceEqual(File.ReadAllBytes(served))
            select Path.GetFileName(served),
     ];
+
+    /// <summary>
+    /// Starts the servers again after <see cref="StopServers"/>, on what their folders hold now. The file server keeps its address,
+    /// which the package names.
+    /// </summary>
+    public void StartServers()
+    {
+        if (_servers is not null) return;
+        _servers = Task.Run(() => LocalServers.Start(_serverOptions)).GetAwaiter().GetResult();
+        _serverOptions = _serverOptions with { Port = _servers.Files.Url.Port };
+    }
 
     public void StopServers()
     {

@@ -7,7 +7,7 @@ namespace Tarn.Testing;
 /// An X server of the test's own, so that no one else's pointer gets in the way. While it lives it is the whole process's
 /// display, so tests that have one must not run beside others.
 /// </summary>
-internal sealed class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     private const string Variable = "DISPLAY";
 
@@ -23,6 +23,9 @@ internal sealed class VirtualDisplay : IDisposable
         _server.BeginErrorReadLine();
         SetNativeVariable(Variable, _name, overwrite: 1);
     }
+
+    /// <summary>The value of DISPLAY for a program that is to open its windows here.</summary>
+    public string Name => _name;
 
     /// <summary>Runs xdotool.</summary>
     public void Send(params object[] arguments)

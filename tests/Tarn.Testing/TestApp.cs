@@ -78,6 +78,33 @@ public class TestApp : IDisposable
     /// <summary>Steps frames with the clock standing, for work on other threads that no time-out in the game may overtake.</summary>
     public void Await(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") => RunUntil(condition, 0, what);
 
+    /// <summary>
+    /// Runs the action while another thread moves the clock on, ten seconds for each real tenth: for a script that holds the frame
+    /// thread until a watchdog stops it.
+    /// </summary>
+    public void WhileTimeFlies(Action action)
+    {
+        using var stop = new CancellationTokenSource();
+        var mover = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                Clock.Advance(1);
+                Thread.Sleep(10);
+            }
+        });
+        mover.Start();
+        try
+        {
+            action();
+        }
+        finally
+        {
+            stop.Cancel();
+            mover.Join();
+        }
+    }
+
     public void Dispose()
     {
         GC.SuppressFinalize(this);

@@ -8,12 +8,14 @@ public class ScriptFunctionBenchmarks
 {
     private LuaState _lua = null!;
     private LuaFunction _function = null!;
+    private LuaFunction _sum = null!;
 
     [GlobalSetup]
     public void SetUp()
     {
         _lua = new LuaState();
         _function = (LuaFunction)_lua.DoString("local sum return function(a, b) sum = a + b end")![0]!;
+        _sum = (LuaFunction)_lua.DoString("return function(a, b) return a + b end")![0]!;
     }
 
     [GlobalCleanup]
@@ -31,4 +33,7 @@ public class ScriptFunctionBenchmarks
 
     [Benchmark]
     public void HeldFunction() => _function.Call(1.0, 2.0);
+
+    [Benchmark]
+    public double HeldFunctionWithResult() => _sum.Invoke<double, double, double>(1.0, 2.0);
 }

@@ -4,8 +4,10 @@ public sealed partial class ResourceManager
 {
     private const int FullScale = 100;
 
-    /// <summary>Spawns an actor of a template that a pooled load already holds. It is not counted.</summary>
-    /// <param name="modelScale">In percent.</param>
+    /// <summary>
+    /// Spawns an actor of a template that a pooled load already holds, scaled by <paramref name="modelScale"/> percent. It is not
+    /// counted.
+    /// </summary>
     [Scriptable]
     public static ActorCtrl? LoadPrefabSyncAndCreateActorCtrl(
         int formation, int force, float x, float y, float z, float dirX, float dirY, string name, int modelScale = FullScale)

@@ -42,6 +42,7 @@ public sealed class LaunchManager
     /// <summary>
     /// Asks the file server whether it lists this application. Either answer is good; each selects another channel number.
     /// </summary>
+    /// <param name="onfinish">Runs once the server has answered.</param>
     /// <param name="bLaunch">Lets the player repeat a failed probe, and sets the channel number. Otherwise it repeats silently.</param>
     public IEnumerator<Yield> CheckAppState(WebRespFinish? onfinish, bool bLaunch)
     {

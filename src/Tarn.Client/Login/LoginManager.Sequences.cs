@@ -9,6 +9,7 @@ public sealed partial class LoginManager
     private Routine? _sequence;
     private ProcessAutoReloginWait? _auto_relogin_processor;
     private ProcessGameEnter? _entergame_processor;
+    private ReconnectBackOff _backOff = new();
 
     [Scriptable] public Action? LoginSuccessHandler { get; set; }
 
@@ -39,17 +40,16 @@ public sealed partial class LoginManager
     public void Login()
     {
         CloseSteps();
+        _backOff = new ReconnectBackOff();
         Player.Self.Init();
         _sequence = StartRoutine(BehindOverlay(ProcessLogin()));
     }
 
     [Scriptable]
-    public void Relogin()
-    {
-        _sequence?.Stop();
-        CloseAutoRelogin();
-        _sequence = StartRoutine(BehindOverlay(ProcessRelogin()));
-    }
+    public void Relogin() => Relogin(wait: 0);
+
+    /// <summary>Resumes a session that the connection's loss has ended, after the wait that the back-off sets.</summary>
+    public void ResumeLostSession() => Relogin(_backOff.WaitAfterLoss(NetworkHelper.GetTickCount()));
 
     [Scriptable]
     public void LoginVerifyReq()
@@ -123,6 +123,13 @@ public sealed partial class LoginManager
         }
     }
 
+    private void Relogin(ulong wait)
+    {
+        _sequence?.Stop();
+        CloseAutoRelogin();
+        _sequence = StartRoutine(BehindOverlay(ProcessRelogin(wait)));
+    }
+
     private ProcessGameEnter EnterGameStep() => _entergame_processor ??= new ProcessGameEnter(this);
 
     /// <summary>Leaves nothing running that could connect, show a box or ask for roles later.</summary>
@@ -155,13 +162,21 @@ public sealed partial class LoginManager
         if (step.errorcode != ErrorCode.ERROR_NONE) yield break;
 
         Net.Instance.StartHeartBeat();
+        _backOff.SessionBegan(NetworkHelper.GetTickCount());
         if (LoginSuccessHandler is { } onSuccess) Log.Guard(onSuccess);
         WaitToAutoRelogin();
         WaitToEnterGame();
     }
 
-    private IEnumerator<Yield> ProcessRelogin()
+    private IEnumerator<Yield> ProcessRelogin(ulong wait)
     {
+        if (wait > 0)
+        {
+            Log.Info($"The game connection was lost again soon after it was resumed; the next try is in {wait / 1000} s.");
+            ulong start = NetworkHelper.GetTickCount() + wait;
+            yield return Yield.Until(() => NetworkHelper.GetTickCount() >= start);
+        }
+
         Log.Info("重登开始");
         var step = new ProcessGameReverify(this);
         var resend = new ProcessDataRetrans();
@@ -180,6 +195,7 @@ public sealed partial class LoginManager
         if (!resend.Success) yield break;
 
         Net.Instance.StartHeartBeat();
+        _backOff.SessionBegan(NetworkHelper.GetTickCount());
 
         // A watch that finds the connection lost starts the next relogin at once, which must not take this one for unfinished.
         _sequence = null;

@@ -81,6 +81,8 @@ public sealed class Net : Behaviour
         else client.Close();
     }
 
+    /// <param name="id">What kind of message it is, which tells the server how to read it.</param>
+    /// <param name="message">The body.</param>
     /// <param name="retrans">Keeps the message, sent or not, until the server acknowledges it.</param>
     public void Send<T>(ID id, T message, bool retrans) where T : IMessage<T>
     {

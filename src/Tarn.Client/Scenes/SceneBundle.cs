@@ -39,6 +39,7 @@ public sealed partial class SceneSchedulerNative
 
         public SceneBundle Intersection(SceneBundle bundle) => new(m_kLoaders.Intersect(bundle.m_kLoaders));
 
+        /// <param name="bundle">The other set, whose scenes come first.</param>
         /// <param name="ret">The set to add both to, in place of a new one.</param>
         public SceneBundle Union(SceneBundle bundle, SceneBundle? ret = null)
         {

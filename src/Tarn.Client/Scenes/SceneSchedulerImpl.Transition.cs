@@ -20,6 +20,22 @@ public sealed partial class SceneSchedulerNative
 
         private static bool IsLoadingBundles => AssetBundleModule.GetInst()?.IsLoadingAB() == true;
 
+        /// <summary>What one change of scenes has found and shown on its way.</summary>
+        private sealed class Change(int clearsAtStart)
+        {
+            public int ClearsAtStart => clearsAtStart;
+
+            public bool ScenesLoaded { get; set; }
+
+            public bool ScriptsLoaded { get; set; }
+
+            public bool AllLoaded => ScenesLoaded && ScriptsLoaded;
+
+            public LoadingManager? Display { get; set; }
+
+            public bool IsShown { get; set; }
+        }
+
         public void Goto(int alias, LuaFunction? startCallback, LuaFunction? completeCallback, LuaFunction? contributor, float ratio)
         {
             if (m_bIsBusy)
@@ -43,54 +59,90 @@ public sealed partial class SceneSchedulerNative
             bool collects = host.DecideCollection(ForceGC);
             if (CheckAndGetScenes(alias) is not var (fromScene, toScene)) yield break;
 
-            // A script that clears the scenes from one of its callbacks stops this routine only at the next wait.
-            int clearsAtStart = _timesCleared;
-            bool Cleared() => _timesCleared != clearsAtStart;
-
+            var change = new Change(_timesCleared);
             (m_bIsBusy, GCFlag) = (true, collects);
             try
             {
-                m_kLoadingScene = MakeLoadingScene(fromScene, toScene);
-                bool isSceneCached = m_kLoadingScene.IsLoaded;
-                bool isContributorCached = AskContributor();
-                if (Cleared()) yield break;
-
-                bool allCached = isSceneCached && isContributorCached;
-                var display = new LoadingManager(allCached ? DisplayLoadingType.Fade : DisplayLoadingType.Scene, FadeDuration);
-                (m_fProgressContributorValue, m_iProgressCount, InLoading) = (0, 0, true);
-                bool needLoading = (NeedLoading && (KeepLoading || !isSceneCached)) || IsLoadingBundles;
-                if (needLoading) yield return Yield.For(display.Start());
-                yield return Yield.Until(static () => !IsLoadingBundles);
-
-                BeforeBehavior();
-                if (!allCached) yield return Yield.For(m_kLoadingScene.LoadScene());
-                Call(m_luaLoadStartCallback);
-                if (Cleared()) yield break;
-
-                if (GCFlag) ReleaseBundles();
-                if (!isContributorCached) yield return Yield.For(DoLoadProgressContributor());
-                if (Cleared()) yield break;
-
+                // A script that clears the scenes from a callback stops this routine where the step that made the call ends,
+                // so each callback comes last in its step.
+                yield return Yield.For(Prepare(change, fromScene, toScene));
+                yield return Yield.For(ShowLoading(change));
+                yield return Yield.For(LoadScenes(change));
+                ReleasePrevious();
+                yield return Yield.For(AwaitScripts(change));
                 yield return Yield.For(CollectGarbage());
-
-                if (IsLoadingBundles && !needLoading)
-                {
-                    needLoading = true;
-                    yield return Yield.For(display.Start());
-                }
-
-                yield return Yield.For(AwaitBundles());
-
-                AfterBehavior(alias, toScene);
-                if (needLoading) host.StartRoutine(display.Complete());
-                GCFlag = InLoading = false;
-                Call(m_luaLoadCompleteCallback);
-                if (!Cleared()) m_sCurrSceneAlias = alias;
+                yield return Yield.For(AwaitBundles(change));
+                yield return Yield.For(Activate(change, alias, toScene));
+                m_sCurrSceneAlias = alias;
             }
             finally
             {
-                if (!Cleared()) EndTransition();
+                // After a clear the scheduler is no longer this change's: another may have begun in the callback.
+                if (_timesCleared == change.ClearsAtStart) EndTransition();
             }
+        }
+
+        private IEnumerator<Yield> Prepare(Change change, SceneBundle fromScene, SceneBundle toScene)
+        {
+            m_kLoadingScene = MakeLoadingScene(fromScene, toScene);
+            change.ScenesLoaded = m_kLoadingScene.IsLoaded;
+            change.ScriptsLoaded = AskContributor();
+            yield break;
+        }
+
+        private IEnumerator<Yield> ShowLoading(Change change)
+        {
+            var kind = change.AllLoaded ? DisplayLoadingType.Fade : DisplayLoadingType.Scene;
+            var display = change.Display = new LoadingManager(kind, FadeDuration);
+            (m_fProgressContributorValue, m_iProgressCount, InLoading) = (0, 0, true);
+            change.IsShown = (NeedLoading && (KeepLoading || !change.ScenesLoaded)) || IsLoadingBundles;
+            if (change.IsShown) yield return Yield.For(display.Start());
+            yield return Yield.Until(static () => !IsLoadingBundles);
+        }
+
+        private IEnumerator<Yield> LoadScenes(Change change)
+        {
+            BeforeBehavior();
+            if (!change.AllLoaded) yield return Yield.For(m_kLoadingScene.LoadScene());
+            Call(m_luaLoadStartCallback);
+        }
+
+        private void ReleasePrevious()
+        {
+            if (!GCFlag) return;
+            AssetBundleModule.GetInst()?.ReleaseDependenceOnChangeScene();
+            AssetBundleModule.GetInst()?.CheckDelayRemoveAB();
+        }
+
+        private IEnumerator<Yield> AwaitScripts(Change change)
+        {
+            if (change.ScriptsLoaded) yield break;
+            for (StepRamp(); !AskContributor(); StepRamp()) yield return Yield.NextFrame;
+        }
+
+        private IEnumerator<Yield> AwaitBundles(Change change)
+        {
+            // Bundles that were asked for after the display was decided on still get one.
+            if (IsLoadingBundles && !change.IsShown)
+            {
+                change.IsShown = true;
+                yield return Yield.For(change.Display!.Start());
+            }
+
+            while (IsLoadingBundles)
+            {
+                StepRamp();
+                yield return Yield.NextFrame;
+            }
+        }
+
+        private IEnumerator<Yield> Activate(Change change, int alias, SceneBundle toScene)
+        {
+            AfterBehavior(alias, toScene);
+            if (change.IsShown) host.StartRoutine(change.Display!.Complete());
+            GCFlag = InLoading = false;
+            Call(m_luaLoadCompleteCallback);
+            yield break;
         }
 
         private (SceneBundle From, SceneBundle To)? CheckAndGetScenes(int alias)
@@ -122,20 +174,6 @@ public sealed partial class SceneSchedulerNative
             hasTempSceneForClear = false;
         }
 
-        private IEnumerator<Yield> DoLoadProgressContributor()
-        {
-            for (StepRamp(); !AskContributor(); StepRamp()) yield return Yield.NextFrame;
-        }
-
-        private IEnumerator<Yield> AwaitBundles()
-        {
-            while (IsLoadingBundles)
-            {
-                StepRamp();
-                yield return Yield.NextFrame;
-            }
-        }
-
         private void StepRamp() => m_fProgressContributorValue = 1 - RampHalfLife / (++m_iProgressCount + RampHalfLife);
 
         // One that fails counts as done: the player must not be left behind the loading display.
@@ -151,12 +189,6 @@ public sealed partial class SceneSchedulerNative
                 Log.Exception(error, "[SceneLoad] The progress contributor");
                 return true;
             }
-        }
-
-        private static void ReleaseBundles()
-        {
-            AssetBundleModule.GetInst()?.ReleaseDependenceOnChangeScene();
-            AssetBundleModule.GetInst()?.CheckDelayRemoveAB();
         }
 
         private IEnumerator<Yield> CollectGarbage()

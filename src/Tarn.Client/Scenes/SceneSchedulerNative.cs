@@ -61,6 +61,7 @@ public sealed partial class SceneSchedulerNative : Manager
     [Scriptable]
     public static void NextGotoGC() => Required.m_bNeedGC = true;
 
+    /// <param name="alias">The number by which the scene table knows the target set.</param>
     /// <param name="startCallback">Called once the scenes are loaded, while they are still hidden.</param>
     /// <param name="completeCallback">Called once the target set is shown and its main scene is active.</param>
     /// <param name="progressContributor">Asked every frame until it says that the scripts' own loading is done.</param>

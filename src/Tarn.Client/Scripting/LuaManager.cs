@@ -6,6 +6,9 @@ public sealed class LuaManager : Manager
 {
     private const string ChunkName = "LuaState";
 
+    // Far longer than any loading step that a script may rightly take, and short enough that a player has not given up yet.
+    private static readonly TimeSpan LongestCall = TimeSpan.FromSeconds(10);
+
     private LuaState? lua;
     private LuaLooper? loop;
     private LuaTable? profiler;
@@ -35,6 +38,9 @@ public sealed class LuaManager : Manager
         if (lua.Exists()) throw new InvalidOperationException("The script state is already open.");
 
         var state = lua = new LuaState(loader);
+        var app = App.Current;
+        var watchdog = new LuaWatchdog(state, app.Log, app.Clock, LongestCall, app.Options.Stopping);
+        state.Closed += watchdog.Dispose;
         state.OpenNativeModules("pb", "sproto.core", "protobuf.c", "lpeg", "bit", "socket.core", "cjson", "cjson.safe");
         LuaBinder.Bind(state);
         DelegateFactory.Init(state);

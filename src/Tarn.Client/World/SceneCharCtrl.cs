@@ -35,6 +35,8 @@ public class SceneCharCtrl : SceneDollBase
         bubble.Destroy();
     }
 
+    /// <param name="dollId">The doll over whose head the word shows; there must be one.</param>
+    /// <param name="word">What the player says.</param>
     /// <param name="hideTime">Seconds; with 0 or less the word stays until it is removed or an earlier word's time is up.</param>
     [Scriptable]
     public void ShowPlayerQuickChat(string dollId, string word, float hideTime)

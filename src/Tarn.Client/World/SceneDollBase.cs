@@ -48,6 +48,7 @@ public class SceneDollBase : Behaviour
         return doll;
     }
 
+    /// <param name="_sModelName">The doll's name.</param>
     /// <param name="isAddDoll">Whether the name still lacks <see cref="DollSuffix"/>.</param>
     /// <param name="isRelease">False leaves the doll to the caller, unless its model is still loading.</param>
     public void RemoveModelDoll(string _sModelName, bool isAddDoll, bool isRelease)
@@ -98,6 +99,9 @@ public class SceneDollBase : Behaviour
         m_kTimerMgr.Wait(_fDelayTime, Endless, _fCDTime, () => _kFunc?.Invoke());
 
     /// <summary>Sends a character to a walkable spot near a point now and then, for as long as the character is there.</summary>
+    /// <param name="mover">The character's movement controller; the wandering stops when it has gone.</param>
+    /// <param name="delay">Seconds before the first walk.</param>
+    /// <param name="period">Seconds between walks.</param>
     /// <param name="pickPoint">Where to go next; none skips a turn.</param>
     protected void Wander(PlayerMoveController mover, float delay, float period, Func<Vector3?> pickPoint)
     {

@@ -9,7 +9,6 @@ namespace Tarn.Desktop;
 public sealed unsafe class GlDevice : IGraphicsDevice
 {
     private readonly ConcurrentQueue<GlObject> _retired = new();
-    private readonly GlState _state;
     private GlTarget? _target;
     private PixelRect _viewport;
     private Texture3D? _whiteVolume;
@@ -17,7 +16,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public GlDevice(Func<string, nint> findFunction)
     {
         Gl = GL.GetApi(findFunction);
-        _state = new GlState(Gl);
+        State = new GlState(Gl);
         Name = Gl.GetStringS(GLEnum.Renderer);
         Gl.FrontFace(GLEnum.CW);
         Gl.PixelStore(GLEnum.UnpackAlignment, 1);
@@ -32,7 +31,15 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// <summary>How often a mesh or a texture has been sent to the device.</summary>
     public int Uploads { get; private set; }
 
+    /// <summary>Programs, vertex arrays and textures bound and uniforms set, since the device was made.</summary>
+    public long Sent => State.Sent;
+
+    /// <summary>Those that a draw asked for and the device did not send, since it had them already.</summary>
+    public long Spared => State.Spared;
+
     internal GL Gl { get; }
+
+    internal GlState State { get; }
 
     public void SetTarget(RenderTexture target, PixelRect viewport)
     {
@@ -60,8 +67,12 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         for (var unit = 0; unit < program.Samplers.Count; unit++)
             Bind(unit, program.Samplers[unit].Read(call), program.Samplers[unit].IsVolume);
         program.Use(call);
-        _state.Apply(call.State, draw.Projector.HasValue);
-        if (((GlMesh)(draw.Mesh.DeviceCopy ??= new GlMesh(this))).Bind(draw.Mesh)) Uploads++;
+        State.Apply(call.State, draw.Projector.HasValue);
+        var mesh = (GlMesh)(draw.Mesh.DeviceCopy ??= new GlMesh(this));
+        var isBound = State.IsBound(mesh);
+        if (mesh.Bind(draw.Mesh, isBound)) Uploads++;
+        if (isBound) State.Spared++;
+        else State.Bound(mesh);
         Gl.DrawElements(GLEnum.Triangles, (uint)draw.IndexCount, GLEnum.UnsignedInt, (void*)(draw.FirstIndex * sizeof(int)));
         _target?.IsDrawnOn = true;
     }
@@ -113,6 +124,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         while (_retired.TryDequeue(out var copy))
         {
             if (copy == _target) _target = null;
+            State.Forget(copy);
             copy.Delete();
             LiveObjects--;
         }
@@ -127,13 +139,21 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         if (!texture.Exists() || texture is Texture3D != isVolume || (_target is not null && texture.DeviceCopy == _target))
             texture = isVolume ? WhiteVolume() : Texture2D.White;
 
-        Gl.ActiveTexture(GLEnum.Texture0 + unit);
         if (texture is RenderTexture drawn && CopyOf(drawn) is { NeedsResolving: true } target)
         {
             target.BindForReading();
             RebindTarget();
         }
-        if (((GlTexture)(texture.DeviceCopy ??= new GlTexture(this))).Bind(texture)) Uploads++;
+
+        var copy = (GlTexture)(texture.DeviceCopy ??= new GlTexture(this));
+        if (State.IsBound(unit, copy) && copy.IsCurrent(texture))
+        {
+            State.Spared++;
+            return;
+        }
+        State.ActivateUnit(unit);
+        if (copy.Bind(texture)) Uploads++;
+        State.BoundToActiveUnit(copy);
     }
 
     private Texture3D WhiteVolume()
@@ -148,6 +168,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     {
         if (texture.DeviceCopy is GlTarget existing) return existing;
         var copy = new GlTarget(this, texture);
+        State.BoundToActiveUnit(null);
         ClearBound(Color.Clear);
         RebindTarget();
         texture.DeviceCopy = copy;
@@ -158,7 +179,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     private void ClearBound(Color? color)
     {
-        _state.Apply(new RenderState());
+        State.Apply(new RenderState());
         if (color is var (r, g, b, a)) Gl.ClearColor(r, g, b, a);
         Gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit | (color is null ? 0 : ClearBufferMask.ColorBufferBit));
     }

@@ -23,10 +23,13 @@ internal sealed unsafe class GlMesh : GlObject
         VertexField(4, 3, GLEnum.Float, nameof(Vertex.Normal));
     }
 
+    /// <summary>Binds the mesh's vertex array, uploading what has changed.</summary>
+    /// <param name="mesh">The mesh to draw next.</param>
+    /// <param name="isBound">Its vertex array is bound already.</param>
     /// <returns>Whether the mesh had changed and was uploaded.</returns>
-    public bool Bind(Mesh mesh)
+    public bool Bind(Mesh mesh, bool isBound)
     {
-        Gl.BindVertexArray(_array);
+        if (!isBound) Gl.BindVertexArray(_array);
         if (_version == mesh.Version) return false;
 
         var usage = _version < 0 ? GLEnum.StaticDraw : GLEnum.DynamicDraw;

@@ -6,6 +6,7 @@ namespace Tarn.Desktop;
 /// <summary>The programs of one shader pass, each compiled when it is first drawn with.</summary>
 internal sealed partial class GlPass(GlDevice device) : GlObject(device)
 {
+    private readonly GlState _state = device.State;
     private readonly Dictionary<(ShaderFeatures, string), GlProgram?> _variants = [];
 
     /// <summary>None for a variant that does not compile; that is logged once.</summary>
@@ -17,7 +18,7 @@ internal sealed partial class GlPass(GlDevice device) : GlObject(device)
         var errors = Attach(handle, ShaderType.VertexShader, pass.VertexSource(features, keywords))
             ?? Attach(handle, ShaderType.FragmentShader, pass.FragmentSource(features, keywords))
             ?? Link(handle);
-        if (errors is null) return _variants[(features, keywords)] = new GlProgram(Gl, handle);
+        if (errors is null) return _variants[(features, keywords)] = new GlProgram(Gl, _state, handle);
 
         Gl.DeleteProgram(handle);
         Log.Error($"Shader '{pass.Shader.Name}' does not compile: {SourcePosition().Replace(errors.Trim(), "line ${line}")}");
@@ -26,7 +27,11 @@ internal sealed partial class GlPass(GlDevice device) : GlObject(device)
 
     public override void Delete()
     {
-        foreach (var program in _variants.Values) Gl.DeleteProgram(program?.Handle ?? 0);
+        foreach (var program in _variants.Values)
+        {
+            _state.Forget(program?.Handle ?? 0);
+            Gl.DeleteProgram(program?.Handle ?? 0);
+        }
     }
 
     private string? Attach(uint program, ShaderType stage, string source)

@@ -2,13 +2,80 @@ using Silk.NET.OpenGL;
 
 namespace Tarn.Desktop;
 
-/// <summary>OpenGL's fixed-function state, which is set only when it differs from the last draw's.</summary>
+/// <summary>
+/// OpenGL's fixed-function state and what is bound for drawing: the program, the vertex array and the texture of each unit. Each is
+/// set only when it differs from the last draw's, so everything that binds one of them goes through here.
+/// </summary>
 internal sealed class GlState(GL gl)
 {
     private const int ProjectorSides = 4;
 
+    private readonly List<GlTexture?> _units = [];
     private RenderState? _state;
     private bool _projected;
+    private uint _program;
+    private GlMesh? _mesh;
+    private int _activeUnit;
+
+    /// <summary>Programs, vertex arrays and textures bound and uniforms set, since the device was made.</summary>
+    public long Sent { get; set; }
+
+    /// <summary>Those that were not sent, since the device already had them.</summary>
+    public long Spared { get; set; }
+
+    public void UseProgram(uint program)
+    {
+        if (_program == program)
+        {
+            Spared++;
+            return;
+        }
+        _program = program;
+        gl.UseProgram(program);
+        Sent++;
+    }
+
+    /// <summary>A program that is deleted while in use may give its name to the next one.</summary>
+    public void Forget(uint program)
+    {
+        if (_program == program) _program = 0;
+    }
+
+    public bool IsBound(GlMesh mesh) => _mesh == mesh;
+
+    /// <summary>Says that the mesh's vertex array has been bound, or that none is known to be when it is none.</summary>
+    public void Bound(GlMesh? mesh)
+    {
+        _mesh = mesh;
+        if (mesh is not null) Sent++;
+    }
+
+    public bool IsBound(int unit, GlTexture texture) => unit < _units.Count && _units[unit] == texture;
+
+    /// <summary>Makes a unit the active one, which texture calls then act on.</summary>
+    public void ActivateUnit(int unit)
+    {
+        while (_units.Count <= unit) _units.Add(null);
+        if (_activeUnit == unit) return;
+        _activeUnit = unit;
+        gl.ActiveTexture(GLEnum.Texture0 + unit);
+    }
+
+    /// <summary>Says what the active unit holds now, or that it is not known when that is none.</summary>
+    public void BoundToActiveUnit(GlTexture? texture)
+    {
+        ActivateUnit(_activeUnit);
+        _units[_activeUnit] = texture;
+        if (texture is not null) Sent++;
+    }
+
+    /// <summary>Lets go of a copy that is being deleted.</summary>
+    public void Forget(GlObject copy)
+    {
+        if (_mesh == copy) _mesh = null;
+        for (var unit = 0; unit < _units.Count; unit++)
+            if (_units[unit] == copy) _units[unit] = null;
+    }
 
     public void Apply(RenderState state, bool projected = false)
     {

@@ -28,6 +28,10 @@ internal unsafe class GlTexture : GlObject
         return stale;
     }
 
+    /// <summary>Whether binding it again would send nothing new: its pixels and the way it is sampled are as they were.</summary>
+    public bool IsCurrent(Texture texture) =>
+        (_version == texture.Version || texture is RenderTexture) && _sampling == SamplingOf(texture);
+
     public override void Delete() => Gl.DeleteTexture(Handle);
 
     private void Upload(Texture2D texture)
@@ -65,12 +69,20 @@ internal unsafe class GlTexture : GlObject
             Gl.TexImage3D(GLEnum.Texture3D, 0, (int)GLEnum.Rgba8, width, height, depth, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
     }
 
-    private void SetSampling(GLEnum kind, Texture texture)
+    private static (TextureFilter, TextureWrap, int) SamplingOf(Texture texture)
     {
         var mipmaps = texture is Texture2D { Mipmaps: true };
         var firstLevel = mipmaps ? Math.Min(Quality.TextureLimit, int.Log2(Math.Max(texture.Width, texture.Height))) : 0;
-        if (_sampling == (texture.Filter, texture.Wrap, firstLevel)) return;
-        _sampling = (texture.Filter, texture.Wrap, firstLevel);
+        return (texture.Filter, texture.Wrap, firstLevel);
+    }
+
+    private void SetSampling(GLEnum kind, Texture texture)
+    {
+        var mipmaps = texture is Texture2D { Mipmaps: true };
+        var sampling = SamplingOf(texture);
+        if (_sampling == sampling) return;
+        _sampling = sampling;
+        var firstLevel = sampling.Item3;
 
         var (magnify, minify) = texture.Filter switch
         {

@@ -88,6 +88,14 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Whether the window has been closed, leaving every other event where it is. For the time that frames are held up.</summary>
+    public bool TakeQuit()
+    {
+        SDL_PumpEvents();
+        SDL_Event quit;
+        return SDL_PeepEvents(&quit, 1, SDL_EventAction.SDL_GETEVENT, (uint)SDL_EventType.SDL_EVENT_QUIT, (uint)SDL_EventType.SDL_EVENT_QUIT) > 0;
+    }
+
     /// <summary>Shows the frame that was last drawn.</summary>
     public void Present()
     {

@@ -48,7 +48,28 @@ public static class Template
         return copy;
     }
 
+    // By a list of its own, not by recursion: a tree made at run time may be as deep as a script cares to make it. The copies are
+    // made in the order in which recursion would make them, which is the order in which their hooks run.
     private static void CopyTree(SceneObject original, SceneObject copy, Copier copier, List<(Component, Component)> pairs)
+    {
+        CopyNode(original, copy, copier, pairs);
+        var waiting = new Stack<(Transform Original, Transform Parent)>();
+        PushChildren(original.Transform, copy.Transform);
+        while (waiting.TryPop(out var next))
+        {
+            var twin = new SceneObject(next.Original.Name, next.Parent);
+            CopyNode(next.Original.Owner, twin, copier, pairs);
+            PushChildren(next.Original, twin.Transform);
+        }
+
+        void PushChildren(Transform from, Transform to)
+        {
+            var children = from.Children;
+            for (int i = children.Length - 1; i >= 0; i--) waiting.Push((children[i], to));
+        }
+    }
+
+    private static void CopyNode(SceneObject original, SceneObject copy, Copier copier, List<(Component, Component)> pairs)
     {
         Transform from = original.Transform, to = copy.Transform;
         (to.LocalPosition, to.LocalRotation, to.LocalScale) = (from.LocalPosition, from.LocalRotation, from.LocalScale);
@@ -63,7 +84,5 @@ public static class Template
             copier.Pair(component, twin);
             pairs.Add((component, twin));
         }
-
-        foreach (Transform child in from.Children) CopyTree(child.Owner, new SceneObject(child.Name, to), copier, pairs);
     }
 }

@@ -72,6 +72,8 @@ public sealed class HttpRequest : Operation, IDisposable
     /// <summary>The body as UTF-8, without its byte-order mark.</summary>
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
+    /// <summary>Asks for a body, kept in memory.</summary>
+    /// <param name="url">Where it is asked for.</param>
     /// <param name="maxBytes">The largest body that is taken; -1 for any.</param>
     public static HttpRequest Get(string url, long maxBytes = -1) => new(HttpMethod.Get, url, maxBytes: maxBytes);
 
@@ -84,7 +86,11 @@ public sealed class HttpRequest : Operation, IDisposable
     /// Streams the body into a file, which appears only when it is complete and, when a hash is given, has that SHA-256. It is on
     /// the disk then too, unless the caller puts it there later with <see cref="Files.SyncAsync"/>.
     /// </summary>
+    /// <param name="url">Where it is asked for.</param>
+    /// <param name="targetFile">The file that it becomes.</param>
     /// <param name="maxBytes">The largest body that is taken; -1 for any.</param>
+    /// <param name="sha256">The hash that the whole body must have, if one is known.</param>
+    /// <param name="synced">False to leave putting the file on the disk to the caller, who has many to put there.</param>
     public static HttpRequest Download(string url, string targetFile, long maxBytes = -1, byte[]? sha256 = null, bool synced = true) =>
         new(HttpMethod.Get, url, targetFile: targetFile, maxBytes: maxBytes, sha256: sha256, synced: synced);
 

@@ -21,6 +21,9 @@ public static class Graphics
     public static void DrawOnScreen(in Draw draw) => RenderPipeline.Current.Overlay.Add(draw);
 
     /// <summary>Stretches a texture over a target, or over the screen, through a material that gets it as its main texture.</summary>
+    /// <param name="source">What is copied; never the target itself.</param>
+    /// <param name="destination">None for the screen.</param>
+    /// <param name="material">None for a plain copy.</param>
     /// <param name="pass">The one pass to use, or -1 for all in turn.</param>
     /// <param name="quad">A mesh to use in place of the plain quad. It covers the target from (0, 0) to (1, 1).</param>
     public static void Blit(Texture source, RenderTexture? destination, Material? material = null, int pass = -1, Mesh? quad = null)

@@ -9,6 +9,9 @@ public static class Projection
     private const float Tiny = 1e-4f;
 
     /// <param name="fieldOfView">Vertical, in degrees.</param>
+    /// <param name="aspect">Width over height.</param>
+    /// <param name="near">The distance from the eye to the nearest depth that is seen.</param>
+    /// <param name="far">The distance to the farthest.</param>
     public static Matrix4x4 Perspective(float fieldOfView, float aspect, float near, float far)
     {
         near = Math.Max(near, 0.01f);
@@ -19,6 +22,9 @@ public static class Projection
     }
 
     /// <param name="size">Half the height that is seen.</param>
+    /// <param name="aspect">Width over height.</param>
+    /// <param name="near">The distance from the eye to the nearest depth that is seen.</param>
+    /// <param name="far">The distance to the farthest.</param>
     public static Matrix4x4 Orthographic(float size, float aspect, float near, float far)
     {
         var (scale, range) = (1 / NonZero(size), NonZero(far - near));

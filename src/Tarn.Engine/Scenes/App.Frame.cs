@@ -17,6 +17,8 @@ public sealed partial class App
         EventSystem.RunFrame();
         Gestures.Recognize();
 
+        // A component takes no turn before its first-frame hook, so one that starts during a stage has that hook before each
+        // stage that follows and joins it in the same frame, not a frame late.
         Hooks.RunFirstFrames();
         while (GameClock.TakeFixedStep())
         {

@@ -32,4 +32,7 @@ public sealed record AppOptions
     public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphicsDevice();
 
     public IInputSource Input { get; init; } = new HeadlessInput();
+
+    /// <summary>Cancelled, from any thread, when the program is told to end; what holds the frame thread then should let go of it.</summary>
+    public CancellationToken Stopping { get; init; }
 }

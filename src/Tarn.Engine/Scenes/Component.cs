@@ -199,7 +199,8 @@ public abstract class Component : EngineObject
         int hooks = 0;
         foreach (MethodInfo method in type.GetMethods(BindingFlags.Instance | BindingFlags.NonPublic))
         {
-            if (method.DeclaringType == typeof(Component)) continue;
+            // A method that only shares a hook's name, hiding it or taking other parameters, is never called for the hook.
+            if (method.DeclaringType == typeof(Component) || method.GetBaseDefinition().DeclaringType != typeof(Component)) continue;
             foreach (var (hook, name) in OptionalHooks)
             {
                 if (method.Name == name) hooks |= 1 << (int)hook;

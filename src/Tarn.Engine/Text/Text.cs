@@ -80,6 +80,7 @@ public class Text : MaskableGraphic, ILayoutElement
             WrapLines = WrapLines && !isWidth,
             FontSize = BestFit ? MaxFontSize : FontSize,
             BestFit = false,
+            Reach = float.PositiveInfinity,
         };
 
         ref var known = ref isWidth ? ref _preferredWidth : ref _preferredHeight;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Tarn.Lua;
 
@@ -18,6 +19,7 @@ internal static unsafe class HostLibrary
         state.Define(Module, "ReadFile", MemberKind.Function, &ReadFile);
         state.Define(Module, "LogError", MemberKind.Procedure, &LogError);
         state.Define(Module, "LogInfo", MemberKind.Procedure, &LogInfo);
+        state.Define(Module, "HasStack", MemberKind.Function, &HasStack);
         state.Define("LuaProfiler", "Seconds", MemberKind.Function, &Seconds);
         state.Define("LuaProfiler", "Counts", MemberKind.Multiple, &Counts);
 
@@ -56,6 +58,13 @@ internal static unsafe class HostLibrary
     private static int ReadFile(LuaStack stack)
     {
         stack.PushAny(new LuaByteBuffer(stack.State.ReadFile(stack.Required(1, stack.ToText(1)))));
+        return 1;
+    }
+
+    // The library functions that call back into scripts nest native frames, which Lua's own stack limit does not count.
+    private static int HasStack(LuaStack stack)
+    {
+        stack.PushBoolean(RuntimeHelpers.TryEnsureSufficientExecutionStack());
         return 1;
     }
 

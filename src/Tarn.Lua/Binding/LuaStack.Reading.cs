@@ -130,9 +130,14 @@ public readonly unsafe partial struct LuaStack
         _ => Target(index) is null ? throw WrongKind(index, "a value that the host can hold") : ToHandle<object>(index),
     };
 
+    // The common results are read without a box, with the same casts as the general conversion.
     internal T? To<T>(int index)
     {
         if (typeof(T) == typeof(double)) return Unsafe.BitCast<double, T>(ToNumber(index));
+        if (typeof(T) == typeof(float)) return Unsafe.BitCast<float, T>((float)ToNumber(index));
+        if (typeof(T) == typeof(int)) return Unsafe.BitCast<int, T>((int)ToNumber(index));
+        if (typeof(T) == typeof(long)) return Unsafe.BitCast<long, T>(ToInt64(index));
+        if (typeof(T) == typeof(bool)) return Unsafe.BitCast<bool, T>(ToBoolean(index));
         return (T?)To(index, typeof(T));
     }
 

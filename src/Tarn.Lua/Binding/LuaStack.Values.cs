@@ -4,7 +4,7 @@ namespace Tarn.Lua;
 
 // Vectors, rotations and colours cross as copies in small tables, so a script's arithmetic never calls the host.
 // An overload is chosen by the table's metatable; a conversion takes any table that has the fields.
-public readonly partial struct LuaStack
+public readonly unsafe partial struct LuaStack
 {
     public bool IsVector2(int index) => HasMetatable(index, Slot.Vector2);
 
@@ -26,19 +26,114 @@ public readonly partial struct LuaStack
 
     public Quaternion ToQuaternion(int index) => Fields(index, Slot.Quaternion, Slot.X, required: 4, count: 4).AsQuaternion();
 
-    public Color ToColor(int index)
+    public Color ToColor(int index) => AsColor(index, Fields(index, Slot.Color, Slot.R, required: 4, count: 4));
+
+    public Color32 ToColor32(int index) => AsColor32(index, Fields(index, Slot.Color32, Slot.R, required: 4, count: 4));
+
+    // The parts of a value that the script's side of a variable has taken apart: the table, and then its fields.
+    public Vector2 ToVector2Parts(int index) => Parts(index, Slot.Vector2, required: 2, count: 2).AsVector2();
+
+    public Vector3 ToVector3Parts(int index) => Parts(index, Slot.Vector3, required: 2, count: 3).AsVector3();
+
+    public Vector4 ToVector4Parts(int index) => Parts(index, Slot.Vector4, required: 2, count: 4);
+
+    public Quaternion ToQuaternionParts(int index) => Parts(index, Slot.Quaternion, required: 4, count: 4).AsQuaternion();
+
+    public Color ToColorParts(int index) => AsColor(index, Parts(index, Slot.Color, required: 4, count: 4));
+
+    public Color32 ToColor32Parts(int index) => AsColor32(index, Parts(index, Slot.Color32, required: 4, count: 4));
+
+    // The value of a getter, as numbers for the script's side to put into a table.
+    public int PushParts(Vector2 v)
     {
-        var channels = Fields(index, Slot.Color, Slot.R, required: 4, count: 4);
+        PushNumber(v.X);
+        PushNumber(v.Y);
+        return 2;
+    }
+
+    public int PushParts(Vector3 v)
+    {
+        PushNumber(v.X);
+        PushNumber(v.Y);
+        PushNumber(v.Z);
+        return 3;
+    }
+
+    public int PushParts(Vector4 v) => PushParts(v.X, v.Y, v.Z, v.W);
+
+    public int PushParts(Quaternion q) => PushParts(q.X, q.Y, q.Z, q.W);
+
+    public int PushParts(Color c) => PushParts(c.R, c.G, c.B, c.A);
+
+    public int PushParts(Color32 c) => PushParts(c.R, c.G, c.B, c.A);
+
+    // The same, into the buffer of a getter that compiled scripts call directly.
+    public static int WriteParts(Vector2 v, double* parts)
+    {
+        (parts[0], parts[1]) = (v.X, v.Y);
+        return 0;
+    }
+
+    public static int WriteParts(Vector3 v, double* parts)
+    {
+        (parts[0], parts[1], parts[2]) = (v.X, v.Y, v.Z);
+        return 0;
+    }
+
+    public static int WriteParts(Vector4 v, double* parts) => WriteParts(v.X, v.Y, v.Z, v.W, parts);
+
+    public static int WriteParts(Quaternion q, double* parts) => WriteParts(q.X, q.Y, q.Z, q.W, parts);
+
+    public static int WriteParts(Color c, double* parts) => WriteParts(c.R, c.G, c.B, c.A, parts);
+
+    public static int WriteParts(Color32 c, double* parts) => WriteParts(c.R, c.G, c.B, c.A, parts);
+
+    /// <summary>The name of the value table for a type whose values cross as one, or null.</summary>
+    internal static string? ShapeOf(Type type) =>
+        type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion)
+        || type == typeof(Color) || type == typeof(Color32) ? type.Name : null;
+
+    private int PushParts(float a, float b, float c, float d)
+    {
+        PushNumber(a);
+        PushNumber(b);
+        PushNumber(c);
+        PushNumber(d);
+        return 4;
+    }
+
+    private static int WriteParts(float a, float b, float c, float d, double* parts)
+    {
+        (parts[0], parts[1], parts[2], parts[3]) = (a, b, c, d);
+        return 0;
+    }
+
+    private Color AsColor(int index, Vector4 channels)
+    {
         if (IsColor32(index)) channels /= byte.MaxValue;
         return new Color(channels.X, channels.Y, channels.Z, channels.W);
     }
 
-    public Color32 ToColor32(int index)
+    private Color32 AsColor32(int index, Vector4 channels)
     {
-        var channels = Fields(index, Slot.Color32, Slot.R, required: 4, count: 4);
         if (IsColor(index)) channels *= byte.MaxValue;
         channels = Vector4.Round(Vector4.Clamp(channels, Vector4.Zero, new Vector4(byte.MaxValue)));
         return new Color32((byte)channels.X, (byte)channels.Y, (byte)channels.Z, (byte)channels.W);
+    }
+
+    // Without a table there are no parts, and the test fails on the value itself, as a conversion of the whole would.
+    private Vector4 Parts(int index, Slot kind, int required, int count)
+    {
+        var values = Vector4.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            int at = index + 1 + i;
+            var found = Kind(at);
+            if (found == LuaKind.Number) values[i] = (float)lua_tonumber(L, at);
+            else if (i < required || found > LuaKind.Nil) throw WrongKind(index, kind.ToString());
+        }
+
+        return values;
     }
 
     private void PushVector2(Vector2 v) => PushFields(Slot.Vector2, Slot.X, [v.X, v.Y]);

@@ -13,6 +13,7 @@ internal static unsafe class LuaApi
     public const int FirstUpvalue = -10003;
     public const int AllResults = -1;
     public const int CollectEverything = 2;
+    public const int CountHook = 8;
 
     private const string Library = LuaLibrary.ImportName;
 
@@ -27,6 +28,9 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void lua_createtable(nint l, int items, int fields);
     [DllImport(Library)] public static extern nint lua_newuserdata(nint l, nuint size);
     [DllImport(Library)] public static extern byte* lua_tolstring(nint l, int index, nuint* length);
+
+    // Safe from any thread, and while a script runs: it is how a signal interrupts the interpreter.
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_sethook(nint l, delegate* unmanaged<nint, nint, void> hook, int mask, int count);
 
     [DllImport(Library), SuppressGCTransition] public static extern int lua_gettop(nint l);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_settop(nint l, int index);

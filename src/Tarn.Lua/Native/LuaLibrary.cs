@@ -17,11 +17,17 @@ internal static class LuaLibrary
     internal static void InstallResolver() =>
         NativeLibrary.SetDllImportResolver(typeof(LuaLibrary).Assembly, (name, _, _) => name == ImportName ? Handle.Value : 0);
 
+    public static void Load() => _ = Handle.Value;
+
     public static nint Open(string[] names)
     {
         foreach (string name in names)
         {
-            if (TryOpen(name) is not 0 and var handle) return handle;
+            if (TryOpen(name) is not 0 and var handle)
+            {
+                CodeRoom.Anchor(NativeLibrary.GetExport(handle, "lua_pcall"));
+                return handle;
+            }
         }
 
         throw new DllNotFoundException($"LuaJIT was not found as {string.Join(" or ", names)}: install the package libluajit-5.1-2.");
@@ -40,6 +46,10 @@ internal static class LuaLibrary
         const int now = 2;
         int global = OperatingSystem.IsMacOS() ? 0x8 : 0x100;
         var dlopen = (delegate* unmanaged<byte*, int, nint>)NativeLibrary.GetExport(NativeLibrary.GetMainProgramHandle(), "dlopen");
-        fixed (byte* path = System.Text.Encoding.UTF8.GetBytes(name + '\0')) return dlopen(path, now | global);
+        byte[] path = System.Text.Encoding.UTF8.GetBytes(name + '\0');
+        return CodeRoom.LoadBelowTheCrowd(() =>
+        {
+            fixed (byte* start = path) return dlopen(start, now | global);
+        });
     }
 }

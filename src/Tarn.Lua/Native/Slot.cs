@@ -20,6 +20,8 @@ internal enum Slot
     Define,
     OpenClass,
     CloseClass,
+    Interrupt,
+    ForgetInterrupt,
 
     // The metatables of the value tables, and the keys of their fields.
     Vector2,

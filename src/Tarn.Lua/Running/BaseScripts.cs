@@ -12,6 +12,8 @@ public static class BaseScripts
 
     internal static byte[] Binder => Resource("Binder")!;
 
+    internal static byte[] CodeWatch => Resource("CodeWatch")!;
+
     internal static byte[]? Read(string fileName) => fileName.StartsWith("Tarn", StringComparison.Ordinal) ? Resource(fileName) : null;
 
     private static byte[]? Resource(string name)

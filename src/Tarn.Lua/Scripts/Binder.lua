@@ -184,16 +184,107 @@ local definers = {
     function(path, name, callback) classes[path].staticSetters[name] = procedure(callback) end,
 }
 
+-- A variable of a vector, rotation or colour crosses as the numbers of its fields, and its table is made or taken apart here,
+-- where that costs no call into the host. Each shape has its maker and its fields.
+local Vector2, Vector3, Vector4 = openModule("Vector2"), openModule("Vector3"), openModule("Vector4")
+local Quaternion, Color, Color32 = openModule("Quaternion"), openModule("Color"), openModule("Color32")
+
+local function fieldsOf(a, b, c, d)
+    if d then
+        return function(v)
+            if type(v) == "table" then return v, rawget(v, a), rawget(v, b), rawget(v, c), rawget(v, d) end
+            return v
+        end
+    elseif c then
+        return function(v)
+            if type(v) == "table" then return v, rawget(v, a), rawget(v, b), rawget(v, c) end
+            return v
+        end
+    end
+    return function(v)
+        if type(v) == "table" then return v, rawget(v, a), rawget(v, b) end
+        return v
+    end
+end
+
+-- A getter's table is made where the host's numbers arrive, since a call more would be run by the interpreter: the compiler
+-- cannot follow a return from a host function back into its callers.
+local shapes = {
+    Vector2 = { function(x, y) return setmetatable({ x = x, y = y }, Vector2) end, fieldsOf("x", "y") },
+    Vector3 = { function(x, y, z) return setmetatable({ x = x, y = y, z = z }, Vector3) end, fieldsOf("x", "y", "z") },
+    Vector4 = { function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Vector4) end, fieldsOf("x", "y", "z", "w") },
+    Quaternion = {
+        function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Quaternion) end, fieldsOf("x", "y", "z", "w"),
+    },
+    Color = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color) end, fieldsOf("r", "g", "b", "a") },
+    Color32 = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color32) end, fieldsOf("r", "g", "b", "a") },
+}
+
+local function valueGetter(callback, make)
+    return function(handle)
+        local a, b, c, d = callback(handle)
+        if a == FAILURE then return nil, b end
+        return make(a, b, c, d)
+    end
+end
+
+-- The compiler cannot follow a return from a host function back into its callers, so whatever a getter does after one is
+-- interpreted. A getter that has a plain function for its fields is called through the FFI instead, which the compiler follows,
+-- table and all. When that function declines, the ordinary getter runs and raises the error.
+local ffi = package.preload.ffi and require "ffi"
+local partsGetterType = ffi and ffi.typeof("int (*)(intptr_t, void *, double *)")
+local parts = ffi and ffi.new("double[4]")
+
+local function fastValueGetter(callback, make, direct, state)
+    local slow = valueGetter(callback, make)
+    if not ffi then return slow end
+    direct = ffi.cast(partsGetterType, direct)
+    return function(handle)
+        if direct(state, handle, parts) == 0 then return make(parts[0], parts[1], parts[2], parts[3]) end
+        return slow(handle)
+    end
+end
+
+local function staticValueGetter(callback, make)
+    return function()
+        local a, b, c, d = callback()
+        if a == FAILURE then error(b, 2) end
+        return make(a, b, c, d)
+    end
+end
+
+-- In the order of MemberKind, from the getter on.
+local valueDefiners = {
+    [4] = function(path, name, callback, make, _, direct, state)
+        classes[path].getters[name] = direct and fastValueGetter(callback, make, direct, state) or valueGetter(callback, make)
+    end,
+    [5] = function(path, name, callback, _, fields)
+        classes[path].setters[name] = function(handle, v) return callback(handle, fields(v)) end
+    end,
+    [6] = function(path, name, callback, make) classes[path].staticGetters[name] = staticValueGetter(callback, make) end,
+    [7] = function(path, name, callback, _, fields)
+        classes[path].staticSetters[name] = procedure(function(v) return callback(fields(v)) end)
+    end,
+}
+
 -- Without a kind, the value is a constant.
-local function define(path, name, kind, value)
+local function define(path, name, kind, value, shape, direct, state)
+    if shape then return valueDefiners[kind](path, name, value, shapes[shape][1], shapes[shape][2], direct, state) end
     if kind then return definers[kind](path, name, value) end
     classes[path].staticGetters[name] = function() return value end
 end
 
+-- Script text only: a compiled chunk is not checked when it is loaded, and a damaged one can end the process.
+local loadAny = load
+
+function load(chunk, name, _, ...) return loadAny(chunk, name, "t", ...) end
+
+function loadstring(code, name) return loadAny(code, name, "t") end
+
 -- Every file comes through the host's reader, so the searchers of the file system go.
 local function readChunk(name)
     local code = host.ReadFile(name)
-    if code then return loadstring(code, "@" .. name) end
+    if code then return loadAny(code, "@" .. name, "t") end
 end
 
 function loadfile(name)
@@ -208,6 +299,44 @@ function dofile(name)
     local chunk, problem = load(name)
     if not chunk then error(problem, 2) end
     return chunk()
+end
+
+-- Resuming a coroutine nests native frames, which Lua's own stack limit does not count; past the end of the native stack the
+-- process would end. So a resume fails first, as a deep recursion of scripts does.
+local DEEPEST_RESUME = 200
+local resumeAny, createRoutine = coroutine.resume, coroutine.create
+local resumes = 0
+
+local function resumed(ok, ...)
+    resumes = resumes - 1
+    if not ok then error((...), 2) end
+    return ...
+end
+
+function coroutine.resume(routine, ...)
+    if resumes >= DEEPEST_RESUME then return false, "stack overflow: coroutines resume each other more than 200 deep" end
+    resumes = resumes + 1
+    return resumed(pcall(resumeAny, routine, ...))
+end
+
+local resume = coroutine.resume
+
+local function wrapped(ok, ...)
+    if not ok then error((...), 0) end
+    return ...
+end
+
+function coroutine.wrap(body)
+    local routine = createRoutine(body)
+    return function(...) return wrapped(resume(routine, ...)) end
+end
+
+-- A replacement function calls back from the native library in a way that nothing else counts.
+local gsub = string.gsub
+
+function string.gsub(text, pattern, replacement, ...)
+    if type(replacement) == "function" and not host.HasStack() then error("stack overflow: calls nest too deeply", 2) end
+    return gsub(text, pattern, replacement, ...)
 end
 
 local nativeSearchers = { package.loaders[1], package.loaders[3], package.loaders[4] }
@@ -251,6 +380,25 @@ function host.DescribeError(problem, thread)
     return problem .. (thread and traceback(thread, "") or traceback("", 2))
 end
 
+-- The host interrupts a script that has held its thread for too long by a hook, which is the one that scripts set too. Theirs is
+-- kept, and put back before the interrupting error is raised or when the call ended first.
+local setHook = debug.sethook
+local scriptHook = { n = 0 }
+
+function debug.sethook(...)
+    scriptHook = { n = select("#", ...), ... }
+    return setHook(...)
+end
+
+local function forgetInterrupt() setHook(unpack(scriptHook, 1, scriptHook.n)) end
+
+local function raiseInterrupt()
+    forgetInterrupt()
+    error("interrupted: the script held the host's thread for too long", 2)
+end
+
+local function interrupt() setHook(raiseInterrupt, "", 1) end
+
 local function findFunction(path)
     local value = _G
     for name in path:gmatch("[^.]+") do
@@ -275,12 +423,14 @@ return {
     Define = define,
     OpenClass = openClass,
     CloseClass = closeClass,
-    Vector2 = openModule("Vector2"),
-    Vector3 = openModule("Vector3"),
-    Vector4 = openModule("Vector4"),
-    Quaternion = openModule("Quaternion"),
-    Color = openModule("Color"),
-    Color32 = openModule("Color32"),
+    Interrupt = interrupt,
+    ForgetInterrupt = forgetInterrupt,
+    Vector2 = Vector2,
+    Vector3 = Vector3,
+    Vector4 = Vector4,
+    Quaternion = Quaternion,
+    Color = Color,
+    Color32 = Color32,
     X = "x", Y = "y", Z = "z", W = "w",
     R = "r", G = "g", B = "b", A = "a",
 }

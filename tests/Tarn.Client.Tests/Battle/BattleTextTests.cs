@@ -68,6 +68,9 @@ public sealed class BattleTextTests : IDisposable
         Assert.Equal(("99", true), (icon.text_buffRound.Value, icon.Owner.IsActive));
 
         Assert.Throws<FormatException>(() => icon.Refresh("soon"));
+        Assert.Equal("soon", icon.text_buffRound.Value);
+        _texts.Refresh(icon, "120");
+        Assert.Equal("", icon.text_buffRound.Value);
         icon.Refresh("0");
         Assert.False(icon.Owner.IsActive);
     }

@@ -21,7 +21,7 @@ public sealed class LoginPanelTests : IDisposable
         Assert.Equal(0, PlayerPrefsX.Get("LastServer"));
 
         _client.Tap("Button_Server");
-        Assert.Equal(["Servers 17-24", "Servers 9-16", "Servers 1-8"], Texts("Areas"));
+        Assert.Equal(["From S17", "From S9", "From S1"], Texts("Areas"));
         Assert.Equal(8, Texts("Servers").Count);
         Assert.False(_client.Panel.ScrollView_Option.Enabled);
 
@@ -95,6 +95,21 @@ public sealed class LoginPanelTests : IDisposable
         _client.Step();
         _client.Login.ShowLoginPanel();
         _client.Await(() => _client.Panel is { InputField_Password.Value: Password });
+    }
+
+    [Fact]
+    public void A_server_under_maintenance_turns_the_player_away_whichever_way_they_log_in()
+    {
+        _client.Open([(1, 4)]);
+        _client.Tap("Button_Start");
+        _client.ExpectBox(32);
+
+        (_client.Panel.InputField_Account!.Value, _client.Panel.InputField_Password!.Value) = ("rowan", "correct horse");
+        _client.Panel.OnLoginButtonClick();
+        _client.ExpectBox(32);
+        _client.RunFor(1);
+        Assert.False(_client.Login.IsLoginRunning);
+        Assert.False(PlayerPrefsX.HasKey("Account"));
     }
 
     [Fact]

@@ -205,6 +205,16 @@ public sealed class ConnectionTests : IDisposable
         _app.Log.ExpectError("\"no port\"");
     }
 
+    [Fact]
+    public void A_server_is_reached_by_its_host_name()
+    {
+        _peer = Connect(_net.Open("localhost", _server.Port));
+        Tell("by name");
+
+        _app.Await(() => _received is ["by name"]);
+        Assert.True(_net.Connected);
+    }
+
     private static string TextOf(byte[] body) => ScriptCallNtf.Parser.ParseFrom(body).Buff.ToStringUtf8();
 
     private Peer Connect(IEnumerator<Yield> connecting)

@@ -61,7 +61,9 @@ public sealed class PlacesTests : IDisposable
     {
         _client.Lua("""
             huds = setmetatable({}, { __mode = 'k' })
-            EventManager.Listen('PanelOpened', function(panel) huds[panel.current] = true end)
+            EventManager.Listen('PanelOpened', function(panel)
+                if not panel.current.root.Name:find('UI_Toast_Panel', 1, true) then huds[panel.current] = true end
+            end)
             """);
         var sizes = Enumerable.Range(0, 3).Select(_ =>
         {
@@ -70,7 +72,7 @@ public sealed class PlacesTests : IDisposable
             return (Scenes.CountObjects(), Bundle.AllOpen.Count);
         }).ToList();
 
-        // The first trip has no fade in it yet.
+        // The first trip has no fade in it yet. The places' toasts share one panel, which stays from the first toast on.
         Assert.Equal(sizes[1], sizes[2]);
         Assert.Equal(1.0, _client.Lua("collectgarbage() local n = 0 for _ in pairs(huds) do n = n + 1 end return n")[0]);
     }

@@ -159,6 +159,22 @@ public sealed class SceneSchedulerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("clear, nil, nil")]
+    [InlineData("nil, nil, clear")]
+    [InlineData("nil, nil, function() if asked then return clear() end asked = true return false end")]
+    public void A_clear_from_the_start_callback_or_the_scripts_loading_leaves_the_scheduler_to_the_change_begun_in_it(string callbacks)
+    {
+        Start();
+        _client.Lua("function clear() S.ClearScene() define() S.Goto(1, nil, note 'home', nil, 0) return true end");
+        _client.Lua($"S.Goto(2, {callbacks}, 0)");
+
+        Finish();
+        Assert.Equal("home", Calls);
+        Assert.Equal(["", "Town"], Scenes.All.Select(scene => scene.Name));
+        Assert.False(SceneSchedulerNative.IsBusy() || SceneSchedulerNative.IsInLoading() || ShowsLoading);
+    }
+
+    [Theory]
     [InlineData(1024, "", 0, false)]
     [InlineData(1024, "S.SetForceGC(true)", 0, true)]
     [InlineData(1024, "S.NextGotoGC()", 0, true)]

@@ -100,6 +100,25 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void A_find_fills_the_purse_by_the_servers_own_rules_and_an_unknown_one_gives_nothing()
+    {
+        var rowan = Play("Rowan");
+        rowan.Call("{'call':'Find','id':1,'args':{'what':'Treasure'}}");
+        var values = rowan.Expect<PlayerValuesSync>(ID.PLAYER_VALUES_SYNC);
+        Assert.Equal([(1u, 305L), (2u, 1200L)], values.Values.Select(value => (value.Key, value.Value_)).Order());
+        Assert.Equal("""{"diamonds":5,"coins":200}""", rowan.ReadCall()["result"]!.ToJsonString());
+
+        foreach (string args in (string[])["{'what':'Gold'}", "{'what':7}", "null"])
+        {
+            rowan.Call($"{{'call':'Find','id':2,'args':{args}}}");
+            Assert.NotNull(rowan.ReadCall()["error"]);
+        }
+
+        rowan.Call("{'call':'Echo','id':3,'args':'nothing else'}");
+        Assert.Equal("nothing else", $"{rowan.ReadCall()["result"]}");
+    }
+
+    [Fact]
     public void A_session_resumes_across_the_wrap_of_both_counters()
     {
         var token = Peer.TokenFor(_servers, Key, "a");

@@ -3,7 +3,9 @@ using System.Text.RegularExpressions;
 namespace Tarn.Client.Tests;
 
 /// <summary>Somewhere in the sample that a player can get to.</summary>
+/// <param name="Name">What the notes call it.</param>
 /// <param name="Signs">The names of the controls that lead there, nearest first.</param>
+/// <param name="IsReached">Whether the player is there.</param>
 internal sealed partial record Destination(string Name, string[] Signs, Func<LaunchedClient, bool> IsReached)
 {
     private static readonly string Scripts = Path.Combine(Repository.Root, "sample", "content", "scripts");

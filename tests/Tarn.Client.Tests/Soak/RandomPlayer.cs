@@ -146,7 +146,8 @@ internal sealed class RandomPlayer(TestDeployment deployment, int seed)
         Wait(1);
     }
 
-    /// <param name="to">None for a tap.</param>
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in a few steps and, <paramref name="rest"/>
+    /// frames later, lets go; with no <paramref name="to"/> it is a tap.</summary>
     private void Drag(Vector2 from, Vector2? to, int rest = 0)
     {
         Note($"drags from {from} to {to}");

@@ -67,6 +67,17 @@ public sealed class CountDownTests : IDisposable
     }
 
     [Fact]
+    public void Progress_is_heard_before_the_text_shows_the_next_second()
+    {
+        _app.SetGlobal("label", _text);
+        _app.Lua("timer.OnTimerProgressUpdated = function(self) table.insert(self, label.Value) end");
+        _timer.StartTimer(100, 0);
+        _app.Step(1, 1.5);
+
+        Assert.Equal(("0:01:40", "0:01:39"), (Heard, _text.Value));
+    }
+
+    [Fact]
     public void The_end_is_a_time_of_the_server_and_a_pause_keeps_what_was_left()
     {
         Time.Scale = 0;

@@ -18,6 +18,8 @@ public sealed class WaitingOverlayTests : IDisposable
     public void Dispose() => _app.Dispose();
 
     /// <param name="steps">Shows (+) and hides (-) of normal (n) and reconnect (r) waits, and silent mode (s); "." lets 0.6 s pass.</param>
+    /// <param name="state">What the player then meets: a layer that blocks taps, the overlay shown, and its explanation.</param>
+    /// <param name="events">The visibility that the scripts were told of, in order.</param>
     [Theory]
     [InlineData("+n", "blocks", "")]
     [InlineData("+n -n .", "", "false")]

@@ -53,7 +53,7 @@ public sealed class RingListTests : WidgetTest
 
             App.RunFor(1);
             float turn = Maths.AngleDifference(0, _ring.m_Content!.Transform.EulerAngles.Z);
-            int current = (int)Math.Abs(turn / 30);
+            int current = Math.Max(0, (int)(-turn / 30));
             var shown = ShownIn(_ring.m_Content).ToDictionary(item => filled[item.Owner], item => item.Transform.LocalPosition);
             Assert.Equal(Enumerable.Range(0, count).Where(i => i >= current - 1 && i < current + 4), shown.Keys.Order());
             Assert.All(shown, item =>
@@ -73,10 +73,11 @@ public sealed class RingListTests : WidgetTest
         Assert.Empty(ShownIn(content));
     }
 
-    // Six items reach 60 degrees beyond the four in view.
+    // Six items reach 60 degrees beyond the four in view. A turn back past the start keeps the first four in view.
     [Theory]
     [InlineData(6, 0, 20, 0, "0 1 2 3")]
     [InlineData(6, 1, 20, 20, "0 1 2 3")]
+    [InlineData(6, 1, 50, 50, "0 1 2 3")]
     [InlineData(6, 0, -45, -45, "0 1 2 3 4")]
     [InlineData(6, 0, -100, -60, "1 2 3 4 5")]
     [InlineData(2, 0, -45, 0, "0 1")]

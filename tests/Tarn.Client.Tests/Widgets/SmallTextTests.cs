@@ -52,6 +52,27 @@ public sealed class SmallTextTests : WidgetTest
         Assert.All(text.Mesh.Vertices[^4..].ToArray(), vertex => Assert.Equal(255, vertex.Color.R));
     }
 
+    [Theory]
+    [InlineData(false, GradientDir.Vertical)]
+    [InlineData(false, GradientDir.Horizontal)]
+    [InlineData(true, GradientDir.Vertical)]
+    [InlineData(true, GradientDir.Horizontal)]
+    public void A_local_gradient_runs_the_same_way_on_images_and_texts(bool isImage, GradientDir direction)
+    {
+        Graphic graphic = isImage ? UI.Add<Image>("Image", new(100, 50)) : UI.Add<Text>("Text", new(300, 50));
+        if (graphic is Text text) text.Value = "H";
+        graphic.Owner.Add(new Gradient { gradientMode = GradientMode.Local, gradientDir = direction });
+        App.Step();
+
+        var vertices = graphic.Mesh.Vertices.ToArray();
+        var centre = vertices.Aggregate(Vector3.Zero, (sum, vertex) => sum + vertex.Position) / vertices.Length;
+        Assert.All(vertices, vertex =>
+        {
+            bool first = direction == GradientDir.Vertical ? vertex.Position.Y > centre.Y : vertex.Position.X < centre.X;
+            Assert.Equal(first ? 255 : 0, vertex.Color.R);
+        });
+    }
+
     [Fact]
     public void The_ticker_shows_one_line_at_a_time_and_starts_over()
     {

@@ -168,6 +168,22 @@ public sealed class TownTests : IDisposable
     }
 
     [Fact]
+    public void A_skipped_flight_goes_straight_on_to_leaving_home_and_ends_only_once()
+    {
+        var (player, ends) = (_client.AddPlayer(new Vector3(0, 0, 12)), 0);
+        Town.EnterTownWithFirstEnterTownAni(() => ends++);
+        _client.RunFor(1);
+        Town.SkipFirstEnterTownAni();
+        _client.RunFor(1.5);
+        Assert.Equal((true, true, "DoorOpen"), (Town.CanClick, IsShown("OwnPlayer_doll"), Door.StateName));
+
+        _client.RunFor(8);
+        Town.SkipFirstEnterTownAni();
+        _client.RunFor(1);
+        Assert.Equal((1, true), (ends, player.IsJoyStickMode));
+    }
+
+    [Fact]
     public void Going_home_shuts_the_door_behind_the_player_who_can_arrive_again_afterwards()
     {
         var (player, isHome) = (_client.AddPlayer(), false);

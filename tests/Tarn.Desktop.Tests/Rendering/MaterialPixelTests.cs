@@ -117,6 +117,30 @@ public sealed class MaterialPixelTests : Stage
     }
 
     [Fact]
+    public void Draws_through_one_program_show_their_own_colours_and_what_changes_in_their_texture()
+    {
+        var shared = new Texture2D(1, 1);
+        shared.Fill(Color.Red);
+        var (left, right) = (Square(Paint(Color.White), size: 2, x: -2).Material, Square(Paint(Color.Gray), size: 2, x: 2).Material);
+        (left.MainTexture, right.MainTexture) = (shared, shared);
+        var picture = Game.Draw();
+        picture.Expect(30, 50, Color.Red);
+        picture.Expect(70, 50, new Color(0.5f, 0, 0));
+
+        shared.Fill(Color.Blue);
+        shared.Apply();
+        right.Color = Color.White;
+        picture = Game.Draw();
+        picture.Expect(30, 50, Color.Blue);
+        picture.Expect(70, 50, Color.Blue);
+
+        // A frame like the last finds most of what it needs on the device already.
+        var (sent, spared) = (Game.Gl.Sent, Game.Gl.Spared);
+        Game.Draw();
+        Assert.True(Game.Gl.Sent - sent < Game.Gl.Spared - spared, $"{Game.Gl.Sent - sent} sent, {Game.Gl.Spared - spared} spared");
+    }
+
+    [Fact]
     public void A_volume_texture_is_sampled_by_depth()
     {
         var volume = new Texture3D(1, 1, 2);

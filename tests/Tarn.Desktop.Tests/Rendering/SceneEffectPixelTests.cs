@@ -93,11 +93,23 @@ public sealed class SceneEffectPixelTests : IDisposable
     }
 
     [Fact]
+    public void A_fog_volume_on_an_unscaled_object_is_a_box_of_one_unit()
+    {
+        var volume = Node("Fog", new Vector3(0, 2, 0)).Add(new FogVolume { FogColor = Color.White, Visibility = 4, SlyCollision = 0 });
+        var picture = _game.Draw();
+
+        Assert.Equal(Vector3.One, volume.fogVolumeScale);
+        picture.Expect(50, 50, Grey(1 - MathF.Exp(-0.25f)));
+        picture.Expect(53, 50, Color.Black);
+    }
+
+    [Fact]
     public void With_every_switch_on_the_fog_is_tinted_and_its_noise_drifts()
     {
-        Node("Fog", Vector3.Zero).Add(new FogVolume
+        var owner = Node("Fog", Vector3.Zero);
+        owner.Transform.LocalScale = new Vector3(12);
+        owner.Add(new FogVolume
         {
-            fogVolumeScale = new Vector3(12),
             EnableNoise = true,
             _3DNoiseScale = 30,
             Speed = Vector3.Right * 4,

@@ -13,6 +13,11 @@ public sealed partial class SampleTour
         WalkATrail();
         TryTheTestScenes();
         GoBackTo(origin, "UI_Hud_Panel/Left/Back");
+
+        // The gift, the isle's treasure, the battle won and the trail's chest have all come through the server into the purse.
+        _tour.WaitFor("UI_Town_Panel/Content/Profile");
+        Assert.Equal(("332", "1500"), (ValueOfText("Profile/Diamonds/Amount"), ValueOfText("Profile/Coins/Amount")));
+        _tour.Stop("town-purse");
     }
 
     private void WalkATrail()
@@ -37,6 +42,12 @@ public sealed partial class SampleTour
         GiveUpTheBattle();
         _tour.Game.AwaitPlace("AdventureLevel");
         _tour.Stop("trail-again");
+        GoBackTo("AdventureMap", "UI_Hud_Panel/Left/Back");
+
+        // The next trail runs through the same scene late in the day.
+        TapInTheWorld("Entrances/level_112");
+        _tour.Game.AwaitPlace("AdventureLevel");
+        _tour.Stop("trail-evening");
         GoBackTo("AdventureMap", "UI_Hud_Panel/Left/Back");
     }
 
@@ -68,6 +79,12 @@ public sealed partial class SampleTour
         TapTheHarnessButtonNext();
         _tour.Stop("dialogue-test", settle: 4);
         GoBackTo("AdventureMap", "UI_Harness_Panel/Close");
+
+        // Both came from the gallery, which is back.
+        _tour.WaitFor("UI_Gallery_Menu");
+        _tour.Game.FinishLoads();
+        TapAndWait("UI_Gallery_Menu/Dialog/Window/Close");
+        _tour.WaitUntilGone("UI_Gallery_Menu");
     }
 
     private void TapTheHarnessButtonNext()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using TarnGame.Battle;
 
 namespace Tarn.Desktop.Tests;
@@ -37,6 +38,11 @@ public sealed partial class SampleTour
 
         _tour.Tap("Options/Speed");
         Assert.Equal(2, _tour.Game.Game.GetTimeScale());
+        AwaitChoice();
+        // The turn's clock keeps to real time at double speed.
+        int before = int.Parse(ValueOfText("Table/Clock/Seconds"), CultureInfo.InvariantCulture);
+        _tour.Game.RunFor(2.5);
+        Assert.InRange(before - int.Parse(ValueOfText("Table/Clock/Seconds"), CultureInfo.InvariantCulture), 2, 3);
         PlayCard(6, "Enemy4");
         Watch("Skill_LeafCut", (41, "row"));
         PlayCard(4, "Enemy3");
@@ -48,9 +54,10 @@ public sealed partial class SampleTour
         PlayCard(9, "Enemy4");
         Watch("Battle_Win", (40, "winner"));
 
-        _tour.WaitFor("UI_Battle_Result_Panel");
+        _tour.WaitFor("UI_Battle_Result_Panel/Window/Body/Spoils");
         _tour.Stop("battle-won", settle: 1.2);
         Assert.Equal("Victory!", ValueOfText("UI_Battle_Result_Panel/Window/Title/Label"));
+        Assert.Equal(("+5", "+100"), (ValueOfText("Spoils/Diamonds/Amount"), ValueOfText("Spoils/Coins/Amount")));
         _tour.Tap("Window/Body/Continue");
         _tour.Game.AwaitPlace(origin);
     }

@@ -16,6 +16,13 @@ public sealed partial class SampleTour
         TapAndWait("Creature");
         _tour.Stop("controls-dropdown");
         TapAndWait("Creature");
+        TapAndWait("Tabs/Cards");
+        Assert.Null(Scenes.Find("Body/List"));
+        _tour.WaitFor("CardList/Viewport/Content/Card1");
+        TapAndWait("Pictures/Bag");
+        _tour.WaitFor("UI_Toast_Panel");
+        _tour.Stop("controls-cards");
+        TapAndWait("Tabs/Items");
 
         Assert.True(_tour.WaitFor("Hints").Get<Toggle>()!.IsOn);
         Assert.Equal(0, _tour.WaitFor("Volume").Get<Slider>()!.Value);

@@ -1,3 +1,4 @@
+using Tarn.Engine.UI;
 using TarnGame.Launcher;
 
 namespace Tarn.Desktop.Tests;
@@ -13,6 +14,11 @@ public sealed partial class SampleTour
         string notices = File.ReadAllText(deployment.Folder["server/lake/notice.json"]);
         deployment.Folder.Write("server/lake/notice.json", notices.Replace("\"show\": 0", "\"show\": 1"));
         _tour.Stop("logo");
+
+        // The update panel opens under the logo a frame or so before the logo goes, and its own logo is not to be seen till then.
+        client.LaunchUntil(() => Scenes.Find("UI_ResUpdate_Panel/Logo") is not null);
+        var updateLogo = _tour.Game.Node("UI_ResUpdate_Panel/Logo").Get<Image>()!;
+        for (; UI_Logo_Panel.GetInst() is not null; client.Step()) Assert.True(updateLogo.Color.A < 0.05f);
 
         client.LaunchUntil(() => Scenes.FindComponent<UI_ResUpdate_Panel_Update>() is
         { m_UI_State: UIResUpdateStateEnum.FirstRunUnzip, Slider_ProcessBar.Value: > 0.3f and < 0.8f });

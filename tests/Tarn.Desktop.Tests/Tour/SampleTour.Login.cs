@@ -17,6 +17,16 @@ public sealed partial class SampleTour
         _tour.Tap("Button_Server");
         client.FinishLoads();
         _tour.Stop("servers");
+
+        // A server closed for maintenance turns the player away.
+        _tour.Tap("Servers/4");
+        _tour.Tap("Button_Start");
+        Assert.Equal("The server is closed for maintenance.", client.WaitForBox());
+        _tour.Stop("server-maintained");
+        _tour.Tap("Button_OK");
+        client.RunUntil(() => client.BoxText is null && !client.IsInputBlocked);
+        _tour.Tap("Button_Server");
+        client.FinishLoads();
         _tour.Tap("Servers/2");
 
         server.SetLimits(capacity: 0, queueLength: 10);
@@ -28,11 +38,17 @@ public sealed partial class SampleTour
         client.Await(() => Scenes.Find("UI_CreateRole_Panel") is not null);
         _tour.Tap("Window/Body/Isla");
         _tour.Tap("Window/Body/Name");
-        _tour.Type("Rowan");
+        _tour.Type("W");
+        _tour.Tap("Window/Body/Create");
+        _tour.Stop("new-role-too-short");
+        Assert.NotEqual("", ValueOfText("Window/Body/Complaint"));
+        _tour.Tap("Window/Body/Name");
+        _tour.Type("ren");
+        Assert.Equal("", ValueOfText("Window/Body/Complaint"));
         _tour.Stop("new-role");
         _tour.Tap("Window/Body/Create");
         AwaitFirstPlace();
-        Assert.Equal(("Rowan", 2u, 1), (Player.Self.NickName, Player.Self.Role, Player.Self.GetValues().GetValue(5)));
+        Assert.Equal(("Wren", 2u, 1), (Player.Self.NickName, Player.Self.Role, Player.Self.GetValues().GetValue(5)));
     }
 
     private void LogOutAndReturnOverABadNetwork()

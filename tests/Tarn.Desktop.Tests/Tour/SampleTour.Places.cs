@@ -6,6 +6,9 @@ public sealed partial class SampleTour
     {
         _tour.Game.GoTo("Lakeside");
         _tour.Stop("lakeside");
+        _tour.Tap(Screen.Size / 2);
+        Assert.True(_tour.Game.Node("Camp/Isla").Get<ClipPlayer>()!.IsPlaying("Ani_Isla_Won_01"));
+        _tour.Stop("lakeside-cheering", settle: 0.3);
         ShowGalleryMenu();
         _tour.Stop("gallery");
 
@@ -16,8 +19,16 @@ public sealed partial class SampleTour
         _tour.Game.AwaitPlace("Summit");
         _tour.Stop("summit");
 
+        // However many places are tried from the gallery, one Back leads to where it was opened, and opens it again.
+        VisitPlace("Showcase");
+        _tour.Game.FinishLoads();
         _tour.Tap("UI_Hud_Panel/Left/Back");
         _tour.Game.AwaitPlace("Lakeside");
+        _tour.WaitFor("UI_Gallery_Menu");
+        _tour.Game.FinishLoads();
+        _tour.Stop("gallery-again");
+        TapAndWait("UI_Gallery_Menu/Dialog/Window/Close");
+        _tour.WaitUntilGone("UI_Gallery_Menu");
     }
 
     /// <summary>Goes to a place by its button in the town, or else by its tile in the gallery.</summary>

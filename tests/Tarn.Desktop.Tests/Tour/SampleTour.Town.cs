@@ -14,7 +14,9 @@ public sealed partial class SampleTour
     private void StrollThroughTheTown()
     {
         _tour.Stop("town-from-the-lake");
-        _tour.RunUntil(() => Town.CanClick);
+        // A tap cuts the flight short: the door opens well before the flight would have ended.
+        _tour.Tap(Screen.Size / 2);
+        _tour.RunUntil(() => Town.CanClick, seconds: 2.5);
         _tour.Stop("town-door");
         FollowTheTutorial();
         _tour.Stop("town", settle: 1);

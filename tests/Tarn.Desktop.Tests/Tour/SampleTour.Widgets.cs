@@ -54,10 +54,29 @@ public sealed partial class SampleTour
         _tour.Stop("chat-typing");
         TapAndWait("Send");
         Assert.Equal(12, list.lstData.Count);
+
+        // A line longer than the field keeps its end, where the caret is, in view; Enter sends it and leaves the field ready.
+        TapAndWait("Draft");
+        _tour.Type("See you at the fair by the lake, and bring the kettle and the blue rug!");
+        TapAndWait("Emoji/he");
+        _tour.Stop("chat-long-line");
+        TapAndWait("Draft");
+        _tour.PressKey(Key.Return);
+        _tour.RunUntil(() => list.lstData.Count == 13 && draft.Value == "" && draft.IsFocused);
+        _tour.Stop("chat-sent");
     }
 
     private void TurnWheels()
     {
+        // Pulled back past its start, the ring keeps its first spokes in view while held, and springs back to them.
+        Vector2 first = PointerVerbs.ScreenPoint(_tour.WaitFor("Spoke1"));
+        _tour.Press(first);
+        for (int step = 1; step <= 6; step++) _tour.MoveTo(first + new Vector2(0, -40 * step));
+        _tour.Stop("wheels-pulled", settle: 0.2);
+        Assert.NotNull(Scenes.Find("Spoke0"));
+        _tour.Release();
+        _tour.Game.RunFor(1);
+
         _tour.Drag("Spoke3", "Spoke1");
         _tour.WaitFor("Spoke6");
         _tour.Drag("Deck", new Vector2(-120, 0));

@@ -41,6 +41,9 @@ public sealed class KillTests
         }
     }
 
+    /// <param name="deployment">Whose package the client plays.</param>
+    /// <param name="data">The player's data folder, which the client is killed over.</param>
+    /// <param name="delay">How long after the moment the kill comes.</param>
     /// <param name="isMoment">Is told how many downloads the client has completed.</param>
     private static void KillWhen(TestDeployment deployment, string data, TimeSpan delay, Func<int, bool> isMoment)
     {

@@ -108,6 +108,22 @@ public sealed class BundleTests : IDisposable
         Assert.True(open.Load("idle").Exists());
     }
 
+    [Theory]
+    [InlineData(PackedTree.DeepestNesting, true)]
+    [InlineData(PackedTree.DeepestNesting + 1, false)]
+    [InlineData(20_000, false)]
+    public void A_template_deeper_than_the_packer_allows_is_refused_once_and_the_bundle_serves_the_rest(int levels, bool loads)
+    {
+        string chain = "[" + string.Join(',', Enumerable.Range(0, levels).Select(i => $$"""{"name":"N","parent":{{i - 1}},"components":[]}""")) + "]";
+        var bundle = Bundle.Open(Packed(("Deep", "SceneObject", chain), ("T", "SceneObject", EmptyTemplate)))!;
+
+        var deep = bundle.Load<SceneObject>("Deep");
+        Assert.Equal(loads, deep is not null);
+        if (deep is not null) Assert.Equal(levels, Template.Instantiate(deep).GetAllInChildren<Transform>().Count);
+        else Assert.Equal(1, _app.Log.ExpectError($"\"Deep\" from the bundle built: the node {PackedTree.DeepestNesting} \"N\" lies deeper than"));
+        Assert.NotNull(bundle.Load<SceneObject>("T"));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void LoadAndDrop(Bundle bundle, string name) => bundle.Load(name);
 

@@ -24,5 +24,30 @@ public sealed class LogTests
         static void LocalFailure() => throw new InvalidOperationException("local");
     }
 
+    [Fact]
+    public void A_log_file_keeps_its_newest_entries_within_twice_its_limit_and_the_last_run_beside_them()
+    {
+        using var folder = new TempFolder();
+        folder.Write("client.log", "last run\n");
+        folder.Write("client.1.log", "older part of the last run\n");
+        var time = new DateTime(2030, 6, 15, 12, 0, 0);
+        using (var file = new FileLogSink(folder["client.log"], limit: 4000))
+        {
+            for (int i = 0; i < 1000; i++) file.Write(new LogEntry(time, LogLevel.Info, $"entry {i}"));
+            file.Write(new LogEntry(time, LogLevel.Error, new string('x', 1 << 20)));
+        }
+
+        Assert.Equal("last run\n", File.ReadAllText(folder["client.previous.log"]));
+        string[] older = File.ReadAllLines(folder["client.1.log"]);
+        Assert.InRange(new FileInfo(folder["client.1.log"]).Length, 1, 4000);
+        Assert.EndsWith("entry 999", older[^1]);
+        Assert.DoesNotContain(older, line => line.Contains("last run"));
+
+        // An entry larger than the limit has a file of its own, cut.
+        string newest = Assert.Single(File.ReadAllLines(folder["client.log"]));
+        Assert.Matches(@"xxx\.\.\. \(98\d{4} more characters\)$", newest);
+        Assert.InRange(newest.Length, FileLogSink.LongestEntry, FileLogSink.LongestEntry + 100);
+    }
+
     private static void Fail() => throw new InvalidOperationException("plain");
 }

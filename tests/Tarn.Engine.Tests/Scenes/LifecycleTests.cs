@@ -184,11 +184,34 @@ public sealed class LifecycleTests : IDisposable
         Assert.IsType<InvalidOperationException>(failure);
     }
 
+    [Fact]
+    public void Only_an_override_enlists_a_component_for_a_hook()
+    {
+        var lookalike = new SceneObject("a").Add(new Lookalike());
+        _app.Step();
+
+        Assert.Equal(1 << (int)Hook.LateFrame, lookalike.ListedHooks);
+        Assert.Equal(0, lookalike.Frames);
+    }
+
     private Probe Add(string name, Transform? parent = null) => new SceneObject(name, parent).Add(new Probe(_journal));
 
     private void Expect(string hooks)
     {
         Assert.Equal(hooks, string.Join(", ", _journal));
         _journal.Clear();
+    }
+
+    private sealed class Lookalike : Behaviour
+    {
+        public int Frames { get; private set; }
+
+        protected override void OnLateFrame() { }
+
+        private new void OnFrame() => Frames++;
+
+        private void OnFixedStep(int steps) => Frames += steps;
+
+        private void OnFirstFrame(bool again) => Frames += again ? 2 : 1;
     }
 }

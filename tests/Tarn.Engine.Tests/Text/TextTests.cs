@@ -86,6 +86,42 @@ public sealed class TextTests : IDisposable
         Assert.Equal((9, 16), (_text.Arrange().VisibleCharacters, _text.Arrange().FontSize));
     }
 
+    // Names of 256 KiB: on one line, wrapped, of pairs that a cut must not part, and of no size at all.
+    [Theory]
+    [InlineData("Hazel", false, Alignment.TopLeft)]
+    [InlineData("Hazel ", true, Alignment.Center)]
+    [InlineData("\ud83d\ude00", false, Alignment.BottomRight)]
+    [InlineData("<size=0>字", true, Alignment.TopLeft)]
+    public void A_text_far_longer_than_its_rectangle_lays_out_what_can_be_seen_as_if_it_ended_there(
+        string piece, bool wrap, Alignment alignment)
+    {
+        string value = string.Concat(Enumerable.Repeat(piece, (256 << 10) / piece.Length));
+        (_text.Value, _text.WrapLines, _text.Alignment) = (value, wrap, alignment);
+        _app.Step();
+
+        var layout = _text.Arrange();
+        int shown = layout.VisibleCharacters;
+        Assert.InRange(shown, 1, TextGenerator.MostCharacters);
+        Assert.Equal(shown * 4, _text.Mesh.VertexCount);
+        Assert.False(char.IsHighSurrogate(value[shown - 1]));
+        Assert.True(shown == TextGenerator.MostCharacters || layout.Size.X > TextSettings.ShownReach || layout.Size.Y > TextSettings.ShownReach);
+
+        var alone = new TextGenerator();
+        alone.Arrange(value[..shown], _text.Settings);
+        Assert.Equal(alone.Lines.ToArray(), layout.Lines.ToArray());
+        Assert.All(Enumerable.Range(0, shown + 1), i => Assert.Equal(alone.CursorX(i), layout.CursorX(i)));
+    }
+
+    [Fact]
+    public void A_scrolled_text_is_measured_whole_though_only_what_can_be_seen_of_it_is_laid_out()
+    {
+        _text.Value = "line";
+        float line = _text.PreferredHeight;
+        _text.Value = string.Concat(Enumerable.Repeat("line\n", 299)) + "line";
+        Assert.Equal(300 * line, _text.PreferredHeight, 0.01);
+        Assert.InRange(_text.Arrange().Lines.Length, (TextSettings.ShownReach + 100) / line, (TextSettings.ShownReach + 100) / line + 1);
+    }
+
     [Theory]
     [InlineData(1334, 750)]
     [InlineData(2561, 1441)]
@@ -111,6 +147,7 @@ public sealed class TextTests : IDisposable
         var page = _text.MainTexture;
 
         var flood = Template.Instantiate(_text.Owner, _text.Transform.Parent).Get<Text>()!;
+        flood.UIRect.SizeDelta = new(6000, 8000);
         (flood.FontSize, flood.Value) = (250, string.Concat(Enumerable.Range(0x4E00, 600).Select(code => (char)code)));
         _app.Step(2);
         Assert.Equal(600 * 4, flood.Mesh.VertexCount);
@@ -136,7 +173,11 @@ public sealed class TextTests : IDisposable
             (_text.FontSize, _text.BestFit) = (random.Next(-1, 30), round % 2 == 0);
             _text.UIRect.SizeDelta = new Vector2(random.GetItems(sizes, 2));
             _app.Step();
-            Assert.Equal(_text.UIRect.Size is { X: >= 0, Y: >= 0 } ? _text.Value.Length * 4 : 0, _text.Mesh.VertexCount);
+
+            // Huge sizes on lines as narrow as a character may run past the reach, but nothing else cuts a text.
+            var layout = _text.Arrange();
+            Assert.True(layout.VisibleCharacters == _text.Value.Length || layout.Size.Y > TextSettings.ShownReach);
+            Assert.Equal(_text.UIRect.Size is { X: >= 0, Y: >= 0 } ? layout.VisibleCharacters * 4 : 0, _text.Mesh.VertexCount);
         }
     }
 

@@ -147,4 +147,37 @@ public sealed class TemplateFormTests
         Assert.Contains(problem, Assert.Single(app.Problems()));
         Assert.False(Directory.Exists(app.Options.BundleFolder));
     }
+
+    [Fact]
+    public void A_tree_deeper_than_the_client_takes_fails_the_pack_naming_file_and_node()
+    {
+        const int links = PackedTree.DeepestNesting + 1;
+        using var app = new ContentApp(
+        [
+            ("templates/Deeper.json", Chain(PackedTree.DeepestNesting)),
+            ("templates/Included.json", "{ 'include': '_Link0' }"),
+            .. Enumerable.Range(0, links).Select(i => ($"templates/_Link{i}.json", $"{{ 'include': '_Link{i + 1}' }}")),
+            ($"templates/_Link{links}.json", "{}"),
+        ]);
+
+        var problems = app.Problems();
+        Assert.Equal(2, problems.Count);
+        Assert.Contains(problems, problem => problem.StartsWith("templates/Deeper.json: /N/N/", StringComparison.Ordinal)
+            && problem.EndsWith(": /N: the node lies deeper than 128 levels", StringComparison.Ordinal));
+        Assert.Contains(problems, problem => problem.EndsWith("included through more than 128 files", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_tree_as_deep_as_the_client_takes_is_packed_and_copied_whole()
+    {
+        using var app = new ContentApp(("templates/Deepest.json", Chain(PackedTree.DeepestNesting - 1)));
+        app.Pack();
+
+        var copy = Template.Instantiate(app.LoadTemplate("Deepest"));
+        int levels = 1;
+        for (var node = copy.Transform; node.Children.Length > 0; node = node.Children[0]) levels++;
+        Assert.Equal(PackedTree.DeepestNesting, levels);
+    }
+
+    private static string Chain(int below) => string.Concat(Enumerable.Repeat("{ '/N': ", below)) + "{}" + new string('}', below);
 }

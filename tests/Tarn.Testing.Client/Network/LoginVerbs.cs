@@ -23,6 +23,7 @@ public static class LoginVerbs
         }
 
         /// <summary>Logs in, makes a role if the account has none, and returns once the login scene has gone.</summary>
+        /// <param name="name">The new role's nickname.</param>
         /// <param name="withTutorial">Whether a new role keeps the tutorial, which takes over the town's input.</param>
         public void EnterGame(string name = "Rowan", bool withTutorial = false)
         {

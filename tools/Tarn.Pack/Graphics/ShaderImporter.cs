@@ -12,6 +12,8 @@ internal sealed partial class ShaderImporter : Importer
     public override void Import(ImportContext context) => context.Add<Shader>(ShaderKind.Encode(Expand(context, context.ReadText(), [])));
 
     /// <summary>Puts every included file in place of its line. Included files may include others; all are read beside the shader.</summary>
+    /// <param name="context">Where the shader and the files beside it are read.</param>
+    /// <param name="text">The source to expand.</param>
     /// <param name="open">The files being expanded, so that one that comes round to itself is refused instead of read for ever.</param>
     private static string Expand(ImportContext context, string text, HashSet<string> open)
     {

@@ -9,9 +9,18 @@ internal sealed class TextImporter : Importer
 
     public override bool Accepts(SourceFile file) => file.Extension is ".txt" or ".bytes" or ".lua";
 
+    // Every compiled chunk of the runtime begins with this byte, which no script text does.
+    private const byte CompiledChunk = 0x1B;
+
     public override void Import(ImportContext context) =>
         context.Add<TextAsset>(
-            context.File.Extension.EndsWith(".json", StringComparison.Ordinal) ? Table(context.ReadJson()) : context.ReadBytes());
+            context.File.Extension.EndsWith(".json", StringComparison.Ordinal) ? Table(context.ReadJson())
+            : context.File.Extension == ".lua" ? Script(context.ReadBytes())
+            : context.ReadBytes());
+
+    // The client runs script text alone: compiled chunks are not checked when they are loaded, and a damaged one can end the process.
+    private static byte[] Script(byte[] code) =>
+        code is [CompiledChunk, ..] ? throw new FormatException("holds compiled bytecode, and the client runs only script text") : code;
 
     // Numbers are copied as they are written, since the client tells 1 from 1.0.
     private static byte[] Table(JsonElement table) => PackedJson.Write(writer =>

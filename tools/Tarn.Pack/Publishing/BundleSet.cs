@@ -19,6 +19,9 @@ internal sealed class BundleSet
     /// <summary>The files in the order in which they are handed out: whatever vouches for others comes after them.</summary>
     private readonly string[] _names;
 
+    /// <param name="options">What is packed, and where.</param>
+    /// <param name="packed">The bundles that the packer made.</param>
+    /// <param name="version">The version that is published.</param>
     /// <param name="key">Signs the statement of the version, which vouches for every other file.</param>
     /// <param name="served">The folder that holds the set on the file server, whose statement stays when it says the same.</param>
     public BundleSet(PackOptions options, PackResult packed, Version version, ECDsa key, string served)

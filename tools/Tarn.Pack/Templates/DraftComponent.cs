@@ -1,5 +1,7 @@
 namespace Tarn.Pack;
 
+/// <param name="node">The node that the component belongs to.</param>
+/// <param name="type">The component's type.</param>
 /// <param name="label">What followed the "#" in its key, or nothing.</param>
 internal sealed class DraftComponent(DraftNode node, Type type, string label)
 {

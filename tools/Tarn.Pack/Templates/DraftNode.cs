@@ -2,6 +2,7 @@ namespace Tarn.Pack;
 
 /// <summary>A node of a template while its includes and overrides are being laid over each other.</summary>
 /// <param name="key">The name as it was written, with its label.</param>
+/// <param name="parent">The node that it hangs under; none for the root.</param>
 internal sealed class DraftNode(string key, DraftNode? parent)
 {
     public string Key => key;
@@ -9,6 +10,9 @@ internal sealed class DraftNode(string key, DraftNode? parent)
     public string Name { get; set; } = key.Split('#')[0];
 
     public DraftNode? Parent => parent;
+
+    /// <summary>How deep it lies: the root is on the first level.</summary>
+    public int Level { get; } = parent is null ? 1 : parent.Level + 1;
 
     public List<DraftNode> Children { get; } = [];
 
@@ -22,9 +26,27 @@ internal sealed class DraftNode(string key, DraftNode? parent)
     /// <summary>The node has a place of its own, so it does not fill a parent's rectangle by default.</summary>
     public bool IsPlaced { get; set; }
 
-    public IEnumerable<DraftNode> Tree => Children.SelectMany(child => child.Tree).Prepend(this);
+    /// <summary>The node and all below it, parents first. A tree too deep to pack is walked too, to say where it goes wrong.</summary>
+    public IEnumerable<DraftNode> Tree
+    {
+        get
+        {
+            var waiting = new Stack<DraftNode>([this]);
+            while (waiting.TryPop(out var node))
+            {
+                yield return node;
+                for (int i = node.Children.Count - 1; i >= 0; i--) waiting.Push(node.Children[i]);
+            }
+        }
+    }
 
-    public IEnumerable<DraftNode> AndParents => parent is null ? [this] : parent.AndParents.Prepend(this);
+    public IEnumerable<DraftNode> AndParents
+    {
+        get
+        {
+            for (var node = this; node is not null; node = node.Parent) yield return node;
+        }
+    }
 
     public DraftNode? Child(string name) => Children.Find(child => child.Key == name) ?? Children.Find(child => child.Name == name);
 

@@ -59,6 +59,11 @@ internal sealed partial class TemplateCompiler(ImportContext context)
     private void ApplyFile(SourceFile file, JsonElement json, DraftNode root)
     {
         if (_including.Contains(file)) throw new FormatException($"{file} includes itself");
+        if (_including.Count >= PackedTree.DeepestNesting)
+        {
+            throw new FormatException($"{file} is included through more than {PackedTree.DeepestNesting} files");
+        }
+
         _including.Push(file);
         var site = new Site(file, root, root);
         Try(site, () => ApplyNode(json, site));
@@ -89,6 +94,11 @@ internal sealed partial class TemplateCompiler(ImportContext context)
 
         if (child is null)
         {
+            if (parent.Level == PackedTree.DeepestNesting)
+            {
+                throw new FormatException($"{path}: the node lies deeper than {PackedTree.DeepestNesting} levels");
+            }
+
             // What a model brings along is never part of a layout.
             child = new DraftNode(steps[^1], parent) { IsPlaced = site.File.Extension != ".json" };
             parent.Children.Add(child);

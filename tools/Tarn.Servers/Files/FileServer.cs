@@ -19,6 +19,8 @@ public sealed class FileServer : IAsyncDisposable
     /// <summary>The address that it listens on, ending in a slash.</summary>
     public Uri Url => new(_web.Urls.First());
 
+    /// <param name="folder">The folder whose files are served.</param>
+    /// <param name="address">Where to listen.</param>
     /// <param name="filters">Each sees a request before the files do, and either answers it or passes it on.</param>
     /// <exception cref="IOException">The folder is missing, or the address is taken.</exception>
     public static async Task<FileServer> Start(string folder, IPEndPoint address, params Func<HttpContext, RequestDelegate, Task>[] filters)

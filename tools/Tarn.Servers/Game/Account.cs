@@ -2,12 +2,18 @@ using System.Security.Cryptography;
 
 namespace Tarn.Servers;
 
+/// <param name="Id">The account's number, which the login token carries.</param>
+/// <param name="Name">What the player logs in with.</param>
 /// <param name="Password">Null for an account of the channel, which has none here.</param>
 internal sealed record Account(ulong Id, string Name, PasswordHash? Password)
 {
     public List<Role> Roles { get; init; } = [];
 }
 
+/// <param name="Id">The role's number, unique on the server.</param>
+/// <param name="Zone">The server of the list that the role belongs to.</param>
+/// <param name="Nickname">The name that other players see.</param>
+/// <param name="Class">Which of the classes the player chose.</param>
 /// <param name="Created">Seconds since 1970.</param>
 internal sealed record Role(ulong Id, int Zone, string Nickname, int Class, ulong Created)
 {

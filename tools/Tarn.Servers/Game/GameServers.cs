@@ -18,7 +18,10 @@ public sealed class GameServers : IAsyncDisposable, IDisposable
         }
         catch
         {
+            // The servers keep no frame, so a start that fails may wait for the half that had started to stop.
+#pragma warning disable RS0030
             _login.Stop().Wait();
+#pragma warning restore RS0030
             throw;
         }
     }
@@ -46,5 +49,8 @@ public sealed class GameServers : IAsyncDisposable, IDisposable
         await Task.WhenAll(_login.Stop(), _game.Stop()).ConfigureAwait(false);
     }
 
+    /// <summary>Waits for <see cref="DisposeAsync"/>; the servers keep no frame that this could hold up.</summary>
+#pragma warning disable RS0030
     public void Dispose() => DisposeAsync().AsTask().Wait();
+#pragma warning restore RS0030
 }

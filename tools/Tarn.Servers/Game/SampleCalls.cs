@@ -8,7 +8,7 @@ namespace Tarn.Servers;
 /// <summary>The sample's script calls: JSON of the form {"call", "args", "id"}, answered by {"id", "result"} when there is an id.</summary>
 internal sealed class SampleCalls(RoleService roles, Presence presence)
 {
-    private const int RewardSource = 1;
+    private const int RewardSource = 1, FindSource = 2;
 
     private static readonly Dictionary<uint, long> Reward = new()
     {
@@ -16,6 +16,14 @@ internal sealed class SampleCalls(RoleService roles, Presence presence)
         [RoleService.Coins] = 150,
         [PLAYER_VALUE_LEVEL] = 1,
         [PLAYER_VALUE_FIGHTPOWER] = 15,
+    };
+
+    /// <summary>What the sample's rules give for a battle won and for the treasures that its places hide, by name.</summary>
+    private static readonly Dictionary<string, (long Diamonds, long Coins)> Finds = new()
+    {
+        ["Victory"] = (5, 100),
+        ["Treasure"] = (5, 200),
+        ["Chest"] = (2, 50),
     };
 
     /// <summary>Calls the client's scripts.</summary>
@@ -50,6 +58,11 @@ internal sealed class SampleCalls(RoleService roles, Presence presence)
             case "Reward":
                 roles.Grant(session, Reward, RewardSource);
                 return new { diamonds = Reward[PLAYER_VALUE_DIAMOND], coins = Reward[RoleService.Coins] };
+            case "Find":
+                string what = args?.Deserialize<Find>(JsonSerializerOptions.Web)?.What ?? "";
+                var (diamonds, coins) = Finds.TryGetValue(what, out var find) ? find : throw new JsonException($"There is no find \"{what}\".");
+                roles.Grant(session, new() { [PLAYER_VALUE_DIAMOND] = diamonds, [RoleService.Coins] = coins }, FindSource);
+                return new { diamonds, coins };
             case "Move":
                 var spot = args?.Deserialize<Presence.Spot>(JsonSerializerOptions.Web);
                 presence.Move(
@@ -64,4 +77,6 @@ internal sealed class SampleCalls(RoleService roles, Presence presence)
     }
 
     private sealed record Request(string? Call, JsonElement? Args, long? Id);
+
+    private sealed record Find(string? What);
 }

@@ -5,6 +5,8 @@ local LevelPanel = require "Adventure.LevelPanel"
 local Nodes = require "Adventure.Nodes"
 local Places = require "Game.Places"
 local Tables = require "Base.Tables"
+local Text = require "Base.Text"
+local Toast = require "Game.Toast"
 
 local Level = require("Base.Class")()
 
@@ -14,6 +16,7 @@ local ResourceManager = ClientCore.ResourceManager
 local TREASURE_EFFECT = "BCommon_Box_Gold"
 
 local MUSIC, FANFARE = 2, 401
+local WALKED, STAR_ICON, GOAL_SECONDS = 1413, 5, 2
 local PET, FULL_SIZE = "Cindram", 100
 -- The controller stands a pet beside its player, which on a trail seen from the side is in line with the player; from a little
 -- further back the pet is seen beside the player rather than behind.
@@ -29,11 +32,11 @@ function Level:Init(progress)
 
     self.ctrl.Enabled, self.ctrl.CanClick = true, true
     ResourceManager.LoadPrefabAsyncAndCreatePool(TREASURE_EFFECT)
+    local row = Tables.Row("normal/AdventureLevel", progress.id)
+    if row.light then self:Light(row.light) end
     self:SetUpCamera()
     self:CreatePlayer(progress.point or self:Find("Start").Transform.Position)
-    for position, row in ipairs(Tables.Row("normal/AdventureLevel", progress.id).nodes) do
-        self.nodes[position] = Nodes[row.kind].New(self, position, row)
-    end
+    for position, node in ipairs(row.nodes) do self.nodes[position] = Nodes[node.kind].New(self, position, node) end
 
     self.ctrl:SetTapCallbackFunc(function(object) self:OnTap(object) end)
     self.ctrl:SetEventRangeFunc(
@@ -58,6 +61,13 @@ end
 
 function Level:Find(path)
     return ClientCore.Util.Child(self.ctrl.SceneObj, path)
+end
+
+-- The trails share a scene, and each brings a time of day of its own to it. The scene comes anew for every walk.
+function Level:Light(light)
+    local function colour(rgb) return Color(rgb[1], rgb[2], rgb[3], 1) end
+    SceneSchedulerNative.Find("Daylight"):Get(Engine.Light).Color = colour(light.sun)
+    Engine.RenderSettings.AmbientColor, Engine.RenderSettings.FogColor = colour(light.shade), colour(light.haze)
 end
 
 function Level:SetUpCamera()
@@ -135,7 +145,10 @@ function Level:OnEnter(range)
     self:Hold(true)
     self.ctrl:OwnPlayerPlayAnim(AnimType.WIN2, 0.1)
     Audio.PlayEffect(FANFARE)
-    self.ctrl:DelayCallLuaFunction(1.4, function() Places.Go("AdventureMap") end)
+    -- The summary outlasts the way back to the map.
+    local title = Text.Get(Tables.Row("normal/AdventureLevel", self.progress.id).title)
+    Toast.Show(Text.Get(WALKED, title, self:CountFound(), #self.nodes), STAR_ICON)
+    self.ctrl:DelayCallLuaFunction(GOAL_SECONDS, function() Places.Go("AdventureMap") end)
 end
 
 function Level:Tell(range, event, ...)

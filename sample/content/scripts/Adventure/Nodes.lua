@@ -1,6 +1,7 @@
 -- The kinds of node on a trail. Each has a range round its position, and hears OnEnter, OnExit and OnStay for it.
 local Class = require "Base.Class"
 local Dialogue = require "Game.Dialogue"
+local Purse = require "Game.Purse"
 
 local FULL_SIZE = 100
 local CHEST_SOUND, ALARM_SOUND = 236, 208
@@ -65,10 +66,13 @@ end
 local Treasure = Class(Node)
 Treasure.reach, Treasure.walks, Treasure.vanishes = 1.8, false, true
 
+-- The chest is found as it opens, and its coins go into the purse only once, however often its range is entered before it is gone.
 function Treasure:OnEnter()
-    if self:IsFound() then return end
+    if self.opened or self:IsFound() then return end
+    self.opened = true
     Audio.PlayEffect(CHEST_SOUND)
     self.ctrl:NodeDie(self.position, true, function(position) self.level:MarkFound(position) end)
+    Purse.Find(Purse.CHEST)
 end
 
 -- Runs at a player who comes near. On arriving it reports its own collider as a range that was entered.

@@ -1,10 +1,12 @@
--- How the battle went: a star for each creature that is still on its feet.
+-- How the battle went: a star for each creature that is still on its feet, and what the win put in the purse.
+local Purse = require "Game.Purse"
 local Text = require "Base.Text"
 
 local Result = require("Base.Panel").Define("UI_Battle_Result_Panel")
 
 local VICTORY, DEFEAT, WON, LOST, CONTINUE = 6030, 6031, 6032, 6033, 6034
 local ICONS, EMPTY_STAR, STARS = 1, 6, 3
+local COIN_SOUND = 207
 
 function Result:OnOpen(survivors, rounds, onContinue)
     self:SetText("Window/Title/Label", Text.Get(survivors > 0 and VICTORY or DEFEAT))
@@ -17,6 +19,16 @@ function Result:OnOpen(survivors, rounds, onContinue)
         self:Close()
         onContinue()
     end)
+    if survivors > 0 then Purse.Find(Purse.VICTORY, function(gift) self:ShowSpoils(gift) end) end
+end
+
+--- Shows the server's gift for the win.
+function Result:ShowSpoils(gift)
+    if self.closed then return end
+    Audio.PlayEffect(COIN_SOUND)
+    self:SetText("Window/Body/Spoils/Diamonds/Amount", "+" .. gift.diamonds)
+    self:SetText("Window/Body/Spoils/Coins/Amount", "+" .. gift.coins)
+    self:Show("Window/Body/Spoils", true)
 end
 
 return Result

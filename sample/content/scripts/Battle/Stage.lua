@@ -1,4 +1,5 @@
 -- The arena: loads and places the actors, plays the timelines and aims the camera. Whatever waits is called from a routine.
+local Actors = require "Game.Actors"
 local Class = require "Base.Class"
 local Rules = require "Battle.Rules"
 local Tables = require "Base.Tables"
@@ -89,7 +90,9 @@ function Stage:SpawnTamer(force, id)
     local corner = SceneSchedulerNative.Find("Corner" .. force).Transform
     self.tamers[force] = self:Spawn(Tables.Row("normal/BattleUnits", id), TAMERS, 0, corner.Position, SIDE[force])
     corner:Find("Plate").Owner:SetActive(true)
-    corner:Find("Plate/Name"):Get(Engine.UI.Text).Value = LanguageService.Instance:GetFromFile(TextType.NAME, id)
+    -- The player's own tamer goes by the player's name; the other by the tamer's.
+    local name = force == Rules.PLAYER and Actors.Player().name or LanguageService.Instance:GetFromFile(TextType.NAME, id)
+    corner:Find("Plate/Name"):Get(Engine.UI.Text).Value = name
 end
 
 function Stage:Pause(paused)

@@ -15,7 +15,7 @@ local DECK, DRAGGED_SCALE = Vector3(620, -240, 0), Vector3(0.6, 0.6, 1)
 --- The listener gets OnCardHeld(card), with nil when it is let go, OnEndTurn() and OnPause().
 function Table:OnOpen(rules, listener)
     self.rules, self.listener, self.cards = rules, listener, {}
-    self.countdown = self:Get("Table/Clock/Seconds", BattleCountDown)
+    self.clock = { left = 0 }
     self:SetText("Round/Label", Text.Get(TITLE))
     self:SetText("Table/EndTurn/Label", Text.Get(END_TURN))
     self:SetText("Table/Hint/Label", Text.Get(HINT))
@@ -47,19 +47,46 @@ function Table:SetChoosing(choosing)
     rect:SetTouchable(choosing)
     Tweens.AlphaTweener.Begin(rect.Owner, rect:GetOpacity(), choosing and 1 or 0, 0.15)
     self:Show("Table/Clock", choosing)
+    self.choosing = choosing
+    self:RunClock()
     if choosing then self:Refresh() end
 end
 
+-- The turn's clock counts real time, whatever the battle's speed, and only while the player may choose and the battle is not
+-- held. What it has counted is kept in `left`, from the tick `since` at which it last set off.
+local function ticks()
+    return ClientCore.LuaHelper.GetTickCount()
+end
+
 function Table:StartClock(seconds)
-    self.countdown:SetStartTime(seconds)
+    self.clock, self.shownSeconds = { left = seconds * 1000 }, nil
+    self:RunClock()
 end
 
 function Table:HoldClock(held)
-    self.countdown.Enabled = not held
+    self.held = held
+    self:RunClock()
 end
 
+function Table:RunClock()
+    local clock = self.clock
+    clock.left, clock.since = self:TimeLeft(), self.choosing and not self.held and ticks() or nil
+end
+
+function Table:TimeLeft()
+    local clock = self.clock
+    return clock.since and math.max(0, clock.left - (ticks() - clock.since)) or clock.left
+end
+
+--- Asked every frame while the player chooses, and so also where the clock is brought up to date.
 function Table:IsTimeUp()
-    return self.countdown.m_countNumber < 0
+    local left = self:TimeLeft()
+    local seconds = math.ceil(left / 1000)
+    if seconds ~= self.shownSeconds then
+        self.shownSeconds = seconds
+        self:SetText("Table/Clock/Seconds", seconds)
+    end
+    return left <= 0
 end
 
 function Table:Discard(card)

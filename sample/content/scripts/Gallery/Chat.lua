@@ -1,10 +1,11 @@
 -- Messages of different heights with emoji, pictures and links. Pulling the list past its top loads older ones.
+local Actors = require "Game.Actors"
 local Exhibits = require "Gallery.Exhibits"
 local Text = require "Base.Text"
 
 local Chat = require("Base.Panel").Define("UI_Gallery_Chat")
 
-local Template = Engine.Template
+local Template, Input, Key = Engine.Template, Engine.Input, Engine.Key
 
 local EMOJI = "sm la wi wo sa an sl co he st fi dr"
 local AT_START = 0
@@ -22,7 +23,15 @@ local function picture(name)
     return ("<quad name=%s size=28 width=1.25 />"):format(name)
 end
 
--- A message without a speaker is news.
+-- A message without a speaker is news; the player's own are from ME.
+local ME = "me"
+
+local function speakerOf(from)
+    if from ~= ME then return Exhibits.Actor(from) end
+    local me = Actors.Player()
+    return { name = me.name, head = me.id }
+end
+
 local function opening()
     return {
         { from = ISLA, text = Text.Get(GREETING) },
@@ -46,6 +55,13 @@ function Chat:OnOpen()
 
     self:MakeEmojiKeys()
     self:OnTap("Window/Body/Send", self.Send)
+    -- Enter ends the editing, and sends; the field keeps the focus for the next message.
+    self.draft.OnEditEnded:AddListener(function()
+        if Input.WasPressed(Key.Return) or Input.WasPressed(Key.KeypadEnter) then
+            self:Send()
+            self.draft:Activate()
+        end
+    end)
 end
 
 function Chat:MakeEmojiKeys()
@@ -55,7 +71,13 @@ function Chat:MakeEmojiKeys()
         key.Name = name
         key:SetActive(true)
         self:SetText("Face", code, key)
-        self:OnTap(key, function() self.draft.Value = recorder:GetEmojiString(self.draft.Value, code) end)
+        self:OnTap(key, function()
+            local caret = recorder.caretPosition + #code
+            self.draft.Value = recorder:GetEmojiString(self.draft.Value, code)
+            -- Typing goes on after the face, which the field then keeps in view.
+            self.draft:Activate()
+            self.draft.Caret = caret
+        end)
     end
 end
 
@@ -79,7 +101,7 @@ function Chat:FillMessage(item, index)
     self:Show("Speech", message.from, item)
     self:Show("News", not message.from, item)
     if message.from then
-        local speaker = Exhibits.Actor(message.from)
+        local speaker = speakerOf(message.from)
         Exhibits.SetIcon(self:Node("Speech/Head", item), speaker.head)
         self:SetText("Speech/Name", speaker.name, item)
         self:SetText("Speech/Words", message.text, item)
@@ -107,7 +129,7 @@ end
 
 function Chat:Send()
     if self.draft.Value == "" then return end
-    self:Append { from = EWAN, text = self.draft.Value }
+    self:Append { from = ME, text = self.draft.Value }
     self.draft.Value = ""
 end
 

@@ -8,7 +8,20 @@ local Menu = require("Base.Panel").Define("UI_Gallery_Menu")
 
 local TITLE, ICON = 2000, 1
 
+-- A place opened from the gallery follows the place where the gallery was first opened, however many are tried in turn, and
+-- Back from it leads there with the gallery open again.
+local origin, jumpedTo
+
+EventManager.Listen("PlaceEntered", function(name)
+    if name == jumpedTo then return end
+    local isBack = name == origin and jumpedTo ~= nil
+    origin, jumpedTo = nil, nil
+    if isBack then Menu.Open() end
+end)
+EventManager.Listen("GameCleared", function() origin, jumpedTo = nil, nil end)
+
 function Menu:OnOpen()
+    if Places.current ~= jumpedTo then origin = Places.current end
     self:SetText("Dialog/Window/Title/Label", Text.Get(TITLE))
     local sample = self:Node("Dialog/Window/Body/Tiles/Viewport/Content/Tile")
     for _, page in ipairs(Pages) do self:AddTile(sample, page) end
@@ -42,7 +55,8 @@ function Menu:Choose(page)
         self.page.Open()
     else
         self:Close()
-        Places.Go(page.place, page.args)
+        jumpedTo = page.place
+        Places.Go(page.place, page.args, origin)
     end
 end
 

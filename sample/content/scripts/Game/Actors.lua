@@ -5,12 +5,12 @@ local Actors = {}
 
 local FIRST_TAMER = 101
 
---- Its `model`, `head` and `name`, and the scale `fit` that fills a picture.
+--- Its `id`, `model`, `head` and `name`, and the scale `fit` that fills a picture.
 function Actors.Get(id)
     local tamer = Tables.Row("normal/Tamer", id)
     local row = tamer or Tables.Row("normal/Unit", id) or error("there is no actor " .. id, 2)
     local name = LanguageService.Instance:GetFromFile(tamer and TextType.NAME or TextType.UNIT, row.head)
-    return { model = row.model, head = row.head, name = name, fit = row.fit or 100 }
+    return { id = id, model = row.model, head = row.head, name = name, fit = row.fit or 100 }
 end
 
 --- The tamer that a player has chosen.

@@ -52,14 +52,20 @@ local function leave()
     EventManager.Raise("PlaceLeft", left.name)
 end
 
--- Coming back to a place forgets the way that led from it.
-local function record(visit)
+-- Forgets the way that led on from the last visit of that name, and that visit too unless it is to be kept.
+local function cutAfter(name, keep)
     for index, earlier in ipairs(trail) do
-        if earlier.name == visit.name then
-            for later = #trail, index, -1 do trail[later] = nil end
-            break
+        if earlier.name == name then
+            for later = #trail, keep and index + 1 or index, -1 do trail[later] = nil end
+            return
         end
     end
+end
+
+-- Coming back to a place forgets the way that led from it. A visit that is to follow another follows it directly.
+local function record(visit)
+    if visit.after then cutAfter(visit.after, true) end
+    cutAfter(visit.name, false)
     table.insert(trail, visit)
 end
 
@@ -141,8 +147,9 @@ local function travel()
 end
 
 --- Goes to a place, whose Prepare and Enter get `args`. Of the places asked for on the way there, the last is the next.
-function Places.Go(name, args)
-    nextDestination = { name = name, place = require("Places." .. name), args = args }
+--- With `after`, the name of a place on the way here, Back from there leads straight to that place.
+function Places.Go(name, args, after)
+    nextDestination = { name = name, place = require("Places." .. name), args = args, after = after }
     if not journey or coroutine.status(journey) == "dead" then journey = StartRoutine(travel) end
 end
 

@@ -1,6 +1,7 @@
 -- Volumes, language and the way out.
 local MessageBox = require "Game.MessageBox"
 local Settings = require "Game.Settings"
+local Text = require "Base.Text"
 
 local SettingsPanel = require("Base.Panel").Define("UI_Settings_Panel")
 
@@ -9,6 +10,9 @@ local LABELS = {
     ["Window/Body/Language/Label"] = 1325, ["Window/Body/LogOut/Label"] = 1326,
 }
 local ASK_RESTART, ASK_LOG_OUT = 1327, 1328
+local UI_SPRITES, CURRENT_SPRITE = 3, 5
+-- The name, in every table, of the language that the table is in.
+local LANGUAGE = 2100
 
 local function logOut()
     ClientCore.LuaHelper.GetLoginManager():Logout()
@@ -34,9 +38,15 @@ function SettingsPanel:BindVolume(row, setting)
     end)
 end
 
--- The text tables are chosen in the launcher, to which logging out leads.
+-- The text tables are chosen in the launcher, to which logging out leads. The one in use is marked, and tapping it does nothing.
 function SettingsPanel:BindLanguage(language)
-    self:OnTap("Window/Body/Language/" .. language, function()
+    local button = self:Node("Window/Body/Language/" .. language)
+    if Text.Get(LANGUAGE) == language then
+        UITools.SetImageSprite(button:Get(Engine.UI.Image), UI_SPRITES, CURRENT_SPRITE, 0)
+        self:Show("Current", true, button)
+        return
+    end
+    self:OnTap(button, function()
         MessageBox.Ask(ASK_RESTART, function()
             Settings.Set("LanguageType", language)
             logOut()

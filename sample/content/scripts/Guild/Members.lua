@@ -6,12 +6,13 @@ local Text = require "Base.Text"
 
 local Members = Class()
 
+-- Each keeps near a spot of its own, so that no two names come to cover each other.
 local ROSTER = {
-    { name = 1515, model = "Elder", at = Vector3(-1.8, 0, 3.4) },
-    { name = 1516, model = "Isla", at = Vector3(-6.6, 0, 3.4) },
-    { name = 1517, model = "Ewan", at = Vector3(4.2, 0, -1.8) },
-    { name = 1518, model = "Isla", at = Vector3(-4.2, 0, -1.4) },
-    { name = 1519, model = "Pedlar", at = Vector3(6, 0, 3.2) },
+    { name = 1515, model = "Elder", at = Vector3(-1.8, 0, 3.4), home = "Hearth" },
+    { name = 1516, model = "Isla", at = Vector3(-6.6, 0, 3.4), home = "Library" },
+    { name = 1517, model = "Ewan", at = Vector3(4.2, 0, -1.8), home = "East" },
+    { name = 1518, model = "Isla", at = Vector3(-4.2, 0, -1.4), home = "West" },
+    { name = 1519, model = "Pedlar", at = Vector3(6, 0, 3.2), home = "Quests" },
 }
 local LINES = { 1510, 1511, 1512, 1513 }
 local CALL = 1503
@@ -20,28 +21,31 @@ local OWN_ID, ENTRANCE = 100, Vector3(0, 0, -3.6)
 local SCALE, NAME_HEIGHT = 100, 0
 local WORD_SECONDS, CHAT_SECONDS = 3, 6
 
--- Each member wanders on to somewhere near a point every few seconds, but stays in the ring for a while after a muster.
+-- Each member wanders on to somewhere near its spot every few seconds, but stays in the ring for a while after a muster.
 local WANDER_SECONDS, WANDER_REACH, MUSTER_SECONDS = 5, 2, 10
 
 Members.MODELS = { "Ewan", "Isla", "Elder", "Pedlar" }
 
---- They wander between the children of `points`.
+--- Their spots are children of `points`, by name. A member who goes by the player's own name stays away.
 function Members:Init(hall, points)
-    self.hall, self.lines, self.points, self.calls = hall, 0, {}, 0
-    for index = 1, points.ChildCount do
-        self.points[index] = points:GetChild(index - 1)
-        hall:SetSceneObjPos(index, self.points[index])
-    end
-    for id, member in ipairs(ROSTER) do
-        hall:CreateOtherPlayer(member.model, SCALE, id, Text.Get(member.name), member.at, false, NAME_HEIGHT, false)
-        hall:SetCDTimeCallbackWithDelay(id * 1.5, WANDER_SECONDS + id, function() self:Wander(id) end)
-    end
+    self.hall, self.lines, self.calls, self.present = hall, 0, 0, {}
+    for index = 1, points.ChildCount do hall:SetSceneObjPos(index, points:GetChild(index - 1)) end
 
     local me = Actors.Player()
+    for id, member in ipairs(ROSTER) do
+        local name = Text.Get(member.name)
+        if name:lower() ~= me.name:lower() then
+            table.insert(self.present, id)
+            hall:CreateOtherPlayer(member.model, SCALE, id, name, member.at, false, NAME_HEIGHT, false)
+            local home = points:Find(member.home).Position
+            hall:SetCDTimeCallbackWithDelay(id * 1.5, WANDER_SECONDS + id, function() self:Wander(id, home) end)
+        end
+    end
+
     hall:CreateOtherPlayer(me.model, SCALE, OWN_ID, me.name, ENTRANCE, false, NAME_HEIGHT, true)
     -- Nobody chats while the player's call is heard out.
     hall:SetCDTimeCallbackWithDelay(0.5, CHAT_SECONDS, function()
-        if self.calls == 0 then self:Chat(self.lines % #ROSTER + 1) end
+        if self.calls == 0 then self:Chat(self.present[self.lines % #self.present + 1]) end
     end)
 end
 
@@ -55,10 +59,10 @@ function Members:Chat(id)
 end
 
 -- The controller could let them wander by themselves, but not keep them in a ring.
-function Members:Wander(id)
-    if self.calls > 0 or #self.points == 0 then return end
+function Members:Wander(id, home)
+    if self.calls > 0 then return end
     local near = Vector3(math.random() * 2 - 1, 0, math.random() * 2 - 1) * WANDER_REACH
-    self.hall:OnePlayerGoto(id, self.points[math.random(#self.points)].Position + near)
+    self.hall:OnePlayerGoto(id, home + near)
 end
 
 --- Calls everyone to a ring round the rug in the middle.
@@ -68,7 +72,7 @@ function Members:Muster()
     self.hall:SetDelayTimeCallback(MUSTER_SECONDS, function() self.calls = self.calls - 1 end)
 
     local members = {}
-    for id in ipairs(ROSTER) do
+    for _, id in ipairs(self.present) do
         local doll = SceneSchedulerNative.Find("OtherPlayer_" .. id .. "_doll")
         if doll then table.insert(members, { id = id, position = doll.Transform.Position }) end
     end

@@ -2,6 +2,7 @@
 local Actors = require "Game.Actors"
 local Chart = require "Island.Chart"
 local Class = require "Base.Class"
+local Purse = require "Game.Purse"
 local Text = require "Base.Text"
 local Toast = require "Game.Toast"
 local Walker = require "Island.Walker"
@@ -71,7 +72,8 @@ function Hunt:Search(isle)
     self.map:PlayPlayerAnime(PLAYER, AnimType.WIN1)
     self.map:ShowPlayerQuickChat(self.player.id, Text.Get(CHEER), WORD_SECONDS)
     Audio.PlayEffect(CHEST_SOUND)
-    Toast.Show(Text.Get(FOUND, self.found), CHEST_ICON)
+    local found = self.found
+    Purse.Find(Purse.TREASURE, function(gift) Toast.Show(Text.Get(FOUND, found, gift.diamonds, gift.coins), CHEST_ICON) end)
     self:HideTreasure()
 end
 

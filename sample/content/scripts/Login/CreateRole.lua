@@ -25,6 +25,11 @@ function CreateRole:OnOpen()
     end
     self:OnTap("Window/Body/Create", self.Create)
     self:OnTap("Window/Close", self.GoBack)
+    -- A complaint goes as soon as the name will do.
+    self.name = self:Get("Window/Body/Name", Engine.UI.InputField)
+    self.name.OnValueChanged:AddListener(function()
+        if self:ChosenName() then self:SetText("Window/Body/Complaint", "") end
+    end)
 
     self.formerRole = LuaHelper.GetMe().Id
     UpdateBeat:Add(self.CloseOnceCreated, self)
@@ -51,11 +56,16 @@ function CreateRole:ChosenClass()
     end
 end
 
+--- The name typed, if it will do.
+function CreateRole:ChosenName()
+    local name = self.name.Value:match("^%s*(.-)%s*$")
+    if #name >= 2 and not LuaHelper.HasFilterWord(name) then return name end
+end
+
 function CreateRole:Create()
-    local name = self:Get("Window/Body/Name", Engine.UI.InputField).Value:match("^%s*(.-)%s*$")
-    local acceptable = #name >= 2 and not LuaHelper.HasFilterWord(name)
-    self:SetText("Window/Body/Complaint", acceptable and "" or Text.Get(BAD_NAME))
-    if acceptable then RoleController.Instance:CreateRole(name, self:ChosenClass()) end
+    local name = self:ChosenName()
+    self:SetText("Window/Body/Complaint", name and "" or Text.Get(BAD_NAME))
+    if name then RoleController.Instance:CreateRole(name, self:ChosenClass()) end
 end
 
 function CreateRole:GoBack()

@@ -37,6 +37,10 @@ local STOPPING_DISTANCE = 3
 --- The models to load beforehand. A name finds the mark over its owner's head only if the model is there from the start.
 Folk.MODELS = { "Ewan", "Isla", "Elder", "Pedlar", "Cindram", "Kilnhorn", "Bobbet", "Thistlit", "Peaklet", "Flurrin" }
 
+local function heardPreference()
+    return ("ElderHeard_%.0f"):format(ClientCore.LuaHelper.GetMe().Id)
+end
+
 function Folk:Init(town)
     self.town, self.guests, self.guestCount, self.talks = town, {}, 0, {}
     for id, npc in ipairs(NPCS) do town:CreateNPC(npc.model, SCALE, id, nil, NPC_WORD_HEIGHT) end
@@ -47,10 +51,17 @@ function Folk:Init(town)
         self:Stroll(id, stroller.beat, index)
     end
 
+    if PlayerPrefsX.HasKey(heardPreference()) then return end
     local _, elder = town:GetSceneObj(Point.FirstNpc, nil)
     self.news = elder:Add(BubbleInfo)
     self.news.UIOffset = Vector3(0, 2.2, 0)
     self.news:Create3DUIByCustomPrefab("Elder_News", "UI_BubbleNews_Item", true, nil)
+end
+
+--- The Elder's mark goes once the player has heard him, and stays gone for the role from one run to the next.
+function Folk:HearTheElder()
+    PlayerPrefsX.Set(heardPreference(), true)
+    if self.news then self.news:Release3DUI(false) end
 end
 
 function Folk:AddPlayer(position, petPosition)
@@ -89,7 +100,7 @@ function Folk:TalkAt(point)
     self.talks[id] = (self.talks[id] or 0) % #npc.lines + 1
     self.town:SetOneNPCHeadWord(id, Text.Get(npc.lines[self.talks[id]]), WORD_SECONDS, true)
     self.town:LetNPCPlayAni(id, npc.gesture)
-    if point == Point.FirstNpc then self.news:Release3DUI(false) end
+    if point == Point.FirstNpc then self:HearTheElder() end
     return true
 end
 
@@ -113,7 +124,7 @@ function Folk:HideGuest(player)
 end
 
 function Folk:Release()
-    self.news:Release3DUI(false)
+    if self.news then self.news:Release3DUI(false) end
 end
 
 return Folk

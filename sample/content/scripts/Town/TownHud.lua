@@ -1,17 +1,15 @@
 -- What lies over the town: the player's plate and purse, the ways to the other places, and the joystick.
 local Actors = require "Game.Actors"
 local Places = require "Game.Places"
+local Purse = require "Game.Purse"
 local Point = require("Town.Ids").Point
 local Text = require "Base.Text"
-local Toast = require "Game.Toast"
 
 local TownHud = require("Base.Panel").Define("UI_Town_Panel")
 
 local PLACES = { Battle = 1300, GuildHall = 1301, Home = 1302, IslandMap = 1303, AdventureMap = 1304, Lookout = 1305 }
 local LEVEL, GIFT, SETTINGS, GALLERY = 1320, 1321, 1322, 2000
-local GIFT_RECEIVED = 1319
-local PORTRAITS, GEM_ICON = 0, 2
-local COIN_SOUND = 207
+local PORTRAITS = 0
 
 function TownHud:OnOpen(visit)
     for place, title in pairs(PLACES) do
@@ -53,9 +51,7 @@ end
 
 function TownHud:AskForGift()
     Rpc.Call("Reward", nil, function(gift)
-        if not gift then return end
-        Audio.PlayEffect(COIN_SOUND)
-        Toast.Show(Text.Get(GIFT_RECEIVED, gift.diamonds, gift.coins), GEM_ICON)
+        if gift then Purse.Tell(gift) end
     end)
 end
 

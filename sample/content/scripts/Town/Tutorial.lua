@@ -20,6 +20,10 @@ function Tutorial.SetDue(isDue)
     if isDue then PlayerPrefsX.Set(preference(), true) else PlayerPrefsX.DeleteKey(preference()) end
 end
 
+function Tutorial.IsDue()
+    return ClientCore.LuaHelper.GetMe() ~= nil and PlayerPrefsX.HasKey(preference())
+end
+
 function Tutorial.Stop()
     isLeading = false
     Dialogue.Stop()
@@ -36,7 +40,7 @@ local function pointAtTheGift(panel)
 end
 
 function Tutorial.PlayIfDue()
-    if not ClientCore.LuaHelper.GetMe() or not PlayerPrefsX.HasKey(preference()) then return end
+    if not Tutorial.IsDue() then return end
     Tutorial.SetDue(false)
     Dialogue.Play(GREETING, function(skipped)
         if not skipped then TutorialPanel.Open(pointAtTheGift, Tutorial.Stop) end

@@ -38,6 +38,7 @@ end
 
 --- Returns where the player stood, unless that was at home.
 function Visit:End()
+    UpdateBeat:Remove(self.SkipOnTap, self)
     local _, position = self.town:GetOwnPlayerPos(nil)
     EventManager.Forget(self)
     Presence.Leave()
@@ -64,10 +65,19 @@ function Visit:LeaveHome(isFirst)
     town:SetHomeDoorObstacleState(false)
     self.folk:AddPlayer(self:PositionOf(Point.Indoors), self:PositionOf(Point.Born) + PET_WAITS_AT)
     local enter = isFirst and town.EnterTownWithFirstEnterTownAni or town.EnterTownWithLeaveHomeAni
+    -- A tap cuts the flight over the town short.
+    if isFirst then UpdateBeat:Add(self.SkipOnTap, self) end
     enter(town, function()
+        UpdateBeat:Remove(self.SkipOnTap, self)
         TownHud.Open(self)
         Tutorial.PlayIfDue()
     end)
+end
+
+function Visit:SkipOnTap()
+    if not Engine.Input.PointerReleased then return end
+    UpdateBeat:Remove(self.SkipOnTap, self)
+    self.town:SkipFirstEnterTownAni()
 end
 
 function Visit:WalkTo(point)
@@ -111,7 +121,7 @@ end
 function Visit:OnArrived(target)
     local _, point = self.town:ChangeGameObjectNameToSceneObjEnum(target.Name, nil)
     self.town:SetOwnPlayerTargetObj(nil)
-    if Tutorial.OnArrived(point) then return end
+    if Tutorial.OnArrived(point) then return self.folk:HearTheElder() end
     if WAYS_OUT[point] then return Places.Go(WAYS_OUT[point]) end
     if point == Point.Home then return self:GoHome() end
     if point == Point.Statue then return self:SwitchHologram() end

@@ -22,7 +22,10 @@ public sealed partial class AssetBundleModule
     /// <summary>Bundle files carry neither folder nor extension.</summary>
     public static string GetABFileName(string folder, string name, string extension) => name;
 
-    /// <param name="callBack">Runs only for the manifest bundle; any other is saved and loaded when somebody asks for it.</param>
+    /// <summary>
+    /// Fetches a bundle. <paramref name="callBack"/> runs only for the manifest bundle; any other is saved and loaded when somebody
+    /// asks for it.
+    /// </summary>
     public void DownLoadAssetBundle(string name, AssetBundleLoadCallBack? callBack = null)
     {
         if (m_kDownLoadList.TryGetValue(name, out AssetBundleDownload? pending)) pending.AddCallBack(null, callBack);

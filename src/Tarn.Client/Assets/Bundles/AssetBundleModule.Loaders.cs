@@ -21,6 +21,8 @@ public sealed partial class AssetBundleModule
     }
 
     /// <summary>Callers do not release sprites: their bundle stays until the next scene change that collects garbage.</summary>
+    /// <param name="configType">A <see cref="UIConfigTypeEnum"/>: which of the UI asset tables holds the sprite.</param>
+    /// <param name="id">The sprite's row in that table.</param>
     /// <param name="callBack">Never runs when the UI asset tables have no such row.</param>
     /// <param name="unloadMode">False keeps the sprite alive after its bundle has gone.</param>
     public void LoadSprite(int configType, int id, Action<Sprite?>? callBack, bool unloadMode = true)

@@ -93,8 +93,12 @@ public sealed partial class AssetBundleModule : Behaviour
     /// <summary>Requests the bundle's direct dependencies, each held by the bundle's name.</summary>
     public void LoadDependencies(string name) => RequestDependencies(name, DirectDependenciesOf(name), null);
 
+    /// <param name="bundleName">Before its variant is chosen.</param>
     /// <param name="assetName">Empty to load only the bundle; the callback then gets none.</param>
+    /// <param name="type">How long the bundle stays loaded.</param>
+    /// <param name="callBack">Gets the asset, or none when the bundle or the asset could not be had.</param>
     /// <param name="key">Empty for the root key.</param>
+    /// <param name="assetType">The asset's type, where two assets of the bundle share its name; none for any.</param>
     /// <param name="unloadMode">False lets the bundle's assets outlive it.</param>
     public void LoadAssetBundleAsync(
         string bundleName, string assetName, LoadedABType type, AssetLoadCallBack? callBack, string key = "", Type? assetType = null,

@@ -9,8 +9,12 @@ public sealed class GameObjectPool
     private readonly InitializeFunc? m_kInitializeFunc;
     private readonly bool m_bSetActiveRecursively;
 
+    /// <param name="name">The pool's name in <see cref="PoolModule"/>.</param>
+    /// <param name="prefab">The template that instances are made from.</param>
+    /// <param name="initialCount">How many idle instances to make at once.</param>
     /// <param name="initializeFunc">Runs once on each instance that the pool makes.</param>
     /// <param name="setActiveRecursively">Whether switching an instance on switches on everything below it.</param>
+    /// <param name="parent">Where idle and new instances hang.</param>
     /// <param name="isCreateFromAB">Whether the pool holds the template's bundle with <see cref="PoolModule.ReferenceKey"/>.</param>
     public GameObjectPool(
         string name, SceneObject? prefab, int initialCount, InitializeFunc? initializeFunc, bool setActiveRecursively, SceneObject parent,

@@ -40,7 +40,12 @@ public sealed class PoolModule : GameModule
     public IReadOnlyDictionary<string, GameObjectPool> GetPools() => m_kPools;
 
     /// <summary>The pool of that name. One that exists keeps its own count, hook and parent, unless that parent is gone.</summary>
+    /// <param name="name">The pool's name, which is also that of the template's bundle.</param>
     /// <param name="prefab">None to take the template from the loaded bundle of the pool's name, and hold that.</param>
+    /// <param name="initialCount">How many idle instances a new pool makes at once.</param>
+    /// <param name="setActiveRecursively">Whether switching an instance on switches on everything below it.</param>
+    /// <param name="parent">Where the instances of a new pool hang.</param>
+    /// <param name="initializeFunc">Runs once on each instance that a new pool makes.</param>
     public GameObjectPool? CreatePool(
         string name, SceneObject? prefab, int initialCount, bool setActiveRecursively, SceneObject parent,
         GameObjectPool.InitializeFunc? initializeFunc = null)
@@ -94,6 +99,11 @@ public sealed class PoolModule : GameModule
     }
 
     /// <summary>One active instance, with a <see cref="PoolCtrl"/> that returns it.</summary>
+    /// <param name="name">The pool's name, which is also that of the template's bundle.</param>
+    /// <param name="prefab">None to take the template from the loaded bundle of the pool's name.</param>
+    /// <param name="setActiveRecursively">Whether switching an instance on switches on everything below it.</param>
+    /// <param name="position">Where the instance stands, in world space.</param>
+    /// <param name="rotation">How it is turned, in world space.</param>
     /// <param name="parent">The parent of a new pool; "PoolRoot" when none is given.</param>
     public SceneObject? CreateObject(
         string name, SceneObject? prefab, bool setActiveRecursively, Vector3 position, Quaternion rotation, SceneObject? parent = null)

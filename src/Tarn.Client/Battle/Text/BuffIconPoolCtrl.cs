@@ -22,9 +22,10 @@ public sealed class BuffIconPoolCtrl : PoolCtrl
     [Scriptable]
     public void Refresh(string turn)
     {
-        string shown = RoundsText(turn, m_BuffRoundMax);
-        text_buffRound.OrNull()?.Value = shown;
+        // The count is written before it is read, so a count that is no number stays in view when the call fails.
+        text_buffRound.OrNull()?.Value = turn;
         if (turn == "0") Release();
+        if (int.Parse(turn, CultureInfo.InvariantCulture) >= m_BuffRoundMax) text_buffRound.OrNull()?.Value = "";
     }
 
     internal static string RoundsText(string rounds, int endless) =>

@@ -16,8 +16,15 @@ public class LinearMoveTimer : Timer
     private float m_fCurDoTime;
     private Vector3 m_kEndPos;
 
+    /// <param name="trigger">Seconds before the move starts.</param>
+    /// <param name="hold">Seconds to run after that: 0 for a single step, negative for until stopped.</param>
+    /// <param name="moveTime">Seconds that the move takes to arrive.</param>
+    /// <param name="moved">The object that moves.</param>
+    /// <param name="target">What it moves to; none to move to the offset itself.</param>
     /// <param name="offset">From the target, in world units; without a target it is the goal itself.</param>
     /// <param name="acceleration">The power that the progress is raised to; 0 is a steady speed.</param>
+    /// <param name="pointAt">Whether the moved object faces the goal at every step.</param>
+    /// <param name="follow">Whether the goal follows a moving target; otherwise it is fixed at the start.</param>
     /// <param name="local">Whether the offset turns with the target.</param>
     public LinearMoveTimer(
         float trigger, float hold, float moveTime, SceneObject moved, SceneObject? target, Vector3 offset, float acceleration,

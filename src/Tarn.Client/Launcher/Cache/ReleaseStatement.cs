@@ -35,6 +35,9 @@ public sealed class ReleaseStatement
     public IReadOnlyCollection<string> Names => _files.Keys;
 
     /// <summary>Writes and signs the statement of a version.</summary>
+    /// <param name="version">The version that it vouches for.</param>
+    /// <param name="files">Each file of the version, by its name on the server.</param>
+    /// <param name="key">The publisher's private key.</param>
     /// <param name="earlier">A statement published before, which is kept when it says the same, so that it is not written again.</param>
     public static byte[] Sign(string version, IEnumerable<(string Name, byte[] Content)> files, ECDsa key, byte[]? earlier = null)
     {
@@ -59,6 +62,8 @@ public sealed class ReleaseStatement
     public static string PublicKeyOf(ECDsa key) => Convert.ToBase64String(key.ExportSubjectPublicKeyInfo());
 
     /// <summary>Reads a statement and checks its signature against the public key.</summary>
+    /// <param name="bytes">The statement as it was downloaded.</param>
+    /// <param name="publicKey">The publisher's public key, as the package's settings hold it.</param>
     /// <param name="problem">Why it is refused.</param>
     /// <returns>None when it is unsigned, damaged or signed with another key.</returns>
     public static ReleaseStatement? Read(byte[] bytes, string publicKey, out string problem)

@@ -33,6 +33,7 @@ public sealed partial class ResourceUpdateModule
 
     private static string VerifyListPath => DPath_Url + FilesTextVerifyNamePath;
 
+    /// <param name="_sAbName">The bundle's name, as the file lists have it.</param>
     /// <param name="isUseVerifyFiles">Takes the verification list's word for the file's MD5, where it has one.</param>
     public static DPathABFileState CheckDPathABFileState(string _sAbName, bool isUseVerifyFiles)
     {

@@ -27,6 +27,7 @@ public sealed partial class ResourceUpdateModule
     /// <summary>
     /// During a patch, keeps the downloaded manifest beside the cached one, which it replaces when the patch is complete.
     /// </summary>
+    /// <param name="bytes">The manifest as downloaded.</param>
     /// <param name="savedName">Empty when nothing was written.</param>
     public static void SaveNetAssetBundleManifestToCache(byte[] bytes, out string savedName)
     {

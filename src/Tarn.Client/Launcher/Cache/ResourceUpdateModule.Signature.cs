@@ -21,6 +21,7 @@ public sealed partial class ResourceUpdateModule
     public static string SignatureFailure(string file, string problem) => $"The signature check failed for {file}: {problem}";
 
     /// <returns>Why a bundle may not have the name; none when it may.</returns>
+    /// <param name="name">The bundle's name.</param>
     /// <param name="platform">The platform folder's name, which the manifest takes.</param>
     public static string? RefusalOfBundleName(string name, string platform)
     {
@@ -81,6 +82,7 @@ public sealed partial class ResourceUpdateModule
     }
 
     /// <summary>Downloads the statement of the version on the patch server, which must not be older than the cache's.</summary>
+    /// <param name="downloader">What fetches it from the patch server.</param>
     /// <param name="onFailure">Told why there is none, which an unsigned version is too.</param>
     private IEnumerator<Yield> FetchStatement(HttpDownloader downloader, Action<string> onFailure)
     {

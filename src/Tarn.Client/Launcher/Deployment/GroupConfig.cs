@@ -30,12 +30,16 @@ public sealed class GroupConfig
         _groups = (data as List<object?> ?? throw new FormatException("The groups must be a JSON array."))
             .ConvertAll(group => ParseGroup(ServerFile.AsObject(group)));
 
+    /// <param name="id">The group's number in the file; the client does not look groups up by it.</param>
+    /// <param name="name">For the people who keep the file; the client does not read it.</param>
     /// <param name="version">The highest client version that it serves.</param>
     /// <param name="group">Its folder, on the file server and in the data folder.</param>
+    /// <param name="channels">The channels that it serves, by their numbers.</param>
     public sealed record Group(int id, string? name, string? version, string? group, Dictionary<int, Group.Channel> channels)
     {
         public bool HasChannel(int channel) => channels.ContainsKey(channel);
 
+        /// <param name="id">The channel number that a client computes to find its group.</param>
         /// <param name="urls">Where the channel's full package can be had.</param>
         public sealed record Channel(int id, List<string> urls);
     }

@@ -89,6 +89,9 @@ public sealed class ServerListConfig
 
         /// <param name="id">Becomes the client's zone when the server is chosen.</param>
         /// <param name="name">As the list has it, which is what the client reports as its zone.</param>
+        /// <param name="state">A <see cref="ServerState"/>.</param>
+        /// <param name="urls_login">The login server's "host:port" addresses, tried in a random order.</param>
+        /// <param name="urls_game">The game server's "host:port" addresses, tried in a random order.</param>
         public sealed record Server(int id, string? name, int state, List<string> urls_login, List<string> urls_game)
         {
             /// <summary>The name in other languages ("name@zh"), by the variant of the text tables.</summary>

@@ -10,6 +10,9 @@ public sealed class DownloadManager : Manager
     private readonly Dictionary<int, Action<string>?> m_kCallBackDict = [];
     private int m_iCallBackID;
 
+    /// <param name="url">The file server's address, which the file's path follows.</param>
+    /// <param name="file">The file's path under that address.</param>
+    /// <param name="callBack">Gets the file's text, unless the player gives up or the callback is closed.</param>
     /// <param name="hint">The id of the hint text that asks whether to try again.</param>
     /// <returns>An id for <see cref="CloseCallBack"/>.</returns>
     [Scriptable]

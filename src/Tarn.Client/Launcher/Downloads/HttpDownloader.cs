@@ -32,6 +32,7 @@ public sealed class HttpDownloader
     /// <summary>Why the last download failed; none after a success.</summary>
     public string? error { get; private set; }
 
+    /// <param name="file">The file's path below the server's address.</param>
     /// <param name="maxBytes">A longer body is a failed attempt, as is one that takes longer than its size allows.</param>
     /// <param name="check">Says why a body is of no use, which also makes a failed attempt; none for one that is.</param>
     public IEnumerator<Yield> Download(string file, long maxBytes = DocumentLimit, Func<byte[], string?>? check = null)

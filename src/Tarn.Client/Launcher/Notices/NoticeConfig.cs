@@ -32,6 +32,7 @@ public sealed class NoticeConfig
 
     public bool CheckNoticeExist(NoticeInfoType _kType) => m_NoticeExistFlag.Contains(_kType);
 
+    /// <param name="_eNoticeType">Which of the loaded notices to show.</param>
     /// <param name="_kFunc">Runs when the player presses the button.</param>
     /// <param name="_sBtnStr">The button's caption; empty for the notice's own.</param>
     /// <param name="_sBtnUrl">The button's address; empty for the notice's own. A message box puts it into its text.</param>

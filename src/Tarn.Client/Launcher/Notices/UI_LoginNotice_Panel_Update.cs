@@ -43,6 +43,10 @@ public sealed class UI_LoginNotice_Panel_Update : Behaviour
         ShowByCustom(title, body, caption, url, _kFunc, _kInfo.GetInt(NoticeInfoValueEnum.skip) != 0);
     }
 
+    /// <param name="_sTitle">The panel's heading.</param>
+    /// <param name="_sContent">The notice's text, which a list shows a paragraph to an entry once the game's pools exist.</param>
+    /// <param name="_sBtnStr">The button's caption; empty hides the button.</param>
+    /// <param name="_sBtnUrl">The address that the button opens.</param>
     /// <param name="_kFunc">What the button does; without it, the button opens the address.</param>
     /// <param name="_bSkip">The button also closes the panel.</param>
     public void ShowByCustom(string _sTitle, string _sContent, string _sBtnStr, string _sBtnUrl, Action<SceneObject?>? _kFunc, bool _bSkip)

@@ -9,6 +9,7 @@ public sealed class LoginSceneCtrl : Behaviour
     public static LoginSceneCtrl? GetInst() => App.State<State>().Instance.OrNull();
 
     /// <param name="type">1 for the first group, anything else for the second.</param>
+    /// <param name="isShow">Whether the group's objects are switched on or off.</param>
     public void SetSceneObjectShowState(int type, bool isShow)
     {
         foreach (var member in type == 1 ? m_ShowObject : m_ShowObject2) member.OrNull()?.SetActive(isShow);

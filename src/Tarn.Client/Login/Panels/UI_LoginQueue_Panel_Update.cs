@@ -6,6 +6,7 @@ public sealed class UI_LoginQueue_Panel_Update : Behaviour
     public Text? m_TextBtn;
     public Button m_Btn = null!;
 
+    /// <param name="sContent">The text that the panel shows.</param>
     /// <param name="kFunc">What the button does; without one it closes the panel.</param>
     public void ShowContent(string sContent, Action<SceneObject>? kFunc)
     {

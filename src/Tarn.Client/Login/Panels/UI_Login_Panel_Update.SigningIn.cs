@@ -25,6 +25,14 @@ public sealed partial class UI_Login_Panel_Update
     public void OnServerLoginButtonClick()
     {
         m_LoginState = LoginState.LOGIN;
+
+        // A server under maintenance takes nobody, whichever way the player signs in.
+        if (IsUnderMaintenance(initServerId))
+        {
+            LoginBox.Tell(LoginHint.ServerClosed.Text());
+            return;
+        }
+
         if (!UseChosenServer()) return;
         SetEventDelay();
         sdkReloginCount = 0;
@@ -38,7 +46,7 @@ public sealed partial class UI_Login_Panel_Update
         {
             LoginBox.Tell(InterfaceText(TEXT_LOGIN_ERROR));
         }
-        else if (FindServer(initServerId)?.state == (int)ServerListConfig.ServerState.MAINTAIN)
+        else if (IsUnderMaintenance(initServerId))
         {
             LoginBox.Tell(LoginHint.ServerClosed.Text());
         }
@@ -78,6 +86,8 @@ public sealed partial class UI_Login_Panel_Update
         ResetUI();
         SDKLogin(null);
     }
+
+    private bool IsUnderMaintenance(int id) => FindServer(id)?.state == (int)ServerListConfig.ServerState.MAINTAIN;
 
     private bool UseChosenServer()
     {

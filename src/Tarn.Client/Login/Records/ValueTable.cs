@@ -11,6 +11,8 @@ public abstract class ValueTable
 
     public abstract void OnValueChange(uint key, long delta, int source);
 
+    /// <param name="key">Which value it is.</param>
+    /// <param name="value">Its new value; the report gives the change from the old one.</param>
     /// <param name="source">What caused the change; below 0 it is not reported.</param>
     protected void Store(uint key, long value, int source)
     {

@@ -45,6 +45,7 @@ public static class AnalyticsMgr
         else if (state == MissionState.Failed) Service.MissionFailed(missionId, failReason);
     }
 
+    /// <param name="actionId">The number of one of the known events, or the name of a custom one.</param>
     /// <param name="data">A JSON object of parameters. A missing number counts as 1; a missing text is an error.</param>
     public static void SetEvent(string actionId, string? data)
     {

@@ -80,6 +80,9 @@ public sealed partial class SDKManager
 
     private RoleAttribute CurrentRole() => new(Player.Self.Id, PlayerValue(PLAYER_VALUE_LEVEL), Player.Self.NickName, roleAttr.roleCT);
 
+    /// <param name="roleId">The role's id on the game server.</param>
+    /// <param name="roleLevel">Its level.</param>
+    /// <param name="roleName">Its nickname.</param>
     /// <param name="roleCT">When the role was created.</param>
     /// <param name="roleLUT">When its level last rose, in seconds.</param>
     public sealed record RoleAttribute(ulong roleId, long roleLevel, string? roleName, string roleCT, string roleLUT = "")

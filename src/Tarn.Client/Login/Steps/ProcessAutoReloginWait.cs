@@ -1,6 +1,6 @@
 namespace TarnGame.Login;
 
-/// <summary>Waits for the connection to be lost, and then starts the relogin.</summary>
+/// <summary>Waits for the connection to be lost, and then has the session resumed.</summary>
 public sealed class ProcessAutoReloginWait(LoginManager login)
 {
     private bool _canceled;
@@ -17,7 +17,7 @@ public sealed class ProcessAutoReloginWait(LoginManager login)
         while (!_closed && !_canceled) yield return Yield.NextFrame;
         net.OnDisconnectHandler -= OnDisconnect;
         Log.Info("等待自动重登结束");
-        if (!_canceled) login.Relogin();
+        if (!_canceled) login.ResumeLostSession();
     }
 
     public void Close() => _canceled = true;

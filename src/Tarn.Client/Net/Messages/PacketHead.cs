@@ -4,6 +4,7 @@ using Packet;
 namespace TarnGame.Network;
 
 /// <summary>The first six bytes of every payload.</summary>
+/// <param name="Id">What kind of message the body holds.</param>
 /// <param name="Seq">The sender's number for this message.</param>
 /// <param name="Ack">The number of the last message that the sender has received.</param>
 public readonly record struct PacketHead(ID Id, ushort Seq, ushort Ack)

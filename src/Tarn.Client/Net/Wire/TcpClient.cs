@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Net;
 using System.Net.Sockets;
 
 namespace TarnGame.Network;
@@ -29,7 +28,10 @@ public sealed class TcpClient(string host, int port, bool compress)
         (_crypt ??= new Crypt()).SetKey(_key);
     }
 
-    /// <returns>The attempt, which ends without an error either way (see <see cref="Connected"/>), or null if it cannot start.</returns>
+    /// <returns>
+    /// The attempt, which ends without an error either way (see <see cref="Connected"/>), or null if it cannot start. A host name
+    /// that does not resolve ends the attempt unconnected.
+    /// </returns>
     public Task? ConnectAsync()
     {
         Close();
@@ -39,11 +41,10 @@ public sealed class TcpClient(string host, int port, bool compress)
         _crypt?.SetKey(_key);
         try
         {
-            IPAddress[] addresses = Dns.GetHostAddresses(host);
-            if (addresses.Length == 0) throw new SocketException((int)SocketError.HostNotFound);
-            var socket = _socket = new Socket(addresses[0].AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-            if (socket.AddressFamily == AddressFamily.InterNetworkV6) socket.DualMode = true;
-            return FinishConnect(socket, socket.ConnectAsync(addresses, port));
+            // A name server may take seconds to answer, so the name is looked up within the attempt rather than before it, and
+            // every address that it gives is tried in turn. The socket speaks both IPv4 and IPv6 where the system has IPv6.
+            var socket = _socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            return FinishConnect(socket, socket.ConnectAsync(host, port));
         }
         catch (Exception exception) when (exception is SocketException or ArgumentException)
         {
@@ -53,10 +54,12 @@ public sealed class TcpClient(string host, int port, bool compress)
         }
     }
 
-    /// <summary>Connects and waits for the outcome.</summary>
+    /// <summary>Connects and waits for the outcome; the frame never does, but runs <see cref="ConnectAsync"/> in a routine.</summary>
     public bool Connect()
     {
+#pragma warning disable RS0030
         ConnectAsync()?.Wait();
+#pragma warning restore RS0030
         if (!Connected) CloseSocket();
         return Connected;
     }

@@ -6,7 +6,7 @@ public sealed class FogVolume : Behaviour, IDrawListener
     private const string ShaderName = "Hidden/FogVolume";
     private const int NoiseSize = 16;
 
-    /// <summary>The box's size. A scale on the object is moved into it when the volume is created.</summary>
+    /// <summary>The box's size. The volume takes its object's scale for it when created, and the object keeps a scale of one.</summary>
     public Vector3 fogVolumeScale = new(20);
 
     public Color FogColor = new(0.5f, 0.6f, 0.7f, 1);
@@ -92,7 +92,7 @@ public sealed class FogVolume : Behaviour, IDrawListener
             return;
         }
 
-        if (Transform.LocalScale != Vector3.One) (fogVolumeScale, Transform.LocalScale) = (Transform.LocalScale, Vector3.One);
+        (fogVolumeScale, Transform.LocalScale) = (Transform.LocalScale, Vector3.One);
         if (EnableNoise && !_NoiseVolume.Exists()) _ownNoise = MakeNoise();
 
         FogMaterial = new Material(shader) { Name = "Fog Material" };

@@ -45,7 +45,9 @@ public sealed partial class ShadowProjector : Behaviour
     public static void SetLightObject(SceneObject? _kLightObj) => GetInstance(isReset: true)?._SetLightObject(_kLightObj);
 
     /// <summary>Makes a model cast a shadow; false when the scene has no projector.</summary>
+    /// <param name="_kRoot">The model, which goes with everything below it into the casters' layer.</param>
     /// <param name="_bIsHideOldShadow">Hides the model's own child "Shadow" meanwhile.</param>
+    /// <param name="isReset">Looks for the scene's projector again rather than using the one found before.</param>
     [Scriptable]
     public static bool AddShadowCasterList(SceneObject? _kRoot, bool _bIsHideOldShadow, bool isReset = false)
     {

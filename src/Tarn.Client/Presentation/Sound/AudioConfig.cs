@@ -38,6 +38,8 @@ public sealed class AudioConfig
         entry["path"] as string ?? throw new FormatException("\"path\" is not a text"),
         Number(entry, "volume") / 100f, Number(entry, "times"));
 
+    /// <param name="ClipPath">The name of the clip, which is also that of its bundle.</param>
+    /// <param name="Volume">From 0 to 1.</param>
     /// <param name="PlayTimes">0 or less loops.</param>
     public sealed record ClipUnit(string ClipPath, float Volume, int PlayTimes);
 

@@ -18,6 +18,16 @@ public sealed class UI_MessageBox_Manager
 
     public static UI_MessageBox_Manager GetInst() => Shared.m_instance ??= new UI_MessageBox_Manager();
 
+    /// <param name="title">The heading.</param>
+    /// <param name="text">The message.</param>
+    /// <param name="okFunc">Runs when the player presses OK.</param>
+    /// <param name="cancelFunc">Runs when the player presses Cancel.</param>
+    /// <param name="closeFunc">Runs when the player presses the close button.</param>
+    /// <param name="bgFunc">Never runs, as a box with buttons does not answer a tap on its background.</param>
+    /// <param name="showCancel">Whether there is a Cancel button.</param>
+    /// <param name="okText">The OK button's caption; empty for the launcher's own word.</param>
+    /// <param name="cancelText">The Cancel button's caption; empty for the launcher's own word.</param>
+    /// <param name="showOkIcon">Whether the OK button shows its icon.</param>
     /// <param name="needUnique">With <paramref name="isPush"/>, drops the request if this text is open or waiting.</param>
     /// <param name="isPush">Whether the open box comes back when this one is closed.</param>
     public void ShowMessageBox_OKCancel(

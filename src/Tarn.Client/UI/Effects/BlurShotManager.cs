@@ -132,6 +132,8 @@ public sealed class BlurShotManager
     }
 
     /// <param name="DownSampleNum">How often the screen's size is halved.</param>
+    /// <param name="BlurSpreadSize">How far apart the blur's samples lie, in pixels of the full screen.</param>
+    /// <param name="BlurIterations">How many times the blur's two passes run.</param>
     public readonly record struct BlurOptions(int DownSampleNum, float BlurSpreadSize, int BlurIterations)
     {
         public static readonly BlurOptions Default = new(2, 0, 2);

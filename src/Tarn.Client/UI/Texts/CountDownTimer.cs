@@ -63,11 +63,6 @@ public sealed partial class CountDownTimer : Behaviour
         var curTimeMil = LuaHelper.GetTickCount();
         var curTime = curTimeMil / 1000;
         savedTime = (int)Math.Clamp(endTime - (long)curTime, 0, int.MaxValue);
-        if (curTime != lastTime)
-        {
-            lastTime = curTime;
-            Show();
-        }
 
         // A clock that was set back wraps the difference round, and so is reported at once.
         if (unchecked(curTimeMil - lastTimeMil) > ReportMilliseconds)
@@ -75,6 +70,13 @@ public sealed partial class CountDownTimer : Behaviour
             lastTimeMil = curTimeMil;
             var savedTimeMil = endTime * 1000 - (long)curTimeMil;
             Report(totalTime > 0 ? Maths.Clamp01((float)(1 - savedTimeMil / 1000.0 / totalTime)) : 1);
+        }
+
+        // The progress is heard before the text moves on, so that a listener still reads the second that it was shown.
+        if (curTime != lastTime)
+        {
+            lastTime = curTime;
+            Show();
         }
 
         // Asked again, because the script may have stopped the countdown when it heard the progress.

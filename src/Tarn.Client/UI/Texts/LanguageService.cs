@@ -50,6 +50,8 @@ public sealed class LanguageService
     public static bool HasLanguage(string name) => Languages.Contains(name);
 
     /// <summary>The text, or "ERROR_TEXT" after a warning that shows which script asked.</summary>
+    /// <param name="type">Which text table holds it.</param>
+    /// <param name="id">Its row in that table.</param>
     /// <param name="defaultText">Accepted from scripts, and never used: a missing text should be noticed.</param>
     [Scriptable]
     public string GetFromFile(TextType type, int id, string? defaultText = null)

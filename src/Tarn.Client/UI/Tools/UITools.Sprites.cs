@@ -30,7 +30,10 @@ public sealed partial class UITools
         });
     }
 
-    /// <param name="index">Accepted from scripts, and not used.</param>
+    /// <summary>
+    /// Sets the image's sprite as <see cref="SetImageSpriteWithCallback"/> does. <paramref name="index"/> is accepted from scripts,
+    /// and not used.
+    /// </summary>
     [Scriptable]
     public static void SetImageSprite(Image? image, int type, int id, int index) => SetImageSpriteWithCallback(image, type, id, null);
 
@@ -46,6 +49,9 @@ public sealed partial class UITools
         return image.Exists();
     }
 
+    /// <param name="go">The button, which must swap sprites for its states.</param>
+    /// <param name="type">A <see cref="UIConfigTypeEnum"/>: which of the UI asset tables holds the sprite.</param>
+    /// <param name="id">The sprite's row in that table.</param>
     /// <param name="state">A <see cref="ButtonSpriteState"/>.</param>
     [Scriptable]
     public static void SetButtonSpriteState(SceneObject? go, int type, int id, int state)

@@ -77,6 +77,8 @@ public partial class UIDiffSizeWarpContent : Behaviour, IPointerClickHandler
     [Scriptable]
     public void AddItem(int index, Vector2 size) => AddItem(index, size, 1);
 
+    /// <param name="index">The entry's place in the list, which its callbacks and clicks report.</param>
+    /// <param name="size">Its width and height.</param>
     /// <param name="type">
     /// 0 keeps the entry for the next load at the start, 1 shows it at the end, 2 keeps it for the next load at the end.
     /// </param>

@@ -147,8 +147,10 @@ public sealed partial class UIRingWrapContent : Behaviour
 
     private void UpdateWindow()
     {
-        // Turning either way from 0 passes the same indices.
-        int current = ItemStep == 0 ? 0 : (int)MathF.Abs(m_fCurContentAngle / ItemStep), pass = ++_passes;
+        // The first item in view is the one that the turn has brought to the start of the arc. A turn back past the start keeps
+        // the first items, which are still in view, rather than those that it has carried off the far end.
+        float sense = m_Direction == Direction.clockwise ? 1 : -1;
+        int current = ItemStep == 0 ? 0 : Math.Max(0, (int)(-sense * m_fCurContentAngle / ItemStep)), pass = ++_passes;
         for (int i = 0; pass == _passes && i < m_kItemList.Count; i++)
         {
             if (i < current - 1 || i - current >= m_ViewItemNum || i >= m_iDataCount) m_kItemList[i].DestroyObject();

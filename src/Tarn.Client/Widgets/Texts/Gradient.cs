@@ -50,7 +50,7 @@ public sealed class Gradient : MeshEffect
             Color color = mesh[i].Color;
             if (!overwriteAllColor && !IsSame(color, targetGraphic.Color)) continue;
             mesh[i].Color =
-                color * Color.Blend(vertex1, vertex2, isGlobal ? Maths.InverseBlend(first, last, Along(mesh[i])) : AtCorner(i % 4));
+                color * Color.Blend(vertex1, vertex2, isGlobal ? Maths.InverseBlend(first, last, Along(mesh[i])) : AtCorner(mesh, i));
         }
     }
 
@@ -59,10 +59,17 @@ public sealed class Gradient : MeshEffect
 
     private float Along(in Vertex vertex) => _direction == GradientDir.Horizontal ? vertex.Position.X : -vertex.Position.Y;
 
-    /// <summary>The share of the second colour at a corner, counted clockwise from the top left.</summary>
-    private float AtCorner(int corner)
+    /// <summary>The share of the second colour at a vertex of its quad.</summary>
+    /// <remarks>The corner is told by where the vertex lies in its quad, as a text's quads start at the top left
+    /// and an image's at the lower left.</remarks>
+    private float AtCorner(UIMesh mesh, int index)
     {
-        float right = corner is 1 or 2 ? 1 : 0, down = corner >= 2 ? 1 : 0;
+        int first = index - index % 4, end = Math.Min(first + 4, mesh.VertexCount);
+        Vector2 centre = Vector2.Zero;
+        for (int i = first; i < end; i++) centre += mesh[i].Position.AsVector2();
+        centre /= end - first;
+        Vector3 position = mesh[index].Position;
+        float right = position.X > centre.X ? 1 : 0, down = position.Y < centre.Y ? 1 : 0;
         return _direction switch
         {
             GradientDir.Vertical => down,

@@ -31,6 +31,7 @@ public abstract partial class LinkedText : Text
         return m_OutputText = HandlesLinks ? TakeOutLinks(Value) : Value;
     }
 
+    /// <param name="mesh">The text's mesh, whose vertices the boxes are measured from.</param>
     /// <param name="firstVertexOf">The first vertex in the mesh of a character, or of the next one that has any.</param>
     protected void BuildLinkBoxes(UIMesh mesh, Func<int, int> firstVertexOf)
     {

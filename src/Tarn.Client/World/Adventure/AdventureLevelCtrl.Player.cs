@@ -162,6 +162,8 @@ public sealed partial class AdventureLevelCtrl
     [Scriptable]
     public ActorCtrl? GetOwnPetActorCtrl() => Pet?.PlayerDoll?.ActorCtrl;
 
+    /// <param name="kEnter">Gets the range's object when the own player comes into it.</param>
+    /// <param name="kExit">Gets the range's object when the own player leaves it.</param>
     /// <param name="kStay">Only for ranges below "EventRootNode": true on coming in front of one, false on coming behind it.</param>
     [Scriptable]
     public void SetEventRangeFunc(Action<SceneObject>? kEnter, Action<SceneObject>? kExit, Action<SceneObject, bool>? kStay) =>

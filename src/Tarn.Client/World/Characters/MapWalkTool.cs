@@ -20,7 +20,9 @@ public sealed class MapWalkTool
     public static GameManager GameMgr => LuaHelper.GetGameManager() ?? throw new InvalidOperationException("There is no game manager.");
 
     /// <summary>Starts a walk from where the doll stands. One that is under way is cut short and never finishes.</summary>
+    /// <param name="dollId">The doll's id in the game manager.</param>
     /// <param name="path">Three numbers to a point.</param>
+    /// <param name="onFinish">Runs when the doll has reached the last point.</param>
     public void MovePlayer(int dollId, float[] path, Action? onFinish)
     {
         if (_GetDoll(dollId) is { } doll) _walks.Start(GameMgr, dollId, doll, path, onFinish);

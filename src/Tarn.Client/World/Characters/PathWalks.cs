@@ -1,7 +1,10 @@
 namespace TarnGame.World;
 
 /// <summary>How a doll walks a path.</summary>
+/// <param name="Speed">World units a second.</param>
+/// <param name="FadeTime">Seconds to blend into the walk and out of it.</param>
 /// <param name="TurnTime">How long the turn at the start of a leg takes. A leg that is over sooner gets no turn.</param>
+/// <param name="TurnEasing">The curve of the turn.</param>
 internal readonly record struct Gait(float Speed, float FadeTime, float TurnTime, Easing TurnEasing);
 
 /// <summary>The dolls that are walking along given points in straight legs, by id.</summary>
@@ -11,7 +14,11 @@ internal sealed class PathWalks<TId>(Func<Gait> gait) where TId : notnull
     private readonly Dictionary<TId, Walk> _walks = [];
 
     /// <summary>Starts a walk from where the doll stands. One that is under way is cut short and never finishes.</summary>
+    /// <param name="host">Runs the walk's routine, which ends with it.</param>
+    /// <param name="id">Whose walk it is; a new walk with the same id cuts this one short.</param>
+    /// <param name="doll">The doll that walks.</param>
     /// <param name="path">Three numbers to a point.</param>
+    /// <param name="onFinish">Runs when the doll has reached the last point.</param>
     public void Start(Behaviour host, TId id, DollControl doll, float[] path, Action? onFinish)
     {
         if (_walks.Remove(id, out var cut)) cut.Stop();

@@ -15,7 +15,10 @@ public sealed partial class PlayerMoveController
     private float HeadHeight => PlayerDoll is { } doll ? Transform.LocalScale.Y * doll.HPOffsetY / 100 : 0;
 
     /// <summary>Only the first call sets the bubble up; later ones change the name.</summary>
+    /// <param name="_sName">The name to show.</param>
     /// <param name="isCustom">Whether the name hangs on the model's head mark.</param>
+    /// <param name="CameraCanViewLength">The farthest that the camera may be; 0 or less shows the bubble wherever it is.</param>
+    /// <param name="CameraCanViewBound">Half the width of the span of which one end must be in view.</param>
     public void SetPlayerName(string? _sName, bool isCustom, float CameraCanViewLength = 0, float CameraCanViewBound = 0.1f)
     {
         if (!BubblePlayerName.Exists())
@@ -26,7 +29,12 @@ public sealed partial class PlayerMoveController
         BubblePlayerName.SetText(_sName, "");
     }
 
+    /// <param name="_sWord">The word to show.</param>
     /// <param name="_fHideTime">Seconds; with 0 or less the word stays, unless an earlier word's time runs out.</param>
+    /// <param name="_bRotateSameCamera">Whether a new bubble turns to face the camera.</param>
+    /// <param name="isNPC">Whether a new bubble hangs one unit below the head rather than at it.</param>
+    /// <param name="CameraCanViewLength">The farthest that the camera may be; 0 or less shows the bubble wherever it is.</param>
+    /// <param name="CameraCanViewBound">Half the width of the span of which one end must be in view.</param>
     public void SetPlayerHeadWord(
         string? _sWord, float _fHideTime, bool _bRotateSameCamera, bool isNPC,
         float CameraCanViewLength = 0, float CameraCanViewBound = 0.1f)

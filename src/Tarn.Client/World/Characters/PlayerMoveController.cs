@@ -117,6 +117,7 @@ public sealed partial class PlayerMoveController : Behaviour
 
     public void SetTagetObj(SceneObject? _kTargetObj) => MoveTargetObj = _kTargetObj;
 
+    /// <param name="_vTPos">The target, in world space.</param>
     /// <param name="_bIsSample">Whether to go to the walkable point nearest to the target.</param>
     /// <param name="_bIsInStopRange">The doll is there already; the own player then reports its arrival at once.</param>
     /// <returns>Whether the doll sets off.</returns>

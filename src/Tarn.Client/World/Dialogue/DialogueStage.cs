@@ -32,6 +32,7 @@ public sealed class DialogueStage
         else if (_eEventType is ET_GO_NEXT_STEP) GoNextStep(_kPara);
     }
 
+    /// <param name="_iNextStageID">The stage to play next; 0 ends the dialogue and closes its interface.</param>
     /// <param name="_isEndStep">Whether the scripts are told that the current step's actions end.</param>
     public void OnExit(int _iNextStageID, bool _isEndStep)
     {

@@ -18,6 +18,7 @@ public sealed class DramaWordPlay : Behaviour
     private string contentText = "";
     private bool isShowAll;
     private bool _isLineComplete;
+    private bool _isFinishPending;
 
     [Scriptable]
     public LuaFunction? onPlayFinishedLua { get; set => LuaReference.Replace(ref field, value); }
@@ -47,8 +48,12 @@ public sealed class DramaWordPlay : Behaviour
 
     protected override void OnFrame() => mTimeMgr.OnUpdate(Time.Delta);
 
-    // Deactivating ends the wait that would have cleared it.
-    protected override void OnDisabled() => isShowAll = false;
+    // Deactivating ends the finish wait, so a line that was waiting to be reported can be reported again.
+    protected override void OnDisabled()
+    {
+        isShowAll = false;
+        if (_isFinishPending) (_isLineComplete, _isFinishPending) = (false, false);
+    }
 
     protected override void OnDestroyed() => onPlayFinishedLua = null;
 
@@ -62,7 +67,7 @@ public sealed class DramaWordPlay : Behaviour
 
     private void CompleteLine()
     {
-        _isLineComplete = true;
+        (_isLineComplete, _isFinishPending) = (true, true);
         mTimeMgr.Clear();
         StartRoutine(ReportFinish());
     }
@@ -70,7 +75,7 @@ public sealed class DramaWordPlay : Behaviour
     private IEnumerator<Yield> ReportFinish()
     {
         yield return Yield.Seconds(CallFinishedTime);
-        isShowAll = false;
+        (isShowAll, _isFinishPending) = (false, false);
         onPlayFinishedLua?.Call();
     }
 }

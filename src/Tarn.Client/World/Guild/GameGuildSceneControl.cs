@@ -60,7 +60,13 @@ public sealed class GameGuildSceneControl : SceneDollBase
     }
 
     /// <summary>Creates a character, in place of any with that id. Its doll is named "OtherPlayer_" + id + "_doll".</summary>
+    /// <param name="_sModelName">The model's template.</param>
+    /// <param name="_iModelScale">In percent.</param>
+    /// <param name="_iUserID">The player's id, by which the scripts and the server know the character.</param>
+    /// <param name="_sName">The name over its head.</param>
+    /// <param name="_vBornPos">Where it first stands.</param>
     /// <param name="_bIsRamdomRun">Whether it wanders between the scene points by itself. The own player never does.</param>
+    /// <param name="_iHpOffsetY">How high its bubbles hang over its feet, in hundredths of a unit at full scale.</param>
     /// <param name="isMe">The own player, who is driven by the joystick.</param>
     [Scriptable]
     public void CreateOtherPlayer(

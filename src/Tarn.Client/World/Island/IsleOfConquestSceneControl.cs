@@ -53,6 +53,9 @@ public sealed partial class IsleOfConquestSceneControl : SceneCharCtrl
     }
 
     /// <summary>Creates a doll, unless there is one with that id. Between walks its model is the script's to place.</summary>
+    /// <param name="dollId">The id by which the scripts know the doll.</param>
+    /// <param name="templateName">The model's template.</param>
+    /// <param name="scale">1 for the template's own size.</param>
     /// <param name="func">Gets the model when it has loaded.</param>
     [Scriptable]
     public void CreatePlayer(string dollId, string templateName, float scale, LuaFunction? func = null)
@@ -71,7 +74,9 @@ public sealed partial class IsleOfConquestSceneControl : SceneCharCtrl
     }
 
     /// <summary>Starts a walk from where the model stands. One that is under way is cut short and never finishes.</summary>
+    /// <param name="dollId">The id by which the scripts know the doll.</param>
     /// <param name="path">Three numbers to a point.</param>
+    /// <param name="onFinish">Runs when the doll has reached the last point, or at once when there is no such doll.</param>
     [Scriptable]
     public void MovePlayer(string dollId, float[] path, Action? onFinish)
     {

@@ -46,7 +46,14 @@ public sealed partial class GameTownSceneControl
     [Scriptable]
     public void SetLoadModelOkFunc(Action<int, int>? callback) => m_OnLoadModelOkFunc = callback;
 
+    /// <param name="_sModelName">The model's template.</param>
+    /// <param name="_iModelScale">In percent.</param>
+    /// <param name="_iUserID">The player's id, by which the scripts and the server know the character.</param>
+    /// <param name="_sName">The name over its head.</param>
+    /// <param name="_vBornPos">Where it first stands.</param>
     /// <param name="_bIsReCreate">Keeps the pet, and does not start the town's sounds again.</param>
+    /// <param name="_bNeedShadow">Whether the own player casts a shadow.</param>
+    /// <param name="_iHpOffsetY">How high its bubbles hang over its feet, in hundredths of a unit at full scale.</param>
     [Scriptable]
     public void CreateOwnPlayer(
         string _sModelName, int _iModelScale, int _iUserID, string _sName, Vector3 _vBornPos, bool _bIsReCreate, bool _bNeedShadow,
@@ -117,7 +124,14 @@ public sealed partial class GameTownSceneControl
         ResetPetTarget(_iUserID, false);
     }
 
+    /// <param name="_sModelName">The model's template.</param>
+    /// <param name="_iModelScale">In percent.</param>
+    /// <param name="_iUserID">The player's id, by which the scripts and the server know the character.</param>
+    /// <param name="_sName">The name over its head.</param>
+    /// <param name="_vBornPos">Where it first stands.</param>
+    /// <param name="_bIsReCreate">Keeps the pet.</param>
     /// <param name="_bIsRobot">Whether the player wanders between the town's points by itself.</param>
+    /// <param name="_iHpOffsetY">How high its bubbles hang over its feet, in hundredths of a unit at full scale.</param>
     [Scriptable]
     public void CreateOtherPlayer(
         string _sModelName, int _iModelScale, int _iUserID, string _sName, Vector3 _vBornPos, bool _bIsReCreate, bool _bIsRobot,

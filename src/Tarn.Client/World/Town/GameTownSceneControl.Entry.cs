@@ -14,6 +14,8 @@ public sealed partial class GameTownSceneControl
     private bool m_IsLeaveHomeAniPlay;
     private bool m_IsGoHomeAniPlay;
     private bool _isDoorwayCleared;
+    private bool _isFlyingOver;
+    private Timer? _cameraAniEnd;
 
     /// <summary>Moves the camera. The scene gives it the graph of the first entry.</summary>
     public StateMachine? m_CameraMoveAnimator;
@@ -38,6 +40,17 @@ public sealed partial class GameTownSceneControl
         PlayCameraAni();
         SetOwnPlayerShowState(false);
         CanClick = false;
+        _isFlyingOver = true;
+    }
+
+    /// <summary>Cuts the flight over the town short and goes straight on to leaving home; nothing while no flight is under way.</summary>
+    [Scriptable]
+    public void SkipFirstEnterTownAni()
+    {
+        if (!_isFlyingOver) return;
+        m_kTimerMgr.Clear(_cameraAniEnd);
+        TryCameraAniPlay = false;
+        EndFirstEntryAni();
     }
 
     [Scriptable]
@@ -115,11 +128,13 @@ public sealed partial class GameTownSceneControl
     {
         if (!TryCameraAniPlay || CameraRig is not { StateName: FirstEntryState or LeaveHomeState } rig) return;
         (TryCameraAniPlay, IsCameraAniPlay) = (false, true);
-        SetDelayTimeCallback(rig.StateLength, rig.StateName == FirstEntryState ? EndFirstEntryAni : EndLeaveHomeAni);
+        Action end = rig.StateName == FirstEntryState ? EndFirstEntryAni : EndLeaveHomeAni;
+        _cameraAniEnd = m_kTimerMgr.Wait(rig.StateLength, () => end());
     }
 
     private void EndFirstEntryAni()
     {
+        _isFlyingOver = false;
         StopCameraAni();
         TryPlayLeaveHome();
     }
@@ -183,6 +198,7 @@ public sealed partial class GameTownSceneControl
     {
         StopCameraAni();
         (TryCameraAniPlay, m_IsLeaveHomeAniPlay, m_IsGoHomeAniPlay, m_TryHomeDoorOpenAniPlay) = (false, false, false, false);
+        _isFlyingOver = false;
         m_kPlayAniComplete = null;
         Door?.SetBool(DoorOpen, false);
         if (_isDoorwayCleared) BlockDoorwayAgain();

@@ -27,6 +27,7 @@ public sealed partial class GameTownSceneControl
     [Scriptable, NotStored] public Action<Vector2>? PanLeftCallback;
 
     /// <summary>Registers the town's callbacks, each of which gets the table first.</summary>
+    /// <param name="_self">The table that each callback gets first.</param>
     /// <param name="_kFuncBegin">Gets the kind, point, object and id of each thing that a tap hits, nearest first.</param>
     /// <param name="_kFuncEnd">Called after the last hit of a tap.</param>
     /// <param name="_kFuncStopMove">Gets the object that the own player has walked to.</param>

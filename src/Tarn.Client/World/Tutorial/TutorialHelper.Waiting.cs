@@ -15,6 +15,7 @@ public sealed partial class TutorialHelper
     public void Wait(float seconds, LuaFunction? fun) => StartRoutine(CallLater(seconds, fun));
 
     /// <summary>Looks for an object until it is there. Searches that are still under way turn to the new path too.</summary>
+    /// <param name="path">The object's path among the open scenes; none or empty starts no search.</param>
     /// <param name="waitTime">Seconds from finding it to reporting it.</param>
     /// <param name="timeout">Seconds to look for, not counting scene changes; 0 or less is for ever.</param>
     /// <param name="ignoreActive">Whether an inactive object will do.</param>

@@ -32,6 +32,7 @@ public sealed class TutorialNav : Behaviour
     }
 
     /// <param name="prefabName">The template of a cell, whose z points along the path. A guide keeps the first that it loads.</param>
+    /// <param name="target">Where the path leads from the own player; none leaves the guide as it is.</param>
     [Scriptable]
     public void SetTarget(string prefabName, Transform? target)
     {

@@ -5,6 +5,9 @@ public sealed class AnimationClip : EngineObject
 {
     private readonly Track[] _tracks;
 
+    /// <param name="name">By which animators play the clip.</param>
+    /// <param name="tracks">The keyed values, copied.</param>
+    /// <param name="wrapMode">What the clip does at its end.</param>
     /// <param name="length">Seconds; the time of the last key when left out.</param>
     public AnimationClip(string name, IReadOnlyList<Track> tracks, WrapMode wrapMode = WrapMode.Default, float? length = null)
     {

@@ -8,17 +8,23 @@ namespace Tarn.Engine;
 /// </summary>
 public static class PackedTree
 {
+    /// <summary>
+    /// How many levels a tree may have, its root being the first. The walks of a hierarchy recurse, and this keeps them far from the
+    /// end of any thread's stack; no layout needs nearly as many.
+    /// </summary>
+    public const int DeepestNesting = 128;
+
     /// <summary>The dormant nodes in the order of the list, each with its components in theirs.</summary>
+    /// <exception cref="InvalidDataException">A node has no parent before it, or lies deeper than <see cref="DeepestNesting"/>.</exception>
     public static (SceneObject Node, Component[] Components)[] Build(JsonElement packed, AssetSource source)
     {
-        var built = new (SceneObject Node, Component[] Components)[packed.GetArrayLength()];
         JsonElement[] nodes = [.. packed.EnumerateArray()];
+        int[] parents = CheckShape(nodes);
+        var built = new (SceneObject Node, Component[] Components)[nodes.Length];
         for (int i = 0; i < nodes.Length; i++)
         {
             string name = ValueNotation.ReadString(nodes[i].GetProperty("name"));
-            var node = i == 0
-                ? SceneObject.CreateDormant(name)
-                : new SceneObject(name, built[nodes[i].GetProperty("parent").GetInt32()].Node.Transform);
+            var node = i == 0 ? SceneObject.CreateDormant(name) : new SceneObject(name, built[parents[i]].Node.Transform);
             SetOwnKeys(node, nodes[i]);
             built[i] = (node, [.. nodes[i].GetProperty("components").EnumerateArray().Select(pair => node.Add(ComponentType(pair[0])))]);
         }
@@ -41,6 +47,30 @@ public static class PackedTree
             if (reference.GetArrayLength() == 1) return node;
             return reference[1].GetInt32() is >= 0 and var index ? components[index] : node.Transform;
         }
+    }
+
+    // Checked before anything is built, so that a tree which cannot be had costs nothing.
+    private static int[] CheckShape(JsonElement[] nodes)
+    {
+        int[] parents = new int[nodes.Length], levels = new int[nodes.Length];
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            if (i == 0)
+            {
+                levels[i] = 1;
+                continue;
+            }
+
+            int parent = parents[i] = nodes[i].GetProperty("parent").GetInt32();
+            if (parent < 0 || parent >= i) throw new InvalidDataException($"the node {i} has no parent before it, but {parent}");
+            if ((levels[i] = levels[parent] + 1) > DeepestNesting)
+            {
+                string name = ValueNotation.ReadString(nodes[i].GetProperty("name"));
+                throw new InvalidDataException($"the node {i} \"{name}\" lies deeper than {DeepestNesting} levels");
+            }
+        }
+
+        return parents;
     }
 
     private static Type ComponentType(JsonElement name) =>

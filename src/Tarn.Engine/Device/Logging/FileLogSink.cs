@@ -1,30 +1,74 @@
+using System.Text;
+
 namespace Tarn.Engine;
 
-/// <summary>Writes the log to a file as plain text, keeping the previous run's file beside it.</summary>
+/// <summary>
+/// Writes the log to a file as plain text. Once the file holds <see cref="Limit"/> bytes it becomes the older part, in place of the
+/// last one, and a new file begins; an entry longer than <see cref="LongestEntry"/> characters is cut. The previous run's file is
+/// kept beside them, so the log takes at most three times the limit.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private StreamWriter? _writer;
+    public const long DefaultLimit = 4 << 20;
+    public const int LongestEntry = 64 << 10;
 
-    public FileLogSink(string path)
+    private readonly string _path, _olderPath;
+    private StreamWriter? _writer;
+    private long _written;
+
+    public FileLogSink(string path, long limit = DefaultLimit)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".previous" + Path.GetExtension(path)), overwrite: true);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0)) { AutoFlush = true };
+        (_path, Limit) = (Path.GetFullPath(path), limit);
+        _olderPath = Sibling(_path, ".1");
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        if (File.Exists(_path)) File.Move(_path, Sibling(_path, ".previous"), overwrite: true);
+        File.Delete(_olderPath);
+        _writer = Open();
     }
+
+    /// <summary>The most bytes that one file holds.</summary>
+    public long Limit { get; }
 
     public void Write(LogEntry entry)
     {
+        string text = ConsoleLogSink.ColorMarkup.Replace(entry.ToString(), "$2");
+        if (text.Length > LongestEntry) text = $"{text[..LongestEntry]}... ({text.Length - LongestEntry} more characters)";
+
         try
         {
-            _writer?.WriteLine(ConsoleLogSink.ColorMarkup.Replace(entry.ToString(), "$2"));
+            if (_writer is null) return;
+
+            int bytes = Encoding.UTF8.GetByteCount(text) + Environment.NewLine.Length;
+            if (_written > 0 && _written + bytes > Limit) Rotate();
+            _writer.WriteLine(text);
+            _written += bytes;
         }
-        catch (Exception exception) when (exception is IOException or ObjectDisposedException)
+        catch (Exception exception) when (exception is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
             // A full disk must not turn every log call into a failure of its caller.
             Console.Error.WriteLine($"The log file is given up: {exception.Message}");
-            _writer = null;
+            Interlocked.Exchange(ref _writer, null)?.Dispose();
         }
     }
 
     public void Dispose() => Interlocked.Exchange(ref _writer, null)?.Dispose();
+
+    private static string Sibling(string path, string infix) => Path.ChangeExtension(path, infix + Path.GetExtension(path));
+
+    private StreamWriter Open()
+    {
+        _written = 0;
+        return new StreamWriter(new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0))
+        {
+            AutoFlush = true,
+        };
+    }
+
+    private void Rotate()
+    {
+        _writer!.Dispose();
+        _writer = null;
+        File.Move(_path, _olderPath, overwrite: true);
+        _writer = Open();
+    }
 }

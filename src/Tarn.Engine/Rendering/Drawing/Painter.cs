@@ -19,7 +19,10 @@ internal sealed class Painter(RenderPipeline pipeline)
 
     public void SetLights(in DrawLights lights) => _call.Lights = lights;
 
-    /// <param name="flat">The draw is part of a picture rather than of a scene, so it ignores depth and facing.</param>
+    /// <summary>
+    /// Draws a mesh with each pass of a shader, or with <paramref name="onlyPass"/> alone when it is 0 or more. A
+    /// <paramref name="flat"/> draw is part of a picture rather than of a scene, so it ignores depth and facing.
+    /// </summary>
     public void Paint(in Draw draw, Shader shader, int onlyPass = -1, bool flat = false)
     {
         if (!draw.Mesh.Exists() || draw.IndexCount <= 0 || draw.FirstIndex < 0) return;

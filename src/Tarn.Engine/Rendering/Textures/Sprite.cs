@@ -1,6 +1,7 @@
 namespace Tarn.Engine;
 
 /// <summary>A region of a texture, often one of many in an atlas.</summary>
+/// <param name="texture">The texture, or atlas page, that holds the region.</param>
 /// <param name="rect">The region in texels.</param>
 /// <param name="pivot">The point that sits at a renderer's origin, as a fraction of the region.</param>
 /// <param name="pixelsPerUnit">Texels to a world unit: 100, or 200 for art packed at twice its size.</param>

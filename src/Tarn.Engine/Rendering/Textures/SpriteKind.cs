@@ -21,5 +21,9 @@ public sealed class SpriteKind : AssetKind<Sprite, SpriteKind.Contents>
     }
 
     /// <param name="Texture">A link.</param>
+    /// <param name="Atlas">The name of the atlas that the texture joins; none to stay on its own.</param>
+    /// <param name="Pivot">The point that sits at a renderer's origin, as a fraction of the region.</param>
+    /// <param name="PixelsPerUnit">Texels to a world unit.</param>
+    /// <param name="Border">The left, bottom, right and top edges, in texels, that keep their size when the sprite is sliced.</param>
     public sealed record Contents(string Texture, string? Atlas, Vector2 Pivot, float PixelsPerUnit, Vector4 Border);
 }

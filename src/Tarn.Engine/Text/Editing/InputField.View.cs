@@ -77,7 +77,8 @@ public partial class InputField
 
     private TextGenerator LayOut(string text)
     {
-        _layout.Arrange(text, Label!.Settings with { Alignment = Alignment.TopLeft, Truncate = false });
+        // The caret may go anywhere in what has been typed, however far that runs past the label.
+        _layout.Arrange(text, Label!.Settings with { Alignment = Alignment.TopLeft, Truncate = false, Reach = float.PositiveInfinity });
         return _layout;
     }
 

@@ -9,17 +9,23 @@ internal sealed class GlyphQuads
     // Larger glyphs are stretched. Small ones are drawn at thirds of a pixel, where whole pixels would space them unevenly.
     private const float LargestDrawnSize = 256, LargestShiftedSize = 40, ShiftsPerPixel = 3;
 
+    // Room for this many vertices is kept when a text gets much shorter; more is given back.
+    private const int KeptVertices = 4096;
+
     private Vertex[] _vertices = [];
     private GlyphPage? _page;
 
     public Texture2D? Texture => _page?.Texture;
 
+    /// <param name="layout">The laid-out text, whose visible characters each get a quad.</param>
+    /// <param name="color">The colour of every quad.</param>
     /// <param name="pixelsPerUnit">Screen pixels to a unit of the layout.</param>
     /// <param name="gridOrigin">A point of the layout's space that lies on a corner of a screen pixel.</param>
     public ReadOnlySpan<Vertex> Build(TextGenerator layout, Color32 color, float pixelsPerUnit, Vector2 gridOrigin)
     {
         int count = layout.VisibleCharacters * 4;
         if (_vertices.Length < count) _vertices = new Vertex[Math.Max(count, _vertices.Length * 2)];
+        else if (_vertices.Length > Math.Max(count * 4, KeptVertices)) _vertices = new Vertex[Math.Max(count, KeptVertices)];
 
         var atlas = App.State<GlyphAtlas>();
         var grid = new PixelGrid(float.IsNormal(pixelsPerUnit) ? MathF.Abs(pixelsPerUnit) : 1, gridOrigin);

@@ -9,24 +9,37 @@ internal static class LineBreaker
     private const string NeverFirst = ",.!?:;)]}%，。、！？：；）】》」』〉”’…～％";
     private const string NeverLast = "([{（【《「『〈“‘";
 
-    /// <summary>Adds at least one line, and an empty one after a break that ends the text.</summary>
-    public static void Break(
-        ReadOnlySpan<char> text, ReadOnlySpan<TextCell> cells, float width, Font font, float fontSize, List<TextLine> lines)
+    /// <summary>
+    /// Adds at least one line, and an empty one after a break that ends the text. The lines end early, at the first character
+    /// that would run on past <paramref name="longest"/>; the number of characters that they hold is returned.
+    /// </summary>
+    public static int Break(
+        ReadOnlySpan<char> text,
+        ReadOnlySpan<TextCell> cells,
+        float width,
+        float longest,
+        Font font,
+        float fontSize,
+        List<TextLine> lines)
     {
         int start = 0;
         do
         {
-            int end = EndOfLine(text, cells, start, width);
+            int end = EndOfLine(text, cells, start, width, longest, out bool endsText);
             lines.Add(Measure(cells, start, end, font, fontSize));
+            if (endsText) return end;
             start = end;
         }
-        while (start < text.Length);
+        while (start < cells.Length);
 
         if (cells is [.., { Kind: CellKind.LineBreak }]) lines.Add(Measure(cells, start, start, font, fontSize));
+        return cells.Length;
     }
 
-    private static int EndOfLine(ReadOnlySpan<char> text, ReadOnlySpan<TextCell> cells, int start, float width)
+    private static int EndOfLine(
+        ReadOnlySpan<char> text, ReadOnlySpan<TextCell> cells, int start, float width, float longest, out bool endsText)
     {
+        endsText = false;
         float x = 0;
         int previous = -1, lastChance = -1;
         for (int i = start; i < cells.Length; i++)
@@ -36,6 +49,12 @@ internal static class LineBreaker
             if (cell.Kind == CellKind.Hidden) continue;
 
             x += cell.Advance;
+            if (x > longest)
+            {
+                endsText = true;
+                return i;
+            }
+
             if (previous >= 0 && cell.Kind != CellKind.Space && cell.Advance > 0)
             {
                 bool besidePicture = cell.Kind == CellKind.Placeholder || cells[previous].Kind == CellKind.Placeholder;

@@ -8,6 +8,12 @@ namespace Tarn.Engine.UI;
 /// </summary>
 public sealed class TextGenerator
 {
+    /// <summary>The most characters that one layout holds, so that a text of zero size cannot lay out a whole book.</summary>
+    public const int MostCharacters = 65536;
+
+    // A text is read in growing parts, so that the layout of a long one reads little more than it shows.
+    private const int FirstPart = 1024, PartGrowth = 4;
+
     private readonly MarkupReader _reader = new();
     private readonly List<TextLine> _lines = [];
     private TextCell[] _cells = [];
@@ -21,7 +27,10 @@ public sealed class TextGenerator
     /// <summary>How many characters the shown lines hold.</summary>
     public int VisibleCharacters => _lines.Count == 0 ? 0 : _lines[^1].End;
 
-    /// <summary>The room that the whole text needs, lines that are left out included.</summary>
+    /// <summary>
+    /// The room that the text needs, lines that truncation leaves out included. What lies beyond
+    /// <see cref="TextSettings.Reach"/> is left out.
+    /// </summary>
     public Vector2 Size { get; private set; }
 
     /// <summary>The font size in use, which best fit may have chosen.</summary>
@@ -37,9 +46,9 @@ public sealed class TextGenerator
         if (text == _text && settings == _settings) return;
 
         (_text, _settings) = (text, settings);
-        if (_cells.Length < text.Length) _cells = new TextCell[Math.Max(text.Length, _cells.Length * 2)];
         BreakLines(settings.BestFit ? LargestFittingSize() : settings.FontSize);
         Place();
+        ShrinkCells();
     }
 
     /// <summary>The x of the gap before a character; the text's length stands for its end.</summary>
@@ -79,22 +88,56 @@ public sealed class TextGenerator
     private void BreakLines(int fontSize)
     {
         FontSize = fontSize;
-        var cells = _cells.AsSpan(0, _text!.Length);
-        _reader.Read(_text, _settings, fontSize, cells);
+        int most = Math.Min(_text!.Length, MostCharacters);
+        int length = Math.Min(most, FirstPart);
+        while (!BreakLines(fontSize, length) && length < most) length = Math.Min(most, length * PartGrowth);
+    }
+
+    /// <summary>Lays out the text's first characters; true when the layout ends within them.</summary>
+    private bool BreakLines(int fontSize, int length)
+    {
+        // A pair that the cut would part belongs to the next part.
+        if (length < _text!.Length && char.IsHighSurrogate(_text[length - 1])) length--;
+        if (_cells.Length < length) _cells = new TextCell[Math.Max(length, _cells.Length * 2)];
+
+        var text = _text.AsSpan(0, length);
+        var cells = _cells.AsSpan(0, length);
+        var area = _settings.Area;
+        _reader.Read(text, _settings, fontSize, cells);
         _lines.Clear();
-        LineBreaker.Break(
-            _text, cells, _settings.WrapLines ? _settings.Area.Width : float.PositiveInfinity, _settings.Font, fontSize, _lines);
+        int laidOut = LineBreaker.Break(
+            text, cells, _settings.WrapLines ? area.Width : float.PositiveInfinity, area.Width + _settings.Reach, _settings.Font, fontSize, _lines);
 
         // Baselines are measured from the text's top until it is placed.
         float top = 0, width = 0;
-        foreach (ref var line in CollectionsMarshal.AsSpan(_lines))
+        var lines = CollectionsMarshal.AsSpan(_lines);
+        for (int number = 0; number < lines.Length; number++)
         {
+            if (number > 0 && -top > area.Height + _settings.Reach)
+            {
+                CollectionsMarshal.SetCount(_lines, number);
+                break;
+            }
+
+            ref var line = ref lines[number];
             line.Baseline = top - line.Ascent;
             top -= (line.Ascent + line.Descent) * _settings.LineSpacing;
             width = MathF.Max(width, line.Width);
         }
 
         Size = new Vector2(width, -_lines[^1].Bottom);
+        return laidOut < length || _lines.Count < lines.Length || length == _text.Length;
+    }
+
+    /// <summary>Lets go of the room that a much longer text needed.</summary>
+    private void ShrinkCells()
+    {
+        int used = VisibleCharacters;
+        if (_cells.Length <= FirstPart || _cells.Length <= used * PartGrowth) return;
+
+        var cells = new TextCell[Math.Max(used, FirstPart)];
+        _cells.AsSpan(0, used).CopyTo(cells);
+        _cells = cells;
     }
 
     private void Place()

@@ -2,8 +2,9 @@ namespace Tarn.Engine.UI;
 
 /// <summary>
 /// A laid-out line: the characters from <paramref name="Start"/> up to <paramref name="End"/>, with its break if it has one.
+/// <paramref name="Width"/> leaves out the spaces at its end; the line rises <paramref name="Ascent"/> above its baseline and
+/// reaches <paramref name="Descent"/> below it.
 /// </summary>
-/// <param name="Width">Without the spaces at its end.</param>
 public record struct TextLine(int Start, int End, float Width, float Ascent, float Descent)
 {
     public float Baseline { get; set; }

@@ -2,8 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Tarn.Engine.UI;
 
-/// <summary>All that consecutive graphics must share to be one draw.</summary>
-/// <param name="Origin">The point whose distance sorts the draw. In the world, a nested canvas that sorts by itself has its own.</param>
+/// <summary>
+/// All that consecutive graphics must share to be one draw. <paramref name="Origin"/> is the point whose distance sorts the
+/// draw; in the world, a nested canvas that sorts by itself has its own.
+/// </summary>
 internal readonly record struct BatchStyle(
     Material Material, Texture? Texture, int Layer, int Order, Vector3 Origin, StencilState? Stencil, bool WritesColor);
 

@@ -3,7 +3,11 @@ namespace Tarn.Engine.UI;
 /// <summary>The meshes of sliced and partly filled images.</summary>
 internal static class ImageShapes
 {
-    /// <param name="border">Left, bottom, right and top, in the units of <paramref name="nativeSize"/>.</param>
+    /// <summary>
+    /// Adds a sliced image: its corners keep their size, its edges stretch one way and its centre both, unless
+    /// <paramref name="fillCenter"/> leaves the centre out. <paramref name="border"/> holds the left, bottom, right and top edges in
+    /// the units of <paramref name="nativeSize"/>.
+    /// </summary>
     public static void AddSliced(UIMesh mesh, Rect rect, Color32 color, Rect uv, Vector4 border, Vector2 nativeSize, bool fillCenter)
     {
         Vector2 near = new(border.X, border.Y), far = new(border.Z, border.W);

@@ -75,7 +75,10 @@ internal readonly struct CanvasHitTest
         return false;
     }
 
-    /// <param name="Filtered">A mask or another filter above has turned the pointer away.</param>
-    /// <param name="Muted">A group above lets the pointer through.</param>
+    /// <summary>
+    /// What a node inherits from those above it: the ray caster and sorting of the nearest that has them, whether a mask or
+    /// another filter above has turned the pointer away (<paramref name="Filtered"/>), and whether a group above lets the pointer
+    /// through (<paramref name="Muted"/>).
+    /// </summary>
     private readonly record struct Scope(RayCaster? Caster, int Layer, int Order, bool Filtered, bool Muted = false);
 }

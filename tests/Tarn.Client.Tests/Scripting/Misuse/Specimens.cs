@@ -10,6 +10,7 @@ using TarnGame.UI;
 namespace Tarn.Client.Tests.Scripting;
 
 /// <summary>Makes a plausible value of any type, so that a call gets past its other arguments to the one that is being spoilt.</summary>
+/// <param name="app">The running client, which makes Lua values and gives the files their folder.</param>
 /// <param name="present">Finds an object of a type that is already at work, to be tried in place of a new one.</param>
 internal sealed partial class Specimens(TestApp app, Func<Type, object?>? present = null)
 {
@@ -20,6 +21,7 @@ internal sealed partial class Specimens(TestApp app, Func<Type, object?>? presen
 
     /// <param name="type">What is wanted.</param>
     /// <param name="name">That of the parameter: whatever may be a file is put into the test's own folder.</param>
+    /// <param name="depth">How deep among the arguments and elements of other specimens this one lies; past four it is none.</param>
     public object? Of(Type type, string name = "", int depth = 0)
     {
         type = type.IsByRef ? type.GetElementType()! : Nullable.GetUnderlyingType(type) ?? type;

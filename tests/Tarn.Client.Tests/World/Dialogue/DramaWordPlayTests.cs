@@ -56,6 +56,22 @@ public sealed class DramaWordPlayTests : IDisposable
         Assert.Equal(("abc", 1), Shown);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_hidden_before_it_was_reported_is_reported_when_skipped_after_showing(bool skippedFirst)
+    {
+        _typewriter.PlayDrama("abc", 10);
+        _app.RunFor(0.45);
+        if (skippedFirst) _typewriter.ShowAllText();
+        _label.Owner.SetActive(false);
+        _app.RunFor(1);
+        _label.Owner.SetActive(true);
+        _typewriter.ShowAllText();
+        _app.RunFor(1);
+        Assert.Equal(("abc", 1), Shown);
+    }
+
     [Fact]
     public void Skipping_goes_on_working_without_a_callback()
     {

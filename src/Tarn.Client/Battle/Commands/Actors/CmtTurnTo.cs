@@ -1,6 +1,9 @@
 namespace TarnGame.Battle;
 
-/// <summary>Turns the owner towards the target over <see cref="FirstTime"/>, and back over <see cref="ThirdTime"/>.</summary>
+/// <summary>
+/// Turns the owner towards the target over <see cref="PhasedCommand.FirstTime"/>, and back over
+/// <see cref="PhasedCommand.ThirdTime"/>.
+/// </summary>
 public sealed class CmtTurnTo : PhasedCommand
 {
     private Quaternion m_kTargetRotation;

@@ -66,8 +66,10 @@ public sealed partial class HeadLookCamera : Behaviour
         if (m_NowTargetConfig is not null) NowConfig ??= new HeadLookCameraConfig(m_NowTargetConfig);
     }
 
-    /// <summary>On hands the camera to an animation; off takes it back and glides from where the animation left it.</summary>
-    /// <param name="isForce">When taking it back, runs a follow step at once instead.</param>
+    /// <summary>
+    /// <paramref name="_bIsOn"/> hands the camera to an animation; off takes it back and glides from where the animation left it,
+    /// or with <paramref name="isForce"/> runs a follow step at once instead.
+    /// </summary>
     public void CameraAniState(bool _bIsOn, bool isForce)
     {
         if (Module is not { } module) return;

@@ -19,15 +19,38 @@ public sealed unsafe partial class LuaState
         Define(module, name, MemberKind.Function, &DelegateClasses.Construct, Classes.Number(type));
 
     /// <summary>Puts a host function into a module or class table. It can read <paramref name="tag"/> back from its stack.</summary>
-    internal void Define(string table, string name, MemberKind kind, delegate*<LuaStack, int> function, int tag = 0)
+    /// <param name="table">The module or class table that takes it.</param>
+    /// <param name="name">The name that scripts call it by.</param>
+    /// <param name="kind">Whether it is a function, a method or one side of a variable.</param>
+    /// <param name="function">The host function.</param>
+    /// <param name="tag">A number that the function reads back from its stack.</param>
+    /// <param name="value">For a variable that holds a vector, rotation or colour: its type, whose fields then cross as numbers.</param>
+    /// <param name="parts">For such a getter, a plain function that writes the fields, which compiled scripts call directly.</param>
+    internal void Define(
+        string table, string name, MemberKind kind, delegate*<LuaStack, int> function, int tag = 0, Type? value = null,
+        delegate* unmanaged<nint, nint, double*, int> parts = null)
     {
         using var call = Begin((int)Slot.Define);
         call.Stack.PushString(table);
         call.Stack.PushString(name);
         call.Stack.PushNumber((int)kind);
         PushCallback(call.Stack, function, tag);
+        if (value is not null) call.Stack.PushString(value.Name);
+        if (parts != null)
+        {
+            call.Stack.PushNumber((nint)parts);
+            call.Stack.PushNumber(GCHandle<LuaState>.ToIntPtr(_self));
+        }
+
         call.Run(0);
     }
+
+    /// <summary>
+    /// The object behind a handle, for a function that compiled scripts call directly: it has no stack, only the state and the
+    /// handle's address. Null when it is not of that class or is destroyed.
+    /// </summary>
+    public static T? Owner<T>(nint state, nint handle) where T : class =>
+        GCHandle<LuaState>.FromIntPtr(state).Target.Handles.Find(handle) is T target && !LuaStack.IsDestroyed(target) ? target : null;
 
     /// <summary>The exception for the error on top of the stack.</summary>
     internal LuaException TakeError(LuaStack stack)

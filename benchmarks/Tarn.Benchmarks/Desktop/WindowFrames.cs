@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Tarn.Desktop;
+
+namespace Tarn.Benchmarks;
+
+/// <summary>
+/// The sample in a real window of the opening size, on its local servers, with frames paced as the desktop program paces them: at
+/// the login panel, idle in the town with its interface, and in a battle. Beside them, an empty frame made the way the program makes
+/// every frame: its offscreen picture cleared, stretched over the window and swapped. A frame's busy time is its interval less the
+/// pacer's sleep. The way between the screens is run with the clock stepped, as the tests run it.
+/// </summary>
+public static class WindowFrames
+{
+    public const string Name = "Tarn.Benchmarks.WindowFrames";
+
+    private const double WarmSeconds = 1, MeasuredSeconds = 5;
+
+    public static void Run(TextWriter output)
+    {
+        using var display = WindowStart.HasDisplay ? null : new VirtualDisplay();
+        using var window = new GameWindow("Tarn");
+        using var client = new LaunchedClient(options => options with { Graphics = window.Device });
+        window.ReportSize();
+
+        client.ReachLogin();
+        client.RunUntil(() => Scenes.Find("Button_Start") is not null && !client.IsInputBlocked);
+        client.FinishLoads();
+
+        List<(string Screen, Figures Figures)> rows = [];
+        rows.Add(("empty", Measure(window, client, game: false)));
+        rows.Add(("login panel", Measure(window, client, game: true)));
+
+        client.EnterGame();
+        client.AwaitPlace("Town");
+        client.RunUntil(() => Scenes.Find("UI_Town_Panel") is not null, seconds: 30);
+        client.FinishLoads();
+        rows.Add(("town", Measure(window, client, game: true)));
+
+        client.GoTo("Battle");
+        client.RunUntil(() => Scenes.Find("Table/Clock") is not null, seconds: 60);
+        rows.Add(("battle", Measure(window, client, game: true)));
+
+        rows.Add(("empty", Measure(window, client, game: false)));
+
+        var emptyBusy = rows.Where(row => row.Screen == "empty").Select(row => row.Figures.MedianBusy).ToArray();
+        double empty = emptyBusy.Average();
+        var report = new StringWriter();
+        report.WriteLine($"// Frames in a {Screen.Width} x {Screen.Height} window, drawn by {window.Device.Name}, {MeasuredSeconds} s of each:");
+        report.WriteLine("| screen | frames a second | busy ms a frame, median | 90th percentile | times the empty frame | "
+            + "draws a frame | bindings and uniforms sent, spared |");
+        report.WriteLine("|---|---|---|---|---|---|---|");
+        foreach (var (screen, figures) in rows)
+        {
+            report.WriteLine($"| {screen} | {figures.FramesPerSecond:F1} | {figures.MedianBusy:F1} | {figures.SlowBusy:F1} | "
+                + $"{figures.MedianBusy / empty:F2} | {figures.Draws:F0} | {figures.Sent:F0}, {figures.Spared:F0} |");
+        }
+        report.WriteLine($"// The empty frame: {string.Join(" and ", emptyBusy.Select(busy => $"{busy:F1} ms"))}, before and after.");
+
+        output.Write(report);
+        WindowStart.Save("window-frames.md", report.ToString());
+    }
+
+    /// <param name="window">The window that the frames are shown in.</param>
+    /// <param name="client">The running program whose frames are timed.</param>
+    /// <param name="game">Whether the game makes the frame, or it is left empty.</param>
+    private static Figures Measure(GameWindow window, LaunchedClient client, bool game)
+    {
+        var clock = new SystemClock();
+        var pacer = new FramePacer(clock, Thread.Sleep);
+        List<double> busy = [];
+        TimeSpan last = clock.Elapsed, measuredFrom = TimeSpan.Zero;
+        var (draws, sent, spared) = (0L, 0L, 0L);
+        while (true)
+        {
+            long start = Stopwatch.GetTimestamp();
+            TimeSpan now = clock.Elapsed;
+            window.PumpEvents(client.App);
+            client.Clock.Advance((now - last).TotalSeconds);
+            last = now;
+            if (game)
+            {
+                client.App.RunFrame();
+            }
+            else
+            {
+                Graphics.Device.SetTarget(Graphics.ScreenTarget, Graphics.ScreenTarget.Area);
+                Graphics.Device.Clear(Color.Black);
+            }
+            window.Present();
+
+            if (now.TotalSeconds >= WarmSeconds)
+            {
+                if (busy.Count == 0) (measuredFrom, sent, spared) = (now, -window.Device.Sent, -window.Device.Spared);
+                if ((now - measuredFrom).TotalSeconds >= MeasuredSeconds) break;
+                busy.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (game) draws += Graphics.DrawCalls;
+            }
+            pacer.Wait(Screen.TargetFrameRate);
+        }
+
+        busy.Sort();
+        double frames = busy.Count;
+        (sent, spared) = (sent + window.Device.Sent, spared + window.Device.Spared);
+        return new Figures(
+            frames / MeasuredSeconds, busy[busy.Count / 2], busy[busy.Count * 9 / 10], draws / frames, sent / frames, spared / frames);
+    }
+
+    private readonly record struct Figures(
+        double FramesPerSecond, double MedianBusy, double SlowBusy, double Draws, double Sent, double Spared);
+}

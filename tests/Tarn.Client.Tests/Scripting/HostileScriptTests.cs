@@ -1,0 +1,47 @@
+namespace Tarn.Client.Tests;
+
+/// <summary>Scripts written to break the client, run where the game's own run: in a beat, and in a routine.</summary>
+public sealed class HostileScriptTests
+{
+    private const string NestedCoroutines = "local function f() coroutine.wrap(f)() end f()";
+
+    // A compiled function with every seventh byte after the header changed.
+    private const string DamagedBytecode = """
+        local code = string.dump(function(a) local t = {} for i = 1, 10 do t[i] = a + i end return t end)
+        code = code:gsub("()(.)", function(at, c) return at > 8 and at % 7 == 0 and string.char((c:byte() * 7 + 3) % 256) or c end)
+        assert(pcall(assert(loadstring(code))))
+        """;
+
+    // It calls the host in its loop, which keeps the loop out of the compiler and open to an interrupt.
+    private const string Stall = "while true do exists(nil) end";
+
+    [Theory]
+    [InlineData("beat", NestedCoroutines, "coroutines resume each other more than 200 deep")]
+    [InlineData("routine", NestedCoroutines, "coroutines resume each other more than 200 deep")]
+    [InlineData("beat", DamagedBytecode, "attempt to load chunk with wrong mode")]
+    [InlineData("routine", DamagedBytecode, "attempt to load chunk with wrong mode")]
+    [InlineData("beat", Stall, "interrupted: the script held the host's thread for too long")]
+    public void A_hostile_script_fails_alone_and_the_client_plays_on(string place, string body, string error)
+    {
+        using var deployment = new TestDeployment();
+        using (var client = new LaunchedClient(deployment))
+        {
+            client.ReachLogin();
+            client.Lua(place == "beat"
+                ? $"local function once() UpdateBeat:Remove(once) {body} end UpdateBeat:Add(once)"
+                : $"StartRoutine(function() WaitFrame() {body} end)");
+
+            client.WhileTimeFlies(() => client.Step(2));
+            client.Step(10);
+
+            Assert.Equal(1, client.Log.ExpectError(error));
+            if (body == Stall) Assert.Equal(1, client.Log.ExpectError(" s, in UpdateBeat.Fire; it is interrupted"));
+            Assert.True(client.IsAtLogin);
+            Assert.Equal(3, client.Eval<double>("1 + 2"));
+        }
+
+        Assert.Empty(deployment.DifferencesFromServer());
+        using var next = new LaunchedClient(deployment);
+        next.ReachLogin();
+    }
+}

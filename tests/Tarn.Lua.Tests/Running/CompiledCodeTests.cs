@@ -1,0 +1,103 @@
+using System.Text.RegularExpressions;
+
+namespace Tarn.Lua.Tests;
+
+/// <summary>These take the whole neighbourhood of the library, so nothing else may run beside them.</summary>
+[CollectionDefinition(nameof(AddressSpaceCollection), DisableParallelization = true)]
+public sealed class AddressSpaceCollection;
+
+[Collection(nameof(AddressSpaceCollection))]
+public sealed class CompiledCodeTests : IDisposable
+{
+    private readonly TestApp _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void New_states_compile_hot_loops_after_a_flush_when_everything_else_near_the_library_is_taken()
+    {
+        LuaState.LoadLibrary();
+        using var crowd = new Crowd();
+        for (int start = 0; start < 3; start++)
+        {
+            using var lua = new LuaState();
+            Assert.True(Traced(lua), "The state's first loop was not compiled.");
+            for (int flush = 0; flush < 3; flush++) Assert.True(Traced(lua, "jit.flush()"), "A loop after a flush was not compiled.");
+            Assert.Equal(0, lua.CompilerShortages);
+        }
+
+        Assert.DoesNotContain(_app.Log.Entries, entry => entry.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_state_whose_compiler_finds_no_memory_says_so_with_a_count()
+    {
+        LuaState.LoadLibrary();
+        CodeRoom.Open();
+        try
+        {
+            using var crowd = new Crowd();
+            using var lua = new LuaState();
+            Assert.False(Traced(lua, "for k = 1, 20 do loadstring('local s = 0 for i = 1, 1000 do s = s + i end')() end"));
+
+            // Each try of each loop fails and flushes, so there are many: a warning at the first, and at every tenfold.
+            int count = lua.CompilerShortages;
+            Assert.InRange(count, 20, 9999);
+            var warnings = _app.Log.Entries.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Message);
+            Assert.Equal(
+                [.. new[] { "1 time", "10 times", "100 times", "1000 times" }.Take(count < 100 ? 2 : count < 1000 ? 3 : 4)],
+                warnings.Select(warning => Regex.Match(warning, @"\((\d+ times?) in this state\)").Groups[1].Value));
+            Assert.Contains("no memory for machine code", warnings.First());
+        }
+        finally
+        {
+            CodeRoom.Close();
+        }
+    }
+
+    [Fact]
+    public void A_scripts_own_trace_listener_is_heard_beside_the_runtimes()
+    {
+        using var lua = new LuaState();
+        var heard = lua.DoString("""
+            local heard = 0
+            jit.attach(function(what) if what == "stop" then heard = heard + 1 end end, "trace")
+            jit.flush()
+            local sum = 0
+            for i = 1, 1000 do sum = sum + i end
+            return heard, require("jit.util").traceinfo(1) ~= nil
+            """)!;
+        Assert.Equal([1.0, true], heard);
+    }
+
+    /// <summary>Whether a fresh loop, after the chunk, is compiled to machine code.</summary>
+    private static bool Traced(LuaState lua, string before = "") => lua.DoString($"""
+        {before}
+        jit.flush()
+        local sum = 0
+        for i = 1, 1000 do sum = sum + i % 3 end
+        return require("jit.util").traceinfo(1) ~= nil
+        """)![0] is true;
+
+    /// <summary>Maps every free range within reach of the library's code, as the threads and driver of a window do.</summary>
+    private sealed class Crowd : IDisposable
+    {
+        private const long Reach = 3L << 29;
+
+        private readonly List<(nint Start, long Length)> _taken = [];
+
+        public Crowd()
+        {
+            Assert.NotEqual(0, CodeRoom.Center);
+            foreach (var (start, end) in CodeRoom.FreeRanges(CodeRoom.Center - Reach, CodeRoom.Center + Reach))
+            {
+                if (CodeRoom.Reserve(start, end - start) is not 0 and var taken) _taken.Add((taken, end - start));
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var (start, length) in _taken) CodeRoom.munmap(start, (nuint)length);
+        }
+    }
+}
