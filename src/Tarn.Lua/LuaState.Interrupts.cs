@@ -9,6 +9,8 @@ public sealed unsafe partial class LuaState
     private int _calls;
     private object? _entered;
     private bool _interruptPending;
+    private bool _interruptToDeliver;
+    private int _interruptedCall;
 
     /// <summary>
     /// The call from the host that scripts are running in, or null when none is. It may be read from any thread, which is what a
@@ -31,17 +33,31 @@ public sealed unsafe partial class LuaState
     }
 
     /// <summary>
-    /// Asks the script that runs in that call to stop with an error, from any thread. The interpreter stops at its next instruction;
-    /// compiled code checks for no request, so a loop that the compiler has taken runs on. False when the call has ended.
+    /// Asks the script that runs in that call to stop with an error, from any thread. The request is taken up when the script next
+    /// returns from a call to the host, and the interpreter stops at its next instruction; a loop that never calls the host, or that
+    /// the compiler has taken, runs on. False when the call has ended.
     /// </summary>
     public bool Interrupt(int callNumber)
     {
         lock (_interrupting)
         {
             if (IsClosed || Volatile.Read(ref _nesting) == 0 || Volatile.Read(ref _calls) != callNumber) return false;
+            _interruptedCall = callNumber;
             Volatile.Write(ref _interruptPending, true);
-            lua_sethook(_main, &OnInterrupt, CountHook, 1);
+            Volatile.Write(ref _interruptToDeliver, true);
             return true;
+        }
+    }
+
+    // The hook may only be set on the thread that runs the scripts: from another thread it races with the runtime's own changes
+    // of its dispatch and with a trace being recorded, and that ends the process. A return from the host is a safe point.
+    private void DeliverInterrupt()
+    {
+        lock (_interrupting)
+        {
+            if (!_interruptToDeliver || IsClosed) return;
+            _interruptToDeliver = false;
+            if (Volatile.Read(ref _calls) == _interruptedCall) lua_sethook(_main, &OnInterrupt, CountHook, 1);
         }
     }
 
@@ -61,6 +77,7 @@ public sealed unsafe partial class LuaState
             using var call = Begin((int)Slot.ForgetInterrupt);
             call.Run(0);
             Volatile.Write(ref _interruptPending, false);
+            Volatile.Write(ref _interruptToDeliver, false);
         }
     }
 

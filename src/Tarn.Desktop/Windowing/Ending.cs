@@ -5,7 +5,7 @@ namespace Tarn.Desktop;
 
 /// <summary>
 /// Ends the program when it is told to: by a signal, or by closing the window while a frame is held up. The frames are asked to
-/// stop and a running script is interrupted; when the frame thread has not let go within the grace time, the process ends without
+/// stop and a running script is asked to stop; when the frame thread has not let go within the grace time, the process ends without
 /// its quit hooks, its log written to the last line.
 /// </summary>
 internal sealed class Ending : IDisposable

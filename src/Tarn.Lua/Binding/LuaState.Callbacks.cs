@@ -94,6 +94,7 @@ public sealed unsafe partial class LuaState
         }
 
         state._running = caller;
+        if (Volatile.Read(ref state._interruptToDeliver)) state.DeliverInterrupt();
         return results;
     }
 
