@@ -124,7 +124,12 @@ public sealed class PublisherTests : IDisposable
         Assert.Equal("since settings.json or the built-in content has changed",
             Publisher.Publish(_options with { KeyFile = _folder["elsewhere/other.pem"] }).NewPackageReason);
         _folder.Write("out/server/stolen.pem", File.ReadAllText(_folder["elsewhere/other.pem"]));
-        foreach (var (file, problem) in new[] { ("elsewhere/none.pem", "no such key file"), ("out/server/stolen.pem", "must not lie in") })
+        _folder.Write("content/scripts/release.pem", File.ReadAllText(_folder["elsewhere/other.pem"]));
+        foreach (var (file, problem) in new[]
+        {
+            ("elsewhere/none.pem", "no such key file"), ("out/server/stolen.pem", "must not lie in"),
+            ("content/scripts/release.pem", "must not lie in"),
+        })
         {
             var refused = Assert.Throws<ContentException>(() => Publisher.Publish(_options with { KeyFile = _folder[file] }));
             string message = Assert.Single(refused.Problems);
