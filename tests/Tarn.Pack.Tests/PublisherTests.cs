@@ -80,6 +80,7 @@ public sealed class PublisherTests : IDisposable
     [Theory]
     [InlineData("release.json", """{ "version": "1.0", "oldestVersion": "1.0.0", "group": "main" }""", "three fields")]
     [InlineData("release.json", """{ "version": "1.0.0", "oldestVersion": "1.0.0", "group": "../main" }""", "\"group\"")]
+    [InlineData("release.json", """{ "version": "1.0.0", "oldestVersion": "1.0.0", "group": "Assets" }""", "\"group\"")]
     [InlineData("release.json", """{ "version": "1.0.0", "oldestVersion": "1.0.0", "group": "main", "sever": [] }""", "sever")]
     [InlineData("settings.json", """{ "identifier": "example.game", "connectionKey": "secret" }""", "16 hex digits")]
     public void A_mistake_in_the_deployment_is_named_before_anything_is_written(string file, string text, string problem)
