@@ -93,6 +93,7 @@ public sealed class PackerTests
     [InlineData("templates/AndroidBack.json", "{}", "the launcher keeps a file of its own")]
     [InlineData("templates/Files@txt.json", "{}", "templates/Files@txt.json: the bundle \"files.txt\" is refused")]
     [InlineData("templates/Shell@a\nshaders|1|0.json", "{}", "templates/Shell@a\\u000ashaders|1|0.json: the bundle \"shell.a\\u000ashaders|1|0\" is refused: it holds a control character")]
+    [InlineData("templates/Shell@a|b.json", "{}", "the bundle \"shell.a|b\" is refused: it holds \"|\", which parts the file lists' fields")]
     [InlineData("notes/a b/c.txt", "", "cannot name a bundle")]
     [InlineData("notes/c.xyz", "", "no importer takes \".xyz\" files")]
     [InlineData("tables/ui/T.json", "{ 'columns': ['id'], 'rows': [[1], [2, 3]] }", "1 values in row 2")]

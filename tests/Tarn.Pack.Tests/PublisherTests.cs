@@ -80,6 +80,7 @@ public sealed class PublisherTests : IDisposable
     [Theory]
     [InlineData("release.json", """{ "version": "1.0", "oldestVersion": "1.0.0", "group": "main" }""", "three fields")]
     [InlineData("release.json", """{ "version": "1.0.0", "oldestVersion": "1.0.0", "group": "../main" }""", "\"group\"")]
+    [InlineData("release.json", """{ "version": "1.0.0", "oldestVersion": "1.0.0", "group": "Assets" }""", "\"group\"")]
     [InlineData("release.json", """{ "version": "1.0.0", "oldestVersion": "1.0.0", "group": "main", "sever": [] }""", "sever")]
     [InlineData("settings.json", """{ "identifier": "example.game", "connectionKey": "secret" }""", "16 hex digits")]
     public void A_mistake_in_the_deployment_is_named_before_anything_is_written(string file, string text, string problem)
@@ -124,7 +125,12 @@ public sealed class PublisherTests : IDisposable
         Assert.Equal("since settings.json or the built-in content has changed",
             Publisher.Publish(_options with { KeyFile = _folder["elsewhere/other.pem"] }).NewPackageReason);
         _folder.Write("out/server/stolen.pem", File.ReadAllText(_folder["elsewhere/other.pem"]));
-        foreach (var (file, problem) in new[] { ("elsewhere/none.pem", "no such key file"), ("out/server/stolen.pem", "must not lie in") })
+        _folder.Write("content/scripts/release.pem", File.ReadAllText(_folder["elsewhere/other.pem"]));
+        foreach (var (file, problem) in new[]
+        {
+            ("elsewhere/none.pem", "no such key file"), ("out/server/stolen.pem", "must not lie in"),
+            ("content/scripts/release.pem", "must not lie in"),
+        })
         {
             var refused = Assert.Throws<ContentException>(() => Publisher.Publish(_options with { KeyFile = _folder[file] }));
             string message = Assert.Single(refused.Problems);

@@ -189,9 +189,14 @@ public sealed class LaunchManager
         var groups = new GroupConfig();
         bool loaded = groups.Load(kDataPath + GroupFile);
         _group = loaded ? groups.FindGroup(Client.Version, Client.ChannelToLocateGroup) : null;
-        if (_group is not null && Files.PathInside(kDataPath, _group.group) is null)
+        // The group's files are not signed, so they must not land among the bundles.
+        string? misplaced = _group is null ? null
+            : Files.PathInside(kDataPath, _group.group) is not { } folder ? "does not lie inside the data folder"
+            : IsInCache(folder) ? "lies in the bundle cache"
+            : null;
+        if (misplaced is not null)
         {
-            Log.Error($"The group folder \"{_group.group}\" does not lie inside the data folder.");
+            Log.Error($"The group folder \"{_group!.group}\" {misplaced}.");
             (loaded, _group) = (false, null);
         }
 
@@ -211,6 +216,12 @@ public sealed class LaunchManager
         if (!NoticeConfig.Instance.Load(PathInGroup(NoticeFile))) Log.Error("Failed to load server notice list config!");
         else if (!DebugConfig.Instance.Load(DebugFilePath)) Log.Error("Failed to load server debug config!");
         return true;
+    }
+
+    private static bool IsInCache(string folder)
+    {
+        string cache = Path.GetFullPath(ResourceUpdateModule.DPath_Url);
+        return $"{folder}{Path.DirectorySeparatorChar}".StartsWith(cache, StringComparison.OrdinalIgnoreCase);
     }
 
     private string PathInGroup(string file) => $"{kDataPath}{Group.group}/{file}";

@@ -20,6 +20,8 @@ public sealed class LaunchFaultTests : IDisposable
     [InlineData("group.json", Html, 103, "Failed to load group config!", "must be a JSON array")]
     [InlineData("group.json", """[{"id":1,"name":"","version":"1.0","group":"../../out","channels":[{"id":50011,"urls":[]}]}]""", 103,
         "Failed to load group config!", "does not lie inside")]
+    [InlineData("group.json", """[{"id":1,"name":"","version":"1.0","group":"assets/Android","channels":[{"id":50011,"urls":[]}]}]""",
+        103, "Failed to load group config!", "lies in the bundle cache")]
     [InlineData("lake/server_list.json", Html, 103, "Failed to load serverlist config!", "object is expected")]
     [InlineData("lake/server_list.json", "endless", 103, "[DownloadAndWriteToFile]The body is not the one expected: it is larger than the 8388608")]
     [InlineData("lake/notice.json", "cut", 103, "[DownloadAndWriteToFile]")]

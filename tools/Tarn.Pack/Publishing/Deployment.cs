@@ -39,7 +39,8 @@ internal sealed class Deployment
         Require(Release.Version is { Build: >= 0, Revision: < 0 }, ReleaseFile, "\"version\" must have three fields, such as 1.0.0");
         Require(Release.OldestVersion.Build >= 0 && Release.OldestVersion <= Release.Version, ReleaseFile,
             "\"oldestVersion\" must have three fields and not be above \"version\"");
-        Require(IsName(Release.Group) && Release.Group is not ("assets" or "packages"), ReleaseFile,
+        // Some file systems do not tell the cases apart, and the client refuses a group that lies in its bundle cache.
+        Require(IsName(Release.Group) && Release.Group.ToLowerInvariant() is not ("assets" or "packages"), ReleaseFile,
             "\"group\" must be a plain folder name of its own");
         Require(IsName(Settings.Identifier), DeploymentSettings.FileName, "\"identifier\" must be a name such as com.example.game");
         Require(Settings.ConnectionKey.Length == 16 && Settings.ConnectionKey.All(char.IsAsciiHexDigit), DeploymentSettings.FileName,

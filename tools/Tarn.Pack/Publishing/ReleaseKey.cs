@@ -10,7 +10,8 @@ internal static class ReleaseKey
     public static ECDsa Load(PublishOptions options)
     {
         string path = Path.GetFullPath(options.KeyPath);
-        foreach (string shared in new[] { options.ServerFolder, options.PackageFolder })
+        // Whatever lies in a content folder may be packed into a bundle, scripts and tables whatever their extension.
+        foreach (string shared in new[] { options.ServerFolder, options.PackageFolder }.Concat(options.Sources))
         {
             if (Files.PathInside(shared, Path.GetRelativePath(shared, path)) is not null)
             {

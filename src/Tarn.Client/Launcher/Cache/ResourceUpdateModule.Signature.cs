@@ -26,6 +26,7 @@ public sealed partial class ResourceUpdateModule
     public static string? RefusalOfBundleName(string name, string platform)
     {
         if (name.Any(char.IsControl)) return "it holds a control character";
+        if (name.Contains('|')) return "it holds \"|\", which parts the file lists' fields";
 
         string[] own =
         [
