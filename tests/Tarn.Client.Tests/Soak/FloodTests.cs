@@ -40,6 +40,7 @@ public sealed class FloodTests
             AssertShownInPart(name);
         }
 
+        Assert.Empty(deployment.DifferencesFromServer());
         using var next = new LaunchedClient(deployment);
         next.ReachLogin();
     }
@@ -61,6 +62,7 @@ public sealed class FloodTests
             client.EnterGame();
         }
 
+        Assert.Empty(deployment.DifferencesFromServer());
         using var next = new LaunchedClient(deployment);
         next.ReachLogin();
     }
