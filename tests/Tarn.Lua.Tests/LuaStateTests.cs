@@ -24,6 +24,8 @@ public sealed class LuaStateTests : ScriptTest
     [InlineData("local function f() assert(coroutine.resume(coroutine.create(f))) end f()", "more than 200 deep")]
     [InlineData("local function f() Lamp.Relay(coroutine.wrap(f)) end f()", "stack overflow")]
     [InlineData("local function f() return (('a'):gsub('a', f)) end f()", "calls nest too deeply")]
+    [InlineData("local t t = setmetatable({}, { __index = function() return (('a'):gsub('a', t)) end }) local _ = ('a'):gsub('a', t)",
+        "calls nest too deeply")]
     [InlineData("coroutine.resume(5)", "bad argument")]
     [InlineData("assert(loadstring(string.dump(function() end)))", "wrong mode")]
     [InlineData("assert(load(string.dump(function() end), 'dumped', 'b'))", "wrong mode")]

@@ -105,6 +105,24 @@ public sealed class PackerTests
         Assert.Contains(app.Problems(), line => line.Contains(problem));
     }
 
+    [Theory]
+    [InlineData(Json.DeepestNesting, true)]
+    [InlineData(Json.DeepestNesting + 1, false)]
+    public void A_table_is_packed_only_as_deep_as_the_client_reads_one(int levels, bool packs)
+    {
+        string deep = new string('[', levels) + new string(']', levels);
+        using var app = new ContentApp(("tables/ui/Deep.json", $"{{ 'columns': ['id', 'deep'], 'rows': [[1, {deep[2..^2]}]] }}"));
+
+        if (!packs)
+        {
+            Assert.Contains("tables/ui/Deep.json: nests deeper than 128 levels", Assert.Single(app.Problems()));
+            return;
+        }
+
+        app.Pack();
+        Assert.NotNull(Json.Parse(((TextAsset)app.Open("lua_config_ui").Load("Deep.json.bytes")!).Text));
+    }
+
     [Fact]
     public void Built_in_content_loads_without_any_bundle_of_the_game()
     {

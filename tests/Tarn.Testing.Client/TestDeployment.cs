@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Http;
 using Tarn.Pack;
@@ -109,6 +110,29 @@ public sealed class TestDeployment : IDisposable
         File.WriteAllBytes(Path.Combine(assets, ReleaseStatement.FileName), statement);
     }
 
+    /// <summary>
+    /// Puts other bytes in place of a bundle on the server, or of the manifest, with the manifest and the file lists to match: what a
+    /// packer that let them through would have published. They are not signed until <see cref="SignServed"/>.
+    /// </summary>
+    public void ServeBundle(string name, byte[] bytes)
+    {
+        string assets = Folder[$"server/{Assets}"], platform = Path.GetFileName(Path.TrimEndingDirectorySeparator(Assets));
+        File.WriteAllBytes(Path.Combine(assets, name), bytes);
+        if (name != platform)
+        {
+            string manifest = Path.Combine(assets, platform);
+            var entries = JsonSerializer.Deserialize<List<BundleManifest.Entry>>(
+                new BundleArchive(File.ReadAllBytes(manifest)).Read(0), JsonSerializerOptions.Web)!;
+            byte[] encoded = BundleManifest.Encode(entries.Select(entry => entry.Name == name ? entry with { Hash = Md5(bytes) } : entry));
+            ServeBundle(platform, BundleArchive.Write(platform, [(new BundleEntry(BundleManifest.AssetName, nameof(BundleManifest)), encoded)]));
+        }
+
+        string list = Path.Combine(assets, "files.txt");
+        File.WriteAllLines(
+            list, [.. File.ReadAllLines(list).Select(line => line.StartsWith($"{name}|", StringComparison.Ordinal) ? $"{name}|{bytes.Length}|{Md5(bytes)}" : line)]);
+        File.WriteAllText(Path.Combine(assets, "files.md5"), $"{Md5(File.ReadAllBytes(list))}\n");
+    }
+
     /// <summary>Keeps a copy of the server's tree as it is now.</summary>
     public void SaveTree(string name) => CopyTree(Folder["server"], Folder[$"trees/{name}"]);
 
@@ -163,6 +187,8 @@ public sealed class TestDeployment : IDisposable
             File.Copy(file, target, overwrite: true);
         }
     }
+
+    private static string Md5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
     private Task Observe(HttpContext context, RequestDelegate next)
     {

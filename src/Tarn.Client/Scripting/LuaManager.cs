@@ -17,11 +17,15 @@ public sealed class LuaManager : Manager
     public LuaState? State => lua.Exists() ? lua : null;
 
     /// <summary>Logs where the running script stands, after compiled code has logged a failure on its behalf. It never throws.</summary>
+    /// <remarks>
+    /// The dump begins above its own chunk, at the host function that the script called: the log tells errors apart by the first
+    /// script frame, which would otherwise be the dump's own chunk for every caller.
+    /// </remarks>
     public static void DumpTraceback(bool asError = false)
     {
         try
         {
-            LuaHelper.GetLuaManager()?.DoString(asError ? "Debug.LogError(debug.traceback())" : "Debug.LogWarning(debug.traceback())");
+            LuaHelper.GetLuaManager()?.DoString($"Debug.{(asError ? "LogError" : "LogWarning")}(debug.traceback('', 2))");
         }
         catch (LuaException error)
         {

@@ -14,7 +14,8 @@ namespace Tarn.Engine;
 /// </summary>
 public static class Json
 {
-    private const int DeepestNesting = 128;
+    /// <summary>How deeply arrays and objects may nest in a document that is read or written; a deeper one is no JSON here.</summary>
+    public const int DeepestNesting = 128;
 
     private static readonly JsonWriterOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, MaxDepth = DeepestNesting };
 

@@ -365,11 +365,13 @@ function coroutine.wrap(body)
     return function(...) return wrapped(resume(routine, ...)) end
 end
 
--- A replacement function calls back from the native library in a way that nothing else counts.
+-- A replacement function, and the index of a replacement table, call back from the native library in a way that nothing else
+-- counts.
 local gsub = string.gsub
 
 function string.gsub(text, pattern, replacement, ...)
-    if type(replacement) == "function" and not host.HasStack() then error("stack overflow: calls nest too deeply", 2) end
+    local kind = type(replacement)
+    if (kind == "function" or kind == "table") and not host.HasStack() then error("stack overflow: calls nest too deeply", 2) end
     return gsub(text, pattern, replacement, ...)
 end
 

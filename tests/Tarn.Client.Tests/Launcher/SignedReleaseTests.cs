@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using TarnGame.Launcher;
 
@@ -63,11 +62,7 @@ public sealed class SignedReleaseTests(SignedReleaseTests.Releases releases) : I
             new BundleArchive(File.ReadAllBytes(manifest)).Read(0), JsonSerializerOptions.Web)!;
         entries.AddRange([new("files.txt", new string('1', 32), []), new("lua_x\nshaders|1|0", new string('2', 32), [])]);
         var asset = new BundleEntry(BundleManifest.AssetName, nameof(BundleManifest));
-        byte[] bytes = BundleArchive.Write("Android", [(asset, BundleManifest.Encode(entries))]);
-        File.WriteAllBytes(manifest, bytes);
-        string list = Deployment.Folder[$"server/{Assets}files.txt"];
-        File.WriteAllLines(list, [.. File.ReadAllLines(list).Select(line => line.StartsWith("Android|") ? $"Android|{bytes.Length}|{Md5(bytes)}" : line)]);
-        File.WriteAllText(Deployment.Folder[$"server/{Assets}files.md5"], $"{Md5(File.ReadAllBytes(list))}\n");
+        Deployment.ServeBundle("Android", BundleArchive.Write("Android", [(asset, BundleManifest.Encode(entries))]));
         Deployment.SignServed("1.0.1");
 
         using var client = new LaunchedClient(Deployment, data);
@@ -76,11 +71,9 @@ public sealed class SignedReleaseTests(SignedReleaseTests.Releases releases) : I
         client.Log.ExpectError("The bundle \"lua_x\\u000ashaders|1|0\" is left out");
         Assert.Equal(2, client.Eval<int>("require 'Extra.Answer'"));
         string cache = TestDeployment.CacheIn(data);
-        Assert.Equal(File.ReadAllBytes(list), File.ReadAllBytes(Path.Combine(cache, "files.txt")));
+        Assert.Equal(File.ReadAllBytes(Deployment.Folder[$"server/{Assets}files.txt"]), File.ReadAllBytes(Path.Combine(cache, "files.txt")));
         Assert.DoesNotContain(File.ReadAllLines(Path.Combine(cache, "files_verify.txt")), line => line.StartsWith("shaders|1|0"));
     }
-
-    private static string Md5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
     private static Dictionary<string, byte[]> CacheOf(string data)
     {

@@ -13,6 +13,7 @@ public sealed class CrashReportTests
     [Theory]
     [InlineData("test:1: no boat table: 0x1" + Traceback + "test:1: in function <test:1>", "test:1: no boat table: 0x2" + Traceback + "test:1: in function <test:1>", true)]
     [InlineData("test:1: no boat" + Traceback + "test:1: in function <test:1>", "test:2: no boat" + Traceback + "test:2: in function <test:2>", false)]
+    [InlineData("test:1: bad argument" + Traceback + "Binder:19: in function 'Invoke'\n\ttest:1: in function 'boat'", "test:2: bad argument" + Traceback + "Binder:19: in function 'Invoke'\n\ttest:2: in function 'oar'", false)]
     [InlineData("no boat", "no oar", false)]
     public void Script_faults_are_alike_when_their_first_frames_are(string one, string other, bool alike) =>
         Assert.Equal(alike, ErrorSignature.Of(new LuaException(one)) == ErrorSignature.Of(new LuaException(other)));

@@ -1,5 +1,6 @@
 using ClientCore;
 using Tarn.Lua;
+using TarnGame.Core;
 using TarnGame.Launcher;
 
 namespace Tarn.Client.Tests.Scripting;
@@ -85,6 +86,21 @@ public sealed class LuaManagerTests : IDisposable
 
         _app.Lua("Debug = nil culprit()");
         _app.Log.ExpectError("global 'Debug'");
+    }
+
+    // The log tells errors apart by where the script stood, so the dump begins at the script that called the host, not at itself.
+    [Fact]
+    public void Traceback_dumps_from_two_scripts_are_told_apart()
+    {
+        var probe = new Engine.UI.UIEvent();
+        probe.AddListener(() => LuaManager.DumpTraceback(asError: true));
+        _app.SetGlobal("probe", probe);
+        _app.Lua("function boat() probe:Invoke() end function oar() probe:Invoke() end boat() oar()");
+
+        var dumps = _app.Log.Entries.Where(entry => entry.Level == LogLevel.Error).ToList();
+        Assert.Equal(2, _app.Log.ExpectError("stack traceback:"));
+        Assert.Contains("'boat'", dumps[0].Message);
+        Assert.NotEqual(ErrorSignature.Of(dumps[0]), ErrorSignature.Of(dumps[1]));
     }
 
     private LuaManager Start(string main) => _app.StartScripts(new Dictionary<string, string> { ["Main.lua"] = main });

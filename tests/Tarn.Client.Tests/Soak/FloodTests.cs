@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Tarn.Engine.UI;
 using TarnGame.Core;
 using TarnGame.Login;
@@ -40,6 +41,7 @@ public sealed class FloodTests
             AssertShownInPart(name);
         }
 
+        Assert.Empty(deployment.DifferencesFromServer());
         using var next = new LaunchedClient(deployment);
         next.ReachLogin();
     }
@@ -61,8 +63,53 @@ public sealed class FloodTests
             client.EnterGame();
         }
 
+        Assert.Empty(deployment.DifferencesFromServer());
         using var next = new LaunchedClient(deployment);
         next.ReachLogin();
+    }
+
+    [Fact]
+    public void A_patched_template_whose_nodes_chain_20_000_deep_is_refused_once_at_each_start_and_the_client_runs_on()
+    {
+        const string Refusal = "\"Deep\" from the bundle deep: the node 128 \"N\" lies deeper than 128 levels";
+        string preload = File.ReadAllText(Path.Combine(Repository.Root, "sample", "content", "scripts", "PreLoad.lua"));
+        using var deployment = new TestDeployment();
+        using (var first = new LaunchedClient(deployment)) first.ReachLogin();
+
+        // The packer refuses such a chain, so it is made deeper on the server, as a packer that let it through would have published
+        // it, and signed with the publisher's key. The patch asks for it at every start.
+        var patch = deployment.Publish(
+            ("templates/login/Deep.json", """{ "/N": { "/N": {} } }"""),
+            ("scripts/PreLoad.lua", preload + "ClientCore.ResourceManager.LoadPrefabAsync('Deep', function(deep) deepAnswered = deep == nil end)\n"));
+        string served = deployment.Folder[$"server/{TestDeployment.Assets}deep"];
+        var bundle = new BundleArchive(File.ReadAllBytes(served));
+        deployment.ServeBundle("deep", BundleArchive.Write(
+            bundle.Name, [.. bundle.Entries.Select((entry, i) => (entry, entry.Name == "Deep" ? Chain(bundle.Read(i), 20_000) : bundle.Read(i)))]));
+        deployment.SignServed(patch.Version.ToString());
+
+        for (int start = 0; start < 2; start++)
+        {
+            using var client = new LaunchedClient(deployment);
+            client.ReachLogin();
+            client.RunUntil(() => client.Eval<bool>("deepAnswered ~= nil"));
+            Assert.True(client.Eval<bool>("deepAnswered"), "the chain was built");
+            Assert.Equal(1, client.Log.ExpectError(Refusal));
+            Assert.Empty(deployment.DifferencesFromServer());
+        }
+
+        // The packed nodes of a chain, its last one repeated until the tree has the given depth.
+        static byte[] Chain(byte[] packed, int levels)
+        {
+            var nodes = JsonNode.Parse(packed)!.AsArray();
+            for (int i = nodes.Count; i < levels; i++)
+            {
+                var node = nodes[^1]!.DeepClone();
+                node["parent"] = i - 1;
+                nodes.Add(node);
+            }
+
+            return JsonSerializer.SerializeToUtf8Bytes(nodes);
+        }
     }
 
     [Fact]

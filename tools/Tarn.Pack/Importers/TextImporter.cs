@@ -14,13 +14,29 @@ internal sealed class TextImporter : Importer
 
     public override void Import(ImportContext context) =>
         context.Add<TextAsset>(
-            context.File.Extension.EndsWith(".json", StringComparison.Ordinal) ? Table(context.ReadJson())
+            context.File.Extension.EndsWith(".json", StringComparison.Ordinal) ? Shallow(Table(context.ReadJson()))
             : context.File.Extension == ".lua" ? Script(context.ReadBytes())
             : context.ReadBytes());
 
     // The client runs script text alone: compiled chunks are not checked when they are loaded, and a damaged one can end the process.
     private static byte[] Script(byte[] code) =>
         code is [CompiledChunk, ..] ? throw new FormatException("holds compiled bytecode, and the client runs only script text") : code;
+
+    // The source is read more leniently than the client reads a table, which would take a deeper one for no table at all.
+    private static byte[] Shallow(byte[] table)
+    {
+        var reader = new Utf8JsonReader(table, new JsonReaderOptions { MaxDepth = Json.DeepestNesting });
+        try
+        {
+            while (reader.Read()) { }
+        }
+        catch (JsonException)
+        {
+            throw new FormatException($"nests deeper than {Json.DeepestNesting} levels, which the client does not read");
+        }
+
+        return table;
+    }
 
     // Numbers are copied as they are written, since the client tells 1 from 1.0.
     private static byte[] Table(JsonElement table) => PackedJson.Write(writer =>

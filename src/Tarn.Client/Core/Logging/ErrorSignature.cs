@@ -8,6 +8,9 @@ public static class ErrorSignature
 {
     private const string ScriptStack = "stack traceback:";
 
+    // Frames of the runtime itself: native functions, and the binder's wrappers round every host function, which all scripts share.
+    private static readonly string[] RuntimeFrames = ["[C]:", "Binder:"];
+
     public static string Of(LogEntry entry) => entry.Exception is { } exception ? Of(exception) : $"error at {FirstFrame(entry.Message, null)}";
 
     public static string Of(Exception exception) => $"{exception.GetType().FullName} at {FirstFrame(exception.Message, exception.StackTrace)}";
@@ -29,10 +32,20 @@ public static class ErrorSignature
         foreach (var line in message.AsSpan(at + ScriptStack.Length).EnumerateLines())
         {
             var frame = line.Trim();
-            if (frame.Length > 0 && !frame.StartsWith("[C]:", StringComparison.Ordinal)) return frame.ToString();
+            if (frame.Length > 0 && !IsRuntimeFrame(frame)) return frame.ToString();
         }
 
         return null;
+    }
+
+    private static bool IsRuntimeFrame(ReadOnlySpan<char> frame)
+    {
+        foreach (string start in RuntimeFrames)
+        {
+            if (frame.StartsWith(start, StringComparison.Ordinal)) return true;
+        }
+
+        return false;
     }
 
     private static string FirstLine(string text) => text.AsSpan().IndexOfAny('\r', '\n') is >= 0 and var end ? text[..end] : text;
