@@ -40,12 +40,14 @@ public sealed class CompiledCodeTests : IDisposable
             using var lua = new LuaState();
 
             // Threads that end free their stacks, which the compiler may find before the crowd can fill them, so a try now and then
-            // succeeds; the crowd fills up again before each.
+            // succeeds. The crowd fills up again before each, after the flush: the area that a flush frees would otherwise be found by
+            // the next try, and one lucky try would make all that follow it succeed.
             int compiled = 0;
             for (int attempt = 0; attempt < 20; attempt++)
             {
+                lua.DoString("jit.flush()");
                 crowd.Fill();
-                compiled += Traced(lua) ? 1 : 0;
+                compiled += Traced(lua, flush: false) ? 1 : 0;
             }
 
             Assert.InRange(compiled, 0, 5);
@@ -81,9 +83,9 @@ public sealed class CompiledCodeTests : IDisposable
     }
 
     /// <summary>Whether a fresh loop, after the chunk, is compiled to machine code.</summary>
-    private static bool Traced(LuaState lua, string before = "") => lua.DoString($"""
+    private static bool Traced(LuaState lua, string before = "", bool flush = true) => lua.DoString($"""
         {before}
-        jit.flush()
+        {(flush ? "jit.flush()" : "")}
         local sum = 0
         for i = 1, 1000 do sum = sum + i % 3 end
         return require("jit.util").traceinfo(1) ~= nil
