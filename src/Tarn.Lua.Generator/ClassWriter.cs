@@ -110,7 +110,12 @@ internal sealed class ClassWriter(Exposure exposure)
         {
             int position = member.IsStatic ? 1 : 2;
             if (readable) Add(name, Kind(member, "Getter"), [$"return s.PushParts({variable});"], type, DirectGetter(name, member));
-            if (writable) Add(name, Kind(member, "Setter"), [$"{variable} = s.To{type.Name}Parts({position});", "return 0;"], type);
+            if (writable)
+            {
+                Add(name, Kind(member, "Setter"), [$"{variable} = s.To{type.Name}Parts({position});", "return 0;"], type,
+                    DirectSetter(name, member, type));
+            }
+
             return;
         }
 
@@ -118,27 +123,28 @@ internal sealed class ClassWriter(Exposure exposure)
         if (writable) Add(name, Kind(member, "Setter"), [$"{variable} = {Read(type, member.IsStatic ? 1 : 2)};", "return 0;"]);
     }
 
-    // For compiled scripts, which call it without a stack. Whatever goes wrong here, the ordinary getter runs next and reports it.
-    private string? DirectGetter(string name, ISymbol member)
+    // For compiled scripts, which call these without a stack. Whatever goes wrong in one, the ordinary member runs next and reports it.
+    private string? DirectGetter(string name, ISymbol member) => member.IsStatic || exposure.Type.IsValueType
+        ? null
+        : Direct(name, [$"return lua.Owner<{_type}>(handle) is {{ }} self ? LuaStack.WriteParts(self.@{member.Name}, parts) : 1;"]);
+
+    private string? DirectSetter(string name, ISymbol member, ITypeSymbol type) => member.IsStatic || exposure.Type.IsValueType
+        ? null
+        : Direct(name,
+        [
+            $"if (lua.Owner<{_type}>(handle) is not {{ }} self) return 1;",
+            $"self.@{member.Name} = LuaStack.Read{type.Name}Parts(parts);",
+            "return 0;",
+        ]);
+
+    private string Direct(string name, string[] body)
     {
-        if (member.IsStatic || exposure.Type.IsValueType) return null;
         string direct = $"Direct{new string([.. name.Where(char.IsLetterOrDigit)])}_{_callbackCount++}";
-        _callbacks.Append($$"""
-
-            [global::System.Runtime.InteropServices.UnmanagedCallersOnly]
-            private static int {{direct}}(nint state, nint handle, double* parts)
-            {
-                try
-                {
-                    return LuaState.Owner<{{_type}}>(state, handle) is { } self ? LuaStack.WriteParts(self.@{{member.Name}}, parts) : 1;
-                }
-                catch (global::System.Exception)
-                {
-                    return 1;
-                }
-            }
-
-            """);
+        _callbacks.Append($"\n[global::System.Runtime.InteropServices.UnmanagedCallersOnly]\nprivate static int {direct}(nint state, nint handle, double* parts)\n");
+        _callbacks.Append("{\n    var lua = LuaState.BeginDirect(state);\n    try\n    {\n");
+        foreach (string line in body) _callbacks.Append("        ").Append(line).Append('\n');
+        _callbacks.Append("    }\n    catch (global::System.Exception)\n    {\n        return 1;\n    }\n");
+        _callbacks.Append("    finally\n    {\n        lua.EndDirect();\n    }\n}\n");
         return direct;
     }
 

@@ -181,7 +181,7 @@ public sealed unsafe partial class LuaState : IDisposable
     internal void Release(int id)
     {
         if (IsClosed) return;
-        if (Environment.CurrentManagedThreadId != _thread)
+        if (Environment.CurrentManagedThreadId != _thread || _inDirectCall)
         {
             ReleaseLater(id);
             return;
@@ -199,6 +199,7 @@ public sealed unsafe partial class LuaState : IDisposable
     private LuaCall Begin(object? entered = null)
     {
         if (Environment.CurrentManagedThreadId != _thread) ThrowWrongThread();
+        if (_inDirectCall) throw new InvalidOperationException("Scripts cannot be entered from a direct call.");
         if (_nesting > 0)
         {
             CheckNesting();

@@ -63,6 +63,15 @@ public class Lamp : Counted<Lamp>
 
     [Scriptable] public Vector2 Shade => throw new InvalidOperationException("no shade here");
 
+    [Scriptable] public LuaFunction? Ask { get; set; }
+
+    [Scriptable]
+    public Vector2 Asked
+    {
+        get => new((float)(Ask?.Invoke<double>() ?? 0), 0);
+        set => Ask?.Call(value.X);
+    }
+
     [Scriptable] public int Level { get; private set; }
 
     [Scriptable] public int Dial { set => Level = value; }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Tarn.Desktop;
 
 namespace Tarn.Benchmarks;
@@ -9,7 +10,7 @@ namespace Tarn.Benchmarks;
 /// every frame: its offscreen picture cleared, stretched over the window and swapped. A frame's busy time is its interval less the
 /// pacer's sleep. The way between the screens is run with the clock stepped, as the tests run it.
 /// </summary>
-public static class WindowFrames
+public static partial class WindowFrames
 {
     public const string Name = "Tarn.Benchmarks.WindowFrames";
 
@@ -47,12 +48,13 @@ public static class WindowFrames
         var report = new StringWriter();
         report.WriteLine($"// Frames in a {Screen.Width} x {Screen.Height} window, drawn by {window.Device.Name}, {MeasuredSeconds} s of each:");
         report.WriteLine("| screen | frames a second | busy ms a frame, median | 90th percentile | times the empty frame | "
-            + "draws a frame | bindings and uniforms sent, spared |");
-        report.WriteLine("|---|---|---|---|---|---|---|");
+            + "processor ms a frame, this thread and all | draws a frame | bindings and uniforms sent, spared |");
+        report.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (var (screen, figures) in rows)
         {
             report.WriteLine($"| {screen} | {figures.FramesPerSecond:F1} | {figures.MedianBusy:F1} | {figures.SlowBusy:F1} | "
-                + $"{figures.MedianBusy / empty:F2} | {figures.Draws:F0} | {figures.Sent:F0}, {figures.Spared:F0} |");
+                + $"{figures.MedianBusy / empty:F2} | {figures.ThreadTime:F1}, {figures.ProcessTime:F1} | {figures.Draws:F0} | "
+                + $"{figures.Sent:F0}, {figures.Spared:F0} |");
         }
         report.WriteLine($"// The empty frame: {string.Join(" and ", emptyBusy.Select(busy => $"{busy:F1} ms"))}, before and after.");
 
@@ -70,6 +72,7 @@ public static class WindowFrames
         List<double> busy = [];
         TimeSpan last = clock.Elapsed, measuredFrom = TimeSpan.Zero;
         var (draws, sent, spared) = (0L, 0L, 0L);
+        var (thread, process) = (TimeSpan.Zero, TimeSpan.Zero);
         while (true)
         {
             long start = Stopwatch.GetTimestamp();
@@ -90,7 +93,11 @@ public static class WindowFrames
 
             if (now.TotalSeconds >= WarmSeconds)
             {
-                if (busy.Count == 0) (measuredFrom, sent, spared) = (now, -window.Device.Sent, -window.Device.Spared);
+                if (busy.Count == 0)
+                {
+                    (measuredFrom, sent, spared) = (now, -window.Device.Sent, -window.Device.Spared);
+                    (thread, process) = (ThreadTime(), Process.GetCurrentProcess().TotalProcessorTime);
+                }
                 if ((now - measuredFrom).TotalSeconds >= MeasuredSeconds) break;
                 busy.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 if (game) draws += Graphics.DrawCalls;
@@ -98,13 +105,27 @@ public static class WindowFrames
             pacer.Wait(Screen.TargetFrameRate);
         }
 
+        (thread, process) = (ThreadTime() - thread, Process.GetCurrentProcess().TotalProcessorTime - process);
         busy.Sort();
         double frames = busy.Count;
         (sent, spared) = (sent + window.Device.Sent, spared + window.Device.Spared);
-        return new Figures(
-            frames / MeasuredSeconds, busy[busy.Count / 2], busy[busy.Count * 9 / 10], draws / frames, sent / frames, spared / frames);
+        return new Figures(frames / MeasuredSeconds, busy[busy.Count / 2], busy[busy.Count * 9 / 10],
+            thread.TotalMilliseconds / frames, process.TotalMilliseconds / frames, draws / frames, sent / frames, spared / frames);
     }
 
-    private readonly record struct Figures(
-        double FramesPerSecond, double MedianBusy, double SlowBusy, double Draws, double Sent, double Spared);
+    // The processor time of the calling thread, which a busy machine does not stretch as it does the frame's interval.
+    private static TimeSpan ThreadTime()
+    {
+        const int ThreadClock = 3;
+        _ = ClockGetTime(ThreadClock, out var time);
+        return TimeSpan.FromSeconds(time.Seconds) + TimeSpan.FromTicks(time.Nanoseconds / 100);
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeValue time);
+
+    private readonly record struct TimeValue(long Seconds, long Nanoseconds);
+
+    private readonly record struct Figures(double FramesPerSecond, double MedianBusy, double SlowBusy, double ThreadTime,
+        double ProcessTime, double Draws, double Sent, double Spared);
 }

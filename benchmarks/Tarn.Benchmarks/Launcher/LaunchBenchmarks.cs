@@ -43,7 +43,10 @@ public class LaunchBenchmarks
         Launch(data.Path);
     }
 
-    /// <summary>One more launch, outside the measurement, for what a mean does not show.</summary>
+    /// <summary>
+    /// Two more launches, outside the measurement, for what a mean does not show; in the second the file server first sends one
+    /// bundle of the patch with 256 MB more than its size.
+    /// </summary>
     [GlobalCleanup(Target = nameof(ExtractAndPatch))]
     public void ReportPeaks()
     {
@@ -52,6 +55,16 @@ public class LaunchBenchmarks
         using (var data = new TempFolder()) Launch(data.Path, watchesMemory: true);
         Console.WriteLine($"// {Bundles} bundles: longest frame {_longestFrame.TotalMilliseconds:F0} ms, "
             + $"most live memory while patching {(_mostMemory - before) >> 10} KB");
+
+        _mostMemory = 0;
+        _deployment.Fault = new FileFault($"{TestDeployment.Assets}filler_0", async context =>
+        {
+            _deployment.Fault = null;
+            byte[] chunk = new byte[1 << 20];
+            for (int sent = 0; sent < 256 + 1; sent++) await context.Response.Body.WriteAsync(chunk, context.RequestAborted);
+        });
+        using (var data = new TempFolder()) Launch(data.Path, watchesMemory: true);
+        Console.WriteLine($"// {Bundles} bundles: most live memory while patching with an oversized body {(_mostMemory - before) >> 10} KB");
         Stop();
     }
 

@@ -13,6 +13,10 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private PixelRect _viewport;
     private Texture3D? _whiteVolume;
 
+    // A clear of the target waits for what comes next: a clear of the same or a larger area takes its place, since nothing was drawn
+    // in between, so cameras that each clear the screen before they draw cost one clear.
+    private (PixelRect Area, Color? Color)? _clear;
+
     public GlDevice(Func<string, nint> findFunction)
     {
         Gl = GL.GetApi(findFunction);
@@ -44,22 +48,27 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void SetTarget(RenderTexture target, PixelRect viewport)
     {
         DeleteRetired();
-        (_target, _viewport) = (CopyOf(target), viewport);
+        var copy = CopyOf(target);
+        if (copy != _target) ClearNow();
+        (_target, _viewport) = (copy, viewport);
         RebindTarget();
         Gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
     }
 
     public void Clear(Color? color)
     {
-        Gl.Enable(GLEnum.ScissorTest);
-        Gl.Scissor(_viewport.X, _viewport.Y, (uint)_viewport.Width, (uint)_viewport.Height);
-        ClearBound(color);
-        Gl.Disable(GLEnum.ScissorTest);
-        _target?.IsDrawnOn = true;
+        // The later clear covers the earlier one, unless that one alone clears colour; for the same area the earlier one then does both.
+        if (_clear is var (area, earlier) && (area.Intersect(_viewport) != area || (color is null && earlier is not null)))
+        {
+            if (color is null && area == _viewport) return;
+            ClearNow();
+        }
+        _clear = (_viewport, color);
     }
 
     public void Draw(DrawCall call)
     {
+        ClearNow();
         ref readonly var draw = ref call.Draw;
         var program = ProgramFor(call.Pass, call.Features, draw.Material.Keywords) ?? ProgramFor(ShaderPass.Fallback, call.Features, "");
         if (program is null) return;
@@ -79,6 +88,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void CopyDepth(RenderTexture source, RenderTexture destination)
     {
+        ClearNow();
         var (from, to) = (CopyOf(source), CopyOf(destination));
         var (width, height) = (source.Width, source.Height);
         Gl.BindFramebuffer(GLEnum.ReadFramebuffer, from.FrameBuffer);
@@ -93,6 +103,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void ReadPixels(RenderTexture source, PixelRect area, Span<byte> rgba)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, area.Width * area.Height * 4);
+        ClearNow();
         CopyOf(source).BindForReading();
         Gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, GLEnum.Rgba, GLEnum.UnsignedByte, rgba);
         RebindTarget();
@@ -101,6 +112,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// <summary>Stretches a picture over the window's own frame buffer.</summary>
     public void Show(RenderTexture picture, int width, int height)
     {
+        ClearNow();
         CopyOf(picture).BindForReading();
         Gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
         var filter = (picture.Width, picture.Height) == (width, height) ? GLEnum.Nearest : GLEnum.Linear;
@@ -112,6 +124,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// <exception cref="InvalidOperationException">OpenGL has refused a call since the last time.</exception>
     public void Finish()
     {
+        ClearNow();
         Gl.Finish();
         if (Gl.GetError() is var error and not GLEnum.NoError) throw new InvalidOperationException($"OpenGL reports {error}.");
     }
@@ -123,7 +136,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     {
         while (_retired.TryDequeue(out var copy))
         {
-            if (copy == _target) _target = null;
+            if (copy == _target) (_target, _clear) = (null, null);
             State.Forget(copy);
             copy.Delete();
             LiveObjects--;
@@ -173,6 +186,17 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         RebindTarget();
         texture.DeviceCopy = copy;
         return copy;
+    }
+
+    private void ClearNow()
+    {
+        if (_clear is not var (area, color)) return;
+        _clear = null;
+        Gl.Enable(GLEnum.ScissorTest);
+        Gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
+        ClearBound(color);
+        Gl.Disable(GLEnum.ScissorTest);
+        _target?.IsDrawnOn = true;
     }
 
     private void RebindTarget() => Gl.BindFramebuffer(GLEnum.Framebuffer, _target?.FrameBuffer ?? 0);

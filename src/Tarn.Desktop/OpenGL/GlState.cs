@@ -4,7 +4,7 @@ namespace Tarn.Desktop;
 
 /// <summary>
 /// OpenGL's fixed-function state and what is bound for drawing: the program, the vertex array and the texture of each unit. Each is
-/// set only when it differs from the last draw's, so everything that binds one of them goes through here.
+/// set only when it differs from the last draw's, so whatever binds one of them does it here or says so here.
 /// </summary>
 internal sealed class GlState(GL gl)
 {
@@ -43,11 +43,11 @@ internal sealed class GlState(GL gl)
 
     public bool IsBound(GlMesh mesh) => _mesh == mesh;
 
-    /// <summary>Says that the mesh's vertex array has been bound, or that none is known to be when it is none.</summary>
-    public void Bound(GlMesh? mesh)
+    /// <summary>Says that the mesh's vertex array has been bound.</summary>
+    public void Bound(GlMesh mesh)
     {
         _mesh = mesh;
-        if (mesh is not null) Sent++;
+        Sent++;
     }
 
     public bool IsBound(int unit, GlTexture texture) => unit < _units.Count && _units[unit] == texture;
@@ -55,7 +55,6 @@ internal sealed class GlState(GL gl)
     /// <summary>Makes a unit the active one, which texture calls then act on.</summary>
     public void ActivateUnit(int unit)
     {
-        while (_units.Count <= unit) _units.Add(null);
         if (_activeUnit == unit) return;
         _activeUnit = unit;
         gl.ActiveTexture(GLEnum.Texture0 + unit);
@@ -64,7 +63,7 @@ internal sealed class GlState(GL gl)
     /// <summary>Says what the active unit holds now, or that it is not known when that is none.</summary>
     public void BoundToActiveUnit(GlTexture? texture)
     {
-        ActivateUnit(_activeUnit);
+        while (_units.Count <= _activeUnit) _units.Add(null);
         _units[_activeUnit] = texture;
         if (texture is not null) Sent++;
     }

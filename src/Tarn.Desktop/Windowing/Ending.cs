@@ -10,11 +10,11 @@ namespace Tarn.Desktop;
 /// </summary>
 internal sealed class Ending : IDisposable
 {
-    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1.5);
-
-    // Watching no more often than this, a window that is closed during a stall is noticed well within the grace time.
-    private static readonly TimeSpan Watch = TimeSpan.FromMilliseconds(200);
-    private static readonly TimeSpan Stall = TimeSpan.FromSeconds(0.5);
+    // A player who is told that the program ends should see it gone within two seconds, however it was told: the grace time, the
+    // time to notice a window that is closed while a frame is held up, and the time that ending takes fit in those.
+    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1.25);
+    private static readonly TimeSpan Watch = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan Stall = TimeSpan.FromSeconds(0.25);
 
     private readonly CancellationTokenSource _stop = new();
     private readonly Lock _window = new();
@@ -67,15 +67,15 @@ internal sealed class Ending : IDisposable
         if (Interlocked.Exchange(ref _begun, 1) == 1) return;
         _exitCode = exitCode;
         _log?.Info(why);
-        _stop.Cancel();
         new Thread(ForceAfterGrace) { IsBackground = true, Name = "Ending" }.Start();
+        _stop.Cancel();
     }
 
     private void ForceAfterGrace()
     {
         Thread.Sleep(Grace);
         if (Volatile.Read(ref _finished)) return;
-        _log?.Error($"The frame thread did not let go within {Grace.TotalSeconds} s: the program ends without its quit hooks");
+        _log?.Error($"The frame thread did not let go within {Grace.TotalSeconds:0.##} s: the program ends without its quit hooks");
         _logFile?.Dispose();
         Environment.Exit(_exitCode);
     }

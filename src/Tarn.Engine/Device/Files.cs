@@ -7,32 +7,32 @@ namespace Tarn.Engine;
 public static partial class Files
 {
     private const int ReadOnly = 0;
-    /// <summary>Writes a file whole or not at all, even if the process dies meanwhile. The folder must exist.</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> content, bool ownerOnly = false) =>
+    private const int SyncsAtOnce = 16;
+
+    /// <summary>
+    /// Writes a file whole or not at all, even if the process dies or the power goes meanwhile. A file that holds these bytes already
+    /// is left as it is. The folder must exist.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> content, bool ownerOnly = false)
+    {
+        if (Holds(path, content)) return;
+
         Replace(path, content, static (stream, content) => stream.Write(content), ownerOnly);
+    }
 
     /// <summary>Writes what <paramref name="write"/> makes of the content, whole or not at all.</summary>
     public static void Replace<T>(string path, T content, Action<Stream, T> write, bool ownerOnly = false) where T : allows ref struct
     {
-        string temporary = path + ".writing";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
-        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        try
-        {
-            using (var stream = new FileStream(temporary, options))
-            {
-                write(stream, content);
-                stream.Flush(flushToDisk: true);
-            }
-
-            MoveDurably(temporary, path);
-        }
-        catch when (File.Exists(temporary))
-        {
-            File.Delete(temporary);
-            throw;
-        }
+        Write(path, content, write, ownerOnly, toDisk: true);
+        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
+
+    /// <summary>
+    /// Writes a file whole or not at all should the process die, but leaves it to <see cref="SyncAsync"/> to put it on the disk: for a writer
+    /// of many files that need to be there only once all are written, as they can then be put there several at a time.
+    /// </summary>
+    public static void ReplaceUnsynced<T>(string path, T content, Action<Stream, T> write) where T : allows ref struct =>
+        Write(path, content, write, ownerOnly: false, toDisk: false);
 
     /// <summary>
     /// Renames a file over another and makes the rename itself survive a power cut. The file's content must be on the disk already:
@@ -47,13 +47,38 @@ public static partial class Files
     /// <summary>Puts a folder's list of names on the disk. Where the system journals its folders by itself, it does nothing.</summary>
     public static void SyncFolder(string folder)
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (!OperatingSystem.IsWindows()) Sync(folder);
+    }
 
-        int handle = Open(folder, ReadOnly);
-        if (handle < 0) throw new IOException($"Cannot open the folder {folder}: {Marshal.GetLastPInvokeError()}");
+    /// <summary>
+    /// Puts files that were written with <see cref="ReplaceUnsynced"/> on the disk, several at a time as the disk takes them
+    /// faster so, and then their folders. A file that is gone meanwhile is passed over.
+    /// </summary>
+    public static Task SyncAsync(IReadOnlyCollection<string> files) => Task.Run(() =>
+    {
+
+        Parallel.ForEach(files, new ParallelOptions { MaxDegreeOfParallelism = SyncsAtOnce }, file =>
+        {
+            if (File.Exists(file)) Sync(file);
+        });
+        foreach (string folder in files.Select(file => Path.GetDirectoryName(Path.GetFullPath(file))!).Distinct()) SyncFolder(folder);
+    });
+
+    /// <summary>Puts what has been written to a file, or to a folder's list of names, on the disk.</summary>
+    public static void Sync(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
+            file.Flush(flushToDisk: true);
+            return;
+        }
+
+        int handle = Open(path, ReadOnly);
+        if (handle < 0) throw new IOException($"Cannot open {path}: error {Marshal.GetLastPInvokeError()}");
         try
         {
-            if (Sync(handle) != 0) throw new IOException($"Cannot put the folder {folder} on the disk: {Marshal.GetLastPInvokeError()}");
+            if (FileSync(handle) != 0) throw new IOException($"Cannot put {path} on the disk: error {Marshal.GetLastPInvokeError()}");
         }
         finally
         {
@@ -98,7 +123,42 @@ public static partial class Files
     private static partial int Open(string path, int flags);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static partial int Sync(int handle);
+    private static partial int FileSync(int handle);
+
+    private static void Write<T>(string path, T content, Action<Stream, T> write, bool ownerOnly, bool toDisk) where T : allows ref struct
+    {
+        string temporary = path + ".writing";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
+        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            using (var stream = new FileStream(temporary, options))
+            {
+                write(stream, content);
+                if (toDisk) stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch when (File.Exists(temporary))
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+
+    private static bool Holds(string path, ReadOnlySpan<byte> content)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            return file.Exists && file.Length == content.Length && content.SequenceEqual(File.ReadAllBytes(path));
+        }
+        catch (Exception error) when (IsFailure(error))
+        {
+            return false;
+        }
+    }
 
     [LibraryImport("libc", EntryPoint = "close")]
     private static partial int Close(int handle);

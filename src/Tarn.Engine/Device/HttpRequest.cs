@@ -25,6 +25,7 @@ public sealed class HttpRequest : Operation, IDisposable
     private readonly long _maxBytes;
     private readonly long _deadline;
     private readonly byte[]? _sha256;
+    private readonly bool _synced;
     private volatile bool _isDone;
     private volatile bool _isAborted;
     private long _received;
@@ -32,12 +33,12 @@ public sealed class HttpRequest : Operation, IDisposable
 
     private HttpRequest(
         HttpMethod method, string url, HttpContent? content = null, string? targetFile = null, Connections? shared = null,
-        long maxBytes = -1, byte[]? sha256 = null)
+        long maxBytes = -1, byte[]? sha256 = null, bool synced = true)
     {
         shared ??= App.State<Connections>();
         Url = url;
         _client = shared.Client;
-        (_maxBytes, _sha256) = (maxBytes, sha256);
+        (_maxBytes, _sha256, _synced) = (maxBytes, sha256, synced);
         _deadline = maxBytes < 0
             ? long.MaxValue
             : Stopwatch.GetTimestamp() + (long)(shared.Limit.For(maxBytes).TotalSeconds * Stopwatch.Frequency);
@@ -82,14 +83,16 @@ public sealed class HttpRequest : Operation, IDisposable
         new(HttpMethod.Post, url, new FormUrlEncodedContent(fields));
 
     /// <summary>
-    /// Streams the body into a file, which appears only when it is complete, on the disk and, when a hash is given, has that SHA-256.
+    /// Streams the body into a file, which appears only when it is complete and, when a hash is given, has that SHA-256. It is on
+    /// the disk then too, unless the caller puts it there later with <see cref="Files.SyncAsync"/>.
     /// </summary>
     /// <param name="url">Where it is asked for.</param>
     /// <param name="targetFile">The file that it becomes.</param>
     /// <param name="maxBytes">The largest body that is taken; -1 for any.</param>
     /// <param name="sha256">The hash that the whole body must have, if one is known.</param>
-    public static HttpRequest Download(string url, string targetFile, long maxBytes = -1, byte[]? sha256 = null) =>
-        new(HttpMethod.Get, url, targetFile: targetFile, maxBytes: maxBytes, sha256: sha256);
+    /// <param name="synced">False to leave putting the file on the disk to the caller, who has many to put there.</param>
+    public static HttpRequest Download(string url, string targetFile, long maxBytes = -1, byte[]? sha256 = null, bool synced = true) =>
+        new(HttpMethod.Get, url, targetFile: targetFile, maxBytes: maxBytes, sha256: sha256, synced: synced);
 
     /// <summary>A form of <see cref="Download"/> that can be handed to a worker thread, which has no application of its own.</summary>
     public static Func<string, string, HttpRequest> DownloaderForOtherThreads()
@@ -187,11 +190,12 @@ public sealed class HttpRequest : Operation, IDisposable
             await using (FileStream file = File.Create(partial))
             {
                 await Copy(body, file, hash);
-                file.Flush(flushToDisk: true);
+                if (_synced) file.Flush(flushToDisk: true);
             }
 
             CheckHash(hash);
-            Files.MoveDurably(partial, targetFile);
+            if (_synced) Files.MoveDurably(partial, targetFile);
+            else File.Move(partial, targetFile, overwrite: true);
         }
         finally
         {

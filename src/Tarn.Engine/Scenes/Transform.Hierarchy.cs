@@ -86,11 +86,12 @@ public sealed partial class Transform
         return null;
     }
 
+    // At each level the first node that bears the next name is taken, whether or not the rest of the path lies below it.
     internal static Transform? FindAmong(ReadOnlySpan<Transform> nodes, ReadOnlySpan<char> path, bool activeOnly)
     {
         foreach (Transform node in nodes)
         {
-            if (node.MatchPath(path, activeOnly) is { } found) return found;
+            if (node.Bears(path, activeOnly)) return node.MatchPath(path, activeOnly);
         }
 
         return null;
@@ -99,10 +100,17 @@ public sealed partial class Transform
     /// <summary>Follows a path that starts with this node's own name.</summary>
     internal Transform? MatchPath(ReadOnlySpan<char> path, bool activeOnly)
     {
+        if (!Bears(path, activeOnly)) return null;
+        int length = Name.Length;
+        return path.Length == length ? this : FindAmong(Children, path[(length + 1)..], activeOnly);
+    }
+
+    /// <summary>Whether the path begins with this node's name, as a whole name.</summary>
+    private bool Bears(ReadOnlySpan<char> path, bool activeOnly)
+    {
         string name = Name;
-        if (IsDestroyed || (activeOnly && !Owner.IsActiveInScene) || !path.StartsWith(name)) return null;
-        if (path.Length == name.Length) return this;
-        return path[name.Length] == '/' ? FindAmong(Children, path[(name.Length + 1)..], activeOnly) : null;
+        return !IsDestroyed && (!activeOnly || Owner.IsActiveInScene) && path.StartsWith(name)
+            && (path.Length == name.Length || path[name.Length] == '/');
     }
 
     internal void Move(Transform? parent, Scene? scene, bool keepWorldPose)

@@ -22,7 +22,8 @@ public readonly unsafe struct LuaClassBuilder : IDisposable
     /// <param name="value">The type of the value: a vector, rotation or colour.</param>
     /// <param name="parts">
     /// For an instance getter, a function that writes the fields of the value of <c>Owner(state, handle)</c> with
-    /// <c>LuaStack.WriteParts</c> and returns 0, or returns 1 for the getter to run instead and raise what it must.
+    /// <c>LuaStack.WriteParts</c> and returns 0, or returns 1 for the getter to run instead and raise what it must. For an instance
+    /// setter of a vector or rotation, one that sets the value from the fields (<c>LuaStack.ReadVector3Parts</c>) in the same way.
     /// </param>
     public void AddValue(
         string name, MemberKind kind, delegate*<LuaStack, int> function, Type value, delegate* unmanaged<nint, nint, double*, int> parts = null)
@@ -32,7 +33,7 @@ public readonly unsafe struct LuaClassBuilder : IDisposable
             throw new ArgumentException($"{name} is no variable of a vector, rotation or colour.", nameof(kind));
         }
 
-        _state.Define(_path, name, kind, function, value: value, parts: kind == MemberKind.Getter ? parts : null);
+        _state.Define(_path, name, kind, function, value: value, parts: kind is MemberKind.Getter or MemberKind.Setter ? parts : null);
     }
 
     public void Dispose()

@@ -88,6 +88,15 @@ public readonly unsafe partial struct LuaStack
 
     public static int WriteParts(Color32 c, double* parts) => WriteParts(c.R, c.G, c.B, c.A, parts);
 
+    public static Vector2 ReadVector2Parts(double* parts) => new((float)parts[0], (float)parts[1]);
+
+    public static Vector3 ReadVector3Parts(double* parts) => new((float)parts[0], (float)parts[1], (float)parts[2]);
+
+    public static Vector4 ReadVector4Parts(double* parts) => new((float)parts[0], (float)parts[1], (float)parts[2], (float)parts[3]);
+
+    public static Quaternion ReadQuaternionParts(double* parts) =>
+        new((float)parts[0], (float)parts[1], (float)parts[2], (float)parts[3]);
+
     /// <summary>The name of the value table for a type whose values cross as one, or null.</summary>
     internal static string? ShapeOf(Type type) =>
         type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion)
@@ -108,18 +117,27 @@ public readonly unsafe partial struct LuaStack
         return 0;
     }
 
-    private Color AsColor(int index, Vector4 channels)
+    // A colour of the other kind is converted, which the script's side marks in the fifth place.
+    public static Color ReadColorParts(double* parts) => AsColor(ReadVector4Parts(parts), fromColor32: parts[4] != 0);
+
+    public static Color32 ReadColor32Parts(double* parts) => AsColor32(ReadVector4Parts(parts), fromColor: parts[4] != 0);
+
+    private static Color AsColor(Vector4 channels, bool fromColor32)
     {
-        if (IsColor32(index)) channels /= byte.MaxValue;
+        if (fromColor32) channels /= byte.MaxValue;
         return new Color(channels.X, channels.Y, channels.Z, channels.W);
     }
 
-    private Color32 AsColor32(int index, Vector4 channels)
+    private static Color32 AsColor32(Vector4 channels, bool fromColor)
     {
-        if (IsColor(index)) channels *= byte.MaxValue;
+        if (fromColor) channels *= byte.MaxValue;
         channels = Vector4.Round(Vector4.Clamp(channels, Vector4.Zero, new Vector4(byte.MaxValue)));
         return new Color32((byte)channels.X, (byte)channels.Y, (byte)channels.Z, (byte)channels.W);
     }
+
+    private Color AsColor(int index, Vector4 channels) => AsColor(channels, IsColor32(index));
+
+    private Color32 AsColor32(int index, Vector4 channels) => AsColor32(channels, IsColor(index));
 
     // Without a table there are no parts, and the test fails on the value itself, as a conversion of the whole would.
     private Vector4 Parts(int index, Slot kind, int required, int count)

@@ -7,6 +7,7 @@ namespace Tarn.Lua;
 public sealed unsafe partial class LuaState
 {
     private Exception? _hostFailure;
+    private bool _inDirectCall;
 
     /// <summary>Opens the table of a class or static library; its registered base, if it has one, must have been opened before.</summary>
     public LuaClassBuilder Class(Type type, string module, string name) => Classes.Open(type, module, name);
@@ -46,11 +47,21 @@ public sealed unsafe partial class LuaState
     }
 
     /// <summary>
-    /// The object behind a handle, for a function that compiled scripts call directly: it has no stack, only the state and the
-    /// handle's address. Null when it is not of that class or is destroyed.
+    /// Begins a function that compiled scripts call directly, without a stack. Until <see cref="EndDirect"/>, nothing may enter the
+    /// state, whose stack the compiled code has not brought up to date: an attempt throws, and the ordinary member then runs instead.
     /// </summary>
-    public static T? Owner<T>(nint state, nint handle) where T : class =>
-        GCHandle<LuaState>.FromIntPtr(state).Target.Handles.Find(handle) is T target && !LuaStack.IsDestroyed(target) ? target : null;
+    public static LuaState BeginDirect(nint state)
+    {
+        var lua = GCHandle<LuaState>.FromIntPtr(state).Target;
+        lua._inDirectCall = true;
+        return lua;
+    }
+
+    public void EndDirect() => _inDirectCall = false;
+
+    /// <summary>The object behind a handle's address, in a direct call. Null when it is not of that class or is destroyed.</summary>
+    public T? Owner<T>(nint handle) where T : class =>
+        Handles.Find(handle) is T target && !LuaStack.IsDestroyed(target) ? target : null;
 
     /// <summary>The exception for the error on top of the stack.</summary>
     internal LuaException TakeError(LuaStack stack)

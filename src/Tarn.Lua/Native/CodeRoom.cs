@@ -29,15 +29,15 @@ internal static unsafe class CodeRoom
     private const int FixedNoReplace = 0x100000;
 
     private static readonly Lock Gate = new();
-
-    // Elsewhere the compiler's reach differs, or the system maps memory otherwise.
-    private static bool IsSupported => OperatingSystem.IsLinux() && RuntimeInformation.ProcessArchitecture == Architecture.X64;
     private static readonly List<(nint Start, nint Length)> Held = [];
     private static long _anchor;
     private static int _needed;
 
     /// <summary>The address in the library's code around which the space is kept; 0 before it is loaded, and where it is not kept.</summary>
     internal static long Center => _anchor;
+
+    // Elsewhere the compiler's reach differs, or the system maps memory otherwise.
+    private static bool IsSupported => OperatingSystem.IsLinux() && RuntimeInformation.ProcessArchitecture == Architecture.X64;
 
     /// <summary>
     /// Loads the library below everything that is mapped so far. The runtime reserves its own code space just below itself and its

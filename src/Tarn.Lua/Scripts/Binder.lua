@@ -2,7 +2,7 @@
 -- It runs first in every state and returns the values that Native/Slot.cs names.
 local collect = ...
 
-local error, pcall, rawget, rawset, select, setmetatable = error, pcall, rawget, rawset, select, setmetatable
+local error, getmetatable, pcall, rawget, rawset, select, setmetatable = error, getmetatable, pcall, rawget, rawset, select, setmetatable
 local tostring, type, unpack, traceback = tostring, type, unpack, debug.traceback
 
 local host = {}
@@ -232,18 +232,50 @@ end
 -- interpreted. A getter that has a plain function for its fields is called through the FFI instead, which the compiler follows,
 -- table and all. When that function declines, the ordinary getter runs and raises the error.
 local ffi = package.preload.ffi and require "ffi"
-local partsGetterType = ffi and ffi.typeof("int (*)(intptr_t, void *, double *)")
-local parts = ffi and ffi.new("double[4]")
+local partsType = ffi and ffi.typeof("int (*)(intptr_t, void *, double *)")
+local parts = ffi and ffi.new("double[5]")
 
 local function fastValueGetter(callback, make, direct, state)
     local slow = valueGetter(callback, make)
     if not ffi then return slow end
-    direct = ffi.cast(partsGetterType, direct)
+    direct = ffi.cast(partsType, direct)
     return function(handle)
         if direct(state, handle, parts) == 0 then return make(parts[0], parts[1], parts[2], parts[3]) end
         return slow(handle)
     end
 end
+
+-- The same for a setter of a vector or rotation: the fields are checked here as the host would check them, and anything that
+-- the host would refuse goes the ordinary way, to be refused there.
+local function fastValueSetter(slow, direct, state, other, required, a, b, c, d)
+    if not ffi then return slow end
+    direct = ffi.cast(partsType, direct)
+    return function(handle, v)
+        if type(v) == "table" then
+            local x, y, z, w = rawget(v, a), rawget(v, b), nil, nil
+            if c then z = rawget(v, c) end
+            if d then w = rawget(v, d) end
+            if type(x) == "number" and type(y) == "number"
+                and (type(z) == "number" or (z == nil and required < 3))
+                and (type(w) == "number" or (w == nil and required < 4)) then
+                parts[0], parts[1], parts[2], parts[3] = x, y, z or 0, w or 0
+                parts[4] = other and getmetatable(v) == other and 1 or 0
+                if direct(state, handle, parts) == 0 then return end
+            end
+        end
+        return slow(handle, v)
+    end
+end
+
+-- The kind of value that is converted on the way, the fields that must be numbers, and the fields.
+local directSetterFields = {
+    Vector2 = { false, 2, "x", "y" },
+    Vector3 = { false, 2, "x", "y", "z" },
+    Vector4 = { false, 2, "x", "y", "z", "w" },
+    Quaternion = { false, 4, "x", "y", "z", "w" },
+    Color = { Color32, 4, "r", "g", "b", "a" },
+    Color32 = { Color, 4, "r", "g", "b", "a" },
+}
 
 local function staticValueGetter(callback, make)
     return function()
@@ -258,8 +290,10 @@ local valueDefiners = {
     [4] = function(path, name, callback, make, _, direct, state)
         classes[path].getters[name] = direct and fastValueGetter(callback, make, direct, state) or valueGetter(callback, make)
     end,
-    [5] = function(path, name, callback, _, fields)
-        classes[path].setters[name] = function(handle, v) return callback(handle, fields(v)) end
+    [5] = function(path, name, callback, _, fields, direct, state, shape)
+        local function slow(handle, v) return callback(handle, fields(v)) end
+        local checks = directSetterFields[shape]
+        classes[path].setters[name] = direct and checks and fastValueSetter(slow, direct, state, unpack(checks)) or slow
     end,
     [6] = function(path, name, callback, make) classes[path].staticGetters[name] = staticValueGetter(callback, make) end,
     [7] = function(path, name, callback, _, fields)
@@ -269,7 +303,7 @@ local valueDefiners = {
 
 -- Without a kind, the value is a constant.
 local function define(path, name, kind, value, shape, direct, state)
-    if shape then return valueDefiners[kind](path, name, value, shapes[shape][1], shapes[shape][2], direct, state) end
+    if shape then return valueDefiners[kind](path, name, value, shapes[shape][1], shapes[shape][2], direct, state, shape) end
     if kind then return definers[kind](path, name, value) end
     classes[path].staticGetters[name] = function() return value end
 end

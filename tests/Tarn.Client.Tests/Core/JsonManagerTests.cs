@@ -26,6 +26,18 @@ public sealed class JsonManagerTests : IDisposable
         Assert.Equal("""{"name":"a\"b","weight":3,"id":5000000000,"marks":[7],"toy":{"uses":1},"toys":[{"uses":2}]}""", JsonManager.toJson(pet));
     }
 
+    [Fact]
+    public void A_value_that_holds_itself_is_refused_and_one_as_deep_as_the_reader_goes_is_written()
+    {
+        var loop = new List<object?>();
+        loop.Add(loop);
+        Assert.Throws<InvalidOperationException>(() => JsonManager.toJson(loop));
+        Assert.Throws<InvalidOperationException>(() => JsonManager.toJson(new Looped()));
+
+        string deepest = new string('[', 128) + new string(']', 128);
+        Assert.Equal(deepest, JsonManager.toJson(Json.Parse(deepest)));
+    }
+
     [Theory]
     [InlineData("""{"name":1}""")]
     [InlineData("""{"weight":null}""")]
@@ -58,5 +70,11 @@ public sealed class JsonManagerTests : IDisposable
     public sealed class Toy
     {
         public int uses = 1;
+    }
+
+    // As a class does that keeps its one instance in a public static field.
+    public sealed class Looped
+    {
+        public static readonly Looped Instance = new();
     }
 }

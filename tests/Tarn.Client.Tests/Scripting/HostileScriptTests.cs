@@ -34,6 +34,7 @@ public sealed class HostileScriptTests
             client.WhileTimeFlies(() => client.Step(2));
             client.Step(10);
 
+            Assert.Contains("stack traceback:", client.Log.Entries.First(line => line.Message.Contains(error, StringComparison.Ordinal)).Message);
             Assert.Equal(1, client.Log.ExpectError(error));
             if (body == Stall) Assert.Equal(1, client.Log.ExpectError(" s, in UpdateBeat.Fire; it is interrupted"));
             Assert.True(client.IsAtLogin);

@@ -71,4 +71,16 @@ public sealed class UtilTests : IDisposable
         Util.SetAllSubNodeComponentsState(root, false, Engine.Light)
         assert(hidden.Enabled and not light.Enabled)
         """);
+
+    [Fact]
+    public void A_path_goes_through_the_first_child_of_each_name()
+    {
+        var root = new SceneObject("Root");
+        var (first, second) = (new SceneObject("A", root.Transform), new SceneObject("A", root.Transform));
+        var (below, beside) = (new SceneObject("B", first.Transform), new SceneObject("C", second.Transform));
+        Assert.Equal(below, Util.Child(root, "A/B"));
+        Assert.Null(Util.Child(root, "A/C"));
+        Assert.Equal(first, Util.GetOrCreateObjByPath("Root/A/C").Transform.Parent?.Owner);
+        Assert.NotEqual(beside, Util.Child(root, "A/C"));
+    }
 }

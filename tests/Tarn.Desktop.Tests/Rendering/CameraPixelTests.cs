@@ -56,6 +56,27 @@ public sealed class CameraPixelTests : Stage
     }
 
     [Fact]
+    public void Cameras_that_clear_over_one_another_keep_what_each_later_clear_leaves()
+    {
+        (Camera.BackgroundColor, Camera.ClearMode, Camera.CullingMask) = (Color.Red, ClearMode.Color, 1);
+        Square(Paint(Color.Blue), size: 2, x: 2.5f);
+        var left = Place<Camera>();
+        left.CopyFrom(Camera);
+        (left.Depth, left.BackgroundColor, left.CullingMask, left.Viewport) = (1, Color.Green, 0, new Rect(0, 0, 0.5f, 1));
+        var over = Place<Camera>();
+        over.CopyFrom(Camera);
+        (over.Depth, over.ClearMode, over.CullingMask) = (2, ClearMode.Depth, 1 << 9);
+        Square(Paint(Color.Yellow), size: 1, x: 2.5f, z: 5).Owner.Layer = 9;
+
+        var picture = Game.Draw();
+
+        picture.Expect(25, 50, Color.Green);
+        picture.Expect(75, 20, Color.Red);
+        picture.Expect(83, 50, Color.Blue);
+        picture.Expect(75, 50, Color.Yellow);
+    }
+
+    [Fact]
     public void A_later_camera_draws_its_own_layers_in_its_viewport_over_what_is_nearer()
     {
         var overlay = Place<Camera>();

@@ -46,6 +46,8 @@ public sealed class BindingTests : ScriptTest
     [InlineData("lamp.Position = { x = 1, y = 2 } return lamp.Position", "(1, 2, 0)")]
     [InlineData("lamp.Turn = { x = 0, y = 0, z = 0, w = 1 } return lamp.Turn.w, getmetatable(lamp.Turn) == Quaternion", "1 true")]
     [InlineData("local c = Lamp.Corner c.x = 5 return Lamp.Corner, getmetatable(c) == Vector2", "(1, 2) true")]
+    [InlineData("lamp.Ask = function(x) seen = x or seen return 7 end for i = 1, 300 do lamp.Asked = Vector2(i, 0) end return lamp.Asked.x, seen",
+        "7 300")]
     [InlineData("lamp.Tint = Color32(255, 0, 51) lamp.Packed = lamp.Tint return lamp.Tint, lamp.Packed",
         "RGBA(1, 0, 0.2, 1) RGBA(255, 0, 51, 255)")]
     [InlineData("lamp.Numbers = { 4, 5.9 } lamp.Numbers[0] = 7 return unpack(lamp.Numbers:ToTable())", "7 5")]

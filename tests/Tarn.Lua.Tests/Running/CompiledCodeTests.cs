@@ -38,11 +38,21 @@ public sealed class CompiledCodeTests : IDisposable
         {
             using var crowd = new Crowd();
             using var lua = new LuaState();
-            Assert.False(Traced(lua, "for k = 1, 20 do loadstring('local s = 0 for i = 1, 1000 do s = s + i end')() end"));
+
+            // Threads that end free their stacks, which the compiler may find before the crowd can fill them, so a try now and then
+            // succeeds; the crowd fills up again before each.
+            int compiled = 0;
+            for (int attempt = 0; attempt < 20; attempt++)
+            {
+                crowd.Fill();
+                compiled += Traced(lua) ? 1 : 0;
+            }
+
+            Assert.InRange(compiled, 0, 5);
 
             // Each try of each loop fails and flushes, so there are many: a warning at the first, and at every tenfold.
             int count = lua.CompilerShortages;
-            Assert.InRange(count, 20, 9999);
+            Assert.InRange(count, 15, 9999);
             var warnings = _app.Log.Entries.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Message);
             Assert.Equal(
                 [.. new[] { "1 time", "10 times", "100 times", "1000 times" }.Take(count < 100 ? 2 : count < 1000 ? 3 : 4)],
@@ -89,6 +99,11 @@ public sealed class CompiledCodeTests : IDisposable
         public Crowd()
         {
             Assert.NotEqual(0, CodeRoom.Center);
+            Fill();
+        }
+
+        public void Fill()
+        {
             foreach (var (start, end) in CodeRoom.FreeRanges(CodeRoom.Center - Reach, CodeRoom.Center + Reach))
             {
                 if (CodeRoom.Reserve(start, end - start) is not 0 and var taken) _taken.Add((taken, end - start));

@@ -99,7 +99,10 @@ internal sealed class AssetBundleDownload
         if (IsFromNetwork && size < 0) return;
 
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        m_download = IsManifest ? HttpRequest.Get(_address, size) : HttpRequest.Download(_address, _path!, size, statement?.Sha256Of(name));
+        // The launcher puts the patch on the disk at once when it is complete, before anything can count on it.
+        m_download = IsManifest
+            ? HttpRequest.Get(_address, size)
+            : HttpRequest.Download(_address, _path!, size, statement?.Sha256Of(name), synced: false);
     }
 
     private string? FindFault()

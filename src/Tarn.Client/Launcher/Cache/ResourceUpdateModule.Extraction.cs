@@ -8,6 +8,7 @@ public sealed partial class ResourceUpdateModule
     private const int m_OneFrameZipNum = 20;
     private const int EntriesBetweenCollections = 1000;
 
+    private readonly List<string> _unsynced = [];
     private int unzipFileCnt;
 
     /// <summary>The first-run routine has ended, well or not.</summary>
@@ -39,6 +40,12 @@ public sealed partial class ResourceUpdateModule
         using IEnumerator<Yield> extraction = UnZipABFilesToDPath();
         string? failure;
         while (TryAdvance(extraction, out failure)) yield return extraction.Current;
+
+        // The entries go onto the disk together, and the extraction counts only once they are there.
+        Task flush = Files.SyncAsync([.. _unsynced]);
+        _unsynced.Clear();
+        yield return Yield.Until(() => flush.IsCompleted);
+        failure ??= flush.Exception?.InnerException?.Message;
 
         m_UI_Ctrl.OrNull()?.SetProcessBar(1f);
         if (failure is null)
@@ -74,7 +81,7 @@ public sealed partial class ResourceUpdateModule
         }
     }
 
-    private static void Extract(ZipArchiveEntry entry)
+    private void Extract(ZipArchiveEntry entry)
     {
         if (PathInCache(entry.FullName) is not { } path)
         {
@@ -85,8 +92,8 @@ public sealed partial class ResourceUpdateModule
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (Path.EndsInDirectorySeparator(path)) return;
 
-        using Stream data = entry.Open();
-        Files.Replace(path, data, static (file, data) => data.CopyTo(file));
+        using (Stream data = entry.Open()) Files.ReplaceUnsynced(path, data, static (file, data) => data.CopyTo(file));
+        _unsynced.Add(path);
     }
 
     private IEnumerator<Yield> UnZipABFilesToDPath()

@@ -51,7 +51,8 @@ public sealed partial class ResourceUpdateModule
 
         static void Promote(string from, string to)
         {
-            if (File.Exists(CachePath(from))) File.Move(CachePath(from), CachePath(to), overwrite: true);
+            // The new file was put on the disk when it was saved.
+            if (File.Exists(CachePath(from))) Files.MoveDurably(CachePath(from), CachePath(to));
         }
     }
 

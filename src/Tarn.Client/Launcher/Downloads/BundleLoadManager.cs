@@ -81,11 +81,20 @@ public sealed partial class BundleLoadManager : Behaviour
             yield return Yield.Until(() => update.IsContinueDownloadABFile);
             yield return Yield.For(TryDownLoadPatchAB(update));
             yield return Yield.Until(() => m_iDownLoadedPatchABNum >= m_AllABFileCount);
+            yield return Yield.For(SyncPatch());
         }
 
         update.ChangeUIState(UIResUpdateStateEnum.LoadResource);
         update.SetUIText(StringConst.Get(LauncherText.Loading), "", "");
         update.CopyFilsTextToFilesTextVerity();
+    }
+
+    // The bundles of a patch are put on the disk together, before the file lists and the manifest that count on them.
+    private IEnumerator<Yield> SyncPatch()
+    {
+        Task flush = Files.SyncAsync([.. m_patchABPaths.Select(name => AssetBundleModule.CachePathOf(name)).OfType<string>()]);
+        yield return Yield.Until(() => flush.IsCompleted);
+        if (flush.Exception?.InnerException is { } error) Log.Error($"The patch is not wholly on the disk: {error.Message}");
     }
 
     private sealed class SharedState
