@@ -18,6 +18,7 @@ public sealed partial class SampleTour
         _tour.WaitFor("UI_Town_Panel/Content/Profile");
         Assert.Equal(("332", "1500"), (ValueOfText("Profile/Diamonds/Amount"), ValueOfText("Profile/Coins/Amount")));
         _tour.Stop("town-purse");
+        VisitTheStall();
     }
 
     private void WalkATrail()
