@@ -45,7 +45,7 @@ public sealed partial class SampleTour
         _tour.Stop("trail-again");
         GoBackTo("AdventureMap", "UI_Hud_Panel/Left/Back");
 
-        // The next trail runs through the same scene late in the day.
+        // The next trail runs through the same scene, late in the day and between the pedlars' stalls.
         TapInTheWorld("Entrances/level_112");
         _tour.Game.AwaitPlace("AdventureLevel");
         _tour.Stop("trail-evening");
