@@ -49,6 +49,10 @@ public sealed partial class SampleTour
         TapInTheWorld("Entrances/level_112");
         _tour.Game.AwaitPlace("AdventureLevel");
         _tour.Stop("trail-evening");
+        WalkRightUntil(() => Scenes.Find(DialogueBox) is not null);
+        _tour.Stop("trail-pedlar", settle: 2);
+        ReadOn();
+        _tour.WaitUntilGone(DialogueBox);
         GoBackTo("AdventureMap", "UI_Hud_Panel/Left/Back");
     }
 
