@@ -18,6 +18,7 @@ public sealed partial class SampleTour
         _tour.WaitFor("UI_Town_Panel/Content/Profile");
         Assert.Equal(("332", "1500"), (ValueOfText("Profile/Diamonds/Amount"), ValueOfText("Profile/Coins/Amount")));
         _tour.Stop("town-purse");
+        VisitTheStall();
     }
 
     private void WalkATrail()
@@ -44,10 +45,14 @@ public sealed partial class SampleTour
         _tour.Stop("trail-again");
         GoBackTo("AdventureMap", "UI_Hud_Panel/Left/Back");
 
-        // The next trail runs through the same scene late in the day.
+        // The next trail runs through the same scene, late in the day and between the pedlars' stalls.
         TapInTheWorld("Entrances/level_112");
         _tour.Game.AwaitPlace("AdventureLevel");
         _tour.Stop("trail-evening");
+        WalkRightUntil(() => Scenes.Find(DialogueBox) is not null);
+        _tour.Stop("trail-pedlar", settle: 2);
+        ReadOn();
+        _tour.WaitUntilGone(DialogueBox);
         GoBackTo("AdventureMap", "UI_Hud_Panel/Left/Back");
     }
 

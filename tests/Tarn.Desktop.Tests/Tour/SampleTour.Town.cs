@@ -63,6 +63,16 @@ public sealed partial class SampleTour
         _tour.WaitUntilGone("UI_Dialogue_Panel");
     }
 
+    // The stall stands at the foot of the view from the house, under the buttons: its prices come out for a player who walks up.
+    private void VisitTheStall()
+    {
+        const string Prices = "PF_Businessman_BubbleDrawCard";
+        Assert.Null(Scenes.Find(Prices));
+        TapInTown(new Vector3(-8.4f, 0, -1.6f));
+        _tour.RunUntil(() => Scenes.Find(Prices) is not null);
+        _tour.Stop("town-stall", settle: 1);
+    }
+
     private void ReadLines(int count)
     {
         for (var line = 0; line < count; line++)

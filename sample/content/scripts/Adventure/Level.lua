@@ -23,6 +23,8 @@ local PET, FULL_SIZE = "Cindram", 100
 local PET_BEHIND = Vector3(2, 0, 0)
 local PICTURE_DEPTH = 24
 local TRACK_MIN, TRACK_MAX = Vector3(-9.5, 0, -1.6), Vector3(55, 0, 2.2)
+-- The verges that the background's planes can wear, the first being what a trail without its own wears.
+local SCENERIES = { "Shore", "Market" }
 
 --- `progress` has the level's `id`, and is given the positions that are `found` and the point where the player left for a battle.
 function Level:Init(progress)
@@ -34,6 +36,7 @@ function Level:Init(progress)
     ResourceManager.LoadPrefabAsyncAndCreatePool(TREASURE_EFFECT)
     local row = Tables.Row("normal/AdventureLevel", progress.id)
     if row.light then self:Light(row.light) end
+    self:Dress(row.scenery or SCENERIES[1])
     self:SetUpCamera()
     self:CreatePlayer(progress.point or self:Find("Start").Transform.Position)
     for position, node in ipairs(row.nodes) do self.nodes[position] = Nodes[node.kind].New(self, position, node) end
@@ -63,11 +66,18 @@ function Level:Find(path)
     return ClientCore.Util.Child(self.ctrl.SceneObj, path)
 end
 
--- The trails share a scene, and each brings a time of day of its own to it. The scene comes anew for every walk.
+-- The trails share a scene, and each brings a time of day and verges of its own to it. The scene comes anew for every walk.
 function Level:Light(light)
     local function colour(rgb) return Color(rgb[1], rgb[2], rgb[3], 1) end
     SceneSchedulerNative.Find("Daylight"):Get(Engine.Light).Color = colour(light.sun)
     Engine.RenderSettings.AmbientColor, Engine.RenderSettings.FogColor = colour(light.shade), colour(light.haze)
+end
+
+function Level:Dress(scenery)
+    local background = SceneSchedulerNative.Find("Background")
+    for _, plane in ipairs { "Plane_1", "Plane_2" } do
+        for _, name in ipairs(SCENERIES) do ClientCore.Util.Child(background, plane .. "/View/" .. name):SetActive(name == scenery) end
+    end
 end
 
 function Level:SetUpCamera()

@@ -20,6 +20,9 @@ local TAP_SOUND, STATUE_SOUND = 203, 310
 local GO_HOME_SECONDS = 1.6
 local DRAG_PIXELS, ZOOM_CENTIMETRES = 16, 0.5
 local PET_WAITS_AT = Vector3(2.2, 0, -1.6)
+-- The stall stands at the foot of the view from the house, where its price tags would sit under the buttons: they come out only
+-- for a player who walks up to it, and the camera then has the stall in the middle.
+local PRICES_METRES = 7
 
 --- With a position, the player carries on from there. Without one, the player comes out of the house.
 function Visit:Init(town, position, isFirst)
@@ -27,6 +30,9 @@ function Visit:Init(town, position, isFirst)
     town:SetClickObjCallbackLuaFunc(self, self.OnHit, self.OnTapEnd, self.OnArrived, self.OnNewDestination, self.OnPointTapped)
     town:SetPanCheckMoveValue(DRAG_PIXELS, ZOOM_CENTIMETRES)
     select(2, town:GetSceneBubbleInfo(Point.Ruins, nil)):SetTitleGray(true)
+    self.prices, self.stall = select(2, town:GetSceneBubbleInfo(Point.Stall, nil)), self:PositionOf(Point.Stall)
+    self.prices:Set3DUIShowState(false)
+    UpdateBeat:Add(self.ShowPrices, self)
     EventManager.Listen("OnJoystickModeBegin", self.OnJoystick, self)
 
     if position then self:Resume(position) else self:LeaveHome(isFirst) end
@@ -39,6 +45,7 @@ end
 --- Returns where the player stood, unless that was at home.
 function Visit:End()
     UpdateBeat:Remove(self.SkipOnTap, self)
+    UpdateBeat:Remove(self.ShowPrices, self)
     local _, position = self.town:GetOwnPlayerPos(nil)
     EventManager.Forget(self)
     Presence.Leave()
@@ -72,6 +79,15 @@ function Visit:LeaveHome(isFirst)
         TownHud.Open(self)
         Tutorial.PlayIfDue()
     end)
+end
+
+function Visit:ShowPrices()
+    local isThere, position = self.town:GetOwnPlayerPos(nil)
+    local isNear = isThere and Vector3.Distance(position, self.stall) < PRICES_METRES
+    if isNear ~= self.arePricesShown then
+        self.arePricesShown = isNear
+        self.prices:Set3DUIShowState(isNear)
+    end
 end
 
 function Visit:SkipOnTap()

@@ -38,6 +38,19 @@ public sealed class SampleAdventureTests : IDisposable
         _client.AwaitPlace("AdventureMap");
     }
 
+    [Theory]
+    [InlineData(111, "Shore")]
+    [InlineData(112, "Market")]
+    public void A_trail_dresses_both_background_planes_in_its_own_verges(int trail, string verges)
+    {
+        _client.GoTo("AdventureLevel", $"{{ id = {trail} }}");
+        foreach (var plane in new[] { "Plane_1", "Plane_2" })
+        {
+            var view = _client.Node(plane).Transform.Find("View")!;
+            Assert.Equal([verges], new[] { "Shore", "Market" }.Where(name => view.Find(name)!.Owner.IsActive));
+        }
+    }
+
     [Fact]
     public void A_dialogue_never_outlasts_its_place_and_an_unknown_one_ends_at_once()
     {
