@@ -105,7 +105,9 @@ public sealed class UIToolsTests : IDisposable
             _app.FinishLoads();
             _app.RunFor(1);
             Assert.Equal((true, round == 1), (toast.Owner.IsActive, toast.m_ImageIcon!.Owner.IsActive));
-            _app.RunFor(2);
+
+            // The sample's toast stays 3.8 s.
+            _app.RunFor(3);
             Assert.Equal((false, round), (toast.Owner.IsActive, _app.Eval<int>("finished")));
         }
     }
