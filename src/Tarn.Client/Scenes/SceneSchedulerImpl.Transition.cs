@@ -25,15 +25,15 @@ public sealed partial class SceneSchedulerNative
         {
             public int ClearsAtStart => clearsAtStart;
 
-            public bool ScenesLoaded { get; set; }
+            public bool isSceneCached { get; set; }
 
-            public bool ScriptsLoaded { get; set; }
+            public bool isContributorCached { get; set; }
 
-            public bool AllLoaded => ScenesLoaded && ScriptsLoaded;
+            public bool AllLoaded => isSceneCached && isContributorCached;
 
             public LoadingManager? Display { get; set; }
 
-            public bool IsShown { get; set; }
+            public bool needLoading { get; set; }
         }
 
         public void Goto(int alias, LuaFunction? startCallback, LuaFunction? completeCallback, LuaFunction? contributor, float ratio)
@@ -69,7 +69,7 @@ public sealed partial class SceneSchedulerNative
                 yield return Yield.For(ShowLoading(change));
                 yield return Yield.For(LoadScenes(change));
                 ReleasePrevious();
-                yield return Yield.For(AwaitScripts(change));
+                yield return Yield.For(DoLoadProgressContributor(change));
                 yield return Yield.For(CollectGarbage());
                 yield return Yield.For(AwaitBundles(change));
                 yield return Yield.For(Activate(change, alias, toScene));
@@ -85,8 +85,8 @@ public sealed partial class SceneSchedulerNative
         private IEnumerator<Yield> Prepare(Change change, SceneBundle fromScene, SceneBundle toScene)
         {
             m_kLoadingScene = MakeLoadingScene(fromScene, toScene);
-            change.ScenesLoaded = m_kLoadingScene.IsLoaded;
-            change.ScriptsLoaded = AskContributor();
+            change.isSceneCached = m_kLoadingScene.IsLoaded;
+            change.isContributorCached = AskContributor();
             yield break;
         }
 
@@ -95,8 +95,8 @@ public sealed partial class SceneSchedulerNative
             var kind = change.AllLoaded ? DisplayLoadingType.Fade : DisplayLoadingType.Scene;
             var display = change.Display = new LoadingManager(kind, FadeDuration);
             (m_fProgressContributorValue, m_iProgressCount, InLoading) = (0, 0, true);
-            change.IsShown = (NeedLoading && (KeepLoading || !change.ScenesLoaded)) || IsLoadingBundles;
-            if (change.IsShown) yield return Yield.For(display.Start());
+            change.needLoading = (NeedLoading && (KeepLoading || !change.isSceneCached)) || IsLoadingBundles;
+            if (change.needLoading) yield return Yield.For(display.Start());
             yield return Yield.Until(static () => !IsLoadingBundles);
         }
 
@@ -114,18 +114,18 @@ public sealed partial class SceneSchedulerNative
             AssetBundleModule.GetInst()?.CheckDelayRemoveAB();
         }
 
-        private IEnumerator<Yield> AwaitScripts(Change change)
+        private IEnumerator<Yield> DoLoadProgressContributor(Change change)
         {
-            if (change.ScriptsLoaded) yield break;
+            if (change.isContributorCached) yield break;
             for (StepRamp(); !AskContributor(); StepRamp()) yield return Yield.NextFrame;
         }
 
         private IEnumerator<Yield> AwaitBundles(Change change)
         {
             // Bundles that were asked for after the display was decided on still get one.
-            if (IsLoadingBundles && !change.IsShown)
+            if (IsLoadingBundles && !change.needLoading)
             {
-                change.IsShown = true;
+                change.needLoading = true;
                 yield return Yield.For(change.Display!.Start());
             }
 
@@ -139,7 +139,7 @@ public sealed partial class SceneSchedulerNative
         private IEnumerator<Yield> Activate(Change change, int alias, SceneBundle toScene)
         {
             AfterBehavior(alias, toScene);
-            if (change.IsShown) host.StartRoutine(change.Display!.Complete());
+            if (change.needLoading) host.StartRoutine(change.Display!.Complete());
             GCFlag = InLoading = false;
             Call(m_luaLoadCompleteCallback);
             yield break;

@@ -18,14 +18,14 @@ public sealed class LuaManager : Manager
 
     /// <summary>Logs where the running script stands, after compiled code has logged a failure on its behalf. It never throws.</summary>
     /// <remarks>
-    /// The dump begins above its own chunk, at the host function that the script called: the log tells errors apart by the first
-    /// script frame, which would otherwise be the dump's own chunk for every caller.
+    /// The dump runs in a chunk of its own name, which the log passes over as it tells errors apart by their first script frame:
+    /// otherwise that frame would be the dump's own chunk for every caller.
     /// </remarks>
     public static void DumpTraceback(bool asError = false)
     {
         try
         {
-            LuaHelper.GetLuaManager()?.DoString($"Debug.{(asError ? "LogError" : "LogWarning")}(debug.traceback('', 2))");
+            LuaHelper.GetLuaManager()?.State?.DoString(asError ? "Debug.LogError(debug.traceback())" : "Debug.LogWarning(debug.traceback())", ErrorSignature.TracebackChunk);
         }
         catch (LuaException error)
         {

@@ -9,7 +9,10 @@ public static class ErrorSignature
     private const string ScriptStack = "stack traceback:";
 
     // Frames of the runtime itself: native functions, and the binder's wrappers round every host function, which all scripts share.
-    private static readonly string[] RuntimeFrames = ["[C]:", "Binder:"];
+    private static readonly string[] RuntimeFrames = ["[C]:", "Binder:", $"{TracebackChunk}:"];
+
+    /// <summary>The name of the chunk in which the host dumps a script's stack.</summary>
+    public const string TracebackChunk = "TracebackDump";
 
     public static string Of(LogEntry entry) => entry.Exception is { } exception ? Of(exception) : $"error at {FirstFrame(entry.Message, null)}";
 
