@@ -39,10 +39,11 @@ public sealed partial class SceneObject
     /// </summary>
     public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (Get<T>() is { } own) return own;
-        foreach (Transform child in Transform.Children)
+        using var walk = new TreeWalk(Transform);
+        while (walk.Next(out Transform? node))
         {
-            if ((includeInactive || child.Owner.IsActive) && child.Owner.GetInChildren<T>(includeInactive) is { } found) return found;
+            if (IsPassedOver(node, includeInactive)) walk.SkipChildren();
+            else if (node.Owner.Get<T>() is { } found) return found;
         }
 
         return null;
@@ -58,10 +59,11 @@ public sealed partial class SceneObject
 
     public void GetAllInChildren<T>(List<T> found, bool includeInactive = false) where T : class
     {
-        GetAll(found);
-        foreach (Transform child in Transform.Children)
+        using var walk = new TreeWalk(Transform);
+        while (walk.Next(out Transform? node))
         {
-            if (includeInactive || child.Owner.IsActive) child.Owner.GetAllInChildren(found, includeInactive);
+            if (IsPassedOver(node, includeInactive)) walk.SkipChildren();
+            else node.Owner.GetAll(found);
         }
     }
 
@@ -75,4 +77,7 @@ public sealed partial class SceneObject
 
         return null;
     }
+
+    // Below the object itself, an inactive one is passed over with all that it holds.
+    private bool IsPassedOver(Transform node, bool includeInactive) => !includeInactive && !node.Owner.IsActive && node != Transform;
 }

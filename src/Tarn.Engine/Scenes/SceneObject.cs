@@ -67,8 +67,8 @@ public sealed partial class SceneObject : EngineObject
 
     public void SetLayerOfTree(int layer)
     {
-        Layer = layer;
-        foreach (Transform child in Transform.Children) child.Owner.SetLayerOfTree(layer);
+        using var walk = new TreeWalk(Transform);
+        while (walk.Next(out Transform? node)) node.Owner.Layer = layer;
     }
 
     public T Add<T>() where T : Component, new() => Add(new T());
@@ -120,11 +120,19 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Sets the flags of the whole tree before any hook runs, so that a hook already finds its children and siblings.</summary>
     internal void SpreadActivity(List<Component> affected)
     {
-        if (IsActiveInScene == ShouldBeActiveInScene) return;
+        using var walk = new TreeWalk(Transform);
+        while (walk.Next(out Transform? node))
+        {
+            SceneObject owner = node.Owner;
+            if (owner.IsActiveInScene == owner.ShouldBeActiveInScene)
+            {
+                walk.SkipChildren();
+                continue;
+            }
 
-        IsActiveInScene = !IsActiveInScene;
-        affected.AddRange(Components);
-        foreach (Transform child in Transform.Children) child.Owner.SpreadActivity(affected);
+            owner.IsActiveInScene = !owner.IsActiveInScene;
+            affected.AddRange(owner.Components);
+        }
     }
 
     internal static void RunActivityHooks(List<Component> affected)
@@ -144,23 +152,29 @@ public sealed partial class SceneObject : EngineObject
 
     private void BeginDying(List<Component> dying)
     {
-        IsDying = true;
-        IsActiveInScene = false;
-        foreach (Component component in Components)
+        using var walk = new TreeWalk(Transform);
+        while (walk.Next(out Transform? node))
         {
-            if (component.IsDying) continue;
+            SceneObject owner = node.Owner;
+            owner.IsDying = true;
+            owner.IsActiveInScene = false;
+            foreach (Component component in owner.Components)
+            {
+                if (component.IsDying) continue;
 
-            component.MarkDying();
-            dying.Add(component);
+                component.MarkDying();
+                dying.Add(component);
+            }
         }
-
-        foreach (Transform child in Transform.Children) child.Owner.BeginDying(dying);
     }
 
     private void FinishDying()
     {
-        MarkDestroyed();
-        foreach (Component component in Components) component.MarkDestroyed();
-        foreach (Transform child in Transform.Children) child.Owner.FinishDying();
+        using var walk = new TreeWalk(Transform);
+        while (walk.Next(out Transform? node))
+        {
+            node.Owner.MarkDestroyed();
+            foreach (Component component in node.Owner.Components) component.MarkDestroyed();
+        }
     }
 }

@@ -160,12 +160,17 @@ public static partial class Scenes
 
         return SearchBelow(Kept.Roots);
 
-        TResult? SearchBelow(ReadOnlySpan<Transform> nodes)
+        TResult? SearchBelow(ReadOnlySpan<Transform> roots)
         {
-            foreach (Transform node in nodes)
+            foreach (Transform root in roots)
             {
-                if (!includeInactive && !node.Owner.IsActiveInScene) continue;
-                if ((match(node, key) ?? (descend ? SearchBelow(node.Children) : null)) is { } found) return found;
+                using var walk = new TreeWalk(root);
+                while (walk.Next(out Transform? node))
+                {
+                    if (!includeInactive && !node.Owner.IsActiveInScene) walk.SkipChildren();
+                    else if (match(node, key) is { } found) return found;
+                    else if (!descend) walk.SkipChildren();
+                }
             }
 
             return null;

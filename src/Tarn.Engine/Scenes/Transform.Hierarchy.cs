@@ -13,7 +13,15 @@ public sealed partial class Transform
         set => SetParent(value);
     }
 
-    public Transform Root => _parent is { } parent ? parent.Root : this;
+    public Transform Root
+    {
+        get
+        {
+            Transform node = this;
+            while (node._parent is { } parent) node = parent;
+            return node;
+        }
+    }
 
     public int ChildCount => _children?.Count ?? 0;
 
@@ -31,7 +39,17 @@ public sealed partial class Transform
     }
 
     /// <summary>The names from the root down, joined by "/".</summary>
-    public string Path => _parent is { } parent ? $"{parent.Path}/{Name}" : Name;
+    public string Path
+    {
+        get
+        {
+            if (_parent is null) return Name;
+            using var line = new ScratchList<string>();
+            for (Transform? node = this; node is not null; node = node._parent) line.Items.Add(node.Name);
+            line.Items.Reverse();
+            return string.Join('/', line.Items);
+        }
+    }
 
     /// <summary>The scene whose root this is.</summary>
     internal Scene? RootOf { get; private set; }
@@ -78,31 +96,42 @@ public sealed partial class Transform
     /// <summary>The first node of that name at any depth below this one, active or not.</summary>
     public Transform? FindDescendant(string name)
     {
-        foreach (Transform child in Children)
+        using var walk = new TreeWalk(this);
+        while (walk.Next(out Transform? node))
         {
-            if ((child.Name == name ? child : child.FindDescendant(name)) is { } found) return found;
+            if (node != this && node.Name == name) return node;
         }
 
         return null;
     }
 
     // At each level the first node that bears the next name is taken, whether or not the rest of the path lies below it.
-    internal static Transform? FindAmong(ReadOnlySpan<Transform> nodes, ReadOnlySpan<char> path, bool activeOnly)
+    internal static Transform? FindAmong(ReadOnlySpan<Transform> nodes, ReadOnlySpan<char> path, bool activeOnly) =>
+        First(nodes, path, activeOnly) is { } first ? first.MatchPath(path, activeOnly) : null;
+
+    /// <summary>Follows a path that starts with this node's own name.</summary>
+    internal Transform? MatchPath(ReadOnlySpan<char> path, bool activeOnly)
     {
-        foreach (Transform node in nodes)
+        Transform? node = this;
+        while (node is not null && node.Bears(path, activeOnly))
         {
-            if (node.Bears(path, activeOnly)) return node.MatchPath(path, activeOnly);
+            int length = node.Name.Length;
+            if (path.Length == length) return node;
+            path = path[(length + 1)..];
+            node = First(node.Children, path, activeOnly);
         }
 
         return null;
     }
 
-    /// <summary>Follows a path that starts with this node's own name.</summary>
-    internal Transform? MatchPath(ReadOnlySpan<char> path, bool activeOnly)
+    private static Transform? First(ReadOnlySpan<Transform> nodes, ReadOnlySpan<char> path, bool activeOnly)
     {
-        if (!Bears(path, activeOnly)) return null;
-        int length = Name.Length;
-        return path.Length == length ? this : FindAmong(Children, path[(length + 1)..], activeOnly);
+        foreach (Transform node in nodes)
+        {
+            if (node.Bears(path, activeOnly)) return node;
+        }
+
+        return null;
     }
 
     /// <summary>Whether the path begins with this node's name, as a whole name.</summary>

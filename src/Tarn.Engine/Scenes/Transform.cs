@@ -118,10 +118,11 @@ public sealed partial class Transform : Component
     {
         get
         {
-            Matrix4x4 own = Matrix4x4.CreateTranslation(-_localPosition)
-                * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(_localRotation))
-                * Matrix4x4.CreateScale(Reciprocal(_localScale));
-            return _parent is { } parent ? parent.WorldToLocal * own : own;
+            using var line = new ScratchList<Transform>();
+            List<Transform> nodes = LineFromRoot(line.Items);
+            Matrix4x4 toLocal = nodes[0].ParentToLocal;
+            for (int i = 1; i < nodes.Count; i++) toLocal *= nodes[i].ParentToLocal;
+            return toLocal;
         }
     }
 
@@ -135,11 +136,16 @@ public sealed partial class Transform : Component
         set => _versionSeen = value ? Version - 1 : Version;
     }
 
+    private Matrix4x4 ParentToLocal =>
+        Matrix4x4.CreateTranslation(-_localPosition)
+            * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(_localRotation))
+            * Matrix4x4.CreateScale(Reciprocal(_localScale));
+
     private Transform Fresh
     {
         get
         {
-            if (_isStale) WorkOutWorldPose();
+            if (_isStale) WorkOutWorldPoses();
             return this;
         }
     }
@@ -153,8 +159,12 @@ public sealed partial class Transform : Component
 
     public Vector3 ToLocalPoint(Vector3 world)
     {
-        Vector3 inParent = _parent is { } parent ? parent.ToLocalPoint(world) : world;
-        return Quaternion.Conjugate(_localRotation) * (inParent - _localPosition) * Reciprocal(_localScale);
+        if (_parent is null) return FromParent(world);
+
+        using var line = new ScratchList<Transform>();
+        Vector3 point = world;
+        foreach (Transform node in LineFromRoot(line.Items)) point = node.FromParent(point);
+        return point;
     }
 
     public Vector3 ToWorldDirection(Vector3 local) => Rotation * local;
@@ -209,12 +219,44 @@ public sealed partial class Transform : Component
         return new Vector3(scaling.M11, scaling.M22, scaling.M33);
     }
 
+    private Vector3 FromParent(Vector3 point) => Quaternion.Conjugate(_localRotation) * (point - _localPosition) * Reciprocal(_localScale);
+
+    /// <summary>Fills the list with the nodes from the root down to this one.</summary>
+    private List<Transform> LineFromRoot(List<Transform> line)
+    {
+        for (Transform? node = this; node is not null; node = node._parent) line.Add(node);
+        line.Reverse();
+        return line;
+    }
+
     private void MarkStale()
     {
         if (_isStale) return;
 
         _isStale = true;
-        foreach (Transform child in Children) child.MarkStale();
+        if (ChildCount == 0) return;
+
+        using var walk = new TreeWalk(this);
+        while (walk.Next(out Transform? node))
+        {
+            if (node == this) continue;
+            if (node._isStale) walk.SkipChildren();
+            else node._isStale = true;
+        }
+    }
+
+    // A node's pose follows its parent's, so the stale ones above it are worked out first, from the highest down.
+    private void WorkOutWorldPoses()
+    {
+        if (_parent is not { _isStale: true })
+        {
+            WorkOutWorldPose();
+            return;
+        }
+
+        using var stale = new ScratchList<Transform>();
+        for (Transform? node = this; node is { _isStale: true }; node = node._parent) stale.Items.Add(node);
+        for (int i = stale.Items.Count - 1; i >= 0; i--) stale.Items[i].WorkOutWorldPose();
     }
 
     private void WorkOutWorldPose()

@@ -45,4 +45,42 @@ public sealed class HostileScriptTests
         using var next = new LaunchedClient(deployment);
         next.ReachLogin();
     }
+
+    // A world tree and a panel, each far deeper than the stack of the thread that walks them could hold a frame for every level.
+    private const string DeepChains = """
+        local SceneObject, Scenes = Engine.SceneObject, Engine.SceneManagement.Scenes
+        local function chain(top, depth, dress)
+            local node = top
+            for _ = 1, depth do
+                node = SceneObject.New("n", node.Transform)
+                if dress then dress(node) end
+            end
+            return node
+        end
+        world = SceneObject.New("Deep world")
+        local bottom = chain(world, 100000)
+        bottom.Transform.LocalPosition = Vector3(1, 2, 3)
+        panel = SceneObject.New("Deep panel", Scenes.Find("GUIRoot").Transform)
+        panel:Add(Engine.UI.UIRect)
+        chain(panel, 100000, function(node) node:Add(Engine.UI.UIRect):Stretch() end):Add(Engine.UI.Image)
+        world:SetActive(false)
+        world:SetActive(true)
+        return bottom.Transform.Position.z
+        """;
+
+    [Fact]
+    public void Trees_deeper_than_the_stack_are_walked_drawn_and_destroyed_while_the_client_plays_on()
+    {
+        using var deployment = new TestDeployment();
+        using var client = new LaunchedClient(deployment);
+        client.ReachLogin();
+
+        Assert.Equal(3, client.Eval<double>($"(function() {DeepChains} end)()"));
+        client.Step(3);
+        client.Lua("world:Destroy() panel:Destroy()");
+        client.Step(3);
+
+        Assert.True(client.IsAtLogin);
+        Assert.Null(client.Eval<object>("Engine.SceneManagement.Scenes.Find('Deep world')"));
+    }
 }

@@ -9,8 +9,8 @@ namespace Tarn.Engine;
 public static class PackedTree
 {
     /// <summary>
-    /// How many levels a tree may have, its root being the first. The walks of a hierarchy recurse, and this keeps them far from the
-    /// end of any thread's stack; no layout needs nearly as many.
+    /// How many levels a tree may have, its root being the first. No layout needs nearly as many, so a tree that claims more is
+    /// damaged or made to harm, and the packer refuses it too.
     /// </summary>
     public const int DeepestNesting = 128;
 

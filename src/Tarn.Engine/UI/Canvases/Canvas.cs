@@ -41,7 +41,15 @@ public sealed class Canvas : UIBehaviour
     /// <inheritdoc cref="SortingLayerName"/>
     public int SortingOrder { get => SortingSource._sortingOrder; set => _sortingOrder = value; }
 
-    public Canvas Root => ParentCanvas is { } parent ? parent.Root : this;
+    public Canvas Root
+    {
+        get
+        {
+            var canvas = this;
+            while (canvas.ParentCanvas is { } parent) canvas = parent;
+            return canvas;
+        }
+    }
 
     public bool IsRoot => ParentCanvas is null;
 
@@ -59,7 +67,15 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Present while the canvas is a running root.</summary>
     internal CanvasPainter? Painter { get; private set; }
 
-    private Canvas SortingSource => !OverrideSorting && ParentCanvas is { } parent ? parent.SortingSource : this;
+    private Canvas SortingSource
+    {
+        get
+        {
+            var canvas = this;
+            while (!canvas.OverrideSorting && canvas.ParentCanvas is { } parent) canvas = parent;
+            return canvas;
+        }
+    }
 
     private Canvas? ParentCanvas => Above(Transform.Parent);
 

@@ -24,7 +24,7 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
     public void Paint()
     {
         (_used, _paintedFrame, _density) = (0, Time.Frame, _root.PixelsPerUnit);
-        Visit(_root.Transform, Matrix4x4.Identity, new Scope { Alpha = 1, Layer = _root.SortingLayerIndex, Order = _root.SortingOrder });
+        Visit(_root.Transform, new Scope { Alpha = 1, Layer = _root.SortingLayerIndex, Order = _root.SortingOrder });
         for (var i = 0; i < _batches.Count; i++)
         {
             if (i >= _used) _batches[i].Begin(default);
@@ -63,7 +63,24 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
         foreach (var batch in _batches) batch.Mesh.DestroyNow();
     }
 
-    private void Visit(Transform node, in Matrix4x4 toRoot, Scope scope)
+    // The nodes wait on a list of their own rather than on the thread's stack, which a deep enough tree would exhaust. A mask's
+    // shape waits there too, to lower the stencil again once everything below it is drawn.
+    private void Visit(Transform top, Scope scope)
+    {
+        using var pending = new ScratchList<Step>();
+        pending.Items.Add(new Step(top, Matrix4x4.Identity, scope));
+        while (pending.Items.Count > 0)
+        {
+            var step = pending.Items[^1];
+            pending.Items.RemoveAt(pending.Items.Count - 1);
+            if (step.MaskShape is { } shape)
+                Add(shape, step.ToRoot, step.Scope, AtDepth(step.MaskDepth, StencilOperation.Decrement), writesColor: false);
+            else
+                VisitNode(step.Node, step.ToRoot, step.Scope, pending.Items);
+        }
+    }
+
+    private void VisitNode(Transform node, in Matrix4x4 toRoot, Scope scope, List<Step> pending)
     {
         Graphic? graphic = null;
         Mask? mask = null;
@@ -93,8 +110,8 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
             // The shape raises the stencil by one for its children, and lowers it again after them.
             inner.MaskDepth++;
             Add(graphic, toRoot, scope, AtDepth(scope.MaskDepth, StencilOperation.Increment), mask.ShowGraphic);
-            VisitChildren(node, toRoot, inner);
-            Add(graphic, toRoot, scope, AtDepth(inner.MaskDepth, StencilOperation.Decrement), writesColor: false);
+            pending.Add(new Step(node, toRoot, scope) { MaskShape = graphic, MaskDepth = inner.MaskDepth });
+            VisitChildren(node, toRoot, inner, pending);
             return;
         }
 
@@ -105,16 +122,18 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
             Add(graphic, toRoot, scope, inside, writesColor: true);
         }
 
-        VisitChildren(node, toRoot, inner);
+        VisitChildren(node, toRoot, inner, pending);
     }
 
     private static StencilState AtDepth(byte depth, StencilOperation then) => new(Comparison.Equal, depth, then, MaskBits, MaskBits);
 
-    private void VisitChildren(Transform node, in Matrix4x4 toRoot, in Scope scope)
+    /// <summary>Puts the active children on the list, to be visited in their order.</summary>
+    private static void VisitChildren(Transform node, in Matrix4x4 toRoot, in Scope scope, List<Step> pending)
     {
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = children.Length - 1; i >= 0; i--)
         {
-            if (child.Owner.IsActive) Visit(child, child.LocalToParent * toRoot, scope);
+            if (children[i].Owner.IsActive) pending.Add(new Step(children[i], children[i].LocalToParent * toRoot, scope));
         }
     }
 
@@ -145,6 +164,14 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
     }
 
     private static Rect Narrowed(Rect? outer, Rect inner) => outer?.Intersect(inner) ?? inner;
+
+    /// <summary>A node to visit, or with <see cref="MaskShape"/> the end of a mask, whose shape then lowers the stencil.</summary>
+    private readonly record struct Step(Transform Node, Matrix4x4 ToRoot, Scope Scope)
+    {
+        public Graphic? MaskShape { get; init; }
+
+        public byte MaskDepth { get; init; }
+    }
 
     /// <summary>What a node inherits from those above it.</summary>
     private struct Scope

@@ -24,7 +24,27 @@ internal readonly struct CanvasHitTest
         new CanvasHitTest(root, point, hits).Visit(root.Transform, new Scope(null, root.SortingLayerIndex, root.SortingOrder, false));
     }
 
-    private void Visit(Transform node, Scope scope)
+    // The nodes wait on a list of their own rather than on the thread's stack, which a deep enough tree would exhaust.
+    private void Visit(Transform top, Scope scope)
+    {
+        using var pending = new ScratchList<(Transform Node, Scope Scope)>();
+        pending.Items.Add((top, scope));
+        while (pending.Items.Count > 0)
+        {
+            var (node, inherited) = pending.Items[^1];
+            pending.Items.RemoveAt(pending.Items.Count - 1);
+            if (!Test(node, ref inherited)) continue;
+
+            var children = node.Children;
+            for (var i = children.Length - 1; i >= 0; i--)
+            {
+                if (children[i].Owner.IsActive) pending.Items.Add((children[i], inherited));
+            }
+        }
+    }
+
+    /// <returns>Whether the node's children are to be tested, in the scope that it leaves them.</returns>
+    private bool Test(Transform node, ref Scope scope)
     {
         var owner = node.Owner;
         Canvas? canvas = null;
@@ -37,7 +57,7 @@ internal readonly struct CanvasHitTest
             switch (component)
             {
                 case UIRect: continue;
-                case Canvas { IsRunning: false }: return;
+                case Canvas { IsRunning: false }: return false;
                 case Canvas found: canvas = found; break;
                 case CanvasGroup { Enabled: true } group: muted = !group.BlocksRaycasts || muted && !group.IgnoreParentGroups; break;
                 case Graphic { IsRunning: true } found: graphic ??= found; break;
@@ -59,10 +79,7 @@ internal readonly struct CanvasHitTest
             && graphic.UIRect.TryIntersect(_ray, out var local, out _) && graphic.UIRect.Rect.Contains(local))
             _hits.Add(new UIHit(owner, caster, _camera, _distance) { SortingLayer = scope.Layer, SortingOrder = scope.Order });
 
-        foreach (var child in node.Children)
-        {
-            if (child.Owner.IsActive) Visit(child, scope);
-        }
+        return true;
     }
 
     private bool IsTurnedAway(SceneObject owner)

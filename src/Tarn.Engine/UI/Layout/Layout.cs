@@ -67,21 +67,27 @@ public static class Layout
         if (parent?.UIRect is { } rect && Has<LayoutGroup>(rect)) MarkDirty(rect);
     }
 
-    private static void Arrange(UIRect rect, Axis axis)
+    // Each node is arranged before its children, which the walk reads only then, once their sizes are given.
+    private static void Arrange(UIRect top, Axis axis)
     {
-        foreach (var component in rect.Owner.Components)
+        using var walk = new TreeWalk(top.Transform);
+        while (walk.Next(out var node))
         {
-            if (component is LayoutController { IsRunning: true } fitter and not LayoutGroup) fitter.Arrange(axis);
-        }
+            if (node != top.Transform && node is not { Owner.IsActive: true, UIRect: not null })
+            {
+                walk.SkipChildren();
+                continue;
+            }
 
-        foreach (var component in rect.Owner.Components)
-        {
-            if (component is LayoutGroup { IsRunning: true } group) group.Arrange(axis);
-        }
+            foreach (var component in node.Owner.Components)
+            {
+                if (component is LayoutController { IsRunning: true } fitter and not LayoutGroup) fitter.Arrange(axis);
+            }
 
-        foreach (var node in rect.Transform.Children)
-        {
-            if (node is { Owner.IsActive: true, UIRect: { } child }) Arrange(child, axis);
+            foreach (var component in node.Owner.Components)
+            {
+                if (component is LayoutGroup { IsRunning: true } group) group.Arrange(axis);
+            }
         }
     }
 

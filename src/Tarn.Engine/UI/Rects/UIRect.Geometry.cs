@@ -99,18 +99,21 @@ public sealed partial class UIRect
         corners[3] = Vector3.Transform(new Vector3(max.X, min.Y, 0), matrix);
     }
 
-    private static void Enclose(Transform node, Transform space, ref Vector3 min, ref Vector3 max)
+    private static void Enclose(Transform top, Transform space, ref Vector3 min, ref Vector3 max)
     {
-        if (node.UIRect is { } rect)
+        Span<Vector3> corners = stackalloc Vector3[4];
+        using var walk = new TreeWalk(top);
+        while (walk.Next(out var node))
         {
-            Span<Vector3> corners = stackalloc Vector3[4];
+            if (node != top && !node.Owner.IsActive)
+            {
+                walk.SkipChildren();
+                continue;
+            }
+
+            if (node.UIRect is not { } rect) continue;
             rect.GetCorners(rect.MatrixTo(space), corners);
             foreach (var corner in corners) (min, max) = (Vector3.Min(min, corner), Vector3.Max(max, corner));
-        }
-
-        foreach (var child in node.Children)
-        {
-            if (child.Owner.IsActive) Enclose(child, space, ref min, ref max);
         }
     }
 }

@@ -121,8 +121,25 @@ public sealed partial class UIRect : Component
         _anchoredPosition = new Vector2(local.X, local.Y) - AnchorPoint;
     }
 
-    /// <summary>Works out position and size again, and passes a new size on to the children.</summary>
+    /// <summary>
+    /// Works out position and size again, and passes a new size on to the children. A rectangle tells of its change once those
+    /// below it have been fitted; they wait on a list rather than on the thread's stack, which a deep enough tree would exhaust.
+    /// </summary>
     internal void Refit()
+    {
+        using var pending = new ScratchList<(Transform Node, UIRect? Fitted)>();
+        Fit(pending.Items);
+        while (pending.Items.Count > 0)
+        {
+            var (node, fitted) = pending.Items[^1];
+            pending.Items.RemoveAt(pending.Items.Count - 1);
+            if (fitted is null) node.UIRect?.Fit(pending.Items);
+            else fitted.TellChange();
+        }
+    }
+
+    /// <summary>Puts the rectangle's children on the list, after the rectangle's own turn to tell of its change, if it changed.</summary>
+    private void Fit(List<(Transform Node, UIRect? Fitted)> pending)
     {
         Transform.PlaceForRect(new(AnchorPoint + _anchoredPosition, Transform.LocalPosition.Z));
         var size = AnchorSpan + _sizeDelta;
@@ -130,7 +147,13 @@ public sealed partial class UIRect : Component
         if (rect.Equals(Rect)) return;
 
         Rect = rect;
-        RefitChildren();
+        pending.Add((Transform, this));
+        var children = Transform.Children;
+        for (var i = children.Length - 1; i >= 0; i--) pending.Add((children[i], null));
+    }
+
+    private void TellChange()
+    {
         Layout.ChildrenChanged(Transform.Parent);
         foreach (var component in Owner.Components)
         {
