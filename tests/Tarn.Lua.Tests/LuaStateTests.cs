@@ -33,6 +33,16 @@ public sealed class LuaStateTests : ScriptTest
         "wrong mode")]
     public void No_failure_ends_the_process_or_spoils_the_state(string chunk, string message) => Fails(chunk, message);
 
+    [Theory]
+    [InlineData("local p p = lpeg.P(1) / function() return lpeg.match(p, 'a') end return lpeg.match(p, 'a')")]
+    [InlineData("local p p = lpeg.Cmt(lpeg.P(1), function() return p:match('a') ~= nil end) return p:match('a')")]
+    public void Patterns_whose_captures_match_again_fail_before_the_native_stack_runs_out(string chunk)
+    {
+        Lua.OpenNativeModules("lpeg");
+        Assert.Equal(3.0, Lua.DoString("local lpeg = require 'lpeg' return lpeg.match(lpeg.C(lpeg.P(2)) / function(c) return #c + 1 end, 'ab')")![0]);
+        Assert.Contains("stack traceback:", Fails("local lpeg = require 'lpeg' " + chunk, "stack overflow: calls nest too deeply").Message);
+    }
+
     [Fact]
     public void Compiled_chunks_are_refused_from_the_host_and_from_the_reader()
     {

@@ -368,15 +368,27 @@ function coroutine.wrap(body)
     return function(...) return wrapped(resume(routine, ...)) end
 end
 
--- A replacement function, and the index of a replacement table, call back from the native library in a way that nothing else
--- counts.
-local gsub = string.gsub
-
-function string.gsub(text, pattern, replacement, ...)
-    local kind = type(replacement)
-    if (kind == "function" or kind == "table") and not host.HasStack() then error("stack overflow: calls nest too deeply", 2) end
-    return gsub(text, pattern, replacement, ...)
+-- A native library function that calls back into scripts nests native frames, which Lua's own stack limit does not count; past
+-- the end of the native stack the process would end. So such a call fails first while the stack runs low, as a deep recursion of
+-- scripts does. When a test is given, only the calls for which it holds can call back.
+local function guardNesting(library, name, callsBack)
+    local native = library[name]
+    library[name] = function(...)
+        if (not callsBack or callsBack(...)) and not host.HasStack() then error("stack overflow: calls nest too deeply", 2) end
+        return native(...)
+    end
 end
+
+-- A replacement function, and the index of a replacement table.
+guardNesting(string, "gsub", function(_, _, replacement)
+    local kind = type(replacement)
+    return kind == "function" or kind == "table"
+end)
+
+-- Function and match-time captures. Patterns find `match` in the same table, so `pattern:match(text)` is guarded too.
+local nativeGuards = {
+    lpeg = function(lpeg) guardNesting(lpeg, "match") end,
+}
 
 local nativeSearchers = { package.loaders[1], package.loaders[3], package.loaders[4] }
 local missingNativeModules = {}
@@ -397,6 +409,7 @@ function host.OpenNativeModule(name)
         local open = search(name)
         if type(open) == "function" then
             package.loaded[name] = open(name) or package.loaded[name] or true
+            if nativeGuards[name] then nativeGuards[name](package.loaded[name]) end
             return
         end
     end

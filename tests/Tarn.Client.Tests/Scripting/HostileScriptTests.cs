@@ -12,6 +12,8 @@ public sealed class HostileScriptTests
         assert(pcall(assert(loadstring(code))))
         """;
 
+    private const string NestedPatterns = "local p p = lpeg.P(1) / function() return lpeg.match(p, 'a') end lpeg.match(p, 'a')";
+
     // It calls the host in its loop, which keeps the loop out of the compiler and open to an interrupt.
     private const string Stall = "while true do exists(nil) end";
 
@@ -20,6 +22,8 @@ public sealed class HostileScriptTests
     [InlineData("routine", NestedCoroutines, "coroutines resume each other more than 200 deep")]
     [InlineData("beat", DamagedBytecode, "attempt to load chunk with wrong mode")]
     [InlineData("routine", DamagedBytecode, "attempt to load chunk with wrong mode")]
+    [InlineData("beat", NestedPatterns, "stack overflow: calls nest too deeply")]
+    [InlineData("routine", NestedPatterns, "stack overflow: calls nest too deeply")]
     [InlineData("beat", Stall, "interrupted: the script held the host's thread for too long")]
     public void A_hostile_script_fails_alone_and_the_client_plays_on(string place, string body, string error)
     {
