@@ -9,8 +9,10 @@ namespace Tarn.Engine;
 /// status of 400 or more all end it with an <see cref="Error"/>. A "file://" address reads a local file.
 /// </summary>
 /// <remarks>
-/// A request that is told the most bytes it may bring fails as soon as the body passes them, and also when it has not finished within
-/// the time that <see cref="TimeLimit"/> allows for that many.
+/// A request that is told the most bytes it may bring fails as soon as the body passes them, and also as soon as it falls behind
+/// the pace of <see cref="TimeLimit"/>: after its allowance, the bytes that have come must keep up with the slowest speed. So it
+/// never takes longer than the time allowed for that many bytes, and a server that drips a byte now and then holds it for little
+/// more than the allowance.
 /// </remarks>
 public sealed class HttpRequest : Operation, IDisposable
 {
@@ -23,7 +25,8 @@ public sealed class HttpRequest : Operation, IDisposable
     private readonly CancellationTokenSource _cancellation;
     private readonly HttpClient _client;
     private readonly long _maxBytes;
-    private readonly long _deadline;
+    private readonly long _started = Stopwatch.GetTimestamp();
+    private readonly TimeLimit? _limit;
     private readonly byte[]? _sha256;
     private readonly bool _synced;
     private volatile bool _isDone;
@@ -39,9 +42,7 @@ public sealed class HttpRequest : Operation, IDisposable
         Url = url;
         _client = shared.Client;
         (_maxBytes, _sha256, _synced) = (maxBytes, sha256, synced);
-        _deadline = maxBytes < 0
-            ? long.MaxValue
-            : Stopwatch.GetTimestamp() + (long)(shared.Limit.For(maxBytes).TotalSeconds * Stopwatch.Frequency);
+        _limit = maxBytes < 0 ? null : shared.Limit;
         _cancellation = CancellationTokenSource.CreateLinkedTokenSource(shared.Closing.Token);
         _ = Task.Run(() => Run(method, content, targetFile));
     }
@@ -138,7 +139,8 @@ public sealed class HttpRequest : Operation, IDisposable
         catch (OperationCanceledException)
         {
             Error = _isAborted ? "Aborted"
-                : Stopwatch.GetTimestamp() >= _deadline ? "Too slow: not finished in the time that its size allows"
+                : _limit is { } limit && TimeLeft(limit) <= TimeSpan.Zero
+                    ? $"Too slow: after {limit.Allowance.TotalSeconds:0.#} s it fell behind {limit.FloorBytesPerSecond} bytes a second"
                 : "Timed out";
         }
         catch (Exception exception)
@@ -227,16 +229,19 @@ public sealed class HttpRequest : Operation, IDisposable
         }
     }
 
-    // A drip of a byte a minute would never fall silent for long, so a request with a size limit also has a deadline.
+    // A drip of a byte a minute would never fall silent for long, so a request with a size limit also keeps a pace.
     private void AllowSilence()
     {
-        TimeSpan left = _deadline == long.MaxValue ? LongestSilence : Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), _deadline);
+        TimeSpan left = _limit is { } limit ? TimeLeft(limit) : LongestSilence;
         _cancellation.CancelAfter(left < LongestSilence ? TimeSpan.FromTicks(Math.Max(left.Ticks, 0)) : LongestSilence);
     }
 
+    /// <summary>How long the request may wait for its next byte before it falls behind.</summary>
+    private TimeSpan TimeLeft(TimeLimit limit) => limit.For(ReceivedBytes) - Stopwatch.GetElapsedTime(_started);
+
     /// <summary>
-    /// The time that a download of a given size is allowed: a fixed allowance for the connection and the answer, and the time
-    /// that the size takes at the slowest speed that still counts as progress.
+    /// The time that a download is allowed: a fixed allowance for the connection and the answer, and the time that its bytes take
+    /// at the slowest speed that still counts as progress. A download has that long for the bytes that have come so far.
     /// </summary>
     public sealed record TimeLimit(TimeSpan Allowance, int FloorBytesPerSecond)
     {

@@ -47,6 +47,22 @@ public sealed class LaunchFaultTests : IDisposable
         Assert.Empty(_deployment.DifferencesFromServer());
     }
 
+    // A second's allowance stands for the 20 s; the drip would hold each try for the minute that it lasts before.
+    [Fact]
+    public void A_drip_fed_document_fails_each_try_soon_after_its_allowance_and_ends_in_a_box()
+    {
+        _deployment.Fault = FileFault.Of("lake/server_list.json", "drip");
+        using var client = new LaunchedClient(_deployment);
+        HttpRequest.Limit = new HttpRequest.TimeLimit(TimeSpan.FromSeconds(1), 16 << 10);
+
+        Assert.Equal(StringConst.GetText(103), client.WaitForBox());
+        client.Log.ExpectError("[DownloadAndWriteToFile]Too slow: after 1 s it fell behind 16384 bytes a second");
+
+        _deployment.Fault = null;
+        client.ConfirmBox();
+        client.ReachLogin();
+    }
+
     [Theory]
     [InlineData("files.txt", Html)]
     [InlineData("files.txt", "cut")]
