@@ -11,8 +11,10 @@ namespace Tarn.Desktop;
 internal sealed class Ending : IDisposable
 {
     // A player who is told that the program ends should see it gone within two seconds, however it was told: the grace time, the
-    // time to notice a window that is closed while a frame is held up, and the time that ending takes fit in those.
+    // time to notice a window that is closed while a frame is held up, the wait for an entry that another thread is writing to the
+    // log, and the time that ending takes fit in those.
     public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1.25);
+    private static readonly TimeSpan LogPatience = TimeSpan.FromSeconds(0.25);
     private static readonly TimeSpan Watch = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan Stall = TimeSpan.FromSeconds(0.25);
 
@@ -62,21 +64,24 @@ internal sealed class Ending : IDisposable
         _stop.Dispose();
     }
 
+    // The forcing thread starts first: a thread that holds the log must not keep the end from being forced.
     private void Begin(int exitCode, string why)
     {
         if (Interlocked.Exchange(ref _begun, 1) == 1) return;
         _exitCode = exitCode;
-        _log?.Info(why);
         new Thread(ForceAfterGrace) { IsBackground = true, Name = "Ending" }.Start();
+        _log?.Info(why);
         _stop.Cancel();
     }
 
+    // The log file is closed only between two entries. A thread that is still writing one after the wait keeps it open, which
+    // loses nothing: every entry reaches the file as it is written.
     private void ForceAfterGrace()
     {
         Thread.Sleep(Grace);
         if (Volatile.Read(ref _finished)) return;
-        _log?.Error($"The frame thread did not let go within {Grace.TotalSeconds:0.##} s: the program ends without its quit hooks");
-        _logFile?.Dispose();
+        string last = $"The frame thread did not let go within {Grace.TotalSeconds:0.##} s: the program ends without its quit hooks";
+        if (_log is null || _log.TryEnd(last, LogPatience)) _logFile?.Dispose();
         Environment.Exit(_exitCode);
     }
 

@@ -24,6 +24,25 @@ public sealed class LogTests
         static void LocalFailure() => throw new InvalidOperationException("local");
     }
 
+    // How a program that is forced to end closes its log file while another thread may be writing to it.
+    [Fact]
+    public void A_last_entry_waits_for_one_being_written_and_no_entry_reaches_the_sinks_after_it()
+    {
+        using var sink = new HeldSink();
+        var log = new Logger(new ManualClock(), [sink]);
+        var writer = new Thread(() => log.Info("being written"));
+        writer.Start();
+        sink.Entered.Wait();
+
+        Assert.False(log.TryEnd("last", TimeSpan.FromMilliseconds(50)));
+        sink.Release.Set();
+        writer.Join();
+        Assert.True(log.TryEnd("last", TimeSpan.FromMilliseconds(50)));
+        log.Error("after the end");
+
+        Assert.Equal(["being written", "last"], sink.Messages);
+    }
+
     [Fact]
     public void A_log_file_keeps_its_newest_entries_within_twice_its_limit_and_the_last_run_beside_them()
     {
@@ -50,4 +69,27 @@ public sealed class LogTests
     }
 
     private static void Fail() => throw new InvalidOperationException("plain");
+
+    /// <summary>Holds the first entry until it is released.</summary>
+    private sealed class HeldSink : ILogSink, IDisposable
+    {
+        public ManualResetEventSlim Entered { get; } = new();
+
+        public ManualResetEventSlim Release { get; } = new();
+
+        public List<string> Messages { get; } = [];
+
+        public void Write(LogEntry entry)
+        {
+            Messages.Add(entry.Message);
+            Entered.Set();
+            Release.Wait();
+        }
+
+        public void Dispose()
+        {
+            Entered.Dispose();
+            Release.Dispose();
+        }
+    }
 }

@@ -22,6 +22,29 @@ public sealed class Logger(IClock clock, IEnumerable<ILogSink> sinks)
         lock (_gate) _sinks = Array.FindAll(_sinks, other => other != sink);
     }
 
+    /// <summary>
+    /// Writes a last error and lets go of the sinks, for a program that ends at once while other threads may still log: once it
+    /// returns true, no thread is writing to a sink or will again, so the caller may close them. It waits at most
+    /// <paramref name="patience"/> for an entry that another thread is writing; when that is not enough it writes nothing, keeps the
+    /// sinks and returns false.
+    /// </summary>
+    /// <param name="message">The last error.</param>
+    /// <param name="patience">How long another thread's entry may hold it up.</param>
+    public bool TryEnd(string message, TimeSpan patience)
+    {
+        if (!_gate.TryEnter(patience)) return false;
+        try
+        {
+            Write(LogLevel.Error, message);
+            _sinks = [];
+            return true;
+        }
+        finally
+        {
+            _gate.Exit();
+        }
+    }
+
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
