@@ -80,8 +80,12 @@ public sealed class HttpRequest : Operation, IDisposable
 
     public static HttpRequest Head(string url) => new(HttpMethod.Head, url);
 
-    public static HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields) =>
-        new(HttpMethod.Post, url, new FormUrlEncodedContent(fields));
+    /// <summary>Posts a form, and keeps the answer in memory.</summary>
+    /// <param name="url">Where it is posted.</param>
+    /// <param name="fields">The form's fields, in order.</param>
+    /// <param name="maxBytes">The longest answer that is taken; -1 for any.</param>
+    public static HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, long maxBytes = -1) =>
+        new(HttpMethod.Post, url, new FormUrlEncodedContent(fields), maxBytes: maxBytes);
 
     /// <summary>
     /// Streams the body into a file, which appears only when it is complete and, when a hash is given, has that SHA-256. It is on

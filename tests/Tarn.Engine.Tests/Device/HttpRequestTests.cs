@@ -22,6 +22,15 @@ public sealed class HttpRequestTests : IDisposable
         Assert.Equal((null, 200, "name=a%26b+%C3%A9"), (request.Error, request.StatusCode, request.Text));
     }
 
+    [Fact]
+    public void A_form_whose_answer_passes_its_limit_fails()
+    {
+        using var echo = new CannedHttpServer(CannedHttpServer.Ok);
+        HttpRequest request = Finished(HttpRequest.PostForm(echo.Url, [new("name", "a long answer")], maxBytes: 10));
+
+        Assert.StartsWith($"{HttpRequest.WrongBody}: it is larger than the 10 bytes expected", request.Error);
+    }
+
     [Theory]
     [InlineData("HTTP/1.1 404 Not Found\r\nContent-Length: 2\r\n\r\nno", 404)]
     [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 100\r\n\r\ncut short", 200)]

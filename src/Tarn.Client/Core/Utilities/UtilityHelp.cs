@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using TarnGame.Network;
 
 namespace TarnGame.Core;
 
@@ -71,10 +72,14 @@ public static partial class UtilityHelp
 
     public static bool CheckFileExists(string? path) => File.Exists(path);
 
-    /// <summary>A routine that posts a form and hands the finished request to the handler, after an error too.</summary>
+    /// <summary>
+    /// A routine that posts a form and hands the finished request to the handler, after an error too. The answer is a document, and
+    /// one longer than a document may be is an error.
+    /// </summary>
     public static IEnumerator<Yield> PostWWW(string url, IReadOnlyDictionary<string, object> fields, OnPostWWWFinish? onFinish)
     {
-        var request = HttpRequest.PostForm(url, [.. fields.Select(field => KeyValuePair.Create(field.Key, TextOf(field.Value)))]);
+        var request = HttpRequest.PostForm(
+            url, [.. fields.Select(field => KeyValuePair.Create(field.Key, TextOf(field.Value)))], HttpDownloader.DocumentLimit);
         yield return request;
 
         Log.Info(request.Error is { } error ? $"error is :{error}" : $"request result :{request.Text}");
