@@ -9,30 +9,32 @@ namespace Tarn.Engine;
 /// </summary>
 public ref struct TreeWalk
 {
-    private readonly ScratchList<Transform> _pending;
+    // Borrowed only once a node with children is opened, which most walks of a single object never do.
+    private ScratchList<Transform> _pending;
+    private bool _borrowed;
+    private Transform? _top;
     private Transform? _opened;
 
-    public TreeWalk(Transform top)
-    {
-        _pending = new ScratchList<Transform>();
-        _pending.Items.Add(top);
-    }
+    public TreeWalk(Transform top) => _top = top;
 
     public bool Next([NotNullWhen(true)] out Transform? node)
     {
-        List<Transform> pending = _pending.Items;
-        if (_opened is { } parent)
+        if (_opened is { ChildCount: > 0 } parent) Open(parent);
+
+        if (_top is { } top)
         {
-            ReadOnlySpan<Transform> children = parent.Children;
-            for (int i = children.Length - 1; i >= 0; i--) pending.Add(children[i]);
+            _top = null;
+            node = _opened = top;
+            return true;
         }
 
-        if (pending.Count == 0)
+        if (!_borrowed || _pending.Items.Count == 0)
         {
             node = _opened = null;
             return false;
         }
 
+        List<Transform> pending = _pending.Items;
         node = _opened = pending[^1];
         pending.RemoveAt(pending.Count - 1);
         return true;
@@ -41,5 +43,20 @@ public ref struct TreeWalk
     /// <summary>Passes over everything below the node that <see cref="Next"/> gave last.</summary>
     public void SkipChildren() => _opened = null;
 
-    public readonly void Dispose() => _pending.Dispose();
+    public readonly void Dispose()
+    {
+        if (_borrowed) _pending.Dispose();
+    }
+
+    private void Open(Transform parent)
+    {
+        if (!_borrowed)
+        {
+            _pending = new ScratchList<Transform>();
+            _borrowed = true;
+        }
+
+        ReadOnlySpan<Transform> children = parent.Children;
+        for (int i = children.Length - 1; i >= 0; i--) _pending.Items.Add(children[i]);
+    }
 }

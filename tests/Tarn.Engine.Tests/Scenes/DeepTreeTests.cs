@@ -85,12 +85,17 @@ public sealed class DeepTreeTests
                 Assert.Equal(new Vector2(300, 100), leaf.UIRect!.Size);
                 break;
             case "draw":
+                leaf.Parent!.Owner.Add<Image>();
+                leaf.Parent.Owner.Add<Mask>();
+                app.Step();
                 var list = new DrawList();
                 list.Begin(ui.Camera);
                 ui.Canvas.Painter!.CollectDraws(list);
                 list.Sort();
                 var stencils = list.Groups.ToArray().SelectMany(group => list.DrawsOf(group).ToArray()).Select(draw => draw.Stencil?.Pass);
-                Assert.Equal([StencilOperation.Increment, StencilOperation.Keep, StencilOperation.Decrement], stencils);
+                Assert.Equal(
+                    [StencilOperation.Increment, StencilOperation.Increment, StencilOperation.Keep, StencilOperation.Decrement, StencilOperation.Decrement],
+                    stencils);
                 break;
             case "hit":
                 List<UIHit> hits = [];

@@ -9,8 +9,11 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
     // Masks count their depth in these bits of the stencil. The top one is left to shaders that make marks of their own.
     private const byte MaskBits = 0x7f;
 
+    private const int DeepestRecursion = 64;
+
     private readonly Canvas _root;
     private readonly List<CanvasBatch> _batches = [];
+    private Steps? _spareSteps;
     private int _used;
     private int _paintedFrame = -1;
     private float _density;
@@ -24,7 +27,7 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
     public void Paint()
     {
         (_used, _paintedFrame, _density) = (0, Time.Frame, _root.PixelsPerUnit);
-        Visit(_root.Transform, new Scope { Alpha = 1, Layer = _root.SortingLayerIndex, Order = _root.SortingOrder });
+        Visit(_root.Transform, Matrix4x4.Identity, new Scope { Alpha = 1, Layer = _root.SortingLayerIndex, Order = _root.SortingOrder }, 0, null);
         for (var i = 0; i < _batches.Count; i++)
         {
             if (i >= _used) _batches[i].Begin(default);
@@ -63,24 +66,12 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
         foreach (var batch in _batches) batch.Mesh.DestroyNow();
     }
 
-    // The nodes wait on a list of their own rather than on the thread's stack, which a deep enough tree would exhaust. A mask's
-    // shape waits there too, to lower the stencil again once everything below it is drawn.
-    private void Visit(Transform top, Scope scope)
-    {
-        using var pending = new ScratchList<Step>();
-        pending.Items.Add(new Step(top, Matrix4x4.Identity, scope));
-        while (pending.Items.Count > 0)
-        {
-            var step = pending.Items[^1];
-            pending.Items.RemoveAt(pending.Items.Count - 1);
-            if (step.MaskShape is { } shape)
-                Add(shape, step.ToRoot, step.Scope, AtDepth(step.MaskDepth, StencilOperation.Decrement), writesColor: false);
-            else
-                VisitNode(step.Node, step.ToRoot, step.Scope, pending.Items);
-        }
-    }
-
-    private void VisitNode(Transform node, in Matrix4x4 toRoot, Scope scope, List<Step> pending)
+    /// <param name="node">The node to draw, and then those below it.</param>
+    /// <param name="toRoot">From the node's space to the root canvas's.</param>
+    /// <param name="scope">What the node inherits.</param>
+    /// <param name="depth">How many levels above it are visited by recursion.</param>
+    /// <param name="deep">The walk that the node's children are left to, below the depth of recursion; none above it.</param>
+    private void Visit(Transform node, in Matrix4x4 toRoot, Scope scope, int depth, Steps? deep)
     {
         Graphic? graphic = null;
         Mask? mask = null;
@@ -110,8 +101,9 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
             // The shape raises the stencil by one for its children, and lowers it again after them.
             inner.MaskDepth++;
             Add(graphic, toRoot, scope, AtDepth(scope.MaskDepth, StencilOperation.Increment), mask.ShowGraphic);
-            pending.Add(new Step(node, toRoot, scope) { MaskShape = graphic, MaskDepth = inner.MaskDepth });
-            VisitChildren(node, toRoot, inner, pending);
+            deep?.Push(new Step(node, toRoot, scope) { MaskShape = graphic, MaskDepth = inner.MaskDepth });
+            VisitChildren(node, toRoot, inner, depth, deep);
+            if (deep is null) Add(graphic, toRoot, scope, AtDepth(inner.MaskDepth, StencilOperation.Decrement), writesColor: false);
             return;
         }
 
@@ -122,19 +114,50 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
             Add(graphic, toRoot, scope, inside, writesColor: true);
         }
 
-        VisitChildren(node, toRoot, inner, pending);
+        VisitChildren(node, toRoot, inner, depth, deep);
     }
 
     private static StencilState AtDepth(byte depth, StencilOperation then) => new(Comparison.Equal, depth, then, MaskBits, MaskBits);
 
-    /// <summary>Puts the active children on the list, to be visited in their order.</summary>
-    private static void VisitChildren(Transform node, in Matrix4x4 toRoot, in Scope scope, List<Step> pending)
+    // Recursion is the quickest walk, and it goes as deep as any thread's stack holds. Below that a tree, which scripts can make as
+    // deep as they like, is walked from a list of its own, where a mask's shape waits to lower the stencil again after its children.
+    private void VisitChildren(Transform node, in Matrix4x4 toRoot, in Scope scope, int depth, Steps? deep)
     {
         var children = node.Children;
-        for (var i = children.Length - 1; i >= 0; i--)
+        if (deep is not null)
         {
-            if (children[i].Owner.IsActive) pending.Add(new Step(children[i], children[i].LocalToParent * toRoot, scope));
+            for (var i = children.Length - 1; i >= 0; i--)
+            {
+                if (children[i].Owner.IsActive) deep.Push(new Step(children[i], children[i].LocalToParent * toRoot, scope));
+            }
+
+            return;
         }
+
+        foreach (var child in children)
+        {
+            if (!child.Owner.IsActive) continue;
+            if (depth < DeepestRecursion) Visit(child, child.LocalToParent * toRoot, scope, depth + 1, null);
+            else VisitDeep(child, child.LocalToParent * toRoot, scope);
+        }
+    }
+
+    private void VisitDeep(Transform top, in Matrix4x4 toRoot, in Scope scope)
+    {
+        // A paint that a hook starts inside this one takes a list of its own.
+        var pending = _spareSteps ?? new Steps();
+        _spareSteps = null;
+        pending.Push(new Step(top, toRoot, scope));
+        while (pending.Count > 0)
+        {
+            var step = pending.Pop();
+            if (step.MaskShape is { } shape)
+                Add(shape, step.ToRoot, step.Scope, AtDepth(step.MaskDepth, StencilOperation.Decrement), writesColor: false);
+            else
+                Visit(step.Node!, step.ToRoot, step.Scope, 0, pending);
+        }
+
+        _spareSteps = pending;
     }
 
     private void Add(Graphic graphic, in Matrix4x4 toRoot, in Scope scope, StencilState? stencil, bool writesColor)
@@ -166,11 +189,36 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
     private static Rect Narrowed(Rect? outer, Rect inner) => outer?.Intersect(inner) ?? inner;
 
     /// <summary>A node to visit, or with <see cref="MaskShape"/> the end of a mask, whose shape then lowers the stencil.</summary>
-    private readonly record struct Step(Transform Node, Matrix4x4 ToRoot, Scope Scope)
+    private struct Step(Transform node, Matrix4x4 toRoot, Scope scope)
     {
-        public Graphic? MaskShape { get; init; }
+        public Transform? Node = node;
+        public Matrix4x4 ToRoot = toRoot;
+        public Scope Scope = scope;
+        public Graphic? MaskShape;
+        public byte MaskDepth;
+    }
 
-        public byte MaskDepth { get; init; }
+    /// <summary>The steps still to take, the last first. Each node passes through it, so it copies each step once in and once out.</summary>
+    private sealed class Steps
+    {
+        private Step[] _items = new Step[32];
+
+        public int Count { get; private set; }
+
+        public void Push(in Step step)
+        {
+            if (Count == _items.Length) Array.Resize(ref _items, Count * 2);
+            _items[Count++] = step;
+        }
+
+        /// <summary>Lets go of what the step holds, so that the list keeps no destroyed object alive.</summary>
+        public Step Pop()
+        {
+            ref var slot = ref _items[--Count];
+            var step = slot;
+            (slot.Node, slot.MaskShape) = (null, null);
+            return step;
+        }
     }
 
     /// <summary>What a node inherits from those above it.</summary>
