@@ -39,7 +39,7 @@ public sealed class LuaStateTests : ScriptTest
     public void Patterns_whose_captures_match_again_fail_before_the_native_stack_runs_out(string chunk)
     {
         Lua.OpenNativeModules("lpeg");
-        Assert.Equal(3.0, Lua.DoString("local lpeg = require 'lpeg' return lpeg.match(lpeg.C(lpeg.P(2)) / function(c) return #c + 1 end, 'ab')")![0]);
+        Assert.Equal(3.0, Eval<double>("require('lpeg').match(lpeg.C(lpeg.P(2)) / function(c) return #c + 1 end, 'ab')"));
         Assert.Contains("stack traceback:", Fails("local lpeg = require 'lpeg' " + chunk, "stack overflow: calls nest too deeply").Message);
     }
 

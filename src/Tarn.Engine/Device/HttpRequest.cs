@@ -31,6 +31,8 @@ public sealed class HttpRequest : Operation, IDisposable
     private readonly bool _synced;
     private volatile bool _isDone;
     private volatile bool _isAborted;
+    private volatile bool _keepsPace;
+    private volatile bool _fellBehind;
     private long _received;
     private long _expected = -1;
 
@@ -44,6 +46,9 @@ public sealed class HttpRequest : Operation, IDisposable
         (_maxBytes, _sha256, _synced) = (maxBytes, sha256, synced);
         _limit = maxBytes < 0 ? null : shared.Limit;
         _cancellation = CancellationTokenSource.CreateLinkedTokenSource(shared.Closing.Token);
+
+        // What the timer was set for is read as it fires: a byte that comes in the meantime sets it again, to no effect.
+        _cancellation.Token.UnsafeRegister(_ => _fellBehind = _keepsPace, null);
         _ = Task.Run(() => Run(method, content, targetFile));
     }
 
@@ -143,7 +148,7 @@ public sealed class HttpRequest : Operation, IDisposable
         catch (OperationCanceledException)
         {
             Error = _isAborted ? "Aborted"
-                : _limit is { } limit && TimeLeft(limit) <= TimeSpan.Zero
+                : _fellBehind && _limit is { } limit
                     ? $"Too slow: after {limit.Allowance.TotalSeconds:0.#} s it fell behind {limit.FloorBytesPerSecond} bytes a second"
                 : "Timed out";
         }
@@ -237,6 +242,7 @@ public sealed class HttpRequest : Operation, IDisposable
     private void AllowSilence()
     {
         TimeSpan left = _limit is { } limit ? TimeLeft(limit) : LongestSilence;
+        _keepsPace = left < LongestSilence;
         _cancellation.CancelAfter(left < LongestSilence ? TimeSpan.FromTicks(Math.Max(left.Ticks, 0)) : LongestSilence);
     }
 

@@ -89,7 +89,7 @@ public sealed class HttpRequestTests : IDisposable
         return request;
     }
 
-    /// <summary>Answers one request with a body of <c>chunk</c> bytes at a time, a chunk every <c>interval</c>, until all are sent or the client hangs up.</summary>
+    /// <summary>Answers one request with a body of so many chunks, one every interval, until all are sent or the client hangs up.</summary>
     private sealed class PacedHttpServer : IDisposable
     {
         private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
@@ -121,14 +121,16 @@ public sealed class HttpRequestTests : IDisposable
                 {
                 }
 
-                await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {chunk * chunks}\r\n\r\n"), _stop.Token);
+                string head = $"HTTP/1.1 200 OK\r\nContent-Length: {chunk * chunks}\r\n\r\n";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
                 for (int sent = 0; sent < chunks; sent++)
                 {
                     await stream.WriteAsync(new byte[chunk], _stop.Token);
                     await Task.Delay(interval, _stop.Token);
                 }
             }
-            catch (Exception exception) when (exception is IOException or OperationCanceledException or ObjectDisposedException or SocketException)
+            catch (Exception exception)
+                when (exception is IOException or OperationCanceledException or ObjectDisposedException or SocketException)
             {
                 // The client has hung up, or the test is over.
             }

@@ -93,9 +93,8 @@ public sealed class DeepTreeTests
                 ui.Canvas.Painter!.CollectDraws(list);
                 list.Sort();
                 var stencils = list.Groups.ToArray().SelectMany(group => list.DrawsOf(group).ToArray()).Select(draw => draw.Stencil?.Pass);
-                Assert.Equal(
-                    [StencilOperation.Increment, StencilOperation.Increment, StencilOperation.Keep, StencilOperation.Decrement, StencilOperation.Decrement],
-                    stencils);
+                var (up, keep, down) = (StencilOperation.Increment, StencilOperation.Keep, StencilOperation.Decrement);
+                Assert.Equal([up, up, keep, down, down], stencils);
                 break;
             case "hit":
                 List<UIHit> hits = [];

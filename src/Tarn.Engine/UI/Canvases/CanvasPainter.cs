@@ -27,7 +27,8 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
     public void Paint()
     {
         (_used, _paintedFrame, _density) = (0, Time.Frame, _root.PixelsPerUnit);
-        Visit(_root.Transform, Matrix4x4.Identity, new Scope { Alpha = 1, Layer = _root.SortingLayerIndex, Order = _root.SortingOrder }, 0, null);
+        var scope = new Scope { Alpha = 1, Layer = _root.SortingLayerIndex, Order = _root.SortingOrder };
+        Visit(_root.Transform, Matrix4x4.Identity, scope, depth: 0, deep: null);
         for (var i = 0; i < _batches.Count; i++)
         {
             if (i >= _used) _batches[i].Begin(default);
@@ -154,7 +155,7 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
             if (step.MaskShape is { } shape)
                 Add(shape, step.ToRoot, step.Scope, AtDepth(step.MaskDepth, StencilOperation.Decrement), writesColor: false);
             else
-                Visit(step.Node!, step.ToRoot, step.Scope, 0, pending);
+                Visit(step.Node!, step.ToRoot, step.Scope, depth: 0, pending);
         }
 
         _spareSteps = pending;
@@ -198,7 +199,7 @@ internal sealed class CanvasPainter : IDrawSource, IDisposable
         public byte MaskDepth;
     }
 
-    /// <summary>The steps still to take, the last first. Each node passes through it, so it copies each step once in and once out.</summary>
+    /// <summary>The steps still to take below the depth of recursion, the last first.</summary>
     private sealed class Steps
     {
         private Step[] _items = new Step[32];
