@@ -44,10 +44,11 @@ public sealed partial class Transform
         get
         {
             if (_parent is null) return Name;
-            using var line = new ScratchList<string>();
-            for (Transform? node = this; node is not null; node = node._parent) line.Items.Add(node.Name);
-            line.Items.Reverse();
-            return string.Join('/', line.Items);
+            int levels = 0;
+            for (Transform? node = this; node is not null; node = node._parent) levels++;
+            string[] names = new string[levels];
+            for (Transform? node = this; node is not null; node = node._parent) names[--levels] = node.Name;
+            return string.Join('/', names);
         }
     }
 
