@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using ClientCore;
 using TarnGame.Login;
+using TarnGame.Network;
 using TarnGame.UI;
 
 namespace Tarn.Testing;
@@ -65,6 +66,9 @@ public sealed class LaunchedClient : TestClient
         Step();
         this.Tap("Button_OK");
     }
+
+    // The local servers answer every ping, so a reply that is late has only been held up by a busy machine.
+    protected override bool AwaitsPeer => Net.IsAwaitingPingReply;
 
     protected override void OnAppDisposed()
     {

@@ -13,6 +13,8 @@ public class TestApp : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    private long _awaitingPeerSince;
+
     /// <param name="configure">Changes the options, for example to reuse a data folder or to put in a real device.</param>
     public TestApp(Func<AppOptions, AppOptions>? configure = null)
     {
@@ -51,12 +53,30 @@ public class TestApp : IDisposable
         }
     }
 
-    /// <summary>Steps ordinary frames until that much time has passed.</summary>
-    public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime - 1e-6));
+    /// <summary>
+    /// Steps ordinary frames until that much time has passed, and frames with the clock standing while <see cref="AwaitsPeer"/>.
+    /// </summary>
+    public void RunFor(double seconds)
+    {
+        for (int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-6); frames > 0;)
+        {
+            if (HoldsTheClock())
+            {
+                Step(1, 0);
+                Thread.Sleep(1);
+            }
+            else
+            {
+                Step();
+                frames--;
+            }
+        }
+    }
 
     /// <summary>
     /// Steps frames until the condition holds. Once the given game time is used up it waits a while longer before it fails, with
-    /// the clock standing, for files, sockets and threads, so that a busy machine does not fail a test.
+    /// the clock standing, for files, sockets and threads, so that a busy machine does not fail a test. The clock stands as well
+    /// while <see cref="AwaitsPeer"/>.
     /// </summary>
     public void RunUntil(Func<bool> condition, double seconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
@@ -69,7 +89,7 @@ public class TestApp : IDisposable
                 throw new TestFailedException($"Gave up waiting for {what}\n{Log.Tail()}");
             }
 
-            bool hasTime = Clock.Elapsed < end;
+            bool hasTime = Clock.Elapsed < end && !HoldsTheClock();
             Step(1, hasTime ? FrameTime : 0);
             if (!hasTime || frame % 4 == 3) Thread.Sleep(1);
         }
@@ -105,6 +125,19 @@ public class TestApp : IDisposable
         }
     }
 
+    // The ordinary waits hold the clock while a peer is awaited, up to the patience for each answer.
+    private bool HoldsTheClock()
+    {
+        if (!AwaitsPeer)
+        {
+            _awaitingPeerSince = 0;
+            return false;
+        }
+
+        if (_awaitingPeerSince == 0) _awaitingPeerSince = Stopwatch.GetTimestamp();
+        return Stopwatch.GetElapsedTime(_awaitingPeerSince) < Patience;
+    }
+
     public void Dispose()
     {
         GC.SuppressFinalize(this);
@@ -113,6 +146,12 @@ public class TestApp : IDisposable
         Folder.Dispose();
         Log.AssertNoErrors();
     }
+
+    /// <summary>
+    /// Whether the game waits for an answer from a peer on this machine, whose threads a busy machine may hold up for longer than
+    /// the game gives it: the clock runs many times faster than the peer in ordinary waits, so that the game would give up first.
+    /// </summary>
+    protected virtual bool AwaitsPeer => false;
 
     /// <summary>Where a subclass releases what had to outlive the application, such as devices and servers.</summary>
     protected virtual void OnAppDisposed()

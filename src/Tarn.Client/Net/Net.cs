@@ -43,6 +43,9 @@ public sealed class Net : Behaviour
     /// <summary>The last connect succeeded and no loss has been seen since.</summary>
     public bool Connected { get; private set; }
 
+    /// <summary>Whether the connection, if there is one, has pinged the server and heard nothing since. It makes no connection.</summary>
+    public static bool IsAwaitingPingReply => App.State<State>().Instance.OrNull()?._client_heartbeat?.IsAwaitingReply == true;
+
     /// <summary>Shuffles the "host:port" addresses in place and tries each until one connects.</summary>
     public IEnumerator<Yield> Open(List<string> addresses)
     {

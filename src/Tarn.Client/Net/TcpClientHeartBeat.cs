@@ -25,9 +25,13 @@ public sealed class TcpClientHeartBeat(Net net)
         OnRecvPacket();
         net.OnDisconnectHandler += OnDisconnect;
         while (!_closed && Check()) yield return Yield.NextFrame;
+        _closed = true;
         net.OnDisconnectHandler -= OnDisconnect;
         Log.Info("心跳检测结束");
     }
+
+    /// <summary>A ping has gone out, and nothing has come back since.</summary>
+    public bool IsAwaitingReply => !_closed && _status == Status.PING_REPLY_WAIT;
 
     public void Close() => _closed = true;
 

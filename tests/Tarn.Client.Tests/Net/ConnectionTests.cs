@@ -151,8 +151,10 @@ public sealed class ConnectionTests : IDisposable
         _net.StartHeartBeat();
         _app.Step(1, 10.001);
         Assert.Equal(ID.CLIENT_PING, _peer.Read().Head.Id);
+        Assert.True(Net.IsAwaitingPingReply);
         Tell("anything counts as an answer");
         _app.Await(() => _received.Count == 1);
+        Assert.False(Net.IsAwaitingPingReply);
 
         _app.Step(1, 10);
         Assert.Equal((0, 0), (_peer.Socket.Available, _losses));
@@ -163,7 +165,7 @@ public sealed class ConnectionTests : IDisposable
         _app.Step(1, 0);
         Assert.True(_net.Connected);
         _app.Step(2, 0.001);
-        Assert.Equal((false, 1), (_net.Connected, _losses));
+        Assert.Equal((false, 1, false), (_net.Connected, _losses, Net.IsAwaitingPingReply));
     }
 
     [Fact]

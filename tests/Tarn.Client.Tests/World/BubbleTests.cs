@@ -1,5 +1,6 @@
 using Tarn.Engine.UI;
 using TarnGame.Presentation;
+using TarnGame.UI;
 using TarnGame.World;
 using static TarnGame.World.BubbleInfo.BubbbleTypeEnum;
 
@@ -35,6 +36,30 @@ public sealed class BubbleTests : IDisposable
         bubble.CheckCameraCanViewLength = 0;
         _client.Step();
         Assert.False(node.IsActiveInScene);
+    }
+
+    [Fact]
+    public void A_bubble_fades_while_it_overlaps_a_part_of_the_interface_that_bubbles_keep_out_of()
+    {
+        // The left half of the screen; the camera looks straight down on the origin.
+        var hud = new SceneObject("Hud", UIManager.GetInst()!.UICanvasObj!.Transform);
+        var rect = hud.Add<UIRect>();
+        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (Vector2.Zero, new Vector2(0.5f, 1), Vector2.Zero);
+        hud.Add<BubbleKeepOut>();
+        var bubble = Add(new BubbleInfo { EBubbleType = BUBBLE_PLAYERNAME, RotateSameCamera = true });
+        var node = bubble.UIRootObj!;
+
+        (float X, double Seconds, float Alpha)[] walk = [(5, 0.3, 1), (0, 0.1, 0.5f), (0, 0.2, 0), (5, 0.05, 0.25f), (5, 0.25, 1), (-5, 0.3, 0)];
+        foreach (var (x, seconds, alpha) in walk)
+        {
+            bubble.Transform.Position = new Vector3(x, 0, 0);
+            _client.RunFor(seconds);
+            Assert.Equal((x, seconds, alpha, true), (x, seconds, MathF.Round(node.Get<CanvasGroup>()!.Alpha, 3), node.IsActiveInScene));
+        }
+
+        hud.SetActive(false);
+        _client.RunFor(0.2);
+        Assert.Equal(1, node.Get<CanvasGroup>()!.Alpha);
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public sealed partial class BubbleInfo
             node.Add<UIRayCaster>();
         }
         node.SetActive(false);
-        (Shared.m_BubbleInfoDic[this], m_UIObj, m_IsGray) = (node, node, false);
+        (Shared.m_BubbleInfoDic[this], m_UIObj, m_IsGray, m_Fade) = (node, node, false, null);
     }
 
     private void DestroyNode()

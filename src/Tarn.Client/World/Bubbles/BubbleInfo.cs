@@ -5,11 +5,13 @@ namespace TarnGame.World;
 public sealed partial class BubbleInfo : Behaviour
 {
     private const float depthScaleMultiplier = 0.05f;
+    private const float FadeSeconds = 0.2f;
 
     private Transform? m_CustomTrans;
     private DollControl? m_DollCtrl;
     private bool m_IsShowUIObj = true;
     private bool m_IsSetTransToHeadMarkPos;
+    private CanvasGroup? m_Fade;
 
     public BubbbleTypeEnum EBubbleType;
 
@@ -116,6 +118,32 @@ public sealed partial class BubbleInfo : Behaviour
         else node.LocalEulerAngles = anchor.LocalEulerAngles + UIRotation;
         var depth = MathF.Abs(Vector3.Dot(eye.Forward, position - eye.Position));
         node.LocalScale = RotateSameCamera && IsAutoSize ? UIScale * (depth * depthScaleMultiplier) : UIScale;
+        if (bubble.IsActiveInScene) KeepOutOfTheInterface(bubble, camera);
+    }
+
+    // Half hidden under a button, a bubble would read as part of it.
+    private void KeepOutOfTheInterface(SceneObject bubble, Camera camera)
+    {
+        var isCovered = BubbleKeepOut.Covers(ScreenRectOf(bubble.Transform, camera));
+        if (!isCovered && !m_Fade.Exists()) return;
+
+        var fade = m_Fade.OrNull() ?? (m_Fade = bubble.GetOrAdd<CanvasGroup>());
+        var step = Time.Delta / FadeSeconds;
+        fade.Alpha = isCovered ? MathF.Max(0, fade.Alpha - step) : MathF.Min(1, fade.Alpha + step);
+    }
+
+    private static Rect ScreenRectOf(Transform node, Camera camera)
+    {
+        var bounds = UIRect.BoundsOf(node, node);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var local = new Vector3(corner % 2 == 0 ? bounds.Min.X : bounds.Max.X, corner < 2 ? bounds.Min.Y : bounds.Max.Y, 0);
+            var onScreen = camera.WorldToScreen(node.ToWorldPoint(local)).AsVector2();
+            (min, max) = (Vector2.Min(min, onScreen), Vector2.Max(max, onScreen));
+        }
+
+        return Rect.Between(min, max);
     }
 
     private static void Show(SceneObject bubble, bool show)
