@@ -344,7 +344,8 @@ end
 -- replaced itself by a tail call of a built-in, and a trace can be given up right there. So each of them runs above a Lua frame of
 -- ours: `enter` for every call from the host, and the body that `coroutine.create` wraps round each coroutine's. That code keeps no
 -- lines and no names, so that it lends no names to what it calls: a traceback shows it as `[host]`, and a message whose position is
--- its own, such as that of `error(message, 2)` in a function that the host called, begins with `[host]:0:`.
+-- its own, such as that of `error(message, 2)` in a function that the host called, begins with `[host]:0:`. The host knows that name
+-- as BaseScripts.HostFrame.
 local frames = string.dump(loadAny([[
     local create = ...
     local function pass(...) return ... end
