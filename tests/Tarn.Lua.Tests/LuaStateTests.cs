@@ -27,6 +27,7 @@ public sealed class LuaStateTests : ScriptTest
     [InlineData("local t t = setmetatable({}, { __index = function() return (('a'):gsub('a', t)) end }) local _ = ('a'):gsub('a', t)",
         "calls nest too deeply")]
     [InlineData("coroutine.resume(5)", "bad argument")]
+    [InlineData("coroutine.create(5)", "bad argument #1 to 'create' (function expected, got number)")]
     [InlineData("assert(loadstring(string.dump(function() end)))", "wrong mode")]
     [InlineData("assert(load(string.dump(function() end), 'dumped', 'b'))", "wrong mode")]
     [InlineData("local dumped = string.dump(function() end) assert(load(function() local part = dumped dumped = nil return part end))",
@@ -41,6 +42,26 @@ public sealed class LuaStateTests : ScriptTest
         Lua.OpenNativeModules("lpeg");
         Assert.Equal(3.0, Eval<double>("require('lpeg').match(lpeg.C(lpeg.P(2)) / function(c) return #c + 1 end, 'ab')"));
         Assert.Contains("stack traceback:", Fails("local lpeg = require 'lpeg' " + chunk, "stack overflow: calls nest too deeply").Message);
+    }
+
+    // A function that replaces itself by a tail call of a built-in leaves nothing but native frames on its stack when the host called
+    // it, or when it is a coroutine's body. Called often enough, it gets compiled, and the compiler gives up its trace there; the
+    // runtime then looks down that stack for the Lua function that the trace was in, to tell the trace listeners.
+    [Theory]
+    [InlineData("return last")]
+    [InlineData("return function(n) return select(2, assert(coroutine.resume(coroutine.create(last), n))) end")]
+    [InlineData("return function(n) return coroutine.wrap(last)(n) end")]
+    public void A_trace_given_up_at_the_bottom_of_a_stack_of_native_frames_is_reported_safely(string caller)
+    {
+        Lua.DoString("""
+            function last(n) return tostring(n) end
+            givenUp = 0
+            jit.attach(function(what) if what == "abort" then givenUp = givenUp + 1 end end, "trace")
+            """);
+        using var call = (LuaFunction)Lua.DoString(caller)![0]!;
+        for (int n = 0; n < 500; n++) Assert.Equal($"{n}", call.Invoke<int, string>(n));
+
+        Assert.True(Eval<double>("givenUp") > 0, "The compiler gave up no trace, so the case was not reached.");
     }
 
     [Fact]

@@ -2,7 +2,10 @@ using static Tarn.Lua.LuaApi;
 
 namespace Tarn.Lua;
 
-/// <summary>One protected call into a state: push the arguments, run, read the results. Disposing it restores the stack.</summary>
+/// <summary>
+/// One protected call into a state: push the function and its arguments, run, read the results. Disposing it restores the stack.
+/// The function runs by way of the binder's <c>enter</c>, which gives every call from the host a Lua frame below it.
+/// </summary>
 public readonly ref struct LuaCall
 {
     private readonly int _top;
@@ -12,6 +15,7 @@ public readonly ref struct LuaCall
         Stack = stack;
         _top = lua_gettop(stack.L);
         stack.PushSlot(Slot.DescribeError);
+        stack.PushSlot(Slot.Enter);
     }
 
     public LuaStack Stack { get; }

@@ -8,6 +8,7 @@ internal enum Slot
 {
     Failure = 1,
     DescribeError,
+    Enter,
     Traceback,
     Handles,
     GetGlobal,

@@ -8,6 +8,9 @@ public static class BaseScripts
 {
     public const string Profiler = "TarnProfiler";
 
+    /// <summary>How tracebacks name the frame of the binder's below each call from the host and each coroutine's body.</summary>
+    public const string HostFrame = "[host]";
+
     internal const string Entry = "TarnRuntime";
 
     internal static byte[] Binder => Resource("Binder")!;

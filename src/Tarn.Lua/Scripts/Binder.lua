@@ -338,10 +338,36 @@ function dofile(name)
     return chunk()
 end
 
+-- When the compiler gives up a trace, the runtime tells the trace listeners which Lua function the trace was in. It finds that one
+-- by walking down the stack past the native frames, and takes for granted that there is one: on a stack that has none it reads past
+-- the bottom, and the process ends. A function that the host calls, or the body of a coroutine, leaves such a stack once it has
+-- replaced itself by a tail call of a built-in, and a trace can be given up right there. So each of them runs above a Lua frame of
+-- ours: `enter` for every call from the host, and the body that `coroutine.create` wraps round each coroutine's. That code keeps no
+-- lines and no names, so that it lends no names to what it calls: a traceback shows it as `[host]`, and a message whose position is
+-- its own, such as that of `error(message, 2)` in a function that the host called, begins with `[host]:0:`. The host knows that name
+-- as BaseScripts.HostFrame.
+local frames = string.dump(loadAny([[
+    local create = ...
+    local function pass(...) return ... end
+
+    local function enter(f, ...) return pass(f(...)) end
+
+    -- The body is not called as an upvalue, whose name a traceback would give as empty.
+    local function routine(body)
+        if type(body) ~= "function" then return create(body) end
+        local held = { body }
+        return create(function(...) return pass(held[1](...)) end)
+    end
+
+    return enter, routine
+]], "=[host]", "t"), true)
+local enter, createRoutine = loadAny(frames, "=[host]", "b")(coroutine.create)
+coroutine.create = createRoutine
+
 -- Resuming a coroutine nests native frames, which Lua's own stack limit does not count; past the end of the native stack the
 -- process would end. So a resume fails first, as a deep recursion of scripts does.
 local DEEPEST_RESUME = 200
-local resumeAny, createRoutine = coroutine.resume, coroutine.create
+local resumeAny = coroutine.resume
 local resumes = 0
 
 local function resumed(ok, ...)
@@ -463,7 +489,8 @@ end
 return {
     Failure = FAILURE,
     DescribeError = host.DescribeError,
-    Traceback = function() return traceback("", 2):sub(2) end,
+    Enter = enter,
+    Traceback = function() return traceback("", 3):sub(2) end,
     Handles = setmetatable({}, { __mode = "v" }),
     GetGlobal = function(name) return _G[name] end,
     GetField = function(table, key) return table[key] end,

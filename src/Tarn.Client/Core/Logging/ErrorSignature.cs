@@ -8,8 +8,9 @@ public static class ErrorSignature
 {
     private const string ScriptStack = "stack traceback:";
 
-    // Frames of the runtime itself: native functions, and the binder's wrappers round every host function, which all scripts share.
-    private static readonly string[] RuntimeFrames = ["[C]:", "Binder:", $"{TracebackChunk}:"];
+    // Frames of the runtime itself: native functions, the binder's wrappers round every host function, which all scripts share, and
+    // its frame below every call from the host.
+    private static readonly string[] RuntimeFrames = ["[C]:", "Binder:", $"{BaseScripts.HostFrame}:", $"{TracebackChunk}:"];
 
     /// <summary>The name of the chunk in which the host dumps a script's stack.</summary>
     public const string TracebackChunk = "TracebackDump";
