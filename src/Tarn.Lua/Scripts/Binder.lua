@@ -64,14 +64,39 @@ end
 local function equal(a, b) return host.Equal(a, b) end
 local function describe(handle) return host.Describe(handle) end
 
-local function instanceMetatable(path, members, getters, setters)
+local Vector2, Vector3, Vector4 = openModule("Vector2"), openModule("Vector3"), openModule("Vector4")
+local Quaternion, Color, Color32 = openModule("Quaternion"), openModule("Color"), openModule("Color32")
+
+-- A variable of a vector, rotation or colour crosses as the numbers of its fields, and its table is made here. The compiler cannot
+-- follow a return from a host function back into a caller's caller, so the getter is called from the index itself, and the table
+-- is made in its body: a function of its own would be run by the interpreter wherever the index is, and once given up by the
+-- compiler, be given up for every caller.
+local function instanceMetatable(path, members, getters, setters, shapes)
     local metatable = { __gc = collect, __eq = equal, __tostring = describe, __metatable = members }
 
     function metatable.__index(handle, key)
         local getter = getters[key]
         if getter then
-            local value, message = getter(handle)
-            if message ~= nil then error(message, 2) end
+            local shape = shapes[key]
+            if not shape then
+                local value, message = getter(handle)
+                if message ~= nil then error(message, 2) end
+                return value
+            end
+
+            local a, b, c, d = getter(handle)
+            if a == FAILURE then error(b, 2) end
+            local value
+            if shape == Vector3 then
+                value = { x = a, y = b, z = c }
+            elseif shape == Vector2 then
+                value = { x = a, y = b }
+            elseif shape == Color or shape == Color32 then
+                value = { r = a, g = b, b = c, a = d }
+            else
+                value = { x = a, y = b, z = c, w = d }
+            end
+            setmetatable(value, shape)
             return value
         end
 
@@ -108,11 +133,12 @@ local function openClass(path, basePath)
             members = openModule(path),
             inherited = base.members,
             getters = copy(base.getters),
+            shapes = copy(base.shapes),
             setters = copy(base.setters),
             staticGetters = {},
             staticSetters = copy(base.staticSetters),
         }
-        class.metatable = instanceMetatable(path, class.members, class.getters, class.setters)
+        class.metatable = instanceMetatable(path, class.members, class.getters, class.setters, class.shapes)
         classes[path] = class
     end
     return class.members, class.metatable
@@ -169,7 +195,7 @@ local function defineFunction(wrap)
     return function(path, name, callback)
         rawset(openModule(path), name, wrap(callback))
         local class = classes[path]
-        if class then class.getters[name] = nil end
+        if class then class.getters[name], class.shapes[name] = nil, nil end
     end
 end
 
@@ -178,7 +204,10 @@ local definers = {
     defineFunction(procedure),
     defineFunction(single),
     defineFunction(multiple),
-    function(path, name, callback) classes[path].getters[name] = callback end,
+    function(path, name, callback)
+        local class = classes[path]
+        class.getters[name], class.shapes[name] = callback, nil
+    end,
     function(path, name, callback) classes[path].setters[name] = callback end,
     function(path, name, callback) classes[path].staticGetters[name] = single(callback) end,
     function(path, name, callback) classes[path].staticSetters[name] = procedure(callback) end,
@@ -186,8 +215,6 @@ local definers = {
 
 -- A variable of a vector, rotation or colour crosses as the numbers of its fields, and its table is made or taken apart here,
 -- where that costs no call into the host. Each shape has its maker and its fields.
-local Vector2, Vector3, Vector4 = openModule("Vector2"), openModule("Vector3"), openModule("Vector4")
-local Quaternion, Color, Color32 = openModule("Quaternion"), openModule("Color"), openModule("Color32")
 
 local function fieldsOf(a, b, c, d)
     if d then
@@ -207,8 +234,7 @@ local function fieldsOf(a, b, c, d)
     end
 end
 
--- A getter's table is made where the host's numbers arrive, since a call more would be run by the interpreter: the compiler
--- cannot follow a return from a host function back into its callers.
+-- The makers serve the static getters and the way through the FFI; an instance getter makes its table in the index.
 local shapes = {
     Vector2 = { function(x, y) return setmetatable({ x = x, y = y }, Vector2) end, fieldsOf("x", "y") },
     Vector3 = { function(x, y, z) return setmetatable({ x = x, y = y, z = z }, Vector3) end, fieldsOf("x", "y", "z") },
@@ -290,8 +316,13 @@ end
 
 -- In the order of MemberKind, from the getter on.
 local valueDefiners = {
-    [4] = function(path, name, callback, make, _, direct, state)
-        classes[path].getters[name] = direct and fastValueGetter(callback, make, direct, state) or valueGetter(callback, make)
+    [4] = function(path, name, callback, make, _, direct, state, shape)
+        local class = classes[path]
+        if ffi and direct then
+            class.getters[name], class.shapes[name] = fastValueGetter(callback, make, direct, state), nil
+        else
+            class.getters[name], class.shapes[name] = callback, openModule(shape)
+        end
     end,
     [5] = function(path, name, callback, _, fields, direct, state, shape)
         local function slow(handle, v) return callback(handle, fields(v)) end
