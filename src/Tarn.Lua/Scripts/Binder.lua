@@ -215,35 +215,61 @@ local definers = {
 
 -- A variable of a vector, rotation or colour crosses as the numbers of its fields, and its table is made or taken apart here,
 -- where that costs no call into the host. Each shape has its maker and its fields.
+-- The fields go to the host only when each is a number, or is missing where one may be, as 0; checked here, that costs the host
+-- no calls either. Otherwise the value goes alone, and the host refuses it as it would refuse the whole. The keys are written out,
+-- since the compiler finds a field quickly only by a key that it knows.
+local function xy(v)
+    if type(v) == "table" then
+        local x, y = rawget(v, "x"), rawget(v, "y")
+        if type(x) == "number" and type(y) == "number" then return v, x, y end
+    end
+    return v
+end
 
-local function fieldsOf(a, b, c, d)
-    if d then
-        return function(v)
-            if type(v) == "table" then return v, rawget(v, a), rawget(v, b), rawget(v, c), rawget(v, d) end
-            return v
-        end
-    elseif c then
-        return function(v)
-            if type(v) == "table" then return v, rawget(v, a), rawget(v, b), rawget(v, c) end
-            return v
+local function xyz(v)
+    if type(v) == "table" then
+        local x, y, z = rawget(v, "x"), rawget(v, "y"), rawget(v, "z")
+        if type(x) == "number" and type(y) == "number" and (type(z) == "number" or z == nil) then return v, x, y, z or 0 end
+    end
+    return v
+end
+
+local function xyzw(v)
+    if type(v) == "table" then
+        local x, y, z, w = rawget(v, "x"), rawget(v, "y"), rawget(v, "z"), rawget(v, "w")
+        if type(x) == "number" and type(y) == "number" and (type(z) == "number" or z == nil) and (type(w) == "number" or w == nil) then
+            return v, x, y, z or 0, w or 0
         end
     end
-    return function(v)
-        if type(v) == "table" then return v, rawget(v, a), rawget(v, b) end
-        return v
+    return v
+end
+
+local function xyzwRequired(v)
+    if type(v) == "table" then
+        local x, y, z, w = rawget(v, "x"), rawget(v, "y"), rawget(v, "z"), rawget(v, "w")
+        if type(x) == "number" and type(y) == "number" and type(z) == "number" and type(w) == "number" then return v, x, y, z, w end
     end
+    return v
+end
+
+local function rgba(v)
+    if type(v) == "table" then
+        local r, g, b, a = rawget(v, "r"), rawget(v, "g"), rawget(v, "b"), rawget(v, "a")
+        if type(r) == "number" and type(g) == "number" and type(b) == "number" and type(a) == "number" then return v, r, g, b, a end
+    end
+    return v
 end
 
 -- The makers serve the static getters and the way through the FFI; an instance getter makes its table in the index.
 local shapes = {
-    Vector2 = { function(x, y) return setmetatable({ x = x, y = y }, Vector2) end, fieldsOf("x", "y") },
-    Vector3 = { function(x, y, z) return setmetatable({ x = x, y = y, z = z }, Vector3) end, fieldsOf("x", "y", "z") },
-    Vector4 = { function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Vector4) end, fieldsOf("x", "y", "z", "w") },
+    Vector2 = { function(x, y) return setmetatable({ x = x, y = y }, Vector2) end, xy },
+    Vector3 = { function(x, y, z) return setmetatable({ x = x, y = y, z = z }, Vector3) end, xyz },
+    Vector4 = { function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Vector4) end, xyzw },
     Quaternion = {
-        function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Quaternion) end, fieldsOf("x", "y", "z", "w"),
+        function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Quaternion) end, xyzwRequired,
     },
-    Color = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color) end, fieldsOf("r", "g", "b", "a") },
-    Color32 = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color32) end, fieldsOf("r", "g", "b", "a") },
+    Color = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color) end, rgba },
+    Color32 = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color32) end, rgba },
 }
 
 local function valueGetter(callback, make)
