@@ -195,7 +195,14 @@ public readonly unsafe partial struct LuaStack
         return values;
     }
 
-    private bool HasMetatable(int index, Slot kind) => ValueKind(index) == kind;
+    private bool HasMetatable(int index, Slot kind)
+    {
+        if (Kind(index) != LuaKind.Table || lua_getmetatable(L, index) == 0) return false;
+        PushSlot(kind);
+        bool same = lua_topointer(L, -1) == lua_topointer(L, -2);
+        Pop(2);
+        return same;
+    }
 
     private Slot? ValueKind(int index)
     {
