@@ -43,29 +43,31 @@ public readonly unsafe partial struct LuaStack
 
     public Color32 ToColor32Parts(int index) => AsColor32(index, Parts(index, Slot.Color32, count: 4));
 
-    // The value of a getter, as numbers for the script's side to put into a table.
+    // The value of a getter, as the metatable of its kind and its numbers, for the script's side to put into a table.
     public int PushParts(Vector2 v)
     {
+        PushSlot(Slot.Vector2);
         PushNumber(v.X);
         PushNumber(v.Y);
-        return 2;
+        return 3;
     }
 
     public int PushParts(Vector3 v)
     {
+        PushSlot(Slot.Vector3);
         PushNumber(v.X);
         PushNumber(v.Y);
         PushNumber(v.Z);
-        return 3;
+        return 4;
     }
 
-    public int PushParts(Vector4 v) => PushParts(v.X, v.Y, v.Z, v.W);
+    public int PushParts(Vector4 v) => PushParts(Slot.Vector4, v.X, v.Y, v.Z, v.W);
 
-    public int PushParts(Quaternion q) => PushParts(q.X, q.Y, q.Z, q.W);
+    public int PushParts(Quaternion q) => PushParts(Slot.Quaternion, q.X, q.Y, q.Z, q.W);
 
-    public int PushParts(Color c) => PushParts(c.R, c.G, c.B, c.A);
+    public int PushParts(Color c) => PushParts(Slot.Color, c.R, c.G, c.B, c.A);
 
-    public int PushParts(Color32 c) => PushParts(c.R, c.G, c.B, c.A);
+    public int PushParts(Color32 c) => PushParts(Slot.Color32, c.R, c.G, c.B, c.A);
 
     // The same, into the buffer of a getter that compiled scripts call directly.
     public static int WriteParts(Vector2 v, double* parts)
@@ -102,13 +104,14 @@ public readonly unsafe partial struct LuaStack
         type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion)
         || type == typeof(Color) || type == typeof(Color32) ? type.Name : null;
 
-    private int PushParts(float a, float b, float c, float d)
+    private int PushParts(Slot kind, float a, float b, float c, float d)
     {
+        PushSlot(kind);
         PushNumber(a);
         PushNumber(b);
         PushNumber(c);
         PushNumber(d);
-        return 4;
+        return 5;
     }
 
     private static int WriteParts(float a, float b, float c, float d, double* parts)

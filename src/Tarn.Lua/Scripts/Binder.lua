@@ -67,37 +67,31 @@ local function describe(handle) return host.Describe(handle) end
 local Vector2, Vector3, Vector4 = openModule("Vector2"), openModule("Vector3"), openModule("Vector4")
 local Quaternion, Color, Color32 = openModule("Quaternion"), openModule("Color"), openModule("Color32")
 
--- A variable of a vector, rotation or colour crosses as the numbers of its fields, and its table is made here. The compiler cannot
--- follow a return from a host function back into a caller's caller, so the getter is called from the index itself, and the table
--- is made in its body: a function of its own would be run by the interpreter wherever the index is, and once given up by the
--- compiler, be given up for every caller.
-local function instanceMetatable(path, members, getters, setters, shapes)
+-- A getter gives its value alone, but that of a vector, rotation or colour gives the metatable of its value and then its fields,
+-- and the table is made here. The compiler cannot follow a return from a host function back into a caller's caller, so a getter is
+-- called from the index itself, and the table is made in its body: a function of its own would be run by the interpreter wherever
+-- the index is, and once given up by the compiler, be given up for every caller.
+local function instanceMetatable(path, members, getters, setters)
     local metatable = { __gc = collect, __eq = equal, __tostring = describe, __metatable = members }
 
     function metatable.__index(handle, key)
         local getter = getters[key]
         if getter then
-            local shape = shapes[key]
-            if not shape then
-                local value, message = getter(handle)
-                if message ~= nil then error(message, 2) end
-                return value
-            end
-
-            local a, b, c, d = getter(handle)
-            if a == FAILURE then error(b, 2) end
-            local value
-            if shape == Vector3 then
-                value = { x = a, y = b, z = c }
-            elseif shape == Vector2 then
-                value = { x = a, y = b }
-            elseif shape == Color or shape == Color32 then
-                value = { r = a, g = b, b = c, a = d }
+            local value, b, c, d, e = getter(handle)
+            if b == nil then return value end
+            if value == FAILURE then error(b, 2) end
+            local fields
+            if value == Vector3 then
+                fields = { x = b, y = c, z = d }
+            elseif value == Vector2 then
+                fields = { x = b, y = c }
+            elseif value == Color or value == Color32 then
+                fields = { r = b, g = c, b = d, a = e }
             else
-                value = { x = a, y = b, z = c, w = d }
+                fields = { x = b, y = c, z = d, w = e }
             end
-            setmetatable(value, shape)
-            return value
+            setmetatable(fields, value)
+            return fields
         end
 
         local member = members[key]
@@ -133,12 +127,11 @@ local function openClass(path, basePath)
             members = openModule(path),
             inherited = base.members,
             getters = copy(base.getters),
-            shapes = copy(base.shapes),
             setters = copy(base.setters),
             staticGetters = {},
             staticSetters = copy(base.staticSetters),
         }
-        class.metatable = instanceMetatable(path, class.members, class.getters, class.setters, class.shapes)
+        class.metatable = instanceMetatable(path, class.members, class.getters, class.setters)
         classes[path] = class
     end
     return class.members, class.metatable
@@ -195,7 +188,7 @@ local function defineFunction(wrap)
     return function(path, name, callback)
         rawset(openModule(path), name, wrap(callback))
         local class = classes[path]
-        if class then class.getters[name], class.shapes[name] = nil, nil end
+        if class then class.getters[name] = nil end
     end
 end
 
@@ -204,10 +197,7 @@ local definers = {
     defineFunction(procedure),
     defineFunction(single),
     defineFunction(multiple),
-    function(path, name, callback)
-        local class = classes[path]
-        class.getters[name], class.shapes[name] = callback, nil
-    end,
+    function(path, name, callback) classes[path].getters[name] = callback end,
     function(path, name, callback) classes[path].setters[name] = callback end,
     function(path, name, callback) classes[path].staticGetters[name] = single(callback) end,
     function(path, name, callback) classes[path].staticSetters[name] = procedure(callback) end,
@@ -274,8 +264,8 @@ local shapes = {
 
 local function valueGetter(callback, make)
     return function(handle)
-        local a, b, c, d = callback(handle)
-        if a == FAILURE then return nil, b end
+        local kind, a, b, c, d = callback(handle)
+        if kind == FAILURE then return kind, a end
         return make(a, b, c, d)
     end
 end
@@ -334,21 +324,16 @@ local directSetterFields = {
 
 local function staticValueGetter(callback, make)
     return function()
-        local a, b, c, d = callback()
-        if a == FAILURE then error(b, 2) end
+        local kind, a, b, c, d = callback()
+        if kind == FAILURE then error(a, 2) end
         return make(a, b, c, d)
     end
 end
 
 -- In the order of MemberKind, from the getter on.
 local valueDefiners = {
-    [4] = function(path, name, callback, make, _, direct, state, shape)
-        local class = classes[path]
-        if ffi and direct then
-            class.getters[name], class.shapes[name] = fastValueGetter(callback, make, direct, state), nil
-        else
-            class.getters[name], class.shapes[name] = callback, openModule(shape)
-        end
+    [4] = function(path, name, callback, make, _, direct, state)
+        classes[path].getters[name] = ffi and direct and fastValueGetter(callback, make, direct, state) or callback
     end,
     [5] = function(path, name, callback, _, fields, direct, state, shape)
         local function slow(handle, v) return callback(handle, fields(v)) end
