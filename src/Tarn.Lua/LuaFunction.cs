@@ -104,9 +104,29 @@ public sealed class LuaFunction : LuaReference
         return call.RunForAll();
     }
 
+    /// <summary>Calls it for its first result, which must be of the kind asked for.</summary>
+    public TResult? Invoke<TResult>()
+    {
+        if (!CheckUsable()) return default;
+        using var call = Begin(null);
+        return Result<TResult>(call);
+    }
+
     /// <summary>
-    /// Calls it for its first result, which must be of the kind asked for. Numbers and other values among the arguments are boxed;
-    /// the typed forms below are not.
+    /// Calls it for its first result, which must be of the kind asked for. Numbers, flags, vectors, rotations, colours, texts, held
+    /// values and engine objects are taken by this form, which boxes none of them.
+    /// </summary>
+    public TResult? Invoke<TResult>(params ReadOnlySpan<LuaArgument> arguments)
+    {
+        if (!CheckUsable()) return default;
+        using var call = Begin(null);
+        call.Stack.PushAll(arguments);
+        return Result<TResult>(call);
+    }
+
+    /// <summary>
+    /// Calls it for its first result, which must be of the kind asked for. A call with any other kind of argument, or with an
+    /// argument typed as an object, takes this form, which boxes the numbers and other values among them.
     /// </summary>
     public TResult? Invoke<TResult>(params ReadOnlySpan<object?> arguments)
     {

@@ -183,14 +183,36 @@ public sealed class LuaStateTests : ScriptTest
             (sum, above) = (0, 0);
             for (int i = 0; i < 100; i++)
             {
-                sum += add.Invoke<double, int, double>(0.5, i) + add.Invoke<int, int, int>(i, 1);
-                above += ahead.Invoke<Vector3, float, bool>(new Vector3(0, 0, i), 49.5f) ? 1 : 0;
+                sum += add.Invoke<double, int, double>(0.5, i) + add.Invoke<int, int, int>(i, 1) + add.Invoke<double>(i, 0.25);
+                above += (ahead.Invoke<Vector3, float, bool>(new Vector3(0, 0, i), 49.5f) ? 1 : 0)
+                    + (ahead.Invoke<bool>(new Vector3(0, 0, i), 89.5f) ? 1 : 0);
             }
         }
 
         Work();
         Assert.Equal(0, Garbage.Of(Work));
-        Assert.Equal((50 + 4950 + 5050, 50), (sum, above));
+        Assert.Equal((50 + 4950 + 5050 + 4950 + 25, 50 + 10), (sum, above));
+    }
+
+    [Fact]
+    public void A_call_by_a_list_of_arguments_passes_each_as_its_own_kind()
+    {
+        using var show = Eval<LuaFunction>("""
+            function(...)
+                local texts = {}
+                for i = 1, select('#', ...) do
+                    local value = select(i, ...)
+                    texts[i] = tostring(value) .. (getmetatable(value) == Color32 and '32' or '')
+                end
+                return table.concat(texts, ' ')
+            end
+            """);
+        using var held = Eval<LuaTable>("setmetatable({}, { __tostring = function() return 'held' end })");
+        Assert.Equal(
+            "-1 1.844674407371e+19 65 true x (1, 2, 3) RGBA(255, 0, 51, 255)32 RGBA(1, 0, 0.5, 1) (0, 0, 0, 1) (1, 2) nil held",
+            show.Invoke<string>(
+                -1, ulong.MaxValue, 'A', true, "x", new Vector3(1, 2, 3), new Color32(255, 0, 51, 255), new Color(1, 0, 0.5f, 1),
+                Quaternion.Identity, new Vector2(1, 2), (string?)null, held));
     }
 
     [Fact]

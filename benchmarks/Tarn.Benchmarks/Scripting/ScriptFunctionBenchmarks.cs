@@ -36,4 +36,7 @@ public class ScriptFunctionBenchmarks
 
     [Benchmark]
     public double HeldFunctionWithResult() => _sum.Invoke<double, double, double>(1.0, 2.0);
+
+    [Benchmark]
+    public double HeldFunctionWithResultByList() => _sum.Invoke<double>(1.0, 2.0);
 }

@@ -13,8 +13,8 @@ public readonly unsafe struct LuaClassBuilder : IDisposable
 
     /// <summary>
     /// Adds the getter or setter of a variable that holds a vector, rotation or colour. Its fields cross as numbers: the getter
-    /// pushes them with <c>PushParts</c>, and the setter reads them with the stack's <c>To...Parts</c>, while the value table is
-    /// made and taken apart on the script's side.
+    /// pushes them after the value's kind with <c>PushParts</c>, and the setter reads them with the stack's <c>To...Parts</c>, while
+    /// the value table is made and taken apart on the script's side.
     /// </summary>
     /// <param name="name">The variable's name.</param>
     /// <param name="kind">Whether this is its getter or its setter.</param>

@@ -95,6 +95,12 @@ public readonly unsafe partial struct LuaStack
         foreach (object? value in values) PushAny(value);
     }
 
+    internal void PushAll(ReadOnlySpan<LuaArgument> values)
+    {
+        Reserve(values.Length);
+        foreach (var value in values) value.Push(this);
+    }
+
     internal void PushSlot(Slot slot) => lua_rawgeti(L, Registry, (int)slot);
 
     /// <summary>A released reference is absent, and so is one of another state, whose number means something else here.</summary>

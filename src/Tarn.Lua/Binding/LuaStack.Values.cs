@@ -31,41 +31,43 @@ public readonly unsafe partial struct LuaStack
     public Color32 ToColor32(int index) => AsColor32(index, Fields(index, Slot.Color32, Slot.R, required: 4, count: 4));
 
     // The parts of a value that the script's side of a variable has taken apart: the table, and then its fields.
-    public Vector2 ToVector2Parts(int index) => Parts(index, Slot.Vector2, required: 2, count: 2).AsVector2();
+    public Vector2 ToVector2Parts(int index) => Parts(index, Slot.Vector2, count: 2).AsVector2();
 
-    public Vector3 ToVector3Parts(int index) => Parts(index, Slot.Vector3, required: 2, count: 3).AsVector3();
+    public Vector3 ToVector3Parts(int index) => Parts(index, Slot.Vector3, count: 3).AsVector3();
 
-    public Vector4 ToVector4Parts(int index) => Parts(index, Slot.Vector4, required: 2, count: 4);
+    public Vector4 ToVector4Parts(int index) => Parts(index, Slot.Vector4, count: 4);
 
-    public Quaternion ToQuaternionParts(int index) => Parts(index, Slot.Quaternion, required: 4, count: 4).AsQuaternion();
+    public Quaternion ToQuaternionParts(int index) => Parts(index, Slot.Quaternion, count: 4).AsQuaternion();
 
-    public Color ToColorParts(int index) => AsColor(index, Parts(index, Slot.Color, required: 4, count: 4));
+    public Color ToColorParts(int index) => AsColor(index, Parts(index, Slot.Color, count: 4));
 
-    public Color32 ToColor32Parts(int index) => AsColor32(index, Parts(index, Slot.Color32, required: 4, count: 4));
+    public Color32 ToColor32Parts(int index) => AsColor32(index, Parts(index, Slot.Color32, count: 4));
 
-    // The value of a getter, as numbers for the script's side to put into a table.
+    // The value of a getter, as the metatable of its kind and its numbers, for the script's side to put into a table.
     public int PushParts(Vector2 v)
     {
+        PushSlot(Slot.Vector2);
         PushNumber(v.X);
         PushNumber(v.Y);
-        return 2;
+        return 3;
     }
 
     public int PushParts(Vector3 v)
     {
+        PushSlot(Slot.Vector3);
         PushNumber(v.X);
         PushNumber(v.Y);
         PushNumber(v.Z);
-        return 3;
+        return 4;
     }
 
-    public int PushParts(Vector4 v) => PushParts(v.X, v.Y, v.Z, v.W);
+    public int PushParts(Vector4 v) => PushParts(Slot.Vector4, v.X, v.Y, v.Z, v.W);
 
-    public int PushParts(Quaternion q) => PushParts(q.X, q.Y, q.Z, q.W);
+    public int PushParts(Quaternion q) => PushParts(Slot.Quaternion, q.X, q.Y, q.Z, q.W);
 
-    public int PushParts(Color c) => PushParts(c.R, c.G, c.B, c.A);
+    public int PushParts(Color c) => PushParts(Slot.Color, c.R, c.G, c.B, c.A);
 
-    public int PushParts(Color32 c) => PushParts(c.R, c.G, c.B, c.A);
+    public int PushParts(Color32 c) => PushParts(Slot.Color32, c.R, c.G, c.B, c.A);
 
     // The same, into the buffer of a getter that compiled scripts call directly.
     public static int WriteParts(Vector2 v, double* parts)
@@ -102,13 +104,14 @@ public readonly unsafe partial struct LuaStack
         type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion)
         || type == typeof(Color) || type == typeof(Color32) ? type.Name : null;
 
-    private int PushParts(float a, float b, float c, float d)
+    private int PushParts(Slot kind, float a, float b, float c, float d)
     {
+        PushSlot(kind);
         PushNumber(a);
         PushNumber(b);
         PushNumber(c);
         PushNumber(d);
-        return 4;
+        return 5;
     }
 
     private static int WriteParts(float a, float b, float c, float d, double* parts)
@@ -139,19 +142,16 @@ public readonly unsafe partial struct LuaStack
 
     private Color32 AsColor32(int index, Vector4 channels) => AsColor32(channels, IsColor(index));
 
-    // Without a table there are no parts, and the test fails on the value itself, as a conversion of the whole would.
-    private Vector4 Parts(int index, Slot kind, int required, int count)
+    // The script's side passes the fields only when each of them is a number, or is missing and may be, as 0. Without them the test
+    // fails on the value itself, as a conversion of the whole would.
+    private Vector4 Parts(int index, Slot kind, int count)
     {
-        var values = Vector4.Zero;
-        for (int i = 0; i < count; i++)
-        {
-            int at = index + 1 + i;
-            var found = Kind(at);
-            if (found == LuaKind.Number) values[i] = (float)lua_tonumber(L, at);
-            else if (i < required || found > LuaKind.Nil) throw WrongKind(index, kind.ToString());
-        }
-
-        return values;
+        if (Count != index + count) throw WrongKind(index, kind.ToString());
+        return new Vector4(
+            (float)lua_tonumber(L, index + 1),
+            (float)lua_tonumber(L, index + 2),
+            count > 2 ? (float)lua_tonumber(L, index + 3) : 0,
+            count > 3 ? (float)lua_tonumber(L, index + 4) : 0);
     }
 
     private void PushVector2(Vector2 v) => PushFields(Slot.Vector2, Slot.X, [v.X, v.Y]);
@@ -198,7 +198,14 @@ public readonly unsafe partial struct LuaStack
         return values;
     }
 
-    private bool HasMetatable(int index, Slot kind) => ValueKind(index) == kind;
+    private bool HasMetatable(int index, Slot kind)
+    {
+        if (Kind(index) != LuaKind.Table || lua_getmetatable(L, index) == 0) return false;
+        PushSlot(kind);
+        bool same = lua_topointer(L, -1) == lua_topointer(L, -2);
+        Pop(2);
+        return same;
+    }
 
     private Slot? ValueKind(int index)
     {

@@ -64,15 +64,34 @@ end
 local function equal(a, b) return host.Equal(a, b) end
 local function describe(handle) return host.Describe(handle) end
 
+local Vector2, Vector3, Vector4 = openModule("Vector2"), openModule("Vector3"), openModule("Vector4")
+local Quaternion, Color, Color32 = openModule("Quaternion"), openModule("Color"), openModule("Color32")
+
+-- A getter gives its value alone, but that of a vector, rotation or colour gives the metatable of its value and then its fields,
+-- and the table is made here. The compiler cannot follow a return from a host function back into a caller's caller, so a getter is
+-- called from the index itself, and the table is made in its body: a function of its own would be run by the interpreter wherever
+-- the index is, and once given up by the compiler, be given up for every caller.
 local function instanceMetatable(path, members, getters, setters)
     local metatable = { __gc = collect, __eq = equal, __tostring = describe, __metatable = members }
 
     function metatable.__index(handle, key)
         local getter = getters[key]
         if getter then
-            local value, message = getter(handle)
-            if message ~= nil then error(message, 2) end
-            return value
+            local value, b, c, d, e = getter(handle)
+            if b == nil then return value end
+            if value == FAILURE then error(b, 2) end
+            local fields
+            if value == Vector3 then
+                fields = { x = b, y = c, z = d }
+            elseif value == Vector2 then
+                fields = { x = b, y = c }
+            elseif value == Color or value == Color32 then
+                fields = { r = b, g = c, b = d, a = e }
+            else
+                fields = { x = b, y = c, z = d, w = e }
+            end
+            setmetatable(fields, value)
+            return fields
         end
 
         local member = members[key]
@@ -186,44 +205,67 @@ local definers = {
 
 -- A variable of a vector, rotation or colour crosses as the numbers of its fields, and its table is made or taken apart here,
 -- where that costs no call into the host. Each shape has its maker and its fields.
-local Vector2, Vector3, Vector4 = openModule("Vector2"), openModule("Vector3"), openModule("Vector4")
-local Quaternion, Color, Color32 = openModule("Quaternion"), openModule("Color"), openModule("Color32")
-
-local function fieldsOf(a, b, c, d)
-    if d then
-        return function(v)
-            if type(v) == "table" then return v, rawget(v, a), rawget(v, b), rawget(v, c), rawget(v, d) end
-            return v
-        end
-    elseif c then
-        return function(v)
-            if type(v) == "table" then return v, rawget(v, a), rawget(v, b), rawget(v, c) end
-            return v
-        end
+-- The fields go to the host only when each is a number, or is missing where one may be, as 0; checked here, that costs the host
+-- no calls either. Otherwise the value goes alone, and the host refuses it as it would refuse the whole. The keys are written out,
+-- since the compiler finds a field quickly only by a key that it knows.
+local function xy(v)
+    if type(v) == "table" then
+        local x, y = rawget(v, "x"), rawget(v, "y")
+        if type(x) == "number" and type(y) == "number" then return v, x, y end
     end
-    return function(v)
-        if type(v) == "table" then return v, rawget(v, a), rawget(v, b) end
-        return v
-    end
+    return v
 end
 
--- A getter's table is made where the host's numbers arrive, since a call more would be run by the interpreter: the compiler
--- cannot follow a return from a host function back into its callers.
+local function xyz(v)
+    if type(v) == "table" then
+        local x, y, z = rawget(v, "x"), rawget(v, "y"), rawget(v, "z")
+        if type(x) == "number" and type(y) == "number" and (type(z) == "number" or z == nil) then return v, x, y, z or 0 end
+    end
+    return v
+end
+
+local function xyzw(v)
+    if type(v) == "table" then
+        local x, y, z, w = rawget(v, "x"), rawget(v, "y"), rawget(v, "z"), rawget(v, "w")
+        if type(x) == "number" and type(y) == "number" and (type(z) == "number" or z == nil) and (type(w) == "number" or w == nil) then
+            return v, x, y, z or 0, w or 0
+        end
+    end
+    return v
+end
+
+local function xyzwRequired(v)
+    if type(v) == "table" then
+        local x, y, z, w = rawget(v, "x"), rawget(v, "y"), rawget(v, "z"), rawget(v, "w")
+        if type(x) == "number" and type(y) == "number" and type(z) == "number" and type(w) == "number" then return v, x, y, z, w end
+    end
+    return v
+end
+
+local function rgba(v)
+    if type(v) == "table" then
+        local r, g, b, a = rawget(v, "r"), rawget(v, "g"), rawget(v, "b"), rawget(v, "a")
+        if type(r) == "number" and type(g) == "number" and type(b) == "number" and type(a) == "number" then return v, r, g, b, a end
+    end
+    return v
+end
+
+-- The makers serve the static getters and the way through the FFI; an instance getter makes its table in the index.
 local shapes = {
-    Vector2 = { function(x, y) return setmetatable({ x = x, y = y }, Vector2) end, fieldsOf("x", "y") },
-    Vector3 = { function(x, y, z) return setmetatable({ x = x, y = y, z = z }, Vector3) end, fieldsOf("x", "y", "z") },
-    Vector4 = { function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Vector4) end, fieldsOf("x", "y", "z", "w") },
+    Vector2 = { function(x, y) return setmetatable({ x = x, y = y }, Vector2) end, xy },
+    Vector3 = { function(x, y, z) return setmetatable({ x = x, y = y, z = z }, Vector3) end, xyz },
+    Vector4 = { function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Vector4) end, xyzw },
     Quaternion = {
-        function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Quaternion) end, fieldsOf("x", "y", "z", "w"),
+        function(x, y, z, w) return setmetatable({ x = x, y = y, z = z, w = w }, Quaternion) end, xyzwRequired,
     },
-    Color = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color) end, fieldsOf("r", "g", "b", "a") },
-    Color32 = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color32) end, fieldsOf("r", "g", "b", "a") },
+    Color = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color) end, rgba },
+    Color32 = { function(r, g, b, a) return setmetatable({ r = r, g = g, b = b, a = a }, Color32) end, rgba },
 }
 
 local function valueGetter(callback, make)
     return function(handle)
-        local a, b, c, d = callback(handle)
-        if a == FAILURE then return nil, b end
+        local kind, a, b, c, d = callback(handle)
+        if kind == FAILURE then return kind, a end
         return make(a, b, c, d)
     end
 end
@@ -282,8 +324,8 @@ local directSetterFields = {
 
 local function staticValueGetter(callback, make)
     return function()
-        local a, b, c, d = callback()
-        if a == FAILURE then error(b, 2) end
+        local kind, a, b, c, d = callback()
+        if kind == FAILURE then error(a, 2) end
         return make(a, b, c, d)
     end
 end
@@ -291,7 +333,7 @@ end
 -- In the order of MemberKind, from the getter on.
 local valueDefiners = {
     [4] = function(path, name, callback, make, _, direct, state)
-        classes[path].getters[name] = direct and fastValueGetter(callback, make, direct, state) or valueGetter(callback, make)
+        classes[path].getters[name] = ffi and direct and fastValueGetter(callback, make, direct, state) or callback
     end,
     [5] = function(path, name, callback, _, fields, direct, state, shape)
         local function slow(handle, v) return callback(handle, fields(v)) end

@@ -57,6 +57,23 @@ public sealed class BindingTests : ScriptTest
     [InlineData("return Lamp.Relay(function(...) return select('#', ...) end, unpack({}, 1, 300))[0]", "300")]
     public void Values_cross_and_come_back(string chunk, string expected) => Assert.Equal(expected, Show(chunk));
 
+    [Fact]
+    public void Each_kind_of_value_reads_as_a_fresh_table_of_its_kind_in_a_hot_loop()
+    {
+        (Lamp.Position, Lamp.Turn) = (new Vector3(1, 2, 3), new Quaternion(0, 0, 0.5f, 1));
+        (Lamp.Tint, Lamp.Packed) = (new Color(1, 0, 0.25f, 1), new Color32(255, 0, 51, 255));
+        Assert.Equal("(300, 2, 3) (0, 0, 0.5, 1) RGBA(1, 0, 0.25, 1) RGBA(255, 0, 51, 255) (7, 0) true true true true true (1, 2, 3)", Show("""
+            lamp.Ask = function() return 7 end
+            local p, q, c, k, v
+            for i = 1, 300 do
+                p, q, c, k, v = lamp.Position, lamp.Turn, lamp.Tint, lamp.Packed, lamp.Asked
+                p.x = i
+            end
+            return p, q, c, k, v, getmetatable(p) == Vector3, getmetatable(q) == Quaternion, getmetatable(c) == Color,
+                getmetatable(k) == Color32, getmetatable(v) == Vector2, lamp.Position
+            """));
+    }
+
     [Theory]
     [InlineData("lamp:Add(1)", "3 expected, got 2")]
     [InlineData("Lamp.Strict()", "1 expected, got 0")]
