@@ -273,10 +273,8 @@ end
 -- The compiler cannot follow a return from a host function back into its callers, so whatever a getter does after one is
 -- interpreted. A getter that has a plain function for its fields is called through the FFI instead, which the compiler follows,
 -- table and all. When that function declines, the ordinary getter runs and raises the error.
--- That way is closed for now: with it open, a process that runs many states now and then ended in a fault inside the runtime,
--- which closing either it or the compiler's trace events made go away, and whose cause is not found yet. Set `ffi` to
--- `package.preload.ffi and require "ffi"` to open it again.
-local ffi = nil
+-- A runtime built without the FFI has the ordinary getters and setters only.
+local ffi = package.preload.ffi and require "ffi"
 local partsType = ffi and ffi.typeof("int (*)(intptr_t, void *, double *)")
 local parts = ffi and ffi.new("double[5]")
 
