@@ -100,17 +100,19 @@ public class TestApp : IDisposable
 
     /// <summary>
     /// Runs the action while another thread moves the clock on, ten seconds for each real tenth: for a script that holds the frame
-    /// thread until a watchdog stops it.
+    /// thread until a watchdog stops it. Once an error is logged, such as the watchdog's, the clock slows to a second for each real
+    /// quarter, so that a busy machine that keeps the frame thread waiting does not look like a script that runs on.
     /// </summary>
     public void WhileTimeFlies(Action action)
     {
         using var stop = new CancellationTokenSource();
+        int errorsBefore = Log.UnclaimedErrors.Count;
         var mover = new Thread(() =>
         {
             while (!stop.IsCancellationRequested)
             {
                 Clock.Advance(1);
-                Thread.Sleep(10);
+                Thread.Sleep(Log.UnclaimedErrors.Count > errorsBefore ? 250 : 10);
             }
         });
         mover.Start();
