@@ -29,14 +29,11 @@ internal static class HeadStart
         await ExchangeWithoutNetwork(HttpMethod.Get, stop);
     }
 
-    // The launcher's kind of handler, connected to a stream instead of a socket, so that nothing leaves the process.
+    // The launcher's kind of handler, with its settings, connected to a stream instead of a socket, so that nothing leaves the process
+    // (a proxy that the settings name is "connected" in the same way).
     private static async Task ExchangeWithoutNetwork(HttpMethod method, CancellationToken stop)
     {
-        using var handler = new SocketsHttpHandler
-        {
-            UseProxy = false,
-            ConnectCallback = (_, _) => ValueTask.FromResult<Stream>(new AnsweredConnection()),
-        };
+        using var handler = new SocketsHttpHandler { ConnectCallback = (_, _) => ValueTask.FromResult<Stream>(new AnsweredConnection()) };
         using var client = new HttpClient(handler);
         using var request = new HttpRequestMessage(method, "http://head-start.invalid/");
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stop);
