@@ -5,9 +5,10 @@ namespace Tarn.Desktop;
 /// <summary>
 /// The work of a start that touches no application, done on a worker while the frame's thread opens the window and then waits out
 /// the logo: the client's content types, which the first scene needs; a pass through the built-in bundle that decodes each asset;
-/// how every component is stored and copied; and two HTTP exchanges with a connection that answers by itself, which bring up the
-/// runtime's HTTP client before the launcher's first request. Of all that only the types are kept. What the frame's thread is spared
-/// is the code that the runtime compiles and the libraries it loads on first use, which it would otherwise wait for between frames.
+/// the copier of every component, which templates are copied with; and two HTTP exchanges with a connection that answers by itself,
+/// which bring up the runtime's HTTP client before the launcher's first request. The types and the copiers are kept for the
+/// application, the decoded assets and the answers dropped. The frame's thread is spared that work, and the code that the runtime
+/// compiles and the libraries it loads on their first use.
 /// </summary>
 internal static class HeadStart
 {
