@@ -16,6 +16,8 @@ internal static class DesktopHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ending.OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ending.OnSignal);
 
+        // Alongside the window's opening, and the first frames after it.
+        Task headStart = HeadStart.Begin(packageFolder, ending.Token);
         Tarn.Lua.LuaState.LoadLibrary();
         using var window = headless ? null : new GameWindow("Tarn");
         Directory.CreateDirectory(dataFolder);
@@ -33,6 +35,7 @@ internal static class DesktopHost
         if (sound is not null) options = options with { Sound = sound };
 
         using var app = new App(window?.Configure(options) ?? options);
+        HeadStart.ReportFailureTo(app, headStart);
         if (!Scenes.CanLoad(FirstScene))
         {
             throw new FileNotFoundException($"\"{packageFolder}\" is not a package: it has no built-in scene \"{FirstScene}\".");

@@ -1,10 +1,11 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tarn.Engine;
 
 /// <summary>What differs from one deployment of a game to the next, read from "settings.json" in the package.</summary>
-public sealed record DeploymentSettings
+public sealed partial record DeploymentSettings
 {
     public const string FileName = "settings.json";
 
@@ -13,6 +14,7 @@ public sealed record DeploymentSettings
         WriteIndented = true,
         RespectNullableAnnotations = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = SettingsJson.Default,
     };
 
     public string Identifier { get; init; } = "";
@@ -51,6 +53,10 @@ public sealed record DeploymentSettings
 
     /// <summary>Leaves the secrets out, should the settings ever be logged.</summary>
     public override string ToString() => $"{Identifier} {VersionName} ({VersionCode})";
+
+    [JsonSourceGenerationOptions(JsonSerializerDefaults.Web, WriteIndented = true, RespectNullableAnnotations = true)]
+    [JsonSerializable(typeof(DeploymentSettings))]
+    private sealed partial class SettingsJson : JsonSerializerContext;
 }
 
 /// <summary>The credential for file transfers.</summary>

@@ -1,9 +1,10 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tarn.Engine;
 
 /// <summary>The file behind <see cref="Prefs"/>. It saves itself at the end of a frame that changed it, and at quit.</summary>
-internal sealed class PreferenceStore : IDisposable
+internal sealed partial class PreferenceStore : IDisposable
 {
     private readonly string _path = Path.Combine(Device.PersistentFolder, "preferences.json");
     private readonly Dictionary<string, string> _values;
@@ -32,7 +33,7 @@ internal sealed class PreferenceStore : IDisposable
         try
         {
             Directory.CreateDirectory(Device.PersistentFolder);
-            Files.Replace(_path, JsonSerializer.SerializeToUtf8Bytes(_values));
+            Files.Replace(_path, JsonSerializer.SerializeToUtf8Bytes(_values, ValuesJson.Default.DictionaryStringString));
         }
         catch (Exception exception) when (Files.IsFailure(exception))
         {
@@ -46,7 +47,7 @@ internal sealed class PreferenceStore : IDisposable
     {
         try
         {
-            return File.Exists(_path) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(_path)) : null;
+            return File.Exists(_path) ? JsonSerializer.Deserialize(File.ReadAllBytes(_path), ValuesJson.Default.DictionaryStringString) : null;
         }
         catch (Exception exception) when (exception is JsonException || Files.IsFailure(exception))
         {
@@ -55,4 +56,7 @@ internal sealed class PreferenceStore : IDisposable
             return null;
         }
     }
+
+    [JsonSerializable(typeof(Dictionary<string, string>))]
+    private sealed partial class ValuesJson : JsonSerializerContext;
 }

@@ -94,6 +94,27 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["tick@1", "tick@2", "tick@4"], _journal);
     }
 
+    [Theory]
+    [InlineData(false, "work ends@1")]
+    [InlineData(true, "work ends with gone@1")]
+    public void Work_on_a_worker_ends_at_the_start_of_a_frame_and_hands_back_what_it_threw(bool throws, string expected)
+    {
+        IEnumerator<Yield> Waiting()
+        {
+            var work = new WorkRequest(() =>
+            {
+                if (throws) throw new FileNotFoundException("gone");
+            });
+            yield return work;
+            Note($"work ends{(work.Error is { } error ? $" with {error.Message}" : "")}");
+        }
+
+        _host.StartRoutine(Waiting());
+        _app.Step(2);
+
+        Assert.Equal([expected], _journal);
+    }
+
     private IEnumerator<Yield> Steps(string name, Yield wait)
     {
         Note($"{name} begins");

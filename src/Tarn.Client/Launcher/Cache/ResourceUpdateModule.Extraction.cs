@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Runtime.ExceptionServices;
 
 namespace TarnGame.Launcher;
 
@@ -81,11 +82,12 @@ public sealed partial class ResourceUpdateModule
         }
     }
 
-    private void Extract(ZipArchiveEntry entry)
+    /// <summary>Runs on a worker, and so is handed what it needs of the application.</summary>
+    private static void Extract(ZipArchiveEntry entry, string folder, Logger log, List<string> written)
     {
-        if (PathInCache(entry.FullName) is not { } path)
+        if (Files.PathInside(folder, entry.FullName) is not { } path)
         {
-            Log.Error($"The archive entry {entry.FullName} leads outside the cache, and is left out.");
+            log.Error($"The archive entry {entry.FullName} leads outside the cache, and is left out.");
             return;
         }
 
@@ -93,7 +95,7 @@ public sealed partial class ResourceUpdateModule
         if (Path.EndsInDirectorySeparator(path)) return;
 
         using (Stream data = entry.Open()) Files.ReplaceUnsynced(path, data, static (file, data) => data.CopyTo(file));
-        _unsynced.Add(path);
+        written.Add(path);
     }
 
     private IEnumerator<Yield> UnZipABFilesToDPath()
@@ -123,18 +125,24 @@ public sealed partial class ResourceUpdateModule
         }
     }
 
+    // A frame's batch is written on a worker, so that the frames go on at their pace while it is, and the next batch waits for it.
     private IEnumerator<Yield> ExtractInBatches(string path, int entryCount)
     {
         using ZipArchive archive = ZipFile.OpenRead(path);
+        (string folder, Logger log) = (DPath_Url_WithPlatformName, Log.Current);
         foreach (ZipArchiveEntry[] batch in archive.Entries.Chunk(m_OneFrameZipNum))
         {
-            Array.ForEach(batch, Extract);
+            List<string> written = [];
+            var writing = new WorkRequest(() => Array.ForEach(batch, entry => Extract(entry, folder, log, written)));
+            yield return writing;
+            _unsynced.AddRange(written);
+            if (writing.Error is { } error) ExceptionDispatchInfo.Throw(error);
+
             unzipFileCnt += batch.Length;
             if (batch.Length < m_OneFrameZipNum) break;
 
             ShowProgress(LauncherText.Extracting, entryCount > 0 ? Maths.Clamp01((float)unzipFileCnt / entryCount) : 0f);
             if (unzipFileCnt % EntriesBetweenCollections == 0) GC.Collect();
-            yield return Yield.NextFrame;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tarn.Engine;
 
@@ -12,7 +13,7 @@ public sealed record BundleEntry(string Name, string Kind);
 /// The bundle file: a ZIP with "index.json" and one numbered entry for each asset. The ZIP's comment, which ends the file, is the
 /// MD5 of all that comes before it, so damage shows on opening while assets are inflated only when asked for. Thread-safe.
 /// </summary>
-public sealed class BundleArchive
+public sealed partial class BundleArchive
 {
     private const string IndexEntry = "index.json";
     private const int FormatVersion = 1;
@@ -25,6 +26,7 @@ public sealed class BundleArchive
     {
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
+        TypeInfoResolver = IndexJson.Default,
     };
 
     private readonly Lock _reading = new();
@@ -112,4 +114,9 @@ public sealed class BundleArchive
     }
 
     private sealed record Index(int Format, string Name, BundleEntry[] Assets);
+
+    // Worked out as the engine is compiled, which spares every start the serializer's look at the types.
+    [JsonSourceGenerationOptions(JsonSerializerDefaults.Web, RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true)]
+    [JsonSerializable(typeof(Index))]
+    private sealed partial class IndexJson : JsonSerializerContext;
 }

@@ -1,9 +1,10 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tarn.Engine;
 
 /// <summary>The list of a version's bundles. It is the one asset of the bundle that is named like the platform folder.</summary>
-public sealed class BundleManifest : EngineObject
+public sealed partial class BundleManifest : EngineObject
 {
     public const string AssetName = "BundleManifest";
 
@@ -48,10 +49,15 @@ public sealed class BundleManifest : EngineObject
         {
             RespectNullableAnnotations = true,
             RespectRequiredConstructorParameters = true,
+            TypeInfoResolver = EntriesJson.Default,
         };
 
         protected override Entry[] Decode(byte[] data) => JsonSerializer.Deserialize<Entry[]>(data, Format) ?? [];
 
         protected override BundleManifest Create(Entry[] decoded, AssetSource source) => new(decoded);
     }
+
+    [JsonSourceGenerationOptions(JsonSerializerDefaults.Web, RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true)]
+    [JsonSerializable(typeof(Entry[]))]
+    private sealed partial class EntriesJson : JsonSerializerContext;
 }

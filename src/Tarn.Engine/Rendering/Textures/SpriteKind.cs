@@ -1,11 +1,13 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tarn.Engine;
 
 /// <summary>A packed sprite is the whole of a packed texture. One that names an atlas is moved into it as it loads.</summary>
-public sealed class SpriteKind : AssetKind<Sprite, SpriteKind.Contents>
+public sealed partial class SpriteKind : AssetKind<Sprite, SpriteKind.Contents>
 {
-    private static readonly JsonSerializerOptions Format = new() { IncludeFields = true, RespectNullableAnnotations = true };
+    private static readonly JsonSerializerOptions Format =
+        new() { IncludeFields = true, RespectNullableAnnotations = true, TypeInfoResolver = ContentsJson.Default };
 
     public static byte[] Encode(Contents sprite) => JsonSerializer.SerializeToUtf8Bytes(sprite, Format);
 
@@ -26,4 +28,8 @@ public sealed class SpriteKind : AssetKind<Sprite, SpriteKind.Contents>
     /// <param name="PixelsPerUnit">Texels to a world unit.</param>
     /// <param name="Border">The left, bottom, right and top edges, in texels, that keep their size when the sprite is sliced.</param>
     public sealed record Contents(string Texture, string? Atlas, Vector2 Pivot, float PixelsPerUnit, Vector4 Border);
+
+    [JsonSourceGenerationOptions(IncludeFields = true, RespectNullableAnnotations = true)]
+    [JsonSerializable(typeof(Contents))]
+    private sealed partial class ContentsJson : JsonSerializerContext;
 }
