@@ -16,9 +16,12 @@ internal static class DesktopHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ending.OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ending.OnSignal);
 
+        // The library goes first: it is placed by what is mapped at that moment, and the worker's thread and its memory would crowd
+        // the room that compiled scripts need near it.
+        Tarn.Lua.LuaState.LoadLibrary();
+
         // Alongside the window's opening, and the first frames after it.
         Task headStart = HeadStart.Begin(packageFolder, ending.Token);
-        Tarn.Lua.LuaState.LoadLibrary();
         using var window = headless ? null : new GameWindow("Tarn");
         Directory.CreateDirectory(dataFolder);
         using var logged = new RepeatedErrorFilter(new ConsoleLogSink(), new FileLogSink(Path.Combine(dataFolder, "client.log")));
