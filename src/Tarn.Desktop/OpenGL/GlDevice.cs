@@ -13,10 +13,6 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private PixelRect _viewport;
     private Texture3D? _whiteVolume;
 
-    // A clear of the target waits for what comes next: a clear of the same or a larger area takes its place, since nothing was drawn
-    // in between, so cameras that each clear the screen before they draw cost one clear.
-    private (PixelRect Area, Color? Color)? _clear;
-
     public GlDevice(Func<string, nint> findFunction)
     {
         Gl = GL.GetApi(findFunction);
@@ -48,35 +44,42 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void SetTarget(RenderTexture target, PixelRect viewport)
     {
         DeleteRetired();
-        var copy = CopyOf(target);
-        if (copy != _target) ClearNow();
-        (_target, _viewport) = (copy, viewport);
+        (_target, _viewport) = (CopyOf(target), viewport);
         RebindTarget();
         Gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
     }
 
+    // A clear waits with its target for what comes next there: a clear of the same or a larger area takes its place, since nothing
+    // was drawn in between, so cameras that each clear the screen before they draw cost one clear, even with other targets drawn
+    // between them. The later clear covers the earlier one, unless that one alone clears colour; for the same area the earlier one
+    // then does both.
     public void Clear(Color? color)
     {
-        // The later clear covers the earlier one, unless that one alone clears colour; for the same area the earlier one then does both.
-        if (_clear is var (area, earlier) && (area.Intersect(_viewport) != area || (color is null && earlier is not null)))
+        if (_target is null)
+        {
+            ClearBound(color);
+            return;
+        }
+        if (_target.PendingClear is var (area, earlier) && (area.Intersect(_viewport) != area || (color is null && earlier is not null)))
         {
             if (color is null && area == _viewport) return;
-            ClearNow();
+            ClearNow(_target);
         }
-        _clear = (_viewport, color);
+        _target.PendingClear = (_viewport, color);
     }
 
     public void Draw(DrawCall call)
     {
-        ClearNow();
         ref readonly var draw = ref call.Draw;
         var program = ProgramFor(call.Pass, call.Features, draw.Material.Keywords) ?? ProgramFor(ShaderPass.Fallback, call.Features, "");
         if (program is null) return;
 
+        var state = call.State;
+        if (_target is not null) Prepare(_target, ref state);
         for (var unit = 0; unit < program.Samplers.Count; unit++)
             Bind(unit, program.Samplers[unit].Read(call), program.Samplers[unit].IsVolume);
         program.Use(call);
-        State.Apply(call.State, draw.Projector.HasValue);
+        State.Apply(state, draw.Projector.HasValue);
         var mesh = (GlMesh)(draw.Mesh.DeviceCopy ??= new GlMesh(this));
         var isBound = State.IsBound(mesh);
         if (mesh.Bind(draw.Mesh, isBound)) Uploads++;
@@ -88,8 +91,10 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public void CopyDepth(RenderTexture source, RenderTexture destination)
     {
-        ClearNow();
         var (from, to) = (CopyOf(source), CopyOf(destination));
+        ClearNow(from);
+        ClearNow(to);
+        to.ClearedDepth = null;
         var (width, height) = (source.Width, source.Height);
         Gl.BindFramebuffer(GLEnum.ReadFramebuffer, from.FrameBuffer);
         Gl.BindFramebuffer(GLEnum.DrawFramebuffer, to.FrameBuffer);
@@ -103,8 +108,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void ReadPixels(RenderTexture source, PixelRect area, Span<byte> rgba)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, area.Width * area.Height * 4);
-        ClearNow();
-        CopyOf(source).BindForReading();
+        var copy = CopyOf(source);
+        ClearNow(copy);
+        copy.BindForReading();
         Gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, GLEnum.Rgba, GLEnum.UnsignedByte, rgba);
         RebindTarget();
     }
@@ -112,8 +118,10 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// <summary>Stretches a picture over the window's own frame buffer.</summary>
     public void Show(RenderTexture picture, int width, int height)
     {
-        ClearNow();
-        CopyOf(picture).BindForReading();
+        // Only the colour is shown: a clear of the depth alone may wait for the next frame's clear, which takes its place.
+        var copy = CopyOf(picture);
+        if (copy.PendingClear is (_, not null)) ClearNow(copy);
+        copy.BindForReading();
         Gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
         var filter = (picture.Width, picture.Height) == (width, height) ? GLEnum.Nearest : GLEnum.Linear;
         Gl.BlitFramebuffer(0, 0, picture.Width, picture.Height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, filter);
@@ -124,7 +132,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     /// <exception cref="InvalidOperationException">OpenGL has refused a call since the last time.</exception>
     public void Finish()
     {
-        ClearNow();
+        if (_target is not null) ClearNow(_target);
         Gl.Finish();
         if (Gl.GetError() is var error and not GLEnum.NoError) throw new InvalidOperationException($"OpenGL reports {error}.");
     }
@@ -136,7 +144,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     {
         while (_retired.TryDequeue(out var copy))
         {
-            if (copy == _target) (_target, _clear) = (null, null);
+            if (copy == _target) _target = null;
             State.Forget(copy);
             copy.Delete();
             LiveObjects--;
@@ -152,9 +160,10 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         if (!texture.Exists() || texture is Texture3D != isVolume || (_target is not null && texture.DeviceCopy == _target))
             texture = isVolume ? WhiteVolume() : Texture2D.White;
 
-        if (texture is RenderTexture drawn && CopyOf(drawn) is { NeedsResolving: true } target)
+        if (texture is RenderTexture drawn && CopyOf(drawn) is var read && (read.NeedsResolving || read.PendingClear.HasValue))
         {
-            target.BindForReading();
+            ClearNow(read);
+            read.BindForReading();
             RebindTarget();
         }
 
@@ -188,15 +197,40 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         return copy;
     }
 
-    private void ClearNow()
+    /// <summary>
+    /// Carries out the target's waiting clear unless the draw may go first: one that neither writes nor tests the stencil and the
+    /// depth, save for a test that the cleared depth passes everywhere. That test is left out while the depth is as cleared, which
+    /// spares a software renderer reading the depth of every pixel, as in an interface drawn over a scene.
+    /// </summary>
+    /// <param name="target">The target that is drawn on.</param>
+    /// <param name="state">The draw's state, which may lose its depth test.</param>
+    private void Prepare(GlTarget target, ref RenderState state)
     {
-        if (_clear is not var (area, color)) return;
-        _clear = null;
+        var passesCleared = !state.WritesDepth && state.DepthTest is Comparison.Always or Comparison.LessOrEqual;
+        if (target.PendingClear is var (area, color)
+            && (color is not null || !passesCleared || state.Stencil.HasValue || area.Intersect(_viewport) != _viewport))
+        {
+            ClearNow(target);
+        }
+        if (state.WritesDepth) target.ClearedDepth = null;
+        else if (passesCleared && (target.PendingClear?.Area ?? target.ClearedDepth) is { } cleared
+            && cleared.Intersect(_viewport) == _viewport)
+        {
+            state.DepthTest = Comparison.Always;
+        }
+    }
+
+    private void ClearNow(GlTarget target)
+    {
+        if (target.PendingClear is not var (area, color)) return;
+        target.PendingClear = null;
+        if (target != _target) Gl.BindFramebuffer(GLEnum.Framebuffer, target.FrameBuffer);
         Gl.Enable(GLEnum.ScissorTest);
         Gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
         ClearBound(color);
         Gl.Disable(GLEnum.ScissorTest);
-        _target?.IsDrawnOn = true;
+        (target.IsDrawnOn, target.ClearedDepth) = (true, area);
+        if (target != _target) RebindTarget();
     }
 
     private void RebindTarget() => Gl.BindFramebuffer(GLEnum.Framebuffer, _target?.FrameBuffer ?? 0);

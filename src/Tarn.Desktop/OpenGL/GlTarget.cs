@@ -51,6 +51,12 @@ internal sealed unsafe class GlTarget : GlTexture
 
     public bool NeedsResolving => IsDrawnOn && FrameBuffer != _resolved;
 
+    /// <summary>The clear that waits for what is next done with the target: its area, and its colour if it clears colour.</summary>
+    public (PixelRect Area, Color? Color)? PendingClear { get; set; }
+
+    /// <summary>Where the depth is as the last clear left it, since nothing has written depth there.</summary>
+    public PixelRect? ClearedDepth { get; set; }
+
     /// <summary>Brings the texture up to date and binds its frame buffer for reading; the one for drawing may change.</summary>
     public void BindForReading()
     {

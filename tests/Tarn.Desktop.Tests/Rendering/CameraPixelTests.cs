@@ -77,6 +77,29 @@ public sealed class CameraPixelTests : Stage
     }
 
     [Fact]
+    public void After_a_camera_that_only_blends_over_a_clear_of_the_depth_the_next_one_draws_by_that_clear()
+    {
+        Camera.CullingMask = 1;
+        Square(Paint(Color.Red), size: 10);
+        var blending = Place<Camera>();
+        blending.CopyFrom(Camera);
+        (blending.Depth, blending.ClearMode, blending.CullingMask) = (1, ClearMode.Depth, 1 << 9);
+        Square(Paint(new Color(0, 0, 1, 0.5f), "UI/Default"), size: 2, x: -4, y: -4, z: 8).Owner.Layer = 9;
+        var solid = Place<Camera>();
+        solid.CopyFrom(Camera);
+        (solid.Depth, solid.ClearMode, solid.CullingMask) = (2, ClearMode.Nothing, 1 << 10);
+        Square(Paint(Color.Green), size: 6, z: 5).Owner.Layer = 10;
+        Square(Paint(Color.Blue), size: 2, z: 9).Owner.Layer = 10;
+
+        var picture = Game.Draw();
+
+        picture.Expect(50, 50, Color.Green);
+        picture.Expect(10, 50, Color.Red);
+        picture.Expect(10, 10, new Color32(128, 0, 127, 255), tolerance: 2);
+        Assert.Equal(0, picture.Count(Color.Blue));
+    }
+
+    [Fact]
     public void A_later_camera_draws_its_own_layers_in_its_viewport_over_what_is_nearer()
     {
         var overlay = Place<Camera>();

@@ -17,6 +17,22 @@ public sealed class MaterialPixelTests : Stage
     }
 
     [Fact]
+    public void A_panel_without_a_texture_draws_exactly_as_one_with_a_white_texture()
+    {
+        Camera.BackgroundColor = new Color(0.3f, 0.55f, 0.7f);
+        var color = new Color(0.83f, 0.21f, 0.47f, 0.61f);
+        var white = new Texture2D(2, 2);
+        white.Fill(Color.White);
+        Square(Paint(color, "UI/Default"), x: -2.5f);
+        Square(Paint(color, "UI/Default"), x: 2.5f).Material.MainTexture = white;
+
+        var picture = Game.Draw();
+
+        Assert.Equal(picture[30, 50], picture[75, 50]);
+        Assert.NotEqual(picture[50, 50], picture[30, 50]);
+    }
+
+    [Fact]
     public void A_uniform_comes_from_the_material_else_the_globals_else_the_shader()
     {
         var plain = Emitting("vec4(_Red, _List[1], (_Matrix * vec4(0, 0, 0, 1)).x, 1)", """

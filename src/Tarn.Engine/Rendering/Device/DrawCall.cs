@@ -45,4 +45,10 @@ public enum ShaderFeatures
     LightMapped = 2,
     AlphaClipped = 4,
     Projected = 8,
+
+    /// <summary>
+    /// The main texture is missing or the built-in white one, so that reading it gives 1: a pass may leave the read out, which saves
+    /// a software renderer the most costly part of an untextured panel. Only a pass whose source names the macro is given it.
+    /// </summary>
+    Untextured = 16,
 }

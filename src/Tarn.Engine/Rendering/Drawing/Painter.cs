@@ -35,6 +35,7 @@ internal sealed class Painter(RenderPipeline pipeline)
             var pass = shader.Passes[i];
             if (onlyPass >= 0 ? i != onlyPass : pass.Detail > pipeline.MaximumDetail) continue;
             (_call.Pass, _call.State, _call.Features) = (pass, StateOf(draw, pass, flat), FeaturesOf(draw));
+            if (pass.HeedsUntextured && IsWhite(_call.ValueOf(Material.MainTextureName).Texture)) _call.Features |= ShaderFeatures.Untextured;
             pipeline.Device.Draw(_call);
             DrawCalls++;
         }
@@ -51,6 +52,9 @@ internal sealed class Painter(RenderPipeline pipeline)
             state.Cull = state.Cull == CullMode.Back ? CullMode.Front : CullMode.Back;
         return state;
     }
+
+    // What the device reads in place of a missing texture.
+    private static bool IsWhite(Texture? texture) => !texture.Exists() || texture == Texture2D.White;
 
     private static ShaderFeatures FeaturesOf(in Draw draw) =>
         (draw.Bones is null ? 0 : ShaderFeatures.Skinned)

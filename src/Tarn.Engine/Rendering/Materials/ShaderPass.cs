@@ -9,7 +9,12 @@ public sealed class ShaderPass : GraphicsResource
 
     private readonly PassSource _source;
 
-    internal ShaderPass(Shader shader, PassSource source) => (Shader, _source) = (shader, source);
+    internal ShaderPass(Shader shader, PassSource source)
+    {
+        (Shader, _source) = (shader, source);
+        var macro = nameof(ShaderFeatures.Untextured).ToUpperInvariant();
+        HeedsUntextured = $"{source.Common}{source.Vertex}{source.Fragment}".Contains(macro, StringComparison.Ordinal);
+    }
 
     /// <summary>What a device draws with in place of a pass that does not compile.</summary>
     public static ShaderPass Fallback => BuiltInGraphics.Current.ShaderNamed("Fallback")!.Passes[0];
@@ -17,6 +22,9 @@ public sealed class ShaderPass : GraphicsResource
     public Shader Shader { get; }
 
     internal int Detail => _source.Detail;
+
+    /// <summary>Whether the pass has a variant of its own for <see cref="ShaderFeatures.Untextured"/>.</summary>
+    internal bool HeedsUntextured { get; }
 
     /// <summary>The whole GLSL of the vertex stage. Its line numbers are those of the shader's source.</summary>
     public string VertexSource(ShaderFeatures features, string keywords) =>

@@ -9,5 +9,9 @@ uniform vec4 _Color = vec4(1.0);
 
 #pragma fragment
 void main() {
+#ifdef UNTEXTURED
+    emit(vColor * _Color);
+#else
     emit(texture(_MainTex, vUv) * vColor * _Color);
+#endif
 }
