@@ -110,4 +110,17 @@ public sealed class PlacesTests : IDisposable
         _client.GoTo("Summit");
         Assert.Equal(1, _client.Node("Perch").Transform.ChildCount);
     }
+
+    [Fact]
+    public void A_journey_asked_for_while_the_game_is_cleared_goes_nowhere()
+    {
+        _client.GoTo("A");
+        _client.GoTo("B");
+
+        // The reset leaves the scripts running for some frames after the scenes are cleared, and a place's delayed call may come then.
+        _client.Lua("StartRoutine(function() WaitFrame() Places.Go('A') end)");
+        _client.Reset();
+
+        Assert.False(SceneSchedulerNative.IsBusy() || Scenes.IsLoaded("Scenes_Lakeside"));
+    }
 }

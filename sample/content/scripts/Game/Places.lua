@@ -28,6 +28,9 @@ local aliases, aliasCount = {}, 0
 local trail = {}
 local here, destination, nextDestination, journey
 
+-- The game has been cleared: the scheduler has forgotten the scene sets, and this state is about to be closed.
+local cleared = false
+
 local function call(step, ...)
     if step then Debug.Guard(step, ...) end
 end
@@ -149,6 +152,9 @@ end
 --- Goes to a place, whose Prepare and Enter get `args`. Of the places asked for on the way there, the last is the next.
 --- With `after`, the name of a place on the way here, Back from there leads straight to that place.
 function Places.Go(name, args, after)
+    -- A timer or a routine of a place may still call in the frames before the state is closed, and there is nowhere left to go.
+    if cleared then return end
+
     nextDestination = { name = name, place = require("Places." .. name), args = args, after = after }
     if not journey or coroutine.status(journey) == "dead" then journey = StartRoutine(travel) end
 end
@@ -168,6 +174,7 @@ EventManager.Listen("GameCleared", function()
     StopRoutine(journey)
     leave()
     Scheduler.ClearScene()
+    aliases, aliasCount, cleared = {}, 0, true
 end)
 
 require "Game.Loading"
