@@ -126,6 +126,22 @@ public sealed class CompiledCodeTests : IDisposable
         Assert.Equal([1.0, true], heard);
     }
 
+    [Fact]
+    public void A_flush_that_a_script_asks_for_after_a_trace_given_up_for_another_reason_is_no_shortage()
+    {
+        using var lua = new LuaState();
+
+        // The compiler gives up a loop that makes closures, before any trace has placed its code.
+        lua.DoString("""
+            jit.flush()
+            local made = {}
+            for i = 1, 1000 do made[i] = function() return i end end
+            jit.flush()
+            """);
+        Assert.Equal(0, lua.CompilerShortages);
+        Assert.DoesNotContain(_app.Log.Entries, entry => entry.Level == LogLevel.Warning);
+    }
+
     /// <summary>Whether a fresh loop, after the chunk, is compiled to machine code.</summary>
     private static bool Traced(LuaState lua, string before = "", bool flush = true) => lua.DoString($"""
         {before}
