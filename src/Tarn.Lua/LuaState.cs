@@ -295,8 +295,12 @@ public sealed unsafe partial class LuaState : IDisposable
         for (int power = 1; power <= count; power *= 10)
         {
             if (power != count) continue;
-            Log.Warning($"Scripts run interpreted: the compiler found no memory for machine code near the Lua library ({count} "
-                + $"{(count == 1 ? "time" : "times")} in this state)");
+            string warning = $"Scripts run interpreted: the compiler found no memory for machine code near the Lua library ({count} "
+                + $"{(count == 1 ? "time" : "times")} in this state)";
+
+            // A state made where no application runs, as in a benchmark, has no log: the warning must not be lost with it.
+            if (App.HasCurrent) Log.Warning(warning);
+            else Console.Error.WriteLine($"Warning: {warning}");
         }
 
         return 0;

@@ -176,22 +176,26 @@ public sealed class LuaStateTests : ScriptTest
     {
         using var add = Eval<LuaFunction>("function(a, b) return a + b end");
         using var ahead = Eval<LuaFunction>("function(v, z) return v.z > z end");
-        double sum = 0;
+        using var lift = Eval<LuaFunction>("function(v) return v + Vector3.Up end");
+        using var fade = Eval<LuaFunction>("function(c, a) return Color(c.r, c.g, c.b, a) end");
+        double sum = 0, lifted = 0, alpha = 0;
         int above = 0;
         void Work()
         {
-            (sum, above) = (0, 0);
+            (sum, above, lifted, alpha) = (0, 0, 0, 0);
             for (int i = 0; i < 100; i++)
             {
                 sum += add.Invoke<double, int, double>(0.5, i) + add.Invoke<int, int, int>(i, 1) + add.Invoke<double>(i, 0.25);
                 above += (ahead.Invoke<Vector3, float, bool>(new Vector3(0, 0, i), 49.5f) ? 1 : 0)
                     + (ahead.Invoke<bool>(new Vector3(0, 0, i), 89.5f) ? 1 : 0);
+                lifted += lift.Invoke<Vector3>(new Vector3(0, i, 0)).Y + lift.Invoke<Vector3, Vector3>(Vector3.Zero).Y;
+                alpha += fade.Invoke<Color>(new Color(1, 1, 1, 1), 0.5).A;
             }
         }
 
         Work();
         Assert.Equal(0, Garbage.Of(Work));
-        Assert.Equal((50 + 4950 + 5050 + 4950 + 25, 50 + 10), (sum, above));
+        Assert.Equal((50 + 4950 + 5050 + 4950 + 25, 50 + 10, 4950 + 100 + 100, 50), (sum, above, lifted, alpha));
     }
 
     [Fact]

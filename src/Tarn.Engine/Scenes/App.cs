@@ -31,6 +31,9 @@ public sealed partial class App : IDisposable
     /// <summary>The application of the calling thread. Worker threads have none: hand them the log and clock that they need.</summary>
     public static App Current => _current ?? throw new InvalidOperationException("No application runs on this thread.");
 
+    /// <summary>Whether an application runs on the calling thread.</summary>
+    public static bool HasCurrent => _current is not null;
+
     public AppOptions Options { get; }
 
     /// <summary>Safe to use from any thread.</summary>

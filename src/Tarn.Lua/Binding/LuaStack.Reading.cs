@@ -130,7 +130,8 @@ public readonly unsafe partial struct LuaStack
         _ => Target(index) is null ? throw WrongKind(index, "a value that the host can hold") : ToHandle<object>(index),
     };
 
-    // The common results are read without a box, with the same casts as the general conversion.
+    // The common results, vectors, rotations and colours among them, are read without a box, with the same casts and the same
+    // refusals as the general conversion.
     internal T? To<T>(int index)
     {
         if (typeof(T) == typeof(double)) return Unsafe.BitCast<double, T>(ToNumber(index));
@@ -138,6 +139,18 @@ public readonly unsafe partial struct LuaStack
         if (typeof(T) == typeof(int)) return Unsafe.BitCast<int, T>((int)ToNumber(index));
         if (typeof(T) == typeof(long)) return Unsafe.BitCast<long, T>(ToInt64(index));
         if (typeof(T) == typeof(bool)) return Unsafe.BitCast<bool, T>(ToBoolean(index));
+        if (typeof(T) == typeof(Vector2) && ValueKind(index) == Slot.Vector2) return Unsafe.BitCast<Vector2, T>(ToVector2(index));
+        if (typeof(T) == typeof(Vector3) && ValueKind(index) == Slot.Vector3) return Unsafe.BitCast<Vector3, T>(ToVector3(index));
+        if (typeof(T) == typeof(Vector4) && ValueKind(index) == Slot.Vector4) return Unsafe.BitCast<Vector4, T>(ToVector4(index));
+        if (typeof(T) == typeof(Quaternion) && ValueKind(index) == Slot.Quaternion)
+        {
+            return Unsafe.BitCast<Quaternion, T>(ToQuaternion(index));
+        }
+
+        if (typeof(T) == typeof(Color) && ValueKind(index) == Slot.Color) return Unsafe.BitCast<Color, T>(ToColor(index));
+        if (typeof(T) == typeof(Color32) && ValueKind(index) == Slot.Color32) return Unsafe.BitCast<Color32, T>(ToColor32(index));
+
+        // Anything else, and a value of another kind, which this refuses with its own message.
         return (T?)To(index, typeof(T));
     }
 

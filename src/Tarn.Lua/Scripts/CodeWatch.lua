@@ -28,6 +28,14 @@ function jit.attach(listener, event)
     end
 end
 
+-- A flush that a script asks for, as the profiler does, follows whatever trace was given up last, for whatever reason: it is no
+-- sign of a shortage.
+local flush = jit.flush
+function jit.flush(...)
+    aborted = false
+    return flush(...)
+end
+
 -- The compiler gives up a trace for want of machine-code memory by aborting it and then flushing every trace. With its code placed,
 -- that is a full area; without, no space was found.
 attach(function(what, ...)

@@ -68,6 +68,50 @@ public sealed class CompiledCodeTests : IDisposable
     }
 
     [Fact]
+    public void A_state_made_where_no_application_runs_reports_its_shortage_on_the_error_stream()
+    {
+        LuaState.LoadLibrary();
+        var before = Console.Error;
+        using var written = new StringWriter();
+        CodeRoom.Open();
+        Console.SetError(written);
+        try
+        {
+            using var crowd = new Crowd();
+            (int Shortages, Exception? Failure) seen = default;
+            var worker = new Thread(() =>
+            {
+                try
+                {
+                    using var lua = new LuaState();
+                    for (int attempt = 0; attempt < 20 && lua.CompilerShortages == 0; attempt++)
+                    {
+                        lua.DoString("jit.flush()");
+                        crowd.Fill();
+                        Traced(lua, flush: false);
+                    }
+
+                    seen = (lua.CompilerShortages, null);
+                }
+                catch (Exception failure)
+                {
+                    seen = (0, failure);
+                }
+            });
+            worker.Start();
+            worker.Join();
+            Assert.Null(seen.Failure);
+            Assert.NotEqual(0, seen.Shortages);
+            Assert.Contains("Scripts run interpreted: the compiler found no memory for machine code", written.ToString());
+        }
+        finally
+        {
+            Console.SetError(before);
+            CodeRoom.Close();
+        }
+    }
+
+    [Fact]
     public void A_scripts_own_trace_listener_is_heard_beside_the_runtimes()
     {
         using var lua = new LuaState();
@@ -80,6 +124,22 @@ public sealed class CompiledCodeTests : IDisposable
             return heard, require("jit.util").traceinfo(1) ~= nil
             """)!;
         Assert.Equal([1.0, true], heard);
+    }
+
+    [Fact]
+    public void A_flush_that_a_script_asks_for_after_a_trace_given_up_for_another_reason_is_no_shortage()
+    {
+        using var lua = new LuaState();
+
+        // The compiler gives up a loop that makes closures, before any trace has placed its code.
+        lua.DoString("""
+            jit.flush()
+            local made = {}
+            for i = 1, 1000 do made[i] = function() return i end end
+            jit.flush()
+            """);
+        Assert.Equal(0, lua.CompilerShortages);
+        Assert.DoesNotContain(_app.Log.Entries, entry => entry.Level == LogLevel.Warning);
     }
 
     /// <summary>Whether a fresh loop, after the chunk, is compiled to machine code.</summary>
