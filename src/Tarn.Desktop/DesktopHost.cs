@@ -67,7 +67,11 @@ internal static class DesktopHost
         {
             if (window is not null)
             {
-                lock (ending.WindowGate) window.PumpEvents(app);
+                lock (ending.WindowGate)
+                {
+                    window.ShowPresented();
+                    window.PumpEvents(app);
+                }
             }
 
             if (!app.IsPaused)

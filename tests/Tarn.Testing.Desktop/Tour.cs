@@ -48,6 +48,7 @@ public sealed class Tour<TGame> : IDisposable where TGame : TestApp
         var picture = Picture.OfScreen();
         picture.Save($"{_name}-{++_stops:00}-{name}");
         _window.Present();
+        _window.ShowPresented();
         _window.Device.Finish();
 
         Game.Log.AssertNoErrors();

@@ -7,8 +7,9 @@ namespace Tarn.Benchmarks;
 /// <summary>
 /// The sample in a real window of the opening size, on its local servers, with frames paced as the desktop program paces them: at
 /// the login panel, idle in the town with its interface, and in a battle. Beside them, an empty frame made the way the program makes
-/// every frame: its offscreen picture cleared, stretched over the window and swapped. A frame's busy time is its interval less the
-/// pacer's sleep. The way between the screens is run with the clock stepped, as the tests run it.
+/// every frame: its offscreen picture cleared and handed to the renderer, then stretched over the window and swapped at the start
+/// of the next. A frame's busy time is its interval less the pacer's sleep. The way between the screens is run with the clock
+/// stepped, as the tests run it.
 /// </summary>
 public static partial class WindowFrames
 {
@@ -77,6 +78,7 @@ public static partial class WindowFrames
         {
             long start = Stopwatch.GetTimestamp();
             TimeSpan now = clock.Elapsed;
+            window.ShowPresented();
             window.PumpEvents(client.App);
             client.Clock.Advance((now - last).TotalSeconds);
             last = now;

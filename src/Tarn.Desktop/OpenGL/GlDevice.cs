@@ -128,6 +128,13 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         RebindTarget();
     }
 
+    /// <summary>Has the renderer begin on all that was asked for, without waiting for it.</summary>
+    public void Flush()
+    {
+        if (_target is not null) ClearNow(_target);
+        Gl.Flush();
+    }
+
     /// <summary>Waits until all that was asked for has been drawn.</summary>
     /// <exception cref="InvalidOperationException">OpenGL has refused a call since the last time.</exception>
     public void Finish()

@@ -13,7 +13,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
-    private bool _neverSleep;
+    private bool _neverSleep, _isPresented;
 
     /// <exception cref="DisplayException">There is no display, or it has no OpenGL 3.3.</exception>
     public GameWindow(string title)
@@ -96,9 +96,22 @@ public sealed unsafe class GameWindow : IDisposable
         return SDL_PeepEvents(&quit, 1, SDL_EventAction.SDL_GETEVENT, (uint)SDL_EventType.SDL_EVENT_QUIT, (uint)SDL_EventType.SDL_EVENT_QUIT) > 0;
     }
 
-    /// <summary>Shows the frame that was last drawn.</summary>
+    /// <summary>
+    /// Hands the frame just drawn to the renderer, which fills its pixels while the program waits for the next frame;
+    /// <see cref="ShowPresented"/> puts it on the screen. A software renderer begins on the pixels only when it is told to, and
+    /// otherwise the program would wait for all of them before it could go on.
+    /// </summary>
     public void Present()
     {
+        Device.Flush();
+        _isPresented = true;
+    }
+
+    /// <summary>Puts the frame that was presented last on the screen. Called before the next frame is drawn over it.</summary>
+    public void ShowPresented()
+    {
+        if (!_isPresented) return;
+        _isPresented = false;
         Device.Show(Graphics.ScreenTarget, Screen.WindowWidth, Screen.WindowHeight);
         SDL_GL_SwapWindow(_window);
         if (_neverSleep == Screen.NeverSleep) return;
