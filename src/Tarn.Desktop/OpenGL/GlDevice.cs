@@ -12,6 +12,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     private GlTarget? _target;
     private PixelRect _viewport;
     private Texture3D? _whiteVolume;
+    private bool _drawnSinceTargetSet;
 
     public GlDevice(Func<string, nint> findFunction)
     {
@@ -44,7 +45,13 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void SetTarget(RenderTexture target, PixelRect viewport)
     {
         DeleteRetired();
-        (_target, _viewport) = (CopyOf(target), viewport);
+        var next = CopyOf(target);
+        if (next != _target)
+        {
+            if (_target is { HasPlainCopy: true, IsCopyCurrent: false } left) UpdatePlainCopy(left);
+            _drawnSinceTargetSet = false;
+        }
+        (_target, _viewport) = (next, viewport);
         RebindTarget();
         Gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
     }
@@ -86,7 +93,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         if (isBound) State.Spared++;
         else State.Bound(mesh);
         Gl.DrawElements(GLEnum.Triangles, (uint)draw.IndexCount, GLEnum.UnsignedInt, (void*)(draw.FirstIndex * sizeof(int)));
-        _target?.IsDrawnOn = true;
+        _target?.Drawn();
+        _drawnSinceTargetSet = true;
     }
 
     public void CopyDepth(RenderTexture source, RenderTexture destination)
@@ -167,11 +175,23 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         if (!texture.Exists() || texture is Texture3D != isVolume || (_target is not null && texture.DeviceCopy == _target))
             texture = isVolume ? WhiteVolume() : Texture2D.White;
 
-        if (texture is RenderTexture drawn && CopyOf(drawn) is var read && (read.NeedsResolving || read.PendingClear.HasValue))
+        // A software renderer holds a texture that one of its scenes drew into as being drawn, even once that scene is done, and a
+        // draw that samples it has the renderer first finish all that it was given, the scene being built for this target too, which
+        // the program then waits for. So a colour texture that is first sampled after something was drawn on the current target is
+        // sampled from then on from a plain copy, which is never drawn into. The copy is brought up to date as drawing leaves the
+        // texture, when the renderer has little but the texture's own pixels to finish first and no draw of the next target waits.
+        if (texture is RenderTexture drawn && CopyOf(drawn) is var read)
         {
-            ClearNow(read);
-            read.BindForReading();
-            RebindTarget();
+            if (read.HasPlainCopy || (_drawnSinceTargetSet && drawn.Format != RenderTextureFormat.Depth))
+            {
+                if (!read.IsCopyCurrent) UpdatePlainCopy(read);
+            }
+            else if (read.NeedsResolving || read.PendingClear.HasValue)
+            {
+                ClearNow(read);
+                read.BindForReading();
+                RebindTarget();
+            }
         }
 
         var copy = (GlTexture)(texture.DeviceCopy ??= new GlTexture(this));
@@ -236,8 +256,17 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         Gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
         ClearBound(color);
         Gl.Disable(GLEnum.ScissorTest);
-        (target.IsDrawnOn, target.ClearedDepth) = (true, area);
+        target.Drawn();
+        target.ClearedDepth = area;
         if (target != _target) RebindTarget();
+    }
+
+    private void UpdatePlainCopy(GlTarget target)
+    {
+        ClearNow(target);
+        target.UpdatePlainCopy();
+        State.BoundToActiveUnit(null);
+        RebindTarget();
     }
 
     private void RebindTarget() => Gl.BindFramebuffer(GLEnum.Framebuffer, _target?.FrameBuffer ?? 0);

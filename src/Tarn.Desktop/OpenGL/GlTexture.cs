@@ -14,12 +14,15 @@ internal unsafe class GlTexture : GlObject
 
     protected uint Handle { get; }
 
+    /// <summary>The texture that draws sample, which is the copy itself unless it keeps another.</summary>
+    protected virtual uint Sampled => Handle;
+
     /// <summary>Binds the texture to the active unit.</summary>
     /// <returns>Whether its pixels had changed and were uploaded.</returns>
     public bool Bind(Texture texture)
     {
         var kind = texture is Texture3D ? GLEnum.Texture3D : GLEnum.Texture2D;
-        Gl.BindTexture(kind, Handle);
+        Gl.BindTexture(kind, Sampled);
         var stale = _version != texture.Version && texture is not RenderTexture;
         if (stale && texture is Texture2D picture) Upload(picture);
         if (stale && texture is Texture3D volume) Upload(volume);
@@ -33,6 +36,9 @@ internal unsafe class GlTexture : GlObject
         (_version == texture.Version || texture is RenderTexture) && _sampling == SamplingOf(texture);
 
     public override void Delete() => Gl.DeleteTexture(Handle);
+
+    /// <summary>Says that the sampled texture has not been told how to be sampled yet.</summary>
+    protected void ForgetSampling() => _sampling = null;
 
     private void Upload(Texture2D texture)
     {

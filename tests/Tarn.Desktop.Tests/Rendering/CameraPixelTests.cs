@@ -135,6 +135,27 @@ public sealed class CameraPixelTests : Stage
         Assert.Equal(0, Game.Draw().Count(Color.Red));
     }
 
+    [Fact]
+    public void A_texture_that_is_drawn_on_again_shows_its_new_pixels_where_it_is_read_after_other_draws()
+    {
+        var texture = new RenderTexture(20, 20, 16);
+        var painter = Place<Camera>();
+        (painter.Enabled, painter.TargetTexture, painter.CullingMask, painter.ClearMode) = (false, texture, 0, ClearMode.Color);
+        Square(Paint(Color.Green), x: -3);
+        Square(Emitting("texture(_MainTex, vec2(0.5))", "uniform sampler2D _MainTex;\n#pragma queue 3000"), x: 3).Material.MainTexture = texture;
+
+        foreach (var color in (Color[])[Color.Red, Color.Blue, Color.White])
+        {
+            painter.BackgroundColor = color;
+            painter.Render();
+
+            var picture = Game.Draw();
+
+            picture.Expect(20, 50, Color.Green);
+            picture.Expect(80, 50, color);
+        }
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]
