@@ -108,6 +108,45 @@ public sealed class BundleTests : IDisposable
         Assert.True(open.Load("idle").Exists());
     }
 
+    [Fact]
+    public void Unused_assets_are_found_while_another_thread_collects_young_garbage()
+    {
+        using var stop = new CancellationTokenSource();
+        var collector = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                GC.Collect(0);
+                Thread.Sleep(0);
+            }
+        });
+        collector.Start();
+        try
+        {
+            for (int round = 0; round < 8; round++)
+            {
+                var unloaded = App.State<List<string>>();
+                unloaded.Clear();
+                var bundle = Bundle.Open(Packed(("held", "Costly", "{}"), ("idle", "Costly", "{}")))!;
+                var held = bundle.Load("held");
+                LoadAndDrop(bundle, "idle");
+
+                var unloading = UnusedAssets.Unload();
+                _app.RunUntil(() => unloading.IsDone);
+
+                Assert.Equal(["idle"], unloaded);
+                GC.KeepAlive(held);
+                bundle.Unload(destroyAssets: true);
+                _app.Step();
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            collector.Join();
+        }
+    }
+
     [Theory]
     [InlineData(PackedTree.DeepestNesting, true)]
     [InlineData(PackedTree.DeepestNesting + 1, false)]

@@ -11,16 +11,21 @@ public sealed class UnusedAssets : LoadRequest
     {
     }
 
-    /// <summary>Costs a full garbage collection at the start of the next frame, so it belongs behind a loading screen.</summary>
+    /// <summary>Costs up to three full garbage collections at the start of the next frame, so it belongs behind a loading screen.</summary>
     public static Operation Unload() => new UnusedAssets();
 
     // Any field or script may hold an asset, so only the collector can tell which are in use. The engine lets go of them all
     // for one collection, and a finalizer hands them back, so that the unused ones can still free what they hold on a device.
+    // Only a full collection may find the keeper unused, since it looks at every asset too: a younger one, which another thread may
+    // bring about at any moment, would take the keeper and leave the older assets as in use. So the keeper is held until it is old.
     private protected override void Finish()
     {
         BundleSet[] sets = [App.State<BundleSet>(), Builtin.Set];
         var handedBack = new StrongBox<EngineObject[]?>();
-        (Bundle.Slot? Slot, WeakReference InUse)[] probes = LetGo(sets, handedBack);
+        var keeper = new StrongBox<Keeper?>();
+        (Bundle.Slot? Slot, WeakReference InUse)[] probes = LetGo(sets, handedBack, keeper);
+        while (GC.GetGeneration(keeper.Value!) < GC.MaxGeneration) GC.Collect();
+        keeper.Value = null;
         do
         {
             GC.Collect();
@@ -37,7 +42,8 @@ public sealed class UnusedAssets : LoadRequest
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static (Bundle.Slot?, WeakReference)[] LetGo(BundleSet[] sets, StrongBox<EngineObject[]?> handedBack)
+    private static (Bundle.Slot?, WeakReference)[] LetGo(
+        BundleSet[] sets, StrongBox<EngineObject[]?> handedBack, StrongBox<Keeper?> keeper)
     {
         var slots = sets.SelectMany(set => set.Open).SelectMany(bundle => bundle.Slots).Where(slot => slot.Asset.Exists());
         List<(Bundle.Slot? Slot, EngineObject Asset)> held = [.. slots.Select(slot => ((Bundle.Slot?)slot, slot.Asset!))];
@@ -45,7 +51,7 @@ public sealed class UnusedAssets : LoadRequest
         sets[0].Loose.Clear();
         foreach (var (slot, _) in held) slot?.Asset = null;
 
-        _ = new Keeper([.. held.Select(entry => entry.Asset)], handedBack);
+        keeper.Value = new Keeper([.. held.Select(entry => entry.Asset)], handedBack);
         return [.. held.Select(entry => (entry.Slot, new WeakReference(entry.Asset)))];
     }
 
