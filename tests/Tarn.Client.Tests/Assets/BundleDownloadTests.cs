@@ -27,20 +27,23 @@ public sealed class BundleDownloadTests
     }
 
     [Fact]
-    public void Without_a_signed_statement_nothing_is_downloaded_from_a_server()
+    public void A_bundle_that_the_signed_version_does_not_hold_is_not_asked_for_and_named_once_without_tries_or_a_box()
     {
-        using var client = TestClient.Bare();
+        using var client = new TestClient();
         int requests = 0;
-        using var server = new CannedHttpServer(_ => CannedHttpServer.Ok($"{Interlocked.Increment(ref requests)}"));
+        using var server = new CannedHttpServer(_ => CannedHttpServer.Ok(Interlocked.Increment(ref requests) > 0 ? "right" : ""));
         AssetBundleModule.SetSourceAssetBundleURL(server.Url);
         ResourceUpdateModule.Statement = Signed(("fox", "right"u8.ToArray()));
 
         client.Bundles.DownLoadAssetBundle("hare");
-        client.Await(() => client.Log.Contains(",retry:5"));
+        client.Bundles.DownLoadAssetBundle("fox");
+        client.Await(() => client.Bundles.IsInDownLoadList("hare") && client.Bundles.IsInDownLoadList("fox"));
+        client.RunFor(1);
 
-        Assert.Equal(0, requests);
-        Assert.True(client.Log.Contains("The signature check failed for hare: release.sig does not name it"));
-        Assert.False(File.Exists(client.BundlePath("hare")));
+        Assert.Equal((1, "right"), (requests, File.ReadAllText(client.BundlePath("fox"))));
+        Assert.Equal(1, client.Log.AllowErrors("There is no bundle hare in version 1.0.0: its statement does not name it"));
+        Assert.False(client.Log.Contains(",retry:") || File.Exists(client.BundlePath("hare")));
+        Assert.Empty(Scenes.FindComponents<UI_MessageBox_Update>());
     }
 
     [Fact]

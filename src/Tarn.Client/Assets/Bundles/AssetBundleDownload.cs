@@ -19,6 +19,7 @@ internal sealed class AssetBundleDownload
     private DownloadCallBack m_kCallBack;
     private AssetBundleLoadCallBack? m_kLoadCallBack;
     private string? _error;
+    private string? _absence;
 
     public AssetBundleDownload(string name, DownloadCallBack callBack, AssetBundleLoadCallBack? loadCallBack)
     {
@@ -47,6 +48,9 @@ internal sealed class AssetBundleDownload
     {
         if (m_download is { IsDone: false }) return false;
 
+        // Asking again cannot bring a bundle that the version does not hold.
+        if (_absence is not null) return true;
+
         _error ??= FindFault();
         if (_error is null) return true;
 
@@ -58,9 +62,15 @@ internal sealed class AssetBundleDownload
         return false;
     }
 
-    /// <returns>Whether the bundle has arrived.</returns>
+    /// <returns>Whether the download is over: the bundle has arrived, or the version does not hold it.</returns>
     public bool OnFinish(AssetBundleModule module)
     {
+        if (_absence is not null)
+        {
+            Log.Error(_absence);
+            return true;
+        }
+
         if (_error is not null)
         {
             Log.Warning($"[AssetBundleLoad]{_error}");
@@ -96,7 +106,11 @@ internal sealed class AssetBundleDownload
         // The package's own folder is trusted as it ships.
         ReleaseStatement? statement = IsFromNetwork ? ResourceUpdateModule.Statement : null;
         long size = statement?.SizeOf(name) ?? -1;
-        if (IsFromNetwork && size < 0) return;
+        if (IsFromNetwork && size < 0)
+        {
+            if (statement is not null) _absence = $"There is no bundle {name} in version {statement.Version}: its statement does not name it";
+            return;
+        }
 
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         // The launcher puts the patch on the disk at once when it is complete, before anything can count on it.

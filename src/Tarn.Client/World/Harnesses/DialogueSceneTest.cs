@@ -32,13 +32,35 @@ public sealed class DialogueSceneTest() : SceneHarness("Reload")
 
     protected override void Show()
     {
-        var table = TamerMode ? _tamers : _units;
-        if (TamerMode && TamerIndex >= table.Count) Log.Error($"LoadTamerCofig Error:_index {TamerIndex} out of range({table.Count})!");
-        if (!table.TryPick(ref Index, ActorIDMin, ActorIDMax, out var id)) return;
+        if (TamerMode)
+        {
+            (ActorID, TamerID) = (0, PickTamer());
+        }
+        else
+        {
+            if (_units.Pick(ref ActorIndex, ActorIDMin, ActorIDMax) is not { } id) return;
+            (ActorID, TamerID) = (id, 0);
+        }
 
-        (ActorID, TamerID) = TamerMode ? (0, id) : (id, 0);
         Util.CallMethod(
             DialogueStep.m_sLuaActionBaseName, "CustomPlayStage", DialogueID, ActorID, ActorPos.X, ActorPos.Y, ActorScale, TamerID,
             RawImageSize, RawImageAnchoredPosition, RenderTextureSizeRatio, ModelPosToCamera, ModelRotate, (int)antiAliasing);
+    }
+
+    // Unlike the creatures, the tamers may be stepped past the end of their table. Such a row is logged and plays the tamer 0, and a
+    // move past the limits stops there.
+    private int PickTamer()
+    {
+        int? id = ReadTamer(TamerIndex);
+        while (id < ActorIDMin) id = ReadTamer(++TamerIndex);
+        while (id >= ActorIDMax) id = ReadTamer(--TamerIndex);
+        return id ?? 0;
+    }
+
+    private int? ReadTamer(int index)
+    {
+        if (index >= 0 && index < _tamers.Count) return _tamers[index];
+        Log.Error($"LoadTamerCofig Error:_index {index} out of range({_tamers.Count})!");
+        return null;
     }
 }

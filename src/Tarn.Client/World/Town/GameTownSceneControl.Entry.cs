@@ -101,7 +101,8 @@ public sealed partial class GameTownSceneControl
             PlayHomeAni_Close();
             SetOwnPlayerShowState(false);
 
-            // The walk ends only now, and must not be reported as a second arrival at whatever led the player home.
+            // The walk ends only now, and must not be reported as a second arrival at whatever led the player home. Nor may the
+            // stopping distance stay 0 for the next walk out, which would then never count as arrived and walk on the spot.
             SetOwnPlayerTargetObj(null);
             OwnPlayer?.SetStopDistance(OffsetOfDesAndMaster);
             m_IsGoHomeAniPlay = false;
@@ -177,8 +178,8 @@ public sealed partial class GameTownSceneControl
 
     private void PetGotoP1(int _iUserID, SceneObjEnum _vSceneP1)
     {
-        if (!m_AllPlayerMoveCtrlDic.Contains(_iUserID)) return;
         ResetPetTarget(_iUserID, true);
+        if (!m_AllPlayerMoveCtrlDic.Contains(_iUserID)) return;
         m_PetMoveCtrlDic[_iUserID]?.PlayerDoll?.NavAgent.OrNull()?.SetDestination(PositionOf(_vSceneP1));
     }
 

@@ -59,6 +59,21 @@ public sealed class AdventureLevelCtrlTests : IDisposable
     }
 
     [Fact]
+    public void A_layer_named_after_the_overlay_is_made_stays_with_the_main_camera()
+    {
+        _level.AddCameraLayerNames("Character");
+        _level.AddCameraLayerNames("Character");
+        _level.SetUseSubCamera(true);
+        _level.AddCameraLayerNames("EffectSkill");
+        _level.InitLevel();
+        _level.SetUseSubCamera(true);
+
+        Assert.Single(Scenes.FindComponents<SubCamera>());
+        Assert.Equal(Layers.Mask("Character"), _level.GetSubCamera()!.CullingMask);
+        Assert.True(Layers.Contains(Camera.Main!.CullingMask, Layers.IndexOf("EffectSkill")));
+    }
+
+    [Fact]
     public void A_second_player_and_pet_replace_the_first_and_still_walk()
     {
         Assert.Throws<InvalidOperationException>(() => _level.CreatePet("Cindram", 100, 1, Vector3.Zero, false));

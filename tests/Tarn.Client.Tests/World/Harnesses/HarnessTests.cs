@@ -38,6 +38,27 @@ public sealed class HarnessTests
         Assert.Equal(["AdventureEnter nil 0 111", .. loads], client.Lua("return unpack(calls)"));
     }
 
+    [Theory]
+    [InlineData(false, "[5, 10000]", "5 5 5 5", "")]
+    [InlineData(true, "[201]", "201 0 0 0", "1 2 1")]
+    [InlineData(true, "[5, 50]", "0 0 0 0", "2 3 4 3")]
+    public void The_dialogue_harness_plays_where_its_stepping_ends_and_a_tamer_past_the_table_as_0(
+        bool tamers, string ids, string shown, string rowsOutside)
+    {
+        using var client = TestClient.Bare((tamers ? "tables/normal/Tamer.json" : "tables/normal/Unit.json", $"{{ 'id': {ids} }}"));
+        client.Lua(Recorder);
+        new SceneObject().Add<DialogueSceneTest>().TamerMode = tamers;
+        client.Step(2);
+        Press(client, Next, Next, Pre);
+
+        int rows = ids.Split(',').Length;
+        var outside = rowsOutside.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(
+            outside.Length, outside.Distinct().Sum(row => client.Log.ExpectError($"LoadTamerCofig Error:_index {row} out of range({rows})!")));
+        var plays = shown.Split(' ').Select(id => tamers ? $"CustomPlayStage 0 0 0 0 100 {id}" : $"CustomPlayStage 0 {id} 0 0 100 0");
+        Assert.Equal(plays, client.Lua("return unpack(calls)"));
+    }
+
     [Fact]
     public void Keys_and_modes_choose_the_call()
     {
@@ -59,7 +80,7 @@ public sealed class HarnessTests
         Assert.Equal(
             [
                 "AdventureEnter nil 0 111", "ChangeScene nil 2", "Test", "DebugShowBossShow 105 0 true",
-                "CustomPlayStage 0 105 0 0 100 0", "CustomPlayStage 0 0 0 0 100 201",
+                "CustomPlayStage 0 105 0 0 100 0", "CustomPlayStage 0 0 0 0 100 0",
             ],
             client.Lua("return unpack(calls)"));
     }

@@ -17,7 +17,8 @@ public sealed class SubCamera : Behaviour
     public static SubCamera CreateSubCamera(string sSubCamName, IReadOnlyList<string>? kLayerNames)
     {
         var overlay = (Scenes.Find(sSubCamName) ?? new SceneObject(sSubCamName)).GetOrAdd<SubCamera>();
-        if (kLayerNames is { Count: > 0 }) overlay.m_kSubLayerNames = kLayerNames;
+        // The caller's list may grow later; what the overlay takes is fixed when it is made.
+        if (kLayerNames is { Count: > 0 }) overlay.m_kSubLayerNames = [.. kLayerNames];
         if (overlay.LastMainCamera is { } main) overlay.AttachTo(main);
         else Log.Error($"[CreateSubCamera]no No {sSubCamName} Camera node");
         return overlay;
