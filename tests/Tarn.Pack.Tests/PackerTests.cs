@@ -182,12 +182,14 @@ public sealed class PackerTests
     }
 
     [Theory]
-    [InlineData(2, "'--out'", "pack", "content")]
+    [InlineData(2, "pack: It needs --out DIR. See ./run.sh pack --help.", "pack", ".")]
+    [InlineData(2, "pack: --url needs URL.", "pack", ".", "--out", "unused", "--url")]
     [InlineData(2, "--url", "pack", "content", "--out", "unused", "--url", "files.example")]
     [InlineData(2, "folder \"no such folder\"", "pack", "no such folder", "--out", "unused", "--url", "http://files.example/")]
     [InlineData(2, "--out", "pack", ".", "--out", "", "--url", "http://files.example/")]
     [InlineData(1, "release.json", "pack", ".", "--out", "unused", "--url", "http://files.example/", "--deployment", "no such folder")]
-    [InlineData(2, "option \"--news\"", "pack", ".", "--out", "unused", "--url", "http://files.example/", "--news")]
+    [InlineData(2, "option \"--news\". See", "pack", ".", "--out", "unused", "--url", "http://files.example/", "--news")]
+    [InlineData(2, "option \"--ulr\". Did you mean --url?", "pack", ".", "--out", "unused", "--ulr", "http://files.example/")]
     public void A_bad_command_line_gets_one_line_that_names_the_fault(int exitCode, string named, params string[] arguments)
     {
         StringWriter output = new(), errors = new();

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Tarn.Tools;
 
 namespace Tarn.Pack;
 
@@ -18,12 +19,7 @@ internal static class Program
         };
         content.Validators.Add(given =>
         {
-            // The folders take whatever the options leave, a mistyped option too; "./-name" reaches a folder of such a name.
-            if (given.Tokens.FirstOrDefault(token => token.Value.StartsWith('-')) is { } option)
-            {
-                given.AddError($"There is no option \"{option.Value}\".");
-            }
-            else if (given.Tokens.FirstOrDefault(token => !Directory.Exists(token.Value)) is { } missing)
+            if (given.Tokens.FirstOrDefault(token => !Directory.Exists(token.Value)) is { } missing)
             {
                 given.AddError($"There is no content folder \"{missing.Value}\".");
             }
@@ -65,14 +61,7 @@ internal static class Program
             return Pack(options with { NewPackage = given.GetValue(newPackage), KeyFile = given.GetValue(key) }, output, errors);
         });
 
-        var parsed = new RootCommand("The content tools.") { command }.Parse(args);
-        if (parsed.Action is not System.CommandLine.Invocation.ParseErrorAction)
-        {
-            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
-        }
-
-        errors.WriteLine($"pack: {parsed.Errors[0].Message} See --help.");
-        return 2;
+        return Commands.Run(command, args, output, errors);
     }
 
     private static int Pack(PublishOptions options, TextWriter output, TextWriter errors)
