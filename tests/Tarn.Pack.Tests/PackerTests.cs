@@ -198,6 +198,33 @@ public sealed class PackerTests
         Assert.Contains(named, Assert.Single(errors.ToString().Trim().Split('\n')));
     }
 
+    [Fact]
+    public void Progress_goes_on_at_every_interval_through_the_steps_that_count_nothing_and_stops_with_the_pack()
+    {
+        var lines = new StringWriter();
+        using (var progress = new PackProgress(lines, TimeSpan.FromHours(1)))
+        {
+            progress.Tick();
+            progress.Report(3, 8);
+            progress.Tick();
+            progress.Report(8, 8);
+            progress.Tick();
+            progress.Tick();
+        }
+
+        string[] expected = ["Packing: 0 s", "Importing: 3 of 8 files, 0 s", "Imported 8 files; bundling and publishing: 0 s"];
+        string seconds = System.Text.RegularExpressions.Regex.Replace(lines.ToString(), @"\d+ s\b", "0 s");
+        Assert.Equal([.. expected, expected[^1]], seconds.Trim().Split(Environment.NewLine));
+
+        var timed = new StringWriter();
+        var ticking = new PackProgress(TextWriter.Synchronized(timed), TimeSpan.FromMilliseconds(10));
+        Assert.True(SpinWait.SpinUntil(() => timed.ToString().Split('\n').Length > 3, TimeSpan.FromSeconds(10)));
+        ticking.Dispose();
+        string written = timed.ToString();
+        Thread.Sleep(50);
+        Assert.Equal(written, timed.ToString());
+    }
+
     private sealed class ToyImporter : Importer
     {
         public override IReadOnlyList<Type> AssetTypes => [typeof(SceneObject), typeof(TextAsset)];

@@ -1,13 +1,10 @@
 using System.CommandLine;
-using System.Diagnostics;
 using Tarn.Tools;
 
 namespace Tarn.Pack;
 
 internal static class Program
 {
-    private static readonly TimeSpan ProgressInterval = TimeSpan.FromSeconds(1);
-
     private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     internal static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -66,10 +63,15 @@ internal static class Program
 
     private static int Pack(PublishOptions options, TextWriter output, TextWriter errors)
     {
-        var sinceReport = Stopwatch.StartNew();
         try
         {
-            var published = Publisher.Publish(options with { Progress = Report });
+            Publication published;
+            bool isTerminal = output == Console.Out && !Console.IsOutputRedirected;
+            using (var progress = new PackProgress(output, PackProgress.IntervalFor(isTerminal)))
+            {
+                published = Publisher.Publish(options with { Progress = progress.Report });
+            }
+
             string renewal = published.NewPackageReason is { } reason ? $", made anew {reason}" : "";
             output.WriteLine(
                 $"Version {published.Version} is in {options.ServerFolder}; the package holds {published.PackageVersion}{renewal}.");
@@ -79,13 +81,6 @@ internal static class Program
         {
             errors.WriteLine(error.Message);
             return 1;
-        }
-
-        void Report(int done, int total)
-        {
-            if (sinceReport.Elapsed < ProgressInterval) return;
-            sinceReport.Restart();
-            output.WriteLine($"Importing: {done} of {total} files");
         }
     }
 }
