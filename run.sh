@@ -39,7 +39,7 @@ play_sample() {
     local out="$root/artifacts/sample" line
     install_packages "${game_packages[@]}"
     build Tarn.slnx
-    dotnet "$(program Tarn.Sample.Generator)" "$root/sample/content/generated"
+    generate_sample
     pack_sample "$out" "http://127.0.0.1:$(free_port)/"
 
     # The servers' first line says that they listen.
@@ -74,13 +74,33 @@ pack_sample() {
     mv -f "$started" "$stamp"
 }
 
+# The sample's models and sounds are made by a program and not kept in git, so they are made before its content is read.
+generate_sample() {
+    install_packages "${game_packages[@]}"
+    build sample/Tarn.Sample.Generator
+    dotnet "$(program Tarn.Sample.Generator)" "$root/sample/content/generated"
+}
+
+# generate_for ARGUMENTS...: makes the sample's models and sounds when an argument is the folder of its content.
+generate_for() {
+    local sample argument
+    sample=$(cd "$root/sample/content" && pwd -P)
+    for argument in "$@"; do
+        if [ -d "$argument" ] && [ "$(cd "$argument" && pwd -P)" = "$sample" ]; then
+            generate_sample
+            return
+        fi
+    done
+}
+
 # Looks at the sample's content unless the arguments name another folder.
 look() {
     local content=()
     if [[ " $* " != *" --content"* ]]; then
-        build sample/Tarn.Sample.Generator
-        dotnet "$(program Tarn.Sample.Generator)" "$root/sample/content/generated"
+        generate_sample
         content=(--content "$root/sample/content")
+    else
+        generate_for "$@"
     fi
     [[ " $* " == *" --work"* ]] || content+=(--work "$root/artifacts/look")
     launch tools/Tarn.Look "$@" "${content[@]}"
@@ -88,7 +108,10 @@ look() {
 
 case "${1:-}" in
     "") play_sample ;;
-    pack) launch tools/Tarn.Pack "$@" ;;
+    pack)
+        generate_for "${@:2}"
+        launch tools/Tarn.Pack "$@"
+        ;;
     serve) launch tools/Tarn.Servers "$@" ;;
     play) launch src/Tarn.Desktop "$@" ;;
     look) look "${@:2}" ;;
@@ -98,5 +121,5 @@ case "${1:-}" in
         launch benchmarks/Tarn.Benchmarks "${@:2}"
         ;;
     -h | --help) usage ;;
-    *) fail "unknown command \"$1\"; see ./run.sh --help" ;;
+    *) fail "There is no command \"$1\". See ./run.sh --help." ;;
 esac

@@ -9,9 +9,9 @@ case "${1:-}" in
         echo "Window tests run under Xvfb and leave their screenshots in artifacts/screens/."
         exit 0
         ;;
-    -*) fail "unknown option $1; see ./test.sh --help" ;;
+    -*) fail "There is no option \"$1\". See ./test.sh --help." ;;
 esac
-[ $# -le 1 ] || fail "it takes one filter; see ./test.sh --help"
+[ $# -le 1 ] || fail "\"$2\" is one argument too many. See ./test.sh --help."
 
 cd "$root"
 install_packages "${game_packages[@]}" "${test_packages[@]}"

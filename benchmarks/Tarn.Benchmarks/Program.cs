@@ -7,6 +7,7 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Perfolizer.Horology;
+using Tarn.Tools;
 
 if (args is ["-h" or "--help"])
 {
@@ -15,9 +16,15 @@ if (args is ["-h" or "--help"])
     return 0;
 }
 
-if (args is [['-', ..]] or [_, _, ..])
+if (args.FirstOrDefault(arg => arg.StartsWith('-')) is { } option)
 {
-    Console.Error.WriteLine("bench: It takes one filter and no options. See --help.");
+    Console.Error.WriteLine(Commands.Mistake("bench", Commands.NoOption(option, ["--help"])));
+    return 2;
+}
+
+if (args.Length > 1)
+{
+    Console.Error.WriteLine(Commands.Mistake("bench", Commands.TooMany(args[1])));
     return 2;
 }
 

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using System.CommandLine.Invocation;
+using Tarn.Tools;
 
 namespace Tarn.Desktop;
 
@@ -15,11 +15,7 @@ internal static class Program
         var play = new Command("play", "Runs the client.") { package, data, headless };
         play.SetAction(given => Play(given.GetRequiredValue(package), given.GetRequiredValue(data), given.GetValue(headless), errors));
 
-        var parsed = new RootCommand("The desktop client.") { play }.Parse(args);
-        if (parsed.Action is not ParseErrorAction) return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
-
-        errors.WriteLine($"play: {parsed.Errors[0].Message} See --help.");
-        return 2;
+        return Commands.Run(play, args, output, errors);
     }
 
     private static Option<string> Folder(string name, string description) =>
@@ -29,7 +25,12 @@ internal static class Program
     {
         try
         {
-            if (!Directory.Exists(package)) throw new DirectoryNotFoundException($"There is no package folder \"{package}\".");
+            if (!Directory.Exists(package))
+            {
+                throw new DirectoryNotFoundException(
+                    $"There is no package folder \"{package}\". {Commands.Launcher} pack CONTENT --out DIR --url URL writes DIR/package/.");
+            }
+
             if (data == "") throw new DirectoryNotFoundException("--data names no folder.");
             DesktopHost.Run(package, data, headless);
             return 0;

@@ -23,9 +23,12 @@ public sealed class HostTests
     }
 
     [Theory]
-    [InlineData("play --data somewhere", 2, "--package")]
+    [InlineData("play --data somewhere", 2, "play: It needs --package DIR. See ./run.sh play --help.")]
+    [InlineData("play --data", 2, "play: --data needs DIR. See ./run.sh play --help.")]
+    [InlineData("play --pakage x --data y", 2, "play: There is no option \"--pakage\". Did you mean --package? See ./run.sh play --help.")]
+    [InlineData("play --package x --data y extra", 2, "play: \"extra\" is one argument too many. See ./run.sh play --help.")]
     [InlineData("dance", 2, "--help")]
-    [InlineData("play --package no/such/folder --data somewhere --headless", 1, "no/such/folder")]
+    [InlineData("play --package no/such/folder --data somewhere --headless", 1, "no/such/folder\". ./run.sh pack CONTENT")]
     [InlineData("play --package . --headless --data ", 1, "--data")]
     public void A_wrong_command_line_gets_one_line(string line, int exitCode, string mention)
     {

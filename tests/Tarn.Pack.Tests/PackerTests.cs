@@ -182,18 +182,47 @@ public sealed class PackerTests
     }
 
     [Theory]
-    [InlineData(2, "'--out'", "pack", "content")]
+    [InlineData(2, "pack: It needs --out DIR. See ./run.sh pack --help.", "pack", ".")]
+    [InlineData(2, "pack: --url needs URL.", "pack", ".", "--out", "unused", "--url")]
     [InlineData(2, "--url", "pack", "content", "--out", "unused", "--url", "files.example")]
     [InlineData(2, "folder \"no such folder\"", "pack", "no such folder", "--out", "unused", "--url", "http://files.example/")]
     [InlineData(2, "--out", "pack", ".", "--out", "", "--url", "http://files.example/")]
     [InlineData(1, "release.json", "pack", ".", "--out", "unused", "--url", "http://files.example/", "--deployment", "no such folder")]
-    [InlineData(2, "option \"--news\"", "pack", ".", "--out", "unused", "--url", "http://files.example/", "--news")]
+    [InlineData(2, "option \"--news\". See", "pack", ".", "--out", "unused", "--url", "http://files.example/", "--news")]
+    [InlineData(2, "option \"--ulr\". Did you mean --url?", "pack", ".", "--out", "unused", "--ulr", "http://files.example/")]
     public void A_bad_command_line_gets_one_line_that_names_the_fault(int exitCode, string named, params string[] arguments)
     {
         StringWriter output = new(), errors = new();
 
         Assert.Equal(exitCode, Program.Run(arguments, output, errors));
         Assert.Contains(named, Assert.Single(errors.ToString().Trim().Split('\n')));
+    }
+
+    [Fact]
+    public void Progress_goes_on_at_every_interval_through_the_steps_that_count_nothing_and_stops_with_the_pack()
+    {
+        var lines = new StringWriter();
+        using (var progress = new PackProgress(lines, TimeSpan.FromHours(1)))
+        {
+            progress.Tick();
+            progress.Report(3, 8);
+            progress.Tick();
+            progress.Report(8, 8);
+            progress.Tick();
+            progress.Tick();
+        }
+
+        string[] expected = ["Packing: 0 s", "Importing: 3 of 8 files, 0 s", "Imported 8 files; bundling and publishing: 0 s"];
+        string seconds = System.Text.RegularExpressions.Regex.Replace(lines.ToString(), @"\d+ s\b", "0 s");
+        Assert.Equal([.. expected, expected[^1]], seconds.Trim().Split(Environment.NewLine));
+
+        var timed = new StringWriter();
+        var ticking = new PackProgress(TextWriter.Synchronized(timed), TimeSpan.FromMilliseconds(10));
+        Assert.True(SpinWait.SpinUntil(() => timed.ToString().Split('\n').Length > 3, TimeSpan.FromSeconds(10)));
+        ticking.Dispose();
+        string written = timed.ToString();
+        Thread.Sleep(50);
+        Assert.Equal(written, timed.ToString());
     }
 
     private sealed class ToyImporter : Importer

@@ -1,7 +1,7 @@
 using System.CommandLine;
-using System.CommandLine.Invocation;
 using Tarn.Desktop;
 using Tarn.Pack;
+using Tarn.Tools;
 
 namespace Tarn.Look;
 
@@ -12,15 +12,11 @@ internal static class Program
     internal static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var names = new Argument<string[]>("NAME") { Description = "Scenes, templates or models.", Arity = ArgumentArity.OneOrMore };
-        names.Validators.Add(given =>
+        var content = new Option<string[]>("--content")
         {
-            // The names take whatever the options leave, a mistyped option too.
-            if (given.Tokens.FirstOrDefault(token => token.Value.StartsWith('-')) is { } option)
-            {
-                given.AddError($"There is no option \"{option.Value}\".");
-            }
-        });
-        var content = new Option<string[]>("--content") { HelpName = "DIR", Description = "A content folder.", Required = true };
+            HelpName = "DIR",
+            Description = "A content folder; run.sh gives the sample's unless one is named. Further folders are laid over it.",
+        };
         var work = Option("--work", "DIR", "Keeps the packed content between runs.", Path.Combine("artifacts", "look"));
         var file = Option("--out", "FILE", "The picture; NAME.png in the work folder unless given.", "");
         var seconds = Option("--after", "SECONDS", "How long things run before the picture is taken.", 0.5f);
@@ -40,14 +36,17 @@ internal static class Program
             var folder = given.GetValue(work)!;
             var path =
                 given.GetValue(file) is { Length: > 0 } chosen ? chosen : Path.Combine(folder, $"{Path.GetFileName(shot.Names[0])}.png");
-            return Take(shot, given.GetRequiredValue(content), folder, path, output, errors);
+            if (given.GetValue(content) is not { Length: > 0 } folders)
+            {
+                errors.WriteLine(Commands.Mistake("look", $"It needs {content.Name} {content.HelpName}."));
+                return 2;
+            }
+
+            return Take(shot, folders, folder, path, output, errors);
         });
 
-        // As a command of its own, and not the root, it goes by the name that run.sh gives it, like the other tools.
-        var parsed = new RootCommand("The content viewer.") { command }.Parse(["look", .. args]);
-        if (parsed.Action is not ParseErrorAction) return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
-        errors.WriteLine($"look: {parsed.Errors[0].Message} See --help.");
-        return 2;
+        // run.sh passes what follows its own "look".
+        return Commands.Run(command, ["look", .. args], output, errors);
     }
 
     private static Option<T> Option<T>(string name, string value, string description, T otherwise, int count = 0)

@@ -1,6 +1,7 @@
 using Tarn.Desktop;
 using Tarn.Engine.UI;
 using Tarn.Pack;
+using Tarn.Tools;
 using TarnGame.Core;
 
 namespace Tarn.Look;
@@ -53,7 +54,12 @@ internal static class Studio
             .Select(bundle => bundle.Load<SceneObject>(name)).FirstOrDefault(template => template is not null)
         ?? Builtin.Load<SceneObject>(name)
         ?? throw new FileNotFoundException(
-            $"There is no scene or template \"{name}\". A built-in template goes by its path, such as UIPrefab/Name.");
+            $"There is no scene, template or model \"{name}\".{Commands.Suggestion(name, Drawable())} "
+            + "A built-in template goes by its path, such as UIPrefab/Name.");
+
+    // Models are templates too.
+    private static IEnumerable<string> Drawable() => Bundle.AllOpen.SelectMany(bundle =>
+        bundle.AssetNames.Where(name => bundle.Contains(name, typeof(SceneObject)) || bundle.Contains(name, typeof(SceneAsset))));
 
     // Models face +z and are seen from there, so the row runs towards -x.
     private static void LineUp(List<SceneObject> models)

@@ -1,12 +1,10 @@
 using System.CommandLine;
-using System.Diagnostics;
+using Tarn.Tools;
 
 namespace Tarn.Pack;
 
 internal static class Program
 {
-    private static readonly TimeSpan ProgressInterval = TimeSpan.FromSeconds(1);
-
     private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     internal static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -18,12 +16,7 @@ internal static class Program
         };
         content.Validators.Add(given =>
         {
-            // The folders take whatever the options leave, a mistyped option too; "./-name" reaches a folder of such a name.
-            if (given.Tokens.FirstOrDefault(token => token.Value.StartsWith('-')) is { } option)
-            {
-                given.AddError($"There is no option \"{option.Value}\".");
-            }
-            else if (given.Tokens.FirstOrDefault(token => !Directory.Exists(token.Value)) is { } missing)
+            if (given.Tokens.FirstOrDefault(token => !Directory.Exists(token.Value)) is { } missing)
             {
                 given.AddError($"There is no content folder \"{missing.Value}\".");
             }
@@ -65,22 +58,20 @@ internal static class Program
             return Pack(options with { NewPackage = given.GetValue(newPackage), KeyFile = given.GetValue(key) }, output, errors);
         });
 
-        var parsed = new RootCommand("The content tools.") { command }.Parse(args);
-        if (parsed.Action is not System.CommandLine.Invocation.ParseErrorAction)
-        {
-            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
-        }
-
-        errors.WriteLine($"pack: {parsed.Errors[0].Message} See --help.");
-        return 2;
+        return Commands.Run(command, args, output, errors);
     }
 
     private static int Pack(PublishOptions options, TextWriter output, TextWriter errors)
     {
-        var sinceReport = Stopwatch.StartNew();
         try
         {
-            var published = Publisher.Publish(options with { Progress = Report });
+            Publication published;
+            bool isTerminal = output == Console.Out && !Console.IsOutputRedirected;
+            using (var progress = new PackProgress(output, PackProgress.IntervalFor(isTerminal)))
+            {
+                published = Publisher.Publish(options with { Progress = progress.Report });
+            }
+
             string renewal = published.NewPackageReason is { } reason ? $", made anew {reason}" : "";
             output.WriteLine(
                 $"Version {published.Version} is in {options.ServerFolder}; the package holds {published.PackageVersion}{renewal}.");
@@ -90,13 +81,6 @@ internal static class Program
         {
             errors.WriteLine(error.Message);
             return 1;
-        }
-
-        void Report(int done, int total)
-        {
-            if (sinceReport.Elapsed < ProgressInterval) return;
-            sinceReport.Restart();
-            output.WriteLine($"Importing: {done} of {total} files");
         }
     }
 }

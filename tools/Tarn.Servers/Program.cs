@@ -1,54 +1,46 @@
 using System.CommandLine;
-using System.CommandLine.Invocation;
-using System.CommandLine.Parsing;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tarn.Engine;
+using Tarn.Tools;
 
 namespace Tarn.Servers;
 
 internal static class Program
 {
-    private static Task<int> Main(string[] args)
+    private static Task<int> Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    internal static Task<int> Run(string[] args, TextWriter output, TextWriter errors)
     {
         var folder = new Argument<string>("DIR") { Description = "The folder that the pack command wrote." };
-        var address = new Option<IPAddress>("--address")
+        var address = new Option<string>("--address")
         {
             Description = "The IP address to listen on.",
-            DefaultValueFactory = _ => IPAddress.Loopback,
-            CustomParser = ParseAddress,
+            HelpName = "ADDRESS",
+            DefaultValueFactory = _ => IPAddress.Loopback.ToString(),
         };
-        var port = new Option<int?>("--port")
+        address.Validators.Add(given =>
+        {
+            if (!IPAddress.TryParse(given.GetValueOrDefault<string>(), out _)) given.AddError("--address must be an IP address.");
+        });
+        var port = new Option<ushort?>("--port")
         {
             Description = "The file server's port; by default that of the address DIR was packed for.",
-            CustomParser = ParsePort,
+            HelpName = "PORT",
         };
         var serve = new Command("serve", "Runs the local servers for a packed folder until it is interrupted.") { folder, address, port };
-        serve.SetAction(
-            (given, stop) => Serve(given.GetRequiredValue(folder), given.GetRequiredValue(address), given.GetValue(port), stop));
-
-        var parsed = new RootCommand("The local servers.") { serve }.Parse(args);
-        if (parsed.Action is not ParseErrorAction) return parsed.InvokeAsync();
-
-        Console.Error.WriteLine($"serve: {parsed.Errors[0].Message} See --help.");
-        return Task.FromResult(2);
+        serve.SetAction((given, stop) =>
+        {
+            var listen = IPAddress.Parse(given.GetRequiredValue(address));
+            return Serve(given.GetRequiredValue(folder), listen, given.GetValue(port), output, errors, stop);
+        });
+        return Commands.RunAsync(serve, args, output, errors);
     }
 
-    private static IPAddress? ParseAddress(ArgumentResult given)
-    {
-        if (!IPAddress.TryParse(given.Tokens[0].Value, out IPAddress? address)) given.AddError("--address must be an IP address.");
-        return address;
-    }
-
-    private static int? ParsePort(ArgumentResult given)
-    {
-        if (!ushort.TryParse(given.Tokens[0].Value, out ushort port)) given.AddError("--port must be a number from 0 to 65535.");
-        return port;
-    }
-
-    private static async Task<int> Serve(string folder, IPAddress address, int? port, CancellationToken stop)
+    private static async Task<int> Serve(
+        string folder, IPAddress address, int? port, TextWriter output, TextWriter errors, CancellationToken stop)
     {
         try
         {
@@ -57,19 +49,19 @@ internal static class Program
                 DataFolder = Path.Combine(folder, "accounts"),
                 ConnectionKey = Convert.FromHexString(ReadText(folder, $"package/{DeploymentSettings.FileName}", "connectionKey")),
                 Address = address,
-                Log = Console.WriteLine,
+                Log = output.WriteLine,
             };
             port ??= new Uri(ReadText(folder, "published.json", "url")).Port;
             var options = new LocalServerOptions(Path.Combine(folder, "server"), game) { Port = port.Value };
             await using LocalServers servers = await LocalServers.Start(options);
-            Console.WriteLine($"Serving {servers}");
+            output.WriteLine($"Serving {servers}");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }
         catch (Exception error)
             when (Files.IsFailure(error) || error is SocketException or JsonException or FormatException or InvalidDataException)
         {
-            Console.Error.WriteLine($"serve: {error.Message}");
+            errors.WriteLine($"serve: {error.Message}");
             return 1;
         }
     }
@@ -77,7 +69,12 @@ internal static class Program
     private static string ReadText(string folder, string file, string key)
     {
         string path = Path.Combine(folder, file);
-        if (!File.Exists(path)) throw new IOException($"\"{folder}\" is not a packed folder: it has no {file}.");
+        if (!File.Exists(path))
+        {
+            throw new IOException(
+                $"\"{folder}\" is not a packed folder: it has no {file}. {Commands.Launcher} pack CONTENT --out {folder} --url URL makes one.");
+        }
+
         return (JsonNode.Parse(File.ReadAllText(path)) as JsonObject)?[key]?.ToString()
             ?? throw new FormatException($"{path} has no \"{key}\".");
     }

@@ -54,6 +54,18 @@ public sealed class ConnectionTests : IDisposable
         Assert.Equal(wire[..8], RawBytes(8));
     }
 
+    [Fact]
+    public void A_server_that_cannot_be_reached_is_named_in_the_warning()
+    {
+        var listener = new TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+
+        Assert.False(new TarnGame.Network.TcpClient("127.0.0.1", port, compress: false).Connect());
+        Assert.True(_app.Log.Contains($"Cannot connect to 127.0.0.1:{port}: "), _app.Log.Tail());
+    }
+
     [Theory]
     [InlineData(4, 6, "c")]
     [InlineData(4, 4, "abc")]

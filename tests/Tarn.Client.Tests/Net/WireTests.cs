@@ -64,6 +64,24 @@ public class WireTests
         Assert.Throws<InvalidDataException>(() => Frame.Inflate(bomb.ToArray()));
     }
 
+    [Theory]
+    [InlineData("Wikipedia", 9, 0x11E60398u)]
+    [InlineData("", 65535, 0u)]
+    public void A_stream_inflates_only_under_the_Adler_32_of_what_it_holds(string text, int ffs, uint published)
+    {
+        byte[] payload = [.. System.Text.Encoding.ASCII.GetBytes(text), .. Enumerable.Repeat((byte)0xFF, ffs - text.Length)];
+        // For a run of n bytes of 255, the two sums are 1 + 255n and n + 255n(n + 1)/2, modulo 65521.
+        long n = payload.Length;
+        uint sum = text == "" ? (uint)((n + 255 * n * (n + 1) / 2) % 65521 << 16 | (1 + 255 * n) % 65521) : published;
+
+        byte[] stream = [0x78, 0x01, 0x01, .. BitConverter.GetBytes((ushort)n), .. BitConverter.GetBytes((ushort)~n), .. payload, 0, 0, 0, 0];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(stream.AsSpan(^4), sum);
+        Assert.Equal(payload, Frame.Inflate(stream));
+
+        stream[^1] ^= 1;
+        Assert.Throws<InvalidDataException>(() => Frame.Inflate(stream));
+    }
+
     public static TheoryData<IMessage, string> Bodies => new()
     {
         { new LoginReq(), "" },

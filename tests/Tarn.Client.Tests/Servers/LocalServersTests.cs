@@ -24,4 +24,18 @@ public sealed class LocalServersTests
             return new StreamReader(socket.GetStream()).ReadToEnd();
         }
     }
+
+    [Theory]
+    [InlineData("serve", 2, "serve: It needs DIR. See ./run.sh serve --help.")]
+    [InlineData("serve . --port 70000", 2, "serve: --port takes PORT, not \"70000\". See ./run.sh serve --help.")]
+    [InlineData("serve . --adress 0.0.0.0", 2, "serve: There is no option \"--adress\". Did you mean --address? See ./run.sh serve --help.")]
+    [InlineData("serve . --address here", 2, "serve: --address must be an IP address. See ./run.sh serve --help.")]
+    [InlineData("serve no/such/folder", 1, "serve: \"no/such/folder\" is not a packed folder: it has no package/settings.json. ./run.sh pack")]
+    public async Task A_wrong_command_line_gets_one_line_that_names_the_fault(string line, int exitCode, string start)
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(exitCode, await Servers.Program.Run(line.Split(' '), TextWriter.Null, errors));
+        Assert.StartsWith(start, Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
 }

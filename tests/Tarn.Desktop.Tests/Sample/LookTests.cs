@@ -13,11 +13,13 @@ public sealed class LookTests
 
         Assert.Equal(0, Look.Program.Run(["Far", .. options], TextWriter.Null, errors));
         Assert.Equal(1, Look.Program.Run(["Nowhere", .. options], TextWriter.Null, errors));
+        Assert.Equal(1, Look.Program.Run(["fra", .. options], TextWriter.Null, errors));
 
         var (width, height, pixels) = ImageCodec.Decode(File.ReadAllBytes(folder["work/Far.png"]));
         Assert.Equal((41, 31, (Color32)Color.Red), (width, height, pixels[pixels.Length / 2]));
         Assert.NotEqual(pixels[pixels.Length / 2], pixels[0]);
-        Assert.Contains("\"Nowhere\"", errors.ToString());
+        Assert.Matches("^There is no scene, template or model \"Nowhere\". A built-in", errors.ToString());
+        Assert.Contains("There is no scene, template or model \"fra\". Did you mean Far? A built-in", errors.ToString());
     }
 
     [Fact]
@@ -26,6 +28,14 @@ public sealed class LookTests
         var errors = new StringWriter();
 
         Assert.Equal(2, Look.Program.Run(["Far", "--sise", "41", "31", "--content", "."], TextWriter.Null, errors));
-        Assert.Equal("look: There is no option \"--sise\". See --help.", errors.ToString().Trim());
+        Assert.Equal(2, Look.Program.Run(["Far", "--after", "soon", "--content", "."], TextWriter.Null, errors));
+        Assert.Equal(2, Look.Program.Run(["Far", "--size", "41"], TextWriter.Null, errors));
+        Assert.Equal(
+            [
+                "look: There is no option \"--sise\". Did you mean --size? See ./run.sh look --help.",
+                "look: --after takes SECONDS, not \"soon\". See ./run.sh look --help.",
+                "look: --size needs WIDTH HEIGHT. See ./run.sh look --help.",
+            ],
+            errors.ToString().Trim().Split(Environment.NewLine));
     }
 }

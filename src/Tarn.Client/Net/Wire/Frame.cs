@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace TarnGame.Network;
 
@@ -61,7 +62,7 @@ public static class Frame
 
         // The library takes a stream that is cut short for a whole one; only the trailer tells them apart.
         byte[] payload = output.ToArray();
-        bool isWhole = field.Length > 4 && BinaryPrimitives.ReadUInt32BigEndian(field.AsSpan(^4)) == Adler32(payload);
+        bool isWhole = field.Length > 4 && BinaryPrimitives.ReadUInt32BigEndian(field.AsSpan(^4)) == Adler32.HashToUInt32(payload);
         return isWhole ? payload : throw new InvalidDataException("The zlib stream is cut short.");
     }
 
@@ -70,18 +71,5 @@ public static class Frame
         var output = new MemoryStream();
         using (var zlib = new ZLibStream(output, CompressionLevel.Optimal, leaveOpen: true)) zlib.Write(payload);
         return output.GetBuffer().AsSpan(0, (int)output.Length);
-    }
-
-    private static uint Adler32(ReadOnlySpan<byte> bytes)
-    {
-        const uint Modulus = 65521;
-        uint low = 1, high = 0;
-        foreach (byte value in bytes)
-        {
-            low = (low + value) % Modulus;
-            high = (high + low) % Modulus;
-        }
-
-        return high << 16 | low;
     }
 }

@@ -48,7 +48,7 @@ public sealed class TcpClient(string host, int port, bool compress)
         }
         catch (Exception exception) when (exception is SocketException or ArgumentException)
         {
-            _log.Warning(exception.Message);
+            _log.Warning(CannotConnect(exception));
             CloseSocket();
             return null;
         }
@@ -90,6 +90,10 @@ public sealed class TcpClient(string host, int port, bool compress)
 
     private void CloseSocket() => Drop(_socket);
 
+    // The system's words, such as "Name or service not known", do not say which server they are about.
+    private string CannotConnect(Exception exception) =>
+        $"Cannot connect to {(host.Contains(':') ? $"[{host}]" : host)}:{port}: {exception.Message}";
+
     /// <returns>False when the socket was closed already, perhaps to make way for another.</returns>
     private bool Drop(Socket? socket)
     {
@@ -121,7 +125,7 @@ public sealed class TcpClient(string host, int port, bool compress)
         }
         catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
         {
-            if (socket == _socket) _log.Warning(exception.Message);
+            if (socket == _socket) _log.Warning(CannotConnect(exception));
             return;
         }
 
