@@ -4,14 +4,16 @@ source "$(dirname "${BASH_SOURCE[0]}")/scripts/setup.sh"
 
 usage() {
     cat <<'TEXT'
-Usage: ./run.sh [COMMAND]
+Usage: ./run.sh [COMMAND | --verbose]
 
 Without a command: builds, packs the sample game, starts its local servers and opens it. The build and the packing are
-skipped while nothing that goes into them has changed.
+skipped while nothing that goes into them has changed. The console shows where the start has got to, warnings and
+errors; --verbose shows all that the client logs, which client.log in the data folder always has.
 
   pack CONTENT --out DIR --url URL             write DIR/package/ and DIR/server/, or publish a patch there
   serve DIR                                    run the local servers for a packed DIR
-  play --package DIR --data DIR [--headless]   run the client alone
+  play --package DIR --data DIR [--headless] [--verbose]
+                                               run the client alone
   look NAME... [--content DIR]                 draw a scene, template or model to a PNG file
   bench [FILTER]                               run the benchmarks whose name contains FILTER
 
@@ -35,6 +37,7 @@ free_port() {
     echo "$port"
 }
 
+# play_sample [--verbose]
 play_sample() {
     local out="$root/artifacts/sample" line
     install_packages "${game_packages[@]}"
@@ -49,7 +52,7 @@ play_sample() {
     echo "$line"
     cat <&3 &
 
-    dotnet "$(program Tarn.Desktop)" play --package "$out/package" --data "$out/data" 3<&- &
+    dotnet "$(program Tarn.Desktop)" play --package "$out/package" --data "$out/data" "$@" 3<&- &
     trap "kill $! 2>/dev/null; wait $!; exit" INT TERM
     wait $!
 }
@@ -108,6 +111,10 @@ look() {
 
 case "${1:-}" in
     "") play_sample ;;
+    --verbose)
+        [ $# -eq 1 ] || fail "--verbose takes nothing more; see ./run.sh --help"
+        play_sample --verbose
+        ;;
     pack)
         generate_for "${@:2}"
         launch tools/Tarn.Pack "$@"

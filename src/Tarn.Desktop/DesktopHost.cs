@@ -9,7 +9,8 @@ internal static class DesktopHost
     private const string FirstScene = "Scenes_Launcher";
     private const int PausedFrameRate = 10;
 
-    public static void Run(string packageFolder, string dataFolder, bool headless)
+    /// <returns>The status that the program ends with.</returns>
+    public static int Run(string packageFolder, string dataFolder, bool headless, bool verbose)
     {
         // Ctrl+C, a polite kill and closing the window end the game in the same way, so that its quit hooks run when they can.
         using var ending = new Ending();
@@ -24,7 +25,8 @@ internal static class DesktopHost
         Task headStart = HeadStart.Begin(packageFolder, ending.Token);
         using var window = headless ? null : new GameWindow("Tarn");
         Directory.CreateDirectory(dataFolder);
-        using var logged = new RepeatedErrorFilter(new ConsoleLogSink(), new FileLogSink(Path.Combine(dataFolder, "client.log")));
+        using var logged = new RepeatedErrorFilter(
+            new ConsoleFilter(new ConsoleLogSink(), verbose), new FileLogSink(Path.Combine(dataFolder, "client.log")));
         var options = new AppOptions
         {
             PackageFolder = packageFolder,
@@ -37,18 +39,27 @@ internal static class DesktopHost
         using var sound = headless ? null : new SdlSoundDevice();
         if (sound is not null) options = options with { Sound = sound };
 
-        using var app = new App(window?.Configure(options) ?? options);
+        var (log, status) = Play(window?.Configure(options) ?? options, headStart, window, sound, ending, logged);
+        log.Info($"The program ends with status {status}");
+        return status;
+    }
+
+    // The application is gone when it returns, its quit hooks run.
+    private static (Logger Log, int Status) Play(
+        AppOptions options, Task headStart, GameWindow? window, SdlSoundDevice? sound, Ending ending, IDisposable logged)
+    {
+        using var app = new App(options);
         HeadStart.ReportFailureTo(app, headStart);
         if (!Scenes.CanLoad(FirstScene))
         {
-            throw new FileNotFoundException($"\"{packageFolder}\" is not a package: it has no built-in scene \"{FirstScene}\".");
+            throw new FileNotFoundException($"\"{options.PackageFolder}\" is not a package: it has no built-in scene \"{FirstScene}\".");
         }
 
         ending.Attach(app.Log, logged, window);
 
         if (sound?.Failure is { } failure) Log.Warning($"Running without sound: {failure}");
         window?.ReportSize();
-        Log.Info($"Drawing with {Graphics.Device.Name}");
+        Log.Notice($"Drawing with {Graphics.Device.Name}");
         Scenes.Load(FirstScene);
         try
         {
@@ -58,6 +69,8 @@ internal static class DesktopHost
         {
             ending.LeaveWindow();
         }
+
+        return (app.Log, app.ExitStatus);
     }
 
     private static void RunFrames(App app, GameWindow? window, Ending ending)

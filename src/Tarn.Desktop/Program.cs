@@ -12,8 +12,13 @@ internal static class Program
         var package = Folder("--package", "The folder that ships with the client, as the packer wrote it.");
         var data = Folder("--data", "The player's folder, for downloads, preferences and logs. It is made if it is missing.");
         var headless = new Option<bool>("--headless") { Description = "Run without window and sound." };
-        var play = new Command("play", "Runs the client.") { package, data, headless };
-        play.SetAction(given => Play(given.GetRequiredValue(package), given.GetRequiredValue(data), given.GetValue(headless), errors));
+        var verbose = new Option<bool>("--verbose")
+        {
+            Description = "Show all that is logged, not only where the start has got to, warnings and errors.",
+        };
+        var play = new Command("play", "Runs the client.") { package, data, headless, verbose };
+        play.SetAction(given =>
+            Play(given.GetRequiredValue(package), given.GetRequiredValue(data), given.GetValue(headless), given.GetValue(verbose), errors));
 
         return Commands.Run(play, args, output, errors);
     }
@@ -21,7 +26,7 @@ internal static class Program
     private static Option<string> Folder(string name, string description) =>
         new(name) { Description = description, HelpName = "DIR", Required = true };
 
-    private static int Play(string package, string data, bool headless, TextWriter errors)
+    private static int Play(string package, string data, bool headless, bool verbose, TextWriter errors)
     {
         try
         {
@@ -32,8 +37,7 @@ internal static class Program
             }
 
             if (data == "") throw new DirectoryNotFoundException("--data names no folder.");
-            DesktopHost.Run(package, data, headless);
-            return 0;
+            return DesktopHost.Run(package, data, headless, verbose);
         }
         catch (Exception error) when (error is DisplayException or IOException or UnauthorizedAccessException)
         {

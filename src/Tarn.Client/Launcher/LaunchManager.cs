@@ -133,11 +133,12 @@ public sealed class LaunchManager
             + $"ServerMaxVer[{servers.GetServerMaxVersoin()}],FileServerUrl[{Client.FileServerUrl}]");
 
         string packageUrl = Group.channels[Client.ChannelToLocateGroup].urls.FirstOrDefault("");
-        yield return Yield.For(
-            servers.ClientVersionNewThenServer(version) ? DownloadTotalBinary(packageUrl)
-            : servers.IsLatestVersion(version) ? CheckAbFiles(Group.group!)
-            : servers.InVersion(version) ? DownloadPatchFiles(Group.group!)
-            : DownloadTotalBinary(packageUrl));
+        var (step, told) = servers.ClientVersionNewThenServer(version) ? (DownloadTotalBinary(packageUrl), "is newer than the server's")
+            : servers.IsLatestVersion(version) ? (CheckAbFiles(Group.group!), "is the latest: checking its files")
+            : servers.InVersion(version) ? (DownloadPatchFiles(Group.group!), $"is patched to {servers.GetServerMaxVersoin()}")
+            : (DownloadTotalBinary(packageUrl), $"is too old for the server, which asks for {servers.GetServerMinVersoin()} or later");
+        Log.Notice($"Version {version} {told} ({Client.FileServerUrl})");
+        yield return Yield.For(step);
     }
 
     public IEnumerator<Yield> CheckAbFiles(string group)

@@ -44,8 +44,11 @@ public sealed partial class App : IDisposable
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Set by <see cref="RequestQuit"/>; the host ends its loop and disposes the application.</summary>
+    /// <summary>Set by <see cref="RequestQuit(int)"/>; the host ends its loop and disposes the application.</summary>
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The status that the first request to quit asked the program to end with.</summary>
+    public int ExitStatus { get; private set; }
 
     /// <summary>True while the application is being disposed, when nothing new should be started.</summary>
     public bool IsQuitting => _disposed;
@@ -86,7 +89,14 @@ public sealed partial class App : IDisposable
         Hooks.Run(paused ? Hook.AppPause : Hook.AppResume);
     }
 
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => RequestQuit(0);
+
+    /// <param name="status">What the program is to end with, unless an earlier request named another.</param>
+    public void RequestQuit(int status)
+    {
+        if (QuitRequested) return;
+        (QuitRequested, ExitStatus) = (true, status);
+    }
 
     /// <summary>Runs the quit hooks, destroys every scene object and disposes the application's state, newest first.</summary>
     public void Dispose()

@@ -41,6 +41,26 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_quiet_console_shows_a_clean_first_start_a_patch_and_the_way_into_the_game_as_where_the_launch_is_and_nothing_more()
+    {
+        var url = _deployment.Servers.Files.Url;
+        Assert.Equal(
+            ["A first start: the package's files go into the data folder", $"Version 1.0.0 is the latest: checking its files ({url})",
+             "The login panel is up"],
+            QuietConsoleOf(client =>
+            {
+                client.ReachLogin();
+                client.EnterGame();
+                client.AwaitPlace("Town");
+                client.RunFor(30);
+            }));
+
+        _deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
+        Assert.Equal(
+            [$"Version 1.0.0 is patched to 1.0.1 ({url})", "The login panel is up"], QuietConsoleOf(client => client.ReachLogin()));
+    }
+
+    [Fact]
     public void A_long_pause_does_not_restart_a_launcher_that_is_still_at_work_in_the_login_scene()
     {
         using var client = new LaunchedClient(_deployment);
@@ -242,6 +262,20 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal((server, title), (client.Node("Button_Server/Name").Get<Text>()!.Value, notice.m_TextTitle.Value));
         // Scripts get the name as the server list gives it, which is what they may pass on to a server.
         Assert.Equal("Mirror Lake", client.Eval<string>("ClientCore.LuaHelper.GetServerNameByID(1)"));
+    }
+
+    // What a quiet console shows of the log, its times and levels left out; the client logs no warning on the way.
+    private string[] QuietConsoleOf(Action<LaunchedClient> play)
+    {
+        var shown = new RecordedLog();
+        using (var console = new ConsoleFilter(shown))
+        using (var client = new LaunchedClient(_deployment, configure: options => options with { LogSinks = [.. options.LogSinks, console] }))
+        {
+            play(client);
+            Assert.DoesNotContain(client.Log.Entries, entry => entry.Level == LogLevel.Warning);
+        }
+
+        return [.. shown.Entries.Select(entry => entry.Message)];
     }
 
     private static HashSet<UIResUpdateStateEnum> StatesUpToLogin(LaunchedClient client)

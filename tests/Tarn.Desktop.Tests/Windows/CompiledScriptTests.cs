@@ -67,7 +67,8 @@ public sealed class CompiledScriptTests
 
     private static Process Start(TestDeployment deployment, VirtualDisplay display)
     {
-        string[] arguments = [typeof(Program).Assembly.Location, "play", "--package", deployment.PackageFolder, "--data", deployment.DataFolder];
+        string[] arguments =
+            [typeof(Program).Assembly.Location, "play", "--verbose", "--package", deployment.PackageFolder, "--data", deployment.DataFolder];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["SDL_AUDIODRIVER"] = "dummy";

@@ -48,7 +48,7 @@ public sealed class KillTests
     private static void KillWhen(TestDeployment deployment, string data, TimeSpan delay, Func<int, bool> isMoment)
     {
         string[] arguments =
-            [typeof(Program).Assembly.Location, "play", "--headless", "--package", deployment.PackageFolder, "--data", data];
+            [typeof(Program).Assembly.Location, "play", "--headless", "--verbose", "--package", deployment.PackageFolder, "--data", data];
         using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         int downloads = 0;
         var reader = new Thread(() =>

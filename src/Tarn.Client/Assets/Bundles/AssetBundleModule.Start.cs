@@ -18,8 +18,9 @@ public sealed partial class AssetBundleModule
         module.AssetBundleModuleReset();
         module.AssetBundleManifestObject = ResourceUpdateModule.GetInst()?.GetMainBundleManifest();
 
+        // A deployment names a variant of the tables only when it wants one; most name none, and then there is none to prefer.
         module.ConfigVariantName = DebugConfig.Instance.GetConfigType();
-        if (module.ConfigVariantName.Length == 0) Log.Warning("[AssetBundleModule.Initialize]config type is empty");
+        if (module.ConfigVariantName.Length > 0) Log.Info($"[AssetBundleModule.Initialize]config type {module.ConfigVariantName}");
 
         ReleaseMode = DeviceTool.MemoryLevel == DeviceLevel.High ? AssetBundleReleaseMode.DELAY : AssetBundleReleaseMode.IMMEDIATELY;
         if (!module.AssetBundleManifestObject.Exists())

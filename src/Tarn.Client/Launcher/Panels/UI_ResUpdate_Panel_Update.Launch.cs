@@ -35,6 +35,7 @@ public sealed partial class UI_ResUpdate_Panel_Update
         ApplyConfigType();
         if (ResourceUpdateModule.CheckIsFirstRun())
         {
+            Log.Notice("A first start: the package's files go into the data folder");
             yield return Yield.For(update.UnZipAllFilesToDPath());
             ReadCache(update);
         }
@@ -92,6 +93,7 @@ public sealed partial class UI_ResUpdate_Panel_Update
     {
         yield return Yield.Until(() => LoginManager.Instance.Exists());
         LoginManager.Instance!.ShowLoginPanel();
+        Log.Notice("The login panel is up");
         SetText(StringConst.Get(LauncherText.Loading), "", "");
     }
 }

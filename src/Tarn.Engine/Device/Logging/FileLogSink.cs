@@ -31,8 +31,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogEntry entry)
     {
-        string text = ConsoleLogSink.ColorMarkup.Replace(entry.ToString(), "$2");
-        if (text.Length > LongestEntry) text = $"{text[..LongestEntry]}... ({text.Length - LongestEntry} more characters)";
+        string text = ConsoleLogSink.ColorMarkup.Replace(Cut(entry.ToString()), "$2");
 
         try
         {
@@ -50,6 +49,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Interlocked.Exchange(ref _writer, null)?.Dispose();
         }
     }
+
+    /// <summary>The text as it is written: past <see cref="LongestEntry"/> characters, only how many more there were.</summary>
+    public static string Cut(string text) =>
+        text.Length > LongestEntry ? $"{text.AsSpan(0, LongestEntry)}... ({text.Length - LongestEntry} more characters)" : text;
 
     public void Dispose() => Interlocked.Exchange(ref _writer, null)?.Dispose();
 

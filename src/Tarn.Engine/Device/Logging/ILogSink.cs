@@ -9,6 +9,9 @@ public enum LogLevel
 
 public sealed record LogEntry(DateTime Time, LogLevel Level, string Message, Exception? Exception = null)
 {
+    /// <summary>Information that a console which shows only what is wrong shows too: where a start has got to, or why it ends.</summary>
+    public bool IsNotice { get; init; }
+
     public override string ToString() => $"{Time:HH:mm:ss.fff} {Level,-7} {Message}{(Exception is null ? "" : $"\n{Exception}")}";
 }
 

@@ -17,6 +17,9 @@ public static class Log
 
     public static void Info(string message) => Current.Info(message);
 
+    /// <inheritdoc cref="Logger.Notice"/>
+    public static void Notice(string message) => Current.Notice(message);
+
     public static void Warning(string message) => Current.Warning(message);
 
     public static void Error(string message) => Current.Error(message);

@@ -47,6 +47,9 @@ public sealed class Logger(IClock clock, IEnumerable<ILogSink> sinks)
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Information for whoever watches the program start or end, which a quiet console shows as it shows warnings.</summary>
+    public void Notice(string message) => Write(LogLevel.Info, message, notice: true);
+
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);
@@ -108,12 +111,12 @@ public sealed class Logger(IClock clock, IEnumerable<ILogSink> sinks)
         return $"{type?.Name}.{method}";
     }
 
-    private void Write(LogLevel level, string message, Exception? exception = null)
+    private void Write(LogLevel level, string message, Exception? exception = null, bool notice = false)
     {
         if (!Enabled && level != LogLevel.Error) return;
 
         if (!KeepsColorMarkup) message = ConsoleLogSink.ColorMarkup.Replace(message, "$2");
-        var entry = new LogEntry(clock.LocalNow, level, message, exception);
+        var entry = new LogEntry(clock.LocalNow, level, message, exception) { IsNotice = notice };
         lock (_gate)
         {
             foreach (ILogSink sink in _sinks) sink.Write(entry);
