@@ -1,20 +1,25 @@
 namespace TarnGame.Assets;
 
-/// <summary>A pending load of one bundle file, and of the bundles that it needs.</summary>
+/// <summary>
+/// A pending load of one bundle file, and of the bundles that it needs. A file of the cache that is not what the signed statement in
+/// force gives is damaged: nothing of it is opened, and it is fetched again once before it is opened anew.
+/// </summary>
 internal sealed class AssetBundleLoad
 {
     private readonly AssetBundleModule _module;
     private readonly string name;
     private readonly string m_sDependenciesBy;
     private readonly LoadedABType m_eType;
-    private readonly BundleRequest? m_Operation;
     private readonly List<LoadedAB?> _endedDependencies = [];
+    private BundleRequest? m_Operation;
     private AssetBundleLoadCallBack? m_kCallBack;
+    private bool _fetchedAgain;
+    private bool _fetching;
 
     public AssetBundleLoad(AssetBundleModule module, string name, string key, LoadedABType type, AssetBundleLoadCallBack? callBack)
     {
         (_module, this.name, m_sDependenciesBy, m_eType, m_kCallBack) = (module, name, key, type, callBack);
-        if (AssetBundleModule.CachePathOf(name) is { } path) m_Operation = Bundle.OpenAsync(path);
+        m_Operation = Open();
 
         Dependeccies = [.. module.DirectDependenciesOf(name)];
         if (!module.AssetBundleManifestObject.Exists() && !IsManifest)
@@ -34,14 +39,33 @@ internal sealed class AssetBundleLoad
 
     public void OnDependencyEnded(LoadedAB? dependency) => _endedDependencies.Add(dependency);
 
-    public bool IsDone() => m_Operation?.IsDone ?? true;
+    public bool IsDone()
+    {
+        if (m_Operation is { IsDone: false }) return false;
+        if (_fetching)
+        {
+            if (!_module.IsInDownLoadList(name)) return false;
+
+            _fetching = false;
+            m_Operation = Open();
+            return false;
+        }
+
+        if (m_Operation?.Refusal is not { } refusal || _fetchedAgain || IsManifest) return true;
+
+        Log.Error($"{ResourceUpdateModule.SignatureFailure(name, refusal)}; the cached file is damaged, and is fetched again");
+        (_fetchedAgain, _fetching) = (true, true);
+        _module.DownLoadAssetBundle(name);
+        return false;
+    }
 
     /// <returns>The loaded bundle, or none when the load has failed, and the callbacks that wait for either.</returns>
     public (LoadedAB? Bundle, AssetBundleLoadCallBack? CallBack) OnFinish()
     {
         Bundle? bundle = m_Operation?.Bundle;
         string? fault =
-            bundle is null ? "its file is missing or damaged"
+            bundle is null && m_Operation?.Refusal is { } refusal ? $"its file is damaged: {refusal}"
+            : bundle is null ? "its file is missing or damaged"
             : bundle.Name != name && !IsManifest ? $"its file holds the bundle {bundle.Name}"
             : _endedDependencies.Contains(null) ? "a bundle that it needs could not be loaded"
             : null;
@@ -58,4 +82,7 @@ internal sealed class AssetBundleLoad
         m_Operation?.Cancel();
         m_Operation?.Bundle?.Unload(destroyAssets: true);
     }
+
+    private BundleRequest? Open() =>
+        AssetBundleModule.CachePathOf(name) is { } path ? Bundle.OpenAsync(path, ResourceUpdateModule.CachedFileCheck(name)) : null;
 }

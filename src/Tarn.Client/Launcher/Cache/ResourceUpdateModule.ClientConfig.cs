@@ -48,12 +48,8 @@ public sealed partial class ResourceUpdateModule
     public static bool LoadVersionFileFromCacheABFile(out ClientConfig config) =>
         LoadVersionFile(CachePath(ClientConfigBundle), out config);
 
-    public static bool LoadVersionFileFromCacheJsonFile(out ClientConfig config)
-    {
-        string text = "";
-        if (File.Exists(CachePath(CachedText))) WarnOnFailure(() => text = File.ReadAllText(CachePath(CachedText)));
-        return ParseClientConfigFile(text, out config);
-    }
+    public static bool LoadVersionFileFromCacheJsonFile(out ClientConfig config) =>
+        ParseClientConfigFile(File.Exists(CachePath(CachedText)) ? ReadCachedText() : "", out config);
 
     /// <summary>
     /// Puts the cached text in force when it is not older than the package and the cache is sound, otherwise the package's.
@@ -68,22 +64,12 @@ public sealed partial class ResourceUpdateModule
         }
 
         Shared.BuiltinVersion = builtin.Version;
-        if (LoadVersionFileFromCacheJsonFile(out ClientConfig cached) && IsNotNewer(builtin.Version, cached.Version))
-        {
-            UseIfCacheIsSound(cached);
-        }
-
+        if (File.Exists(CachePath(CachedText))) UseIfCacheIsSound(builtin.Version);
         if (ClientVersionType == ClientVersionNewType.None) Use(builtin, ClientVersionNewType.SPathNew);
-
-        static bool IsNotNewer(string a, string b) =>
-            ServerFile.IsVersion(a) && ServerFile.IsVersion(b) && Util.VersionCompare(a, b, 3) <= 0;
     }
 
     /// <summary>Puts the cached bundle's configuration in force when the cache is sound.</summary>
-    public void ReadDPathVersinFile()
-    {
-        if (LoadVersionFileFromCacheABFile(out ClientConfig cached)) UseIfCacheIsSound(cached);
-    }
+    public void ReadDPathVersinFile() => UseIfCacheIsSound(floor: null);
 
     public void TryDownloadClientVersionFile()
     {
@@ -146,13 +132,54 @@ public sealed partial class ResourceUpdateModule
         : TakeConfigText(bundle) is { Length: > 0 } text ? Files.Attempt(() => SaveBytesToFile(NewText, Encoding.UTF8.GetBytes(text)))
         : null;
 
-    private void UseIfCacheIsSound(ClientConfig config)
+    /// <summary>
+    /// Puts the configuration of the cached bundle in force when the cache is sound and the bundle is the one that the cached statement
+    /// gives. The text beside it must be that bundle's: one that is not is damaged, and written again.
+    /// </summary>
+    /// <param name="floor">The package's version, which the cached configuration may not be older than; none for any.</param>
+    private void UseIfCacheIsSound(string? floor)
     {
         TryCheckFileTxt();
         if (!CheckFileTxtMD5Ok) return;
 
         WarnOnFailure(() => ReadFileTxt(""));
-        if (CheckAssetBundleManifestFileMD5(isNew: false)) Use(config, ClientVersionNewType.DPathNew);
+        if (!CheckAssetBundleManifestFileMD5(isNew: false) || SignedConfigText() is not { } text) return;
+        if (!ParseClientConfigFile(text, out ClientConfig config)) return;
+        if (floor is not null && !IsNotNewer(floor, config.Version)) return;
+
+        if (File.Exists(CachePath(CachedText)) && ReadCachedText() != text)
+        {
+            Log.Error(SignatureFailure(CachePath(CachedText), $"it is not the text of the signed {ClientConfigBundle}, and is written again"));
+            WarnOnFailure(() => SaveBytesToFile(CachedText, Encoding.UTF8.GetBytes(text)));
+        }
+
+        Use(config, ClientVersionNewType.DPathNew);
+
+        static bool IsNotNewer(string a, string b) =>
+            ServerFile.IsVersion(a) && ServerFile.IsVersion(b) && Util.VersionCompare(a, b, 3) <= 0;
+    }
+
+    /// <summary>The configuration text of the cached bundle, when its bytes are the ones that the statement in force gives.</summary>
+    private static string? SignedConfigText()
+    {
+        byte[] bytes = [];
+        string path = CachePath(ClientConfigBundle);
+        if (!File.Exists(path) || Files.Attempt(() => bytes = File.ReadAllBytes(path)) is not null) return null;
+
+        if (CachedFileCheck(ClientConfigBundle)?.Invoke(bytes) is { } problem)
+        {
+            Log.Warning(SignatureFailure(path, problem));
+            return null;
+        }
+
+        return Bundle.Open(bytes) is { } bundle ? TakeConfigText(bundle) : null;
+    }
+
+    private static string ReadCachedText()
+    {
+        string text = "";
+        WarnOnFailure(() => text = File.ReadAllText(CachePath(CachedText)));
+        return text;
     }
 
     private void Use(ClientConfig config, ClientVersionNewType source)

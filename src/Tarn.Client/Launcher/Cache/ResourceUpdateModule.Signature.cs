@@ -20,6 +20,19 @@ public sealed partial class ResourceUpdateModule
     /// <summary>The text of the log line for a file that the signed statement does not vouch for.</summary>
     public static string SignatureFailure(string file, string problem) => $"The signature check failed for {file}: {problem}";
 
+    /// <summary>
+    /// What the bytes of a cached bundle must pass before anything of them is used: the size and SHA-256 that the statement in force
+    /// gives. None when no statement is in force, as for tools and tests that fill a cache themselves.
+    /// </summary>
+    /// <param name="name">The bundle's file name; the manifest's, with or without "New", is checked as the manifest.</param>
+    public static Func<byte[], string?>? CachedFileCheck(string name)
+    {
+        if (Statement is not { } statement) return null;
+
+        string signed = name == NewManifest ? m_PlatformName : name;
+        return bytes => statement.Check(signed, bytes);
+    }
+
     /// <returns>Why a bundle may not have the name; none when it may.</returns>
     /// <param name="name">The bundle's name.</param>
     /// <param name="platform">The platform folder's name, which the manifest takes.</param>

@@ -40,7 +40,10 @@ public sealed class Bundle
     /// <inheritdoc cref="Open(string)"/>
     public static Bundle? Open(byte[] file) => TryOpen(() => file);
 
-    public static BundleRequest OpenAsync(string path) => new(path);
+    /// <summary>Opens a bundle file on a worker.</summary>
+    /// <param name="path">The file.</param>
+    /// <param name="check">Runs on the worker over the file's bytes, and says why they may not be opened; none when they may.</param>
+    public static BundleRequest OpenAsync(string path, Func<byte[], string?>? check = null) => new(path, check);
 
     public bool Contains(string name, Type? type = null) => Find(name, type) is not null;
 

@@ -1,0 +1,89 @@
+using TarnGame.Launcher;
+
+namespace Tarn.Client.Tests;
+
+/// <summary>
+/// What lies in a player's data folder once the launcher has written it: it may be changed by hand, damaged by the disk or laid
+/// there by someone else. Each player starts on the publisher's 1.0.1, whose script answers 2.
+/// </summary>
+public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFixture<CachedFileTests.Release>
+{
+    private const string Assets = TestDeployment.Assets;
+
+    private TestDeployment Deployment => release.Deployment;
+
+    [Theory]
+    [InlineData("lua_extra", "the forger's")]
+    [InlineData("lua_extra", "random")]
+    [InlineData("lua", "random")]
+    [InlineData("lua", "empty")]
+    public void A_bundle_changed_in_the_cache_never_runs_and_is_fetched_again(string bundle, string bytes)
+    {
+        string data = StartedPlayer($"{bundle} {bytes}");
+        string path = Path.Combine(TestDeployment.CacheIn(data), bundle);
+        int size = (int)new FileInfo(path).Length;
+        File.WriteAllBytes(path, bytes switch
+        {
+            "the forger's" => File.ReadAllBytes(Path.Combine(release.Forged, bundle)),
+            "random" => RandomBytes(size),
+            _ => [],
+        });
+
+        using var client = new LaunchedClient(Deployment, data);
+        client.ReachLogin();
+        Assert.Equal(1, client.Log.ExpectError($"The signature check failed for {bundle}: "));
+        Assert.Equal(2, client.Eval<int>("require 'Extra.Answer'"));
+        Assert.Empty(Deployment.DifferencesFromServer(data));
+        Assert.Contains(Assets + bundle, Deployment.Requests);
+    }
+
+    [Fact]
+    public void A_configuration_text_changed_in_the_cache_is_not_taken_and_is_written_again()
+    {
+        string data = StartedPlayer("configuration");
+        string path = Path.Combine(TestDeployment.CacheIn(data), "client.json"), signed = File.ReadAllText(path);
+        string elsewhere = signed.Replace(Deployment.Servers.Files.Url.ToString(), "http://127.0.0.1:9/", StringComparison.Ordinal);
+        Assert.NotEqual(signed, elsewhere);
+        File.WriteAllText(path, elsewhere);
+
+        using var client = new LaunchedClient(Deployment, data);
+        client.ReachLogin();
+        Assert.Equal(1, client.Log.ExpectError("The signature check failed for "));
+        Assert.Equal(signed, File.ReadAllText(path));
+        Assert.DoesNotContain(client.Log.Entries, entry => entry.Message.Contains("127.0.0.1:9/", StringComparison.Ordinal));
+    }
+
+    private static byte[] RandomBytes(int size)
+    {
+        byte[] bytes = new byte[size];
+        new Random(7).NextBytes(bytes);
+        return bytes;
+    }
+
+    /// <summary>A player's folder whose cache has started once, on the published version.</summary>
+    private string StartedPlayer(string name)
+    {
+        string data = Deployment.Folder[$"players/{name}"];
+        using var first = new LaunchedClient(Deployment, data);
+        first.ReachLogin();
+        Assert.Equal(2, first.Eval<int>("require 'Extra.Answer'"));
+        return data;
+    }
+
+    /// <summary>The sample published with a patch, 1.0.1; and a forger's 1.0.1, under another key, with a script more.</summary>
+    public sealed class Release : IDisposable
+    {
+        public Release()
+        {
+            Forged = Deployment.PublishForged("1.0.1", ("scripts/Extra/Answer.lua", "return 3"), ("scripts/Extra/More.lua", "return 4"));
+            Deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
+        }
+
+        public TestDeployment Deployment { get; } = new();
+
+        /// <summary>The forger's bundles.</summary>
+        public string Forged { get; }
+
+        public void Dispose() => Deployment.Dispose();
+    }
+}
