@@ -125,6 +125,13 @@ public sealed partial class ResourceUpdateModule
 
         WarnOnFailure(() =>
         {
+            // The list is appended to where it lies, so a link in its place is taken away; the list is made again after the patch.
+            if (new FileInfo(VerifyListPath).LinkTarget is not null)
+            {
+                File.Delete(VerifyListPath);
+                return;
+            }
+
             string md5 = Util.md5file(path, out long length);
             using var list = new FileStream(VerifyListPath, FileMode.Open, FileAccess.ReadWrite);
             list.Position = Math.Max(list.Length - 1, 0);
