@@ -53,6 +53,31 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
         Assert.DoesNotContain(client.Log.Entries, entry => entry.Message.Contains("127.0.0.1:9/", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("random bytes")]
+    [InlineData("cut short")]
+    public void A_damaged_statement_does_not_let_an_older_signed_version_in(string damage)
+    {
+        string data = StartedPlayer($"floor {damage}");
+        string path = Path.Combine(TestDeployment.CacheIn(data), ReleaseStatement.FileName);
+        byte[] statement = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage == "cut short" ? statement[..(statement.Length / 2)] : RandomBytes(statement.Length));
+        Deployment.ServeTree("1.0.0");
+        Deployment.Serve("lake/server_list.json", "{'id':1,'name':null,'version_min':'1.0.0','version_max':'1.0.2','servers':[]}");
+
+        using (var client = new LaunchedClient(Deployment, data))
+        {
+            Assert.Equal(StringConst.GetText(105), client.WaitForBox());
+            client.Log.ExpectError("The signature check failed for release.sig: its version 1.0.0 is older than 1.0.1");
+        }
+
+        Deployment.ServeTree("1.0.1");
+        using var next = new LaunchedClient(Deployment, data);
+        next.ReachLogin();
+        Assert.Equal(2, next.Eval<int>("require 'Extra.Answer'"));
+        Assert.Empty(Deployment.DifferencesFromServer(data));
+    }
+
     // A link at a temporary name would take what is written there to its target; a link at a file's own name that holds the right
     // bytes already would be left as it is.
     [Fact]

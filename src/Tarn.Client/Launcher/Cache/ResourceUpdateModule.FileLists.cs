@@ -76,7 +76,7 @@ public sealed partial class ResourceUpdateModule
         if (!Matches(list, _sFileText.Length > 0 ? _sFileText : TextOf(checksum))) return;
         if (ReadCachedStatement(list, checksum) is not { } statement) return;
 
-        Shared.Statement = statement;
+        PutInForce(statement);
         CheckFileTxtMD5Ok = true;
     }
 
@@ -246,7 +246,7 @@ public sealed partial class ResourceUpdateModule
         SaveBytesToFile(AppConst.FilesMD5Name, checksum);
         SaveBytesToFile(ReleaseStatement.FileName, statement.Bytes);
         ReadFileTxt(TextOf(list));
-        Shared.Statement = statement;
+        PutInForce(statement);
         CheckFileTxtMD5Ok = true;
     });
 
