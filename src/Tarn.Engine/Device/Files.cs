@@ -10,8 +10,8 @@ public static partial class Files
     private const int SyncsAtOnce = 16;
 
     /// <summary>
-    /// Writes a file whole or not at all, even if the process dies or the power goes meanwhile. A file that holds these bytes already
-    /// is left as it is. The folder must exist.
+    /// Writes a file whole or not at all, even if the process dies or the power goes meanwhile, and never through a link: a link at
+    /// its name is replaced by the file. A file that holds these bytes already is left as it is. The folder must exist.
     /// </summary>
     public static void Replace(string path, ReadOnlySpan<byte> content, bool ownerOnly = false)
     {
@@ -127,8 +127,12 @@ public static partial class Files
 
     private static void Write<T>(string path, T content, Action<Stream, T> write, bool ownerOnly, bool toDisk) where T : allows ref struct
     {
+        // The file is made anew, never opened where it may be: what lies at its name, a planted link above all, is removed first, and
+        // what comes in between makes the write fail rather than go through it. The rename then replaces a link at the file's own
+        // name with the file itself.
         string temporary = path + ".writing";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
+        File.Delete(temporary);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
         if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
         {
@@ -152,7 +156,8 @@ public static partial class Files
         try
         {
             var file = new FileInfo(path);
-            return file.Exists && file.Length == content.Length && content.SequenceEqual(File.ReadAllBytes(path));
+            return file.Exists && file.LinkTarget is null && file.Length == content.Length
+                && content.SequenceEqual(File.ReadAllBytes(path));
         }
         catch (Exception error) when (IsFailure(error))
         {

@@ -198,7 +198,7 @@ public sealed class HttpRequest : Operation, IDisposable
         string partial = $"{targetFile}.{Guid.NewGuid():N}.partial";
         try
         {
-            await using (FileStream file = File.Create(partial))
+            await using (FileStream file = new(partial, FileMode.CreateNew, FileAccess.Write))
             {
                 await Copy(body, file, hash);
                 if (_synced) file.Flush(flushToDisk: true);

@@ -53,6 +53,61 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
         Assert.DoesNotContain(client.Log.Entries, entry => entry.Message.Contains("127.0.0.1:9/", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("random bytes")]
+    [InlineData("cut short")]
+    public void A_damaged_statement_does_not_let_an_older_signed_version_in(string damage)
+    {
+        string data = StartedPlayer($"floor {damage}");
+        string path = Path.Combine(TestDeployment.CacheIn(data), ReleaseStatement.FileName);
+        byte[] statement = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage == "cut short" ? statement[..(statement.Length / 2)] : RandomBytes(statement.Length));
+        Deployment.ServeTree("1.0.0");
+        Deployment.Serve("lake/server_list.json", "{'id':1,'name':null,'version_min':'1.0.0','version_max':'1.0.2','servers':[]}");
+
+        using (var client = new LaunchedClient(Deployment, data))
+        {
+            Assert.Equal(StringConst.GetText(105), client.WaitForBox());
+            client.Log.ExpectError("The signature check failed for release.sig: its version 1.0.0 is older than 1.0.1");
+        }
+
+        Deployment.ServeTree("1.0.1");
+        using var next = new LaunchedClient(Deployment, data);
+        next.ReachLogin();
+        Assert.Equal(2, next.Eval<int>("require 'Extra.Answer'"));
+        Assert.Empty(Deployment.DifferencesFromServer(data));
+    }
+
+    // A link at a temporary name would take what is written there to its target; a link at a file's own name that holds the right
+    // bytes already would be left as it is.
+    [Fact]
+    public void The_launcher_never_writes_through_a_link_and_leaves_no_cached_file_a_link()
+    {
+        Deployment.ServeTree("1.0.1");
+        string data = Deployment.Folder["players/links"], outside = Deployment.Folder["players/links outside"];
+        string cache = Path.Combine("kxprj", "assets", "Android");
+        (string Planted, string Target, string Text)[] links =
+        [
+            (Path.Combine(cache, "files.txt.writing"), "files", "untouched"),
+            (Path.Combine(cache, "release.sig.writing"), "statement", "untouched"),
+            (Path.Combine("kxprj", "lake", "server_list.json.writing"), "servers", "untouched"),
+            (Path.Combine("kxprj", "group.json"), "group", File.ReadAllText(Deployment.Folder["server/group.json"])),
+        ];
+        foreach (var (planted, target, text) in links)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(data, planted))!);
+            Directory.CreateDirectory(outside);
+            File.WriteAllText(Path.Combine(outside, target), text);
+            File.CreateSymbolicLink(Path.Combine(data, planted), Path.Combine(outside, target));
+        }
+
+        using (var client = new LaunchedClient(Deployment, data)) client.ReachLogin();
+        Assert.All(links, link => Assert.Equal(link.Text, File.ReadAllText(Path.Combine(outside, link.Target))));
+        Assert.All(links, link => Assert.Null(new FileInfo(Path.Combine(data, link.Planted)).LinkTarget));
+        Assert.DoesNotContain(Directory.GetFiles(data, "*", SearchOption.AllDirectories), file => new FileInfo(file).LinkTarget is not null);
+        Assert.Empty(Deployment.DifferencesFromServer(data));
+    }
+
     private static byte[] RandomBytes(int size)
     {
         byte[] bytes = new byte[size];
@@ -63,6 +118,7 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
     /// <summary>A player's folder whose cache has started once, on the published version.</summary>
     private string StartedPlayer(string name)
     {
+        Deployment.ServeTree("1.0.1");
         string data = Deployment.Folder[$"players/{name}"];
         using var first = new LaunchedClient(Deployment, data);
         first.ReachLogin();
@@ -75,8 +131,10 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
     {
         public Release()
         {
+            Deployment.SaveTree("1.0.0");
             Forged = Deployment.PublishForged("1.0.1", ("scripts/Extra/Answer.lua", "return 3"), ("scripts/Extra/More.lua", "return 4"));
             Deployment.Publish(("scripts/Extra/Answer.lua", "return 2"));
+            Deployment.SaveTree("1.0.1");
         }
 
         public TestDeployment Deployment { get; } = new();

@@ -76,7 +76,7 @@ public sealed partial class ResourceUpdateModule
         if (!Matches(list, _sFileText.Length > 0 ? _sFileText : TextOf(checksum))) return;
         if (ReadCachedStatement(list, checksum) is not { } statement) return;
 
-        Shared.Statement = statement;
+        PutInForce(statement);
         CheckFileTxtMD5Ok = true;
     }
 
@@ -125,6 +125,13 @@ public sealed partial class ResourceUpdateModule
 
         WarnOnFailure(() =>
         {
+            // The list is appended to where it lies, so a link in its place is taken away; the list is made again after the patch.
+            if (new FileInfo(VerifyListPath).LinkTarget is not null)
+            {
+                File.Delete(VerifyListPath);
+                return;
+            }
+
             string md5 = Util.md5file(path, out long length);
             using var list = new FileStream(VerifyListPath, FileMode.Open, FileAccess.ReadWrite);
             list.Position = Math.Max(list.Length - 1, 0);
@@ -239,7 +246,7 @@ public sealed partial class ResourceUpdateModule
         SaveBytesToFile(AppConst.FilesMD5Name, checksum);
         SaveBytesToFile(ReleaseStatement.FileName, statement.Bytes);
         ReadFileTxt(TextOf(list));
-        Shared.Statement = statement;
+        PutInForce(statement);
         CheckFileTxtMD5Ok = true;
     });
 

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using TarnGame.Network;
 
@@ -10,12 +11,20 @@ public sealed partial class ResourceUpdateModule
 {
     private const StringComparison Ignoring = StringComparison.OrdinalIgnoreCase;
 
+    // Beside the bundle folder, where no bundle's name can lead.
+    private const string FloorFile = "release.floor";
+
     private static readonly string[] TemporaryForms = [".writing", ".partial"];
 
     /// <summary>The statement that vouches for the file list in use; none until a file list has passed its checks.</summary>
     public static ReleaseStatement? Statement { get => Shared.Statement; internal set => Shared.Statement = value; }
 
     private static string StatementFile => $"/{m_PlatformName}/{ReleaseStatement.FileName}";
+
+    private static string FloorPath => $"{DPath_Url}{FloorFile}";
+
+    // The floor counts for the key that signed it, so that a package with a key of its own starts from its own versions.
+    private static string KeyStamp => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Device.Settings.ReleaseKey)));
 
     /// <summary>The text of the log line for a file that the signed statement does not vouch for.</summary>
     public static string SignatureFailure(string file, string problem) => $"The signature check failed for {file}: {problem}";
@@ -86,6 +95,7 @@ public sealed partial class ResourceUpdateModule
 
         ReleaseStatement? statement = ReleaseStatement.Read(File.ReadAllBytes(path), Device.Settings.ReleaseKey, out string problem);
         problem = statement is null ? problem
+            : FloorRefusal(statement.Version) is { } old ? old
             : statement.Check(AppConst.FilesSizeName, fileList) is { } list ? $"{AppConst.FilesSizeName}: {list}"
             : statement.Check(AppConst.FilesMD5Name, checksum) is { } md5 ? $"{AppConst.FilesMD5Name}: {md5}"
             : "";
@@ -113,10 +123,9 @@ public sealed partial class ResourceUpdateModule
     private string? AcceptStatement(byte[] bytes)
     {
         ReleaseStatement? statement = ReleaseStatement.Read(bytes, Device.Settings.ReleaseKey, out string problem);
-        string floor = Shared.Statement?.Version ?? Shared.BuiltinVersion;
-        if (statement is not null && ServerFile.IsVersion(floor) && Util.VersionCompare(statement.Version, floor, 3) < 0)
+        if (statement is not null && FloorRefusal(statement.Version) is { } old)
         {
-            problem = $"its version {statement.Version} is older than {floor}, which the cache has";
+            problem = old;
         }
         else if (statement is not null)
         {
@@ -125,6 +134,41 @@ public sealed partial class ResourceUpdateModule
         }
 
         return SignatureFailure(ReleaseStatement.FileName, problem);
+    }
+
+    /// <summary>Puts a verified statement in force, and raises the floor to its version.</summary>
+    private static void PutInForce(ReleaseStatement statement)
+    {
+        Shared.Statement = statement;
+        if (FloorRefusal(statement.Version) is not null || VerifiedFloor() == statement.Version) return;
+
+        // On its own and on the disk, so that a statement damaged or cut short later cannot take the floor down with it.
+        WarnOnFailure(() => Files.Replace(FloorPath, $"{statement.Version}\n{KeyStamp}\n"));
+    }
+
+    /// <summary>
+    /// Why a signed version is refused as older than the highest that this client has had: that of the statement in force, of the
+    /// package, or one verified before. None when it is not.
+    /// </summary>
+    private static string? FloorRefusal(string version)
+    {
+        string floor = "";
+        foreach (string known in new[] { Shared.Statement?.Version ?? "", Shared.BuiltinVersion, VerifiedFloor() })
+        {
+            if (ServerFile.IsVersion(known) && (floor.Length == 0 || Util.VersionCompare(known, floor, 3) > 0)) floor = known;
+        }
+
+        return floor.Length > 0 && Util.VersionCompare(version, floor, 3) < 0
+            ? $"its version {version} is older than {floor}, which this client has had"
+            : null;
+    }
+
+    /// <summary>The highest version that a statement of the package's key was verified for here; empty for none.</summary>
+    private static string VerifiedFloor()
+    {
+        string text = "";
+        if (File.Exists(FloorPath)) WarnOnFailure(() => text = File.ReadAllText(FloorPath));
+        return text.Split('\n') is [var version, var key, ..] && key == KeyStamp && ServerFile.IsVersion(version) ? version : "";
     }
 
     /// <returns>Why the bytes are not what the new version's statement says; none when they are.</returns>
