@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Runtime.Versioning;
 using System.Security.Cryptography;
 using TarnGame.Launcher;
 
@@ -117,6 +118,26 @@ public sealed class PublisherTests : IDisposable
     }
 
     [Fact]
+    public void Every_document_is_signed_under_a_serial_that_rises_with_its_changes_and_with_the_document_key_where_one_is_named()
+    {
+        string[] documents = ["group.json", "main/server_list.json", "main/notice.json", "main/debug.json"];
+        Publish();
+        Assert.All(documents, name => Assert.Equal(1, Signature(name, PackagedKeys().Release)));
+
+        _folder.Write("deployment/notice.json", """[{ "type": 3, "show": 1 }]""");
+        Publish();
+        Assert.Equal([1, 1, 2, 1], documents.Select(name => Signature(name, PackagedKeys().Release)));
+
+        Publish(_options with { DocumentKeyFile = _folder["elsewhere/documents.pem"] });
+        var (release, document) = PackagedKeys();
+        Assert.NotEqual(release, document);
+        Assert.All(documents, name => Assert.Equal(3, Signature(name, document)));
+        Assert.All(documents, name => Assert.Equal(0, Signature(name, release)));
+        Assert.Empty(Directory.GetFiles(_folder["out/server"], "*.pem", SearchOption.AllDirectories));
+
+    }
+
+    [Fact]
     public void Another_key_makes_a_new_package_and_a_missing_or_shared_one_is_refused()
     {
         Publish();
@@ -125,17 +146,63 @@ public sealed class PublisherTests : IDisposable
         Assert.Equal("since settings.json or the built-in content has changed",
             Publisher.Publish(_options with { KeyFile = _folder["elsewhere/other.pem"] }).NewPackageReason);
         _folder.Write("out/server/stolen.pem", File.ReadAllText(_folder["elsewhere/other.pem"]));
-        _folder.Write("content/scripts/release.pem", File.ReadAllText(_folder["elsewhere/other.pem"]));
+        File.CreateSymbolicLink(_folder["elsewhere/link.pem"], _folder["out/server/stolen.pem"]);
+        Directory.CreateSymbolicLink(_folder["elsewhere/served"], _folder["out/server"]);
         foreach (var (file, problem) in new[]
         {
             ("elsewhere/none.pem", "no such key file"), ("out/server/stolen.pem", "must not lie in"),
-            ("content/scripts/release.pem", "must not lie in"),
+            ("elsewhere/link.pem", "must not lie in"), ("elsewhere/served/stolen.pem", "must not lie in"),
         })
         {
             var refused = Assert.Throws<ContentException>(() => Publisher.Publish(_options with { KeyFile = _folder[file] }));
             string message = Assert.Single(refused.Problems);
             Assert.Contains(problem, message);
         }
+    }
+
+    [Theory]
+    [InlineData("scripts/release.pem", "-----BEGIN PRIVATE KEY-----")]
+    [InlineData("tables/notes.txt", "see below\n-----BEGIN EC PRIVATE KEY-----")]
+    [InlineData("art/key", "-----BEGIN OPENSSH PRIVATE KEY-----")]
+    public void Content_that_holds_a_private_key_is_refused_by_the_file_whatever_it_is_called(string file, string text)
+    {
+        _folder.Write($"content/{file}", $"{text}\nMHcCAQEEIA==\n-----END PRIVATE KEY-----\n");
+        _folder.Write("content/tables/public.txt", "-----BEGIN PUBLIC KEY-----\nMFkw\n-----END PUBLIC KEY-----\n");
+
+        string message = Assert.Single(Assert.Throws<ContentException>(() => Publisher.Publish(_options)).Problems);
+        Assert.Equal($"{_folder[$"content/{file}"]}: it holds a private key, which must not be published", message);
+        Assert.False(Directory.Exists(_options.Output));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_key_that_every_user_can_read_is_used_with_a_warning()
+    {
+        using (var other = ECDsa.Create(ECCurve.NamedCurves.nistP256)) _folder.Write("elsewhere/open.pem", other.ExportPkcs8PrivateKeyPem());
+        File.SetUnixFileMode(_folder["elsewhere/open.pem"], UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
+        List<string> warnings = [];
+
+        Publisher.Publish(_options with { KeyFile = _folder["elsewhere/open.pem"], Warning = warnings.Add });
+        Assert.Equal($"{_folder["elsewhere/open.pem"]}: every user of this machine can read the key; let only its owner read it (chmod 600)",
+            Assert.Single(warnings));
+
+        File.SetUnixFileMode(_folder["elsewhere/open.pem"], UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Publisher.Publish(_options with { KeyFile = _folder["elsewhere/open.pem"], Warning = warnings.Add });
+        Assert.Single(warnings);
+    }
+
+    private (string Release, string? Document) PackagedKeys()
+    {
+        DeploymentSettings settings = DeploymentSettings.Load(_folder["out/package"], new Logger(new SystemClock(), []));
+        return (settings.ReleaseKey, settings.DocumentKey);
+    }
+
+    /// <returns>The serial of the document's signature, or 0 when it does not hold for the key.</returns>
+    private long Signature(string name, string? publicKey)
+    {
+        string path = _folder[$"out/server/{name}"];
+        return DocumentSignature.Read(
+            File.ReadAllBytes(path + DocumentSignature.Extension), name, File.ReadAllBytes(path), [publicKey ?? ""], out _)?.Serial ?? 0;
     }
 
     private void Release(string version) =>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Http;
@@ -33,7 +34,7 @@ public sealed class TestDeployment : IDisposable
         DeploymentSettings settings = DeploymentSettings.Load(Folder["deployment"], new Logger(new SystemClock(), [new ConsoleLogSink()]));
         string tree = Directory.CreateDirectory(Folder["server"]).FullName, overlay = Directory.CreateDirectory(Folder["content"]).FullName;
         var game = new GameServerOptions { DataFolder = Folder["accounts"], ConnectionKey = Convert.FromHexString(settings.ConnectionKey) };
-        _serverOptions = new LocalServerOptions(tree, game) { Filter = Observe };
+        _serverOptions = new LocalServerOptions(tree, game) { Filter = Observe, DocumentKeyFile = Folder["keys/release.pem"] };
         StartServers();
 
         _publishing =
@@ -143,8 +144,20 @@ public sealed class TestDeployment : IDisposable
         CopyTree(Folder[$"trees/{name}"], Folder["server"]);
     }
 
-    /// <summary>Replaces a file of the server's tree; single quotes stand for double ones.</summary>
-    public void Serve(string path, string json) => Folder.Write($"server/{path}", json.Replace('\'', '"'));
+    /// <summary>
+    /// Replaces a document of the server's tree, signed with the publisher's key or another under the next serial; single quotes stand
+    /// for double ones.
+    /// </summary>
+    public void Serve(string path, string json, ECDsa? key = null)
+    {
+        byte[] document = Encoding.UTF8.GetBytes(json.Replace('\'', '"'));
+        string signature = Folder[$"server/{path}{DocumentSignature.Extension}"];
+        long serial = File.Exists(signature) ? DocumentSignature.SerialOf(File.ReadAllBytes(signature)) + 1 : 1;
+        using var own = ECDsa.Create();
+        own.ImportFromPem(File.ReadAllText(_publishing.KeyPath));
+        File.WriteAllBytes(signature, DocumentSignature.Sign(path, serial, document, key ?? own));
+        File.WriteAllBytes(Folder[$"server/{path}"], document);
+    }
 
     /// <summary>The files of the server's bundle set that a player's cache lacks, or holds with other bytes.</summary>
     public string[] DifferencesFromServer(string? dataFolder = null) =>

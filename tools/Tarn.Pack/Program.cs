@@ -45,17 +45,31 @@ internal static class Program
             Description = "The private key that signs what is published; by default DIR/keys/release.pem, made on the first pack.",
             HelpName = "FILE",
         };
+        var documentKey = new Option<string>("--document-key")
+        {
+            Description = "A second private key, made when missing, that signs the server's documents for a server that rewrites them.",
+            HelpName = "FILE",
+        };
         var newPackage = new Option<bool>("--new-package") { Description = "Rebuild the package even where a patch would do." };
         var command = new Command("pack", "Writes DIR/package/ and DIR/server/. Run again, it publishes a patch.")
         {
-            content, folder, url, deployment, key, newPackage,
+            content, folder, url, deployment, key, documentKey, newPackage,
         };
         command.SetAction(given =>
         {
             string[] sources = given.GetRequiredValue(content);
             string settings = given.GetValue(deployment) ?? Path.GetFullPath(Path.Combine(sources[0], "..", "deployment"));
             var options = new PublishOptions(sources, settings, given.GetRequiredValue(folder), new Uri(given.GetRequiredValue(url)));
-            return Pack(options with { NewPackage = given.GetValue(newPackage), KeyFile = given.GetValue(key) }, output, errors);
+            return Pack(
+                options with
+                {
+                    NewPackage = given.GetValue(newPackage),
+                    KeyFile = given.GetValue(key),
+                    DocumentKeyFile = given.GetValue(documentKey),
+                    Warning = line => errors.WriteLine($"Warning: {line}"),
+                },
+                output,
+                errors);
         });
 
         return Commands.Run(command, args, output, errors);

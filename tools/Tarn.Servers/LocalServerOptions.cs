@@ -9,6 +9,12 @@ public sealed record LocalServerOptions(string FileFolder, GameServerOptions Gam
     /// <summary>The file server's port; 0 lets the system pick one.</summary>
     public int Port { get; init; }
 
+    /// <summary>
+    /// The private key in PEM form that signs the server lists that the file server rewrites: the packed folder's release key, or the
+    /// second key that the package names for documents. It is read at each request, so it may appear after the start.
+    /// </summary>
+    public string? DocumentKeyFile { get; init; }
+
     /// <summary>Sees every request to the file server first, and either answers it or passes it on.</summary>
     public Func<HttpContext, RequestDelegate, Task> Filter { get; init; } = (context, next) => next(context);
 }

@@ -17,7 +17,7 @@ public sealed class LocalServers : IAsyncDisposable
         var games = GameServers.Start(options.Game);
         try
         {
-            var serverLists = new ServerListFilter(options.FileFolder, games.LoginPort, games.GamePort);
+            var serverLists = new ServerListFilter(options.FileFolder, options.DocumentKeyFile, games.LoginPort, games.GamePort);
             var address = new IPEndPoint(options.Game.Address, options.Port);
             return new LocalServers(await FileServer.Start(options.FileFolder, address, options.Filter, serverLists.Handle), games);
         }

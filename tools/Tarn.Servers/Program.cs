@@ -30,20 +30,28 @@ internal static class Program
             Description = "The file server's port; by default that of the address DIR was packed for.",
             HelpName = "PORT",
         };
-        var serve = new Command("serve", "Runs the local servers for a packed folder until it is interrupted.") { folder, address, port };
+        var key = new Option<string>("--key")
+        {
+            Description = "The private key that signs the server lists that it rewrites; by default DIR/keys/release.pem.",
+            HelpName = "FILE",
+        };
+        var serve = new Command("serve", "Runs the local servers for a packed folder until it is interrupted.") { folder, address, port, key };
         serve.SetAction((given, stop) =>
         {
             var listen = IPAddress.Parse(given.GetRequiredValue(address));
-            return Serve(given.GetRequiredValue(folder), listen, given.GetValue(port), output, errors, stop);
+            return Serve(given.GetRequiredValue(folder), listen, given.GetValue(port), given.GetValue(key), output, errors, stop);
         });
         return Commands.RunAsync(serve, args, output, errors);
     }
 
     private static async Task<int> Serve(
-        string folder, IPAddress address, int? port, TextWriter output, TextWriter errors, CancellationToken stop)
+        string folder, IPAddress address, int? port, string? key, TextWriter output, TextWriter errors, CancellationToken stop)
     {
         try
         {
+            key ??= Path.Combine(folder, "keys", "release.pem");
+            if (!File.Exists(key)) throw new IOException($"{key}: there is no key to sign the server lists with; name one with --key.");
+
             var game = new GameServerOptions
             {
                 DataFolder = Path.Combine(folder, "accounts"),
@@ -52,7 +60,7 @@ internal static class Program
                 Log = output.WriteLine,
             };
             port ??= new Uri(ReadText(folder, "published.json", "url")).Port;
-            var options = new LocalServerOptions(Path.Combine(folder, "server"), game) { Port = port.Value };
+            var options = new LocalServerOptions(Path.Combine(folder, "server"), game) { Port = port.Value, DocumentKeyFile = key };
             await using LocalServers servers = await LocalServers.Start(options);
             output.WriteLine($"Serving {servers}");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);

@@ -109,17 +109,40 @@ public sealed class LaunchManager
         }
     }
 
-    /// <summary>Copies a file of the server into the data folder, as often as the player asks for another try.</summary>
+    /// <summary>
+    /// Copies a document of the server and its signature into the data folder, as often as the player asks for another try. A
+    /// document whose signature fails is refused as a damaged download is, and the copy verified before, if there is one, stays in force.
+    /// </summary>
     public IEnumerator<Yield> DownloadAndWriteToFile(string file)
     {
         HttpDownloader downloader = _downloader ?? throw new InvalidOperationException("Nothing can be downloaded before connecting.");
         while (true)
         {
             yield return Yield.For(downloader.Download(file));
-            string? error = downloader.error ?? Files.Attempt(() => CreateFile(kDataPath + file, downloader.bytes!));
+            string? error = downloader.error;
+            bool refused = false;
+            if (error is null)
+            {
+                byte[] document = downloader.bytes!;
+                long floor = VerifiedCopy(file, out _)?.Serial ?? 0;
+                yield return Yield.For(
+                    downloader.Download(file + DocumentSignature.Extension, DocumentSignature.MaxBytes, sig => CheckSignature(file, sig, document, floor)));
+                (error, refused) = downloader.error is { } problem
+                    ? (problem.StartsWith(ResourceUpdateModule.SignatureFailure(file, ""), StringComparison.Ordinal)
+                        ? problem
+                        : ResourceUpdateModule.SignatureFailure(file, $"its signature cannot be had: {problem}"), true)
+                    : (Files.Attempt(() => Keep(file, document, downloader.bytes!)), false);
+            }
+
             if (error is null) yield break;
 
             Log.Error($"[DownloadAndWriteToFile]{error}");
+            if (refused && VerifiedCopy(file, out _) is not null)
+            {
+                Log.Warning($"[DownloadAndWriteToFile]The copy of {file} verified before stays in force.");
+                yield break;
+            }
+
             yield return LauncherBox.AskToRetry(LauncherText.ServerListFailed);
         }
     }
@@ -188,9 +211,9 @@ public sealed class LaunchManager
     private bool TryChooseGroup()
     {
         var groups = new GroupConfig();
-        bool loaded = groups.Load(kDataPath + GroupFile);
+        bool loaded = IsVerified(GroupFile) && groups.Load(kDataPath + GroupFile);
         _group = loaded ? groups.FindGroup(Client.Version, Client.ChannelToLocateGroup) : null;
-        // The group's files are not signed, so they must not land among the bundles.
+        // The group's files are the launcher's, and among the bundles they would stand in the place of bundles.
         string? misplaced = _group is null ? null
             : Files.PathInside(kDataPath, _group.group) is not { } folder ? "does not lie inside the data folder"
             : IsInCache(folder) ? "lies in the bundle cache"
@@ -208,14 +231,22 @@ public sealed class LaunchManager
     /// <returns>Whether the launch can go on, which it can without notices and debug settings.</returns>
     private bool TryLoadGroupFiles()
     {
-        if (!ServerListConfig.Instance.Load(PathInGroup(ServerListFile)))
+        if (!IsVerified(InGroup(ServerListFile)) || !ServerListConfig.Instance.Load(PathInGroup(ServerListFile)))
         {
             Log.Error("Failed to load serverlist config!");
             return false;
         }
 
-        if (!NoticeConfig.Instance.Load(PathInGroup(NoticeFile))) Log.Error("Failed to load server notice list config!");
-        else if (!DebugConfig.Instance.Load(DebugFilePath)) Log.Error("Failed to load server debug config!");
+        DebugConfig.Instance.Clear();
+        if (!IsVerified(InGroup(NoticeFile)) || !NoticeConfig.Instance.Load(PathInGroup(NoticeFile)))
+        {
+            Log.Error("Failed to load server notice list config!");
+        }
+        else if (!IsVerified(InGroup(DebugFile)) || !DebugConfig.Instance.Load(DebugFilePath, verified: true))
+        {
+            Log.Error("Failed to load server debug config!");
+        }
+
         return true;
     }
 
@@ -226,4 +257,51 @@ public sealed class LaunchManager
     }
 
     private string PathInGroup(string file) => $"{kDataPath}{Group.group}/{file}";
+
+    private string InGroup(string file) => $"{Group.group}/{file}";
+
+    private static IEnumerable<string> DocumentKeys => [Device.Settings.ReleaseKey, Device.Settings.DocumentKey ?? ""];
+
+    /// <returns>Why the signature is refused; none when it is taken.</returns>
+    private static string? CheckSignature(string file, byte[] signature, byte[] document, long floor)
+    {
+        string problem = DocumentSignature.Read(signature, file, document, DocumentKeys, out string why) is not { } verified ? why
+            : verified.Serial < floor ? $"its serial {verified.Serial} is older than {floor}, which the data folder has"
+            : "";
+        return problem.Length == 0 ? null : ResourceUpdateModule.SignatureFailure(file, problem);
+    }
+
+    /// <summary>The signature of the document's copy in the data folder, when the copy and its signature are sound.</summary>
+    private DocumentSignature? VerifiedCopy(string file, out string problem)
+    {
+        string path = kDataPath + file;
+        problem = "there is no copy with a signature";
+        if (!File.Exists(path) || !File.Exists(path + DocumentSignature.Extension)) return null;
+
+        try
+        {
+            return DocumentSignature.Read(
+                File.ReadAllBytes(path + DocumentSignature.Extension), file, File.ReadAllBytes(path), DocumentKeys, out problem);
+        }
+        catch (Exception error) when (Files.IsFailure(error))
+        {
+            problem = error.Message;
+            return null;
+        }
+    }
+
+    private bool IsVerified(string file)
+    {
+        if (VerifiedCopy(file, out string problem) is not null) return true;
+
+        Log.Error(ResourceUpdateModule.SignatureFailure(kDataPath + file, problem));
+        return false;
+    }
+
+    // The signature goes first: a cut between the two leaves a document that fails its check, never one that passes unchecked.
+    private void Keep(string file, byte[] document, byte[] signature)
+    {
+        CreateFile(kDataPath + file + DocumentSignature.Extension, signature);
+        CreateFile(kDataPath + file, document);
+    }
 }

@@ -30,6 +30,13 @@ public sealed partial record DeploymentSettings
     /// <summary>The publisher's public key, in base64, that every downloaded version must be signed with.</summary>
     public string ReleaseKey { get; init; } = "";
 
+    /// <summary>
+    /// A second public key, in base64, that may sign the file server's documents, so that a server which rewrites them need not hold
+    /// the release key. Without it they are signed with the release key.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? DocumentKey { get; init; }
+
     public string CrashReportId { get; init; } = "";
 
     public FtpSettings Ftp { get; init; } = new();

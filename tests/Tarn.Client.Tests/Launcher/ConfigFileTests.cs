@@ -67,10 +67,10 @@ public sealed class ConfigFileTests : IDisposable
         debug.Load(Write("""
             {'revadovozud':'1','pay_debug_flag':2,'channels':[{'sdk_id':0,'channel_id':50000,'pay_callback_url':'first'},{'sdk_id':0},
               {'sdk_id':0,'channel_id':50000,'pay_callback_url':'second'},{'sdk_id':1,'channel_id':50000,'pay_callback_url':'other'}]}
-            """));
+            """), verified: true);
         Assert.Equal(("second", true, false), (debug.GetPayCallbackUrl(), debug.IsThirdPayOpen(), debug.PayDebugFlag()));
 
-        debug.Load(Write("{}"));
+        debug.Load(Write("{}"), verified: true);
         Assert.Equal(("second", false), (debug.GetPayCallbackUrl(), debug.IsThirdPayOpen()));
     }
 

@@ -17,12 +17,9 @@ public sealed class LaunchFaultTests : IDisposable
     [Theory]
     [InlineData("packages/example.tarn.sample", "500", 103, "[CheckAppState Error:]500")]
     [InlineData("group.json", "404", 103, "[DownloadAndWriteToFile]404")]
-    [InlineData("group.json", Html, 103, "Failed to load group config!", "must be a JSON array")]
-    [InlineData("group.json", """[{"id":1,"name":"","version":"1.0","group":"../../out","channels":[{"id":50011,"urls":[]}]}]""", 103,
-        "Failed to load group config!", "does not lie inside")]
-    [InlineData("group.json", """[{"id":1,"name":"","version":"1.0","group":"assets/Android","channels":[{"id":50011,"urls":[]}]}]""",
-        103, "Failed to load group config!", "lies in the bundle cache")]
-    [InlineData("lake/server_list.json", Html, 103, "Failed to load serverlist config!", "object is expected")]
+    [InlineData("group.json", Html, 103, "[DownloadAndWriteToFile]The signature check failed for group.json: it signs other bytes")]
+    [InlineData("lake/server_list.json", Html, 103, "The signature check failed for lake/server_list.json: it signs other bytes")]
+    [InlineData("lake/server_list.json.sig", "404", 103, "The signature check failed for lake/server_list.json: its signature cannot be")]
     [InlineData("lake/server_list.json", "endless", 103, "[DownloadAndWriteToFile]The body is not the one expected: it is larger than the 8388608")]
     [InlineData("lake/notice.json", "cut", 103, "[DownloadAndWriteToFile]")]
     [InlineData(Assets + "lua_config_client", Html, 105, "[DownloadAndWriteToFile]/Android/lua_config_client,")]
@@ -45,6 +42,26 @@ public sealed class LaunchFaultTests : IDisposable
         client.ConfirmBox();
         client.ReachLogin();
         Assert.Empty(_deployment.DifferencesFromServer());
+    }
+
+    [Theory]
+    [InlineData("[{'id':1,'name':'','version':'1.0','group':'../../out','channels':[{'id':50011,'urls':[]}]}]", "does not lie inside")]
+    [InlineData("[{'id':1,'name':'','version':'1.0','group':'assets/Android','channels':[{'id':50011,'urls':[]}]}]", "lies in the bundle cache")]
+    [InlineData("<html></html>", "must be a JSON array")]
+    public void A_signed_group_file_that_is_wrong_ends_in_a_box_and_a_retry_succeeds(string groups, string error)
+    {
+        string honest = File.ReadAllText(_deployment.Folder["server/group.json"]);
+        _deployment.Serve("group.json", groups);
+        using var client = new LaunchedClient(_deployment);
+
+        Assert.Equal(StringConst.GetText(103), client.WaitForBox());
+        client.Log.ExpectError("Failed to load group config!");
+        client.Log.ExpectError(error);
+        Assert.False(Directory.Exists(_deployment.Folder["out"]));
+
+        _deployment.Serve("group.json", honest);
+        client.ConfirmBox();
+        client.ReachLogin();
     }
 
     // A second's allowance stands for the 20 s; the drip would hold each try for the minute that it lasts before.

@@ -42,6 +42,9 @@ public sealed class SignedReleaseTests(SignedReleaseTests.Releases releases) : I
 
         Deployment.Fault = null;
         Deployment.ServeTree("1.0.1");
+        // A signed list stays in force until the publisher signs another, as the client has seen a higher serial than the tree's.
+        string list = Deployment.Folder["server/lake/server_list.json"];
+        if (hostile == "a file address") Deployment.Serve("lake/server_list.json", File.ReadAllText(list));
         using var next = new LaunchedClient(Deployment, data);
         next.ReachLogin();
         Assert.Equal(2, next.Eval<int>("require 'Extra.Answer'"));

@@ -76,7 +76,8 @@ public sealed class ChannelTests : IDisposable
     [InlineData(2, true, "0.01", "1", " gems")]
     public void A_pay_request_describes_the_buyer_and_the_item(int type, bool debugPrice, string price, string count, string name)
     {
-        if (debugPrice) DebugConfig.Instance.Parse(Json.Parse("""{"pay_debug_flag":1,"pay_debug_flag_value":"0.01"}"""));
+        string settings = _app.Folder.Write("debug.json", """{"pay_debug_flag":1,"pay_debug_flag_value":"0.01"}""");
+        if (debugPrice) DebugConfig.Instance.Load(settings, verified: true);
 
         Pay($$"""{"pay_type":1,"id":5,"amount":"6.00","desc":"d","ratio":10,"type":{{type}},"count":60,"name":" gems","cp_order":"o"}""");
 

@@ -12,12 +12,14 @@ public sealed class LuaManagerTests : IDisposable
     public void Dispose() => _app.Dispose();
 
     [Theory]
-    [InlineData("{}", "true false nil true true")]
-    [InlineData("""{ "gm_view_flag": 2, "internalpay": "yes" }""", "true false nil true true")]
-    [InlineData("""{ "gm_view_flag": 1, "internalpay": "1" }""", "true true true true true")]
-    public void The_entry_file_sees_the_constants_of_the_debug_settings(string settings, string expected)
+    [InlineData("{}", true, "true false nil true true")]
+    [InlineData("""{ "gm_view_flag": 2, "internalpay": "yes" }""", true, "true false nil true true")]
+    [InlineData("""{ "gm_view_flag": 1, "internalpay": "1" }""", true, "true true true true true")]
+    [InlineData("""{ "gm_view_flag": 1, "internalpay": "1" }""", false, "true true nil true true")]
+    public void The_entry_file_sees_the_constants_of_the_debug_settings_and_payments_only_from_a_verified_file(
+        string settings, bool verified, string expected)
     {
-        Assert.True(DebugConfig.Instance.Load(_app.Folder.Write("debug.json", settings)));
+        Assert.True(DebugConfig.Instance.Load(_app.Folder.Write("debug.json", settings), verified));
         Start("""
             local seen = ('%s %s %s %s %s'):format(MODULE_GAMECLIENT, GM_GAMECLIENT, INTERNAL_PAY, GAMECLIENT_OVERSEA, OVERSEA_NEW)
             function Main() constants = seen end

@@ -1,26 +1,38 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
+using TarnGame.Launcher;
 
 namespace Tarn.Client.Tests;
 
 public sealed class LocalServersTests
 {
     [Fact]
-    public void The_file_server_hands_out_its_tree_and_nothing_beside_it_and_names_the_local_game_servers()
+    public void The_file_server_hands_out_its_tree_and_nothing_beside_it_and_names_the_local_game_servers_under_a_signature()
     {
         using var deployment = new TestDeployment();
 
         Assert.StartsWith("HTTP/1.1 200", Ask($"GET /{TestDeployment.Assets}lua?v=1"));
-        Assert.Contains($"\"urls_login\":[\"{deployment.Servers.Games.LoginAddress}\"]", Ask("GET /lake/server_list.json?v=1"));
+        string list = Body(Ask("GET /lake/server_list.json?v=1"));
+        Assert.Contains($"\"urls_login\":[\"{deployment.Servers.Games.LoginAddress}\"]", list);
+        byte[] packed = File.ReadAllBytes(deployment.Folder["server/lake/server_list.json.sig"]);
+        string publicKey = DeploymentSettings.Load(deployment.PackageFolder, new Logger(new SystemClock(), [])).ReleaseKey;
+        DocumentSignature? signature = DocumentSignature.Read(
+            Encoding.UTF8.GetBytes(Body(Ask("GET /lake/server_list.json.sig?v=1"))), "lake/server_list.json", Encoding.UTF8.GetBytes(list),
+            [publicKey], out string problem);
+        Assert.True(signature is not null, problem);
+        Assert.Equal(DocumentSignature.SerialOf(packed), signature.Serial);
         string[] refused = ["GET /lake/", "PUT /group.json", "GET /../package/settings.json", "GET /%2e%2e%2fpackage%2fsettings.json"];
         Assert.All(refused, request => Assert.Matches("^HTTP/1.1 40[045]", Ask(request)));
+
+        static string Body(string answer) => answer[(answer.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..];
 
         // By hand, because an HTTP client would tidy the path.
         string Ask(string request)
         {
             using var socket = new TcpClient();
             socket.Connect(IPAddress.Loopback, deployment.Servers.Files.Url.Port);
-            socket.GetStream().Write(System.Text.Encoding.ASCII.GetBytes($"{request} HTTP/1.0\r\nContent-Length: 0\r\n\r\n"));
+            socket.GetStream().Write(Encoding.ASCII.GetBytes($"{request} HTTP/1.0\r\nContent-Length: 0\r\n\r\n"));
             return new StreamReader(socket.GetStream()).ReadToEnd();
         }
     }

@@ -14,6 +14,9 @@ public sealed record Publication(
 {
     public const string FileName = "published.json";
 
+    /// <summary>The serial of the signatures of the file server's documents, which rises whenever one of them changes.</summary>
+    public long DocumentSerial { get; init; }
+
     /// <summary>Why this run made a new package where a patch was expected; null when it made none, or the first.</summary>
     [JsonIgnore]
     public string? NewPackageReason { get; init; }

@@ -15,6 +15,15 @@ public sealed record PublishOptions(IReadOnlyList<string> Sources, string Deploy
     /// <summary>Where the key is: <see cref="KeyFile"/>, or "keys/release.pem" in the output folder, made there when missing.</summary>
     public string KeyPath => KeyFile ?? Path.Combine(Output, "keys", "release.pem");
 
+    /// <summary>
+    /// A second private key in PEM form, made there when missing, that signs the file server's documents in place of the release key,
+    /// for a server that rewrites them. The package names its public half.
+    /// </summary>
+    public string? DocumentKeyFile { get; init; }
+
+    /// <summary>Told of what is published but may be a mistake.</summary>
+    public Action<string>? Warning { get; init; }
+
     /// <inheritdoc cref="PackOptions.Progress"/>
     public Action<int, int>? Progress { get; init; }
 

@@ -15,6 +15,7 @@ public sealed class Publisher
     private readonly Deployment _deployment;
     private readonly DeploymentSettings _settings;
     private readonly ECDsa _key;
+    private readonly ECDsa _documentKey;
     private readonly PackOptions _packing;
     private readonly string _url;
 
@@ -24,17 +25,25 @@ public sealed class Publisher
         _deployment = new Deployment(options.DeploymentFolder);
         _url = $"{options.Url.AbsoluteUri.TrimEnd('/')}/";
         _packing = new PackOptions([.. options.Sources, GeneratedContent], options.WorkFolder) { Progress = options.Progress };
-        _key = ReleaseKey.Load(options);
-        string publicKey = ReleaseStatement.PublicKeyOf(_key);
-        if (_deployment.Settings.ReleaseKey is { Length: > 0 } given && given != publicKey)
+        ReleaseKey.RefuseKeysIn(options.Sources);
+        _key = ReleaseKey.Load(options, options.KeyFile, options.KeyPath);
+        try
+        {
+            _documentKey = options.DocumentKeyFile is { } documents ? ReleaseKey.Load(options, null, documents) : _key;
+            // A new key is a new package, as the settings that hold its public half are part of it.
+            _settings = _deployment.Settings with
+            {
+                ReleaseKey = PublicHalf(_key, _deployment.Settings.ReleaseKey, "releaseKey"),
+                DocumentKey = options.DocumentKeyFile is null
+                    ? DocumentKeyOf(_deployment.Settings.DocumentKey)
+                    : PublicHalf(_documentKey, _deployment.Settings.DocumentKey, "documentKey"),
+            };
+        }
+        catch
         {
             _key.Dispose();
-            string settings = Path.Combine(options.DeploymentFolder, DeploymentSettings.FileName);
-            throw new ContentException([$"{settings}: \"releaseKey\" is not the public half of the key"]);
+            throw;
         }
-
-        // A new key is a new package, as the settings that hold its public half are part of it.
-        _settings = _deployment.Settings with { ReleaseKey = publicKey };
     }
 
     private string GeneratedContent => Path.Combine(_options.WorkFolder, "content");
@@ -47,8 +56,46 @@ public sealed class Publisher
     public static Publication Publish(PublishOptions options)
     {
         var publisher = new Publisher(options);
-        using (publisher._key) return publisher.Run();
+        try
+        {
+            return publisher.Run();
+        }
+        finally
+        {
+            publisher.Dispose();
+        }
     }
+
+    private void Dispose()
+    {
+        _key.Dispose();
+        _documentKey.Dispose();
+    }
+
+    private string PublicHalf(ECDsa key, string? named, string setting)
+    {
+        string publicKey = ReleaseStatement.PublicKeyOf(key);
+        return named is not { Length: > 0 } || named == publicKey ? publicKey : throw SettingsProblem($"\"{setting}\" is not the public half of the key");
+    }
+
+    // A key that the server's keeper holds, which the package only names.
+    private string? DocumentKeyOf(string? named)
+    {
+        if (named is not { Length: > 0 }) return null;
+        try
+        {
+            using var key = ECDsa.Create();
+            key.ImportSubjectPublicKeyInfo(Convert.FromBase64String(named), out _);
+            return named;
+        }
+        catch (Exception error) when (error is FormatException or CryptographicException)
+        {
+            throw SettingsProblem($"\"documentKey\" is no public key in base64 ({error.Message})");
+        }
+    }
+
+    private ContentException SettingsProblem(string problem) =>
+        new([$"{Path.Combine(_options.DeploymentFolder, DeploymentSettings.FileName)}: {problem}"]);
 
     private static void WriteJson(string path, object value) =>
         OutputFiles.Write(path, JsonSerializer.SerializeToUtf8Bytes(value, Deployment.Format));
@@ -72,12 +119,14 @@ public sealed class Publisher
         Publication publication = keepsPackage
             ? earlier! with { Version = version, BundleSet = bundles.Checksum }
             : new Publication(_url, version, bundles.Checksum, version, versionCode, parts) { NewPackageReason = WhyNew(earlier, parts) };
+        var documents = Documents(version);
+        publication = publication with { DocumentSerial = DocumentSerial(earlier, documents) };
 
         // The record comes before any client can see the version, so that a run that is cut short does not free it for other content.
         if (!keepsPackage && Directory.Exists(_options.PackageFolder)) Directory.Delete(_options.PackageFolder, recursive: true);
         WriteJson(RecordPath, publication);
         if (!keepsPackage) WritePackage(bundles, versionCode);
-        WriteServer(bundles, version);
+        WriteServer(bundles, documents, publication.DocumentSerial);
         return publication;
     }
 
@@ -138,14 +187,61 @@ public sealed class Publisher
     }
 
     // The server list announces the version, so it follows the bundles.
-    private void WriteServer(BundleSet bundles, Version version)
+    private List<(string Name, byte[] Bytes)> Documents(Version version)
     {
-        string group = Path.Combine(_options.ServerFolder, _deployment.Release.Group);
+        string group = _deployment.Release.Group;
+        return
+        [
+            ($"{group}/notice.json", Json(_deployment.Notices)),
+            ($"{group}/debug.json", Json(_deployment.Debug)),
+            ($"{group}/server_list.json", Json(_deployment.ServerList(version))),
+            ("group.json", Json(_deployment.Groups(version))),
+        ];
+
+        static byte[] Json(object value) => JsonSerializer.SerializeToUtf8Bytes(value, Deployment.Format);
+    }
+
+    // A client takes no document below the serial that it has seen, so it rises above every one served, with a document that changes.
+    private long DocumentSerial(Publication? earlier, List<(string Name, byte[] Bytes)> documents)
+    {
+        long last = earlier?.DocumentSerial ?? 0;
+        foreach (var (name, _) in documents)
+        {
+            string signature = ServedPath(name) + DocumentSignature.Extension;
+            if (File.Exists(signature)) last = Math.Max(last, DocumentSignature.SerialOf(File.ReadAllBytes(signature)));
+        }
+
+        return documents.TrueForAll(document => SignatureServed(document.Name, document.Bytes) is not null) ? last : last + 1;
+    }
+
+    /// <summary>The signature served beside the document, when it is sound and the document is served as it is.</summary>
+    private byte[]? SignatureServed(string name, byte[] document)
+    {
+        string path = ServedPath(name);
+        if (!File.Exists(path) || !File.Exists(path + DocumentSignature.Extension) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(document))
+        {
+            return null;
+        }
+
+        byte[] signature = File.ReadAllBytes(path + DocumentSignature.Extension);
+        return DocumentSignature.Read(signature, name, document, [ReleaseStatement.PublicKeyOf(_documentKey)], out _) is not null
+            ? signature
+            : null;
+    }
+
+    private string ServedPath(string name) => Path.Combine(_options.ServerFolder, name);
+
+    // The signature goes first: a client between the two sees a document that fails its check, and keeps the one that it has.
+    private void WriteServer(BundleSet bundles, List<(string Name, byte[] Bytes)> documents, long serial)
+    {
         bundles.WriteFiles(ServedBundles);
-        WriteJson(Path.Combine(group, "notice.json"), _deployment.Notices);
-        WriteJson(Path.Combine(group, "debug.json"), _deployment.Debug);
-        WriteJson(Path.Combine(group, "server_list.json"), _deployment.ServerList(version));
-        WriteJson(Path.Combine(_options.ServerFolder, "group.json"), _deployment.Groups(version));
+        foreach (var (name, bytes) in documents)
+        {
+            byte[] signature = SignatureServed(name, bytes) ?? DocumentSignature.Sign(name, serial, bytes, _documentKey);
+            OutputFiles.Write(ServedPath(name) + DocumentSignature.Extension, signature);
+            OutputFiles.Write(ServedPath(name), bytes);
+        }
+
         OutputFiles.Write(Path.Combine(_options.ServerFolder, "packages", _deployment.Settings.Identifier), []);
     }
 }

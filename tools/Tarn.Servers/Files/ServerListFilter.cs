@@ -1,27 +1,58 @@
 using System.Net;
+using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 using Tarn.Engine;
+using TarnGame.Launcher;
 
 namespace Tarn.Servers;
 
-/// <summary>Hands out every server list with the local login and game servers in place of the addresses that it names.</summary>
-internal sealed class ServerListFilter(string folder, int loginPort, int gamePort)
+/// <summary>
+/// Hands out every server list with the local login and game servers in place of the addresses that it names, and signs it anew
+/// under the serial of the packed list, so that the client takes it as it would the packed one.
+/// </summary>
+internal sealed class ServerListFilter(string folder, string? keyFile, int loginPort, int gamePort)
 {
-    public Task Handle(HttpContext context, RequestDelegate next) =>
-        HttpMethods.IsGet(context.Request.Method) && ReadList(context.Request.Path.Value, HostOf(context)) is { } list
-            ? context.Response.WriteAsJsonAsync(list)
-            : next(context);
+    private const string ListName = "/server_list.json";
+
+    public async Task Handle(HttpContext context, RequestDelegate next)
+    {
+        string? request = context.Request.Path.Value;
+        bool signature = request?.EndsWith(ListName + DocumentSignature.Extension, StringComparison.Ordinal) == true;
+        string? list = signature ? request![..^DocumentSignature.Extension.Length] : request;
+        if (!HttpMethods.IsGet(context.Request.Method) || ReadList(list, HostOf(context)) is not { } bytes)
+        {
+            await next(context);
+            return;
+        }
+
+        if (!signature)
+        {
+            context.Response.ContentType = "application/json; charset=utf-8";
+            await context.Response.Body.WriteAsync(bytes);
+            return;
+        }
+
+        byte[] packed = await File.ReadAllBytesAsync(Files.PathInside(folder, request![1..])!);
+        using var key = ECDsa.Create();
+        key.ImportFromPem(await File.ReadAllTextAsync(keyFile ?? throw new InvalidOperationException("There is no key to sign with.")));
+        await context.Response.Body.WriteAsync(DocumentSignature.Sign(list![1..], DocumentSignature.SerialOf(packed), bytes, key));
+    }
 
     /// <summary>The address by which the client came. The one that the servers listen on may be 0.0.0.0, which leads nowhere.</summary>
     private static IPAddress HostOf(HttpContext context) =>
         context.Connection.LocalIpAddress is { IsIPv4MappedToIPv6: true } mapped ? mapped.MapToIPv4() : context.Connection.LocalIpAddress!;
 
-    private JsonObject? ReadList(string? request, IPAddress host)
+    // Both the list and its signature must be there, or the files go out as they are.
+    private byte[]? ReadList(string? request, IPAddress host)
     {
-        if (request?.EndsWith("/server_list.json", StringComparison.Ordinal) != true) return null;
-        if (Files.PathInside(folder, request[1..]) is not { } path || !File.Exists(path)) return null;
+        if (request?.EndsWith(ListName, StringComparison.Ordinal) != true) return null;
+        if (Files.PathInside(folder, request[1..]) is not { } path || !File.Exists(path) || !File.Exists(path + DocumentSignature.Extension))
+        {
+            return null;
+        }
+
         try
         {
             if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject list || list["servers"] is not JsonArray servers) return null;
@@ -32,7 +63,7 @@ internal sealed class ServerListFilter(string folder, int loginPort, int gamePor
                 server["urls_game"] = new JsonArray($"{new IPEndPoint(host, gamePort)}");
             }
 
-            return list;
+            return JsonSerializer.SerializeToUtf8Bytes(list);
         }
         catch (JsonException)
         {

@@ -19,7 +19,7 @@ public sealed class ReleaseStatement
     public const int MaxBytes = 8 << 20;
 
     private const string VersionField = "version|";
-    private const string SignatureField = "signature|";
+    private const string SignatureField = SignatureLine.Field;
 
     private readonly Dictionary<string, (long Size, byte[] Sha256)> _files;
 
@@ -54,8 +54,7 @@ public sealed class ReleaseStatement
             return earlier;
         }
 
-        string signature = Convert.ToBase64String(key.SignData(signed, HashAlgorithmName.SHA256));
-        return [.. signed, .. Encoding.UTF8.GetBytes($"{SignatureField}{signature}\n")];
+        return SignatureLine.Sign(signed, key);
     }
 
     /// <summary>The public half of a key, as a package's settings hold it.</summary>
@@ -71,18 +70,8 @@ public sealed class ReleaseStatement
         problem = "";
         try
         {
-            int end = bytes.AsSpan().TrimEnd("\n"u8).LastIndexOf((byte)'\n') + 1;
-            string last = Encoding.UTF8.GetString(bytes.AsSpan(end)).TrimEnd('\n');
-            if (!last.StartsWith(SignatureField, StringComparison.Ordinal)) return Refuse("it is not signed", out problem);
-
-            using var key = ECDsa.Create();
-            key.ImportSubjectPublicKeyInfo(Convert.FromBase64String(publicKey), out _);
-            if (!key.VerifyData(bytes.AsSpan(0, end), Convert.FromBase64String(last[SignatureField.Length..]), HashAlgorithmName.SHA256))
-            {
-                return Refuse("it is not signed with the package's key", out problem);
-            }
-
-            return Parse(bytes, end);
+            int end = SignatureLine.Verify(bytes, [publicKey], out problem);
+            return end < 0 ? null : Parse(bytes, end);
         }
         catch (Exception error) when (error is FormatException or CryptographicException)
         {

@@ -2,6 +2,7 @@ namespace TarnGame.Launcher;
 
 /// <summary>
 /// The switches of a deployment group's debug.json. Every question has a default, so it can be asked before any file is loaded.
+/// Those that touch payments or the player's preferences keep their defaults unless the launcher has verified the file's signature.
 /// </summary>
 [Scriptable(New = true)]
 public sealed class DebugConfig
@@ -10,15 +11,23 @@ public sealed class DebugConfig
 
     private Dictionary<string, object?> debugDic = [];
     private string? cachedPayUrl;
+    private bool verified;
 
     [Scriptable]
     public static DebugConfig Instance => App.State<DebugConfig>();
 
+    /// <summary>Loads a file whose signature nobody has checked, so that its switches of payments and preferences do not act.</summary>
     [Scriptable]
-    public bool Load(string path)
+    public bool Load(string path) => Load(path, verified: false);
+
+    /// <param name="path">The file.</param>
+    /// <param name="verified">The file's signature has been checked, and all its switches act.</param>
+    internal bool Load(string path, bool verified)
     {
         Clear();
-        return ServerFile.TryLoad(path, root => Parse(root ?? throw new FormatException($"{path} is not JSON.")));
+        bool loaded = ServerFile.TryLoad(path, root => Parse(root ?? throw new FormatException($"{path} is not JSON.")));
+        this.verified = loaded && verified;
+        return loaded;
     }
 
     public void Parse(object? root)
@@ -35,7 +44,7 @@ public sealed class DebugConfig
     }
 
     [Scriptable]
-    public void Clear() => debugDic = [];
+    public void Clear() => (debugDic, verified) = ([], false);
 
     [Scriptable]
     public int LoginSceneType() => Value("login_scene_type", 1);
@@ -47,10 +56,10 @@ public sealed class DebugConfig
     public int GMViewFlag() => Value("gm_view_flag", 0);
 
     [Scriptable]
-    public bool PayDebugFlag() => Value("pay_debug_flag", 0) == 1;
+    public bool PayDebugFlag() => verified && Value("pay_debug_flag", 0) == 1;
 
     [Scriptable]
-    public string GetPayDebugValue() => Text("pay_debug_flag_value", "1");
+    public string GetPayDebugValue() => verified ? Text("pay_debug_flag_value", "1") : "1";
 
     [Scriptable]
     public string BattleErrorUploadIP() => Text("battle_error_upload_ip", DevelopmentAddress);
@@ -59,7 +68,7 @@ public sealed class DebugConfig
     public string BattleReplayIP() => Text("battle_replay_ip", DevelopmentAddress);
 
     [Scriptable]
-    public string GetConfigType() => Value("config_type", "");
+    public string GetConfigType() => verified ? Value("config_type", "") : "";
 
     [Scriptable]
     public bool HasLanguageType() => Value("has_language_type", 1) != 0;
@@ -68,6 +77,8 @@ public sealed class DebugConfig
     [Scriptable]
     public string GetPayCallbackUrl()
     {
+        if (!verified) return "";
+
         cachedPayUrl ??= Value<List<object?>>("channels", []).OfType<Dictionary<string, object?>>().LastOrDefault(IsOurs) is { } channel
             ? Convert.ToString(channel.GetValueOrDefault("pay_callback_url"), CultureInfo.InvariantCulture)
             : null;
@@ -78,12 +89,12 @@ public sealed class DebugConfig
     }
 
     [Scriptable]
-    public bool IsThirdPayOpen() => IsSwitchedOn("revadovozud");
+    public bool IsThirdPayOpen() => verified && IsSwitchedOn("revadovozud");
 
     [Scriptable]
     public bool IsWebActivityOpen() => IsSwitchedOn("wisp_web_activity");
 
-    public bool IsOpenInternalPay() => IsSwitchedOn("internalpay");
+    public bool IsOpenInternalPay() => verified && IsSwitchedOn("internalpay");
 
     private T Value<T>(string key, T absent) => !debugDic.TryGetValue(key, out object? value) ? absent
         : value is T typed ? typed
