@@ -51,8 +51,8 @@ public sealed class ProgramTests : IDisposable
 
     private Process Start(string package, string[] more, params (string Name, string Value)[] variables)
     {
-        string[] arguments = [typeof(Program).Assembly.Location, "play", "--package", package, "--data", _folder["data"], .. more];
-        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = DesktopProcess.StartInfo(["play", "--package", package, "--data", _folder["data"], .. more]);
+        (start.RedirectStandardOutput, start.RedirectStandardError) = (true, true);
         start.Environment.Remove("DISPLAY");
         foreach (var (name, value) in variables) start.Environment[name] = value;
         return Process.Start(start)!;
