@@ -18,6 +18,7 @@ public sealed class LuaStateTests : ScriptTest
     [InlineData("coroutine.wrap(function() Lamp.Relay(coroutine.yield) end)()", "yield across")]
     [InlineData("return setmetatable({}, { __index = function() Lamp.Fail('in a metamethod') end }).x", "in a metamethod")]
     [InlineData("require 'refused'", "not that one")]
+    [InlineData("os.exit({})", "bad argument #1 to 'exit' (number expected, got table)")]
     [InlineData("require 'no.such'", "no script file 'no/such'")]
     [InlineData("dofile 'nothing'", "cannot open nothing")]
     [InlineData("local function f() coroutine.wrap(f)() end f()", "coroutines resume each other more than 200 deep")]
@@ -62,6 +63,24 @@ public sealed class LuaStateTests : ScriptTest
         for (int n = 0; n < 500; n++) Assert.Equal($"{n}", call.Invoke<int, string>(n));
 
         Assert.True(Eval<double>("givenUp") > 0, "The compiler gave up no trace, so the case was not reached.");
+    }
+
+    [Theory]
+    [InlineData("os.exit(3)", 3)]
+    [InlineData("os.exit()", 0)]
+    [InlineData("os.exit(true)", 0)]
+    [InlineData("os.exit(false)", 1)]
+    [InlineData("os.exit('2.9') os.exit(5)", 2)]
+    public void A_script_that_ends_the_program_asks_the_host_to_quit_with_its_status_and_says_where_it_stood_once(string chunk, int status)
+    {
+        Lua.DoString($"local function stand() {chunk} end stand()", "Ending");
+
+        Assert.True(App.App.QuitRequested);
+        Assert.Equal(status, App.App.ExitStatus);
+        string told = Assert.Single(App.Log.Entries, entry => entry.Message.StartsWith("A script asked", StringComparison.Ordinal)).Message;
+        Assert.StartsWith($"A script asked to end the program with status {status}; stack traceback:", told);
+        Assert.Contains("\n\tEnding:1: in function 'stand'\n", told);
+        Assert.Equal(3, Eval<double>("lamp:Add(1, 2)"));
     }
 
     [Fact]

@@ -19,6 +19,7 @@ internal static unsafe class HostLibrary
         state.Define(Module, "ReadFile", MemberKind.Function, &ReadFile);
         state.Define(Module, "LogError", MemberKind.Procedure, &LogError);
         state.Define(Module, "LogInfo", MemberKind.Procedure, &LogInfo);
+        state.Define(Module, "Exit", MemberKind.Procedure, &Exit);
         state.Define(Module, "HasStack", MemberKind.Function, &HasStack);
         state.Define("LuaProfiler", "Seconds", MemberKind.Function, &Seconds);
         state.Define("LuaProfiler", "Counts", MemberKind.Multiple, &Counts);
@@ -80,8 +81,23 @@ internal static unsafe class HostLibrary
         return 0;
     }
 
+    // Only the first request is told of, as only its status counts: a script may ask again and again before its frame is over.
+    private static int Exit(LuaStack stack)
+    {
+        double asked = stack.ToNumber(1);
+        int status = double.IsNaN(asked) ? 1 : (int)Math.Clamp(Math.Truncate(asked), int.MinValue, int.MaxValue);
+        App app = App.Current;
+        if (app.QuitRequested) return 0;
+
+        string message = $"A script asked to end the program with status {status}; {LooseText(stack, 2)}";
+        if (status == 0) app.Log.Notice(message);
+        else app.Log.Warning(message);
+        app.RequestQuit(status);
+        return 0;
+    }
+
     // A message is logged whatever bytes it holds.
-    private static string LooseText(LuaStack stack) => System.Text.Encoding.UTF8.GetString(stack.ToBytes(1) ?? []);
+    private static string LooseText(LuaStack stack, int index = 1) => System.Text.Encoding.UTF8.GetString(stack.ToBytes(index) ?? []);
 
     private static int Seconds(LuaStack stack)
     {

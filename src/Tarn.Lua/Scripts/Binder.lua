@@ -488,6 +488,16 @@ function print(...)
     host.LogInfo(table.concat(texts, "\t"))
 end
 
+-- A script that ends the program ends it as closing the window does: the frame runs to its end, the quit hooks run and the log is
+-- whole. So the call goes on after it, as a frame goes on after the window is closed.
+local exitStatus, tonumber = { [true] = 0, [false] = 1 }, tonumber
+
+function os.exit(status)
+    local code = status == nil and 0 or exitStatus[status] or tonumber(status)
+    if not code then error("bad argument #1 to 'exit' (number expected, got " .. type(status) .. ")", 2) end
+    host.Exit(code, traceback("", 2):sub(2))
+end
+
 -- An error that has been through the host once has its traceback already.
 function host.DescribeError(problem, thread)
     if type(problem) ~= "string" then

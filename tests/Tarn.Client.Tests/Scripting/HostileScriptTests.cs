@@ -1,3 +1,5 @@
+using TarnGame.Core;
+
 namespace Tarn.Client.Tests;
 
 /// <summary>Scripts written to break the client, run where the game's own run: in a beat, and in a routine.</summary>
@@ -48,6 +50,33 @@ public sealed class HostileScriptTests
         Assert.Empty(deployment.DifferencesFromServer());
         using var next = new LaunchedClient(deployment);
         next.ReachLogin();
+    }
+
+    [Fact]
+    public void A_script_that_prints_a_MiB_in_every_frame_shows_it_once_a_minute_and_the_client_plays_on()
+    {
+        using var deployment = new TestDeployment();
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        using (var console = new ConsoleFilter(new ConsoleLogSink(output, errors), verbose: true))
+        using (var client = new LaunchedClient(deployment, configure: options => options with { LogSinks = [.. options.LogSinks, console] }))
+        {
+            client.ReachLogin();
+            client.Lua("""
+                local line = ("P"):rep(2 ^ 20)
+                UpdateBeat:Add(function() print(line) end)
+                """);
+            client.Step(40, frameTime: 2);
+
+            Assert.True(client.IsAtLogin);
+            Assert.Equal(3, client.Eval<double>("1 + 2"));
+        }
+
+        // At once, a minute later with the count of those not shown, and the last as the console closes.
+        string[] shown = [.. output.ToString().Split('\n').Where(line => line.Contains("PPPP", StringComparison.Ordinal))];
+        Assert.Equal(3, shown.Length);
+        Assert.All(shown, line => Assert.InRange(line.Length, FileLogSink.LongestEntry, FileLogSink.LongestEntry + 120));
+        Assert.Contains("(29 more like it in the minute before, not shown)", shown[1]);
+        Assert.Empty(errors.ToString());
     }
 
     // A world tree and a panel, each far deeper than the stack of the thread that walks them could hold a frame for every level.

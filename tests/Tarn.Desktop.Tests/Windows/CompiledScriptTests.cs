@@ -67,9 +67,8 @@ public sealed class CompiledScriptTests
 
     private static Process Start(TestDeployment deployment, VirtualDisplay display)
     {
-        string[] arguments =
-            [typeof(Program).Assembly.Location, "play", "--verbose", "--package", deployment.PackageFolder, "--data", deployment.DataFolder];
-        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
+        var start = DesktopProcess.StartInfo("play", "--verbose", "--package", deployment.PackageFolder, "--data", deployment.DataFolder);
+        start.RedirectStandardOutput = true;
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["SDL_AUDIODRIVER"] = "dummy";
         return Process.Start(start)!;

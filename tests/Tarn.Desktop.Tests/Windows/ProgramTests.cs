@@ -49,10 +49,44 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("Headless", File.ReadAllText(_folder["data/client.log"]));
     }
 
+    [Fact]
+    public async Task A_script_that_prints_a_MiB_in_every_frame_and_then_ends_the_program_is_shown_once_and_ends_it_with_its_status()
+    {
+        const int Frames = 90;
+        string preload = File.ReadAllText(Path.Combine(Repository.Root, "sample", "content", "scripts", "PreLoad.lua"));
+        using var deployment = new TestDeployment(
+            ("scripts/PreLoad.lua", preload + "require \"Extra.Flood\"\n"),
+            ("scripts/Extra/Flood.lua", $$"""
+                local frames, line = 0, ("P"):rep(2 ^ 20)
+                local function flood()
+                    frames = frames + 1
+                    print(line)
+                    if frames == {{Frames}} then os.exit(3) end
+                end
+                UpdateBeat:Add(flood)
+                """));
+        using var client = Start(deployment.PackageFolder, ["--headless", "--verbose"]);
+        var reading = Task.WhenAll(client.StandardOutput.ReadToEndAsync(), client.StandardError.ReadToEndAsync());
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        await client.WaitForExitAsync(patience.Token);
+        string[] streams = await reading;
+
+        Assert.Equal(3, client.ExitCode);
+        Assert.InRange(streams.Sum(text => text.Length), 1000, 4 * FileLogSink.LongestEntry);
+        Assert.Equal(2, streams[0].Split('\n').Count(line => line.Contains("PPPP", StringComparison.Ordinal)));
+        Assert.Contains($"({Frames - 2} more like it in the minute before, not shown)", streams[0]);
+        string[] log = File.ReadAllLines(_folder["data/client.log"]);
+        Assert.Single(log, line => line.Contains("Warning A script asked to end the program with status 3; stack traceback:"));
+        Assert.Contains(log, line => line.Contains("Extra/Flood:5: in function"));
+        Assert.EndsWith("The program ends with status 3", log[^1]);
+        string[] older = File.ReadAllLines(_folder["data/client.1.log"]);
+        Assert.Equal(Frames, log.Concat(older).Count(line => line.Contains("PPPP", StringComparison.Ordinal)));
+    }
+
     private Process Start(string package, string[] more, params (string Name, string Value)[] variables)
     {
-        string[] arguments = [typeof(Program).Assembly.Location, "play", "--package", package, "--data", _folder["data"], .. more];
-        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = DesktopProcess.StartInfo(["play", "--package", package, "--data", _folder["data"], .. more]);
+        (start.RedirectStandardOutput, start.RedirectStandardError) = (true, true);
         start.Environment.Remove("DISPLAY");
         foreach (var (name, value) in variables) start.Environment[name] = value;
         return Process.Start(start)!;

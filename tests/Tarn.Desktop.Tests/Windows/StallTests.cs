@@ -98,9 +98,9 @@ public sealed class StallTests : IDisposable
 
     private Process Start(bool headless, string? display = null)
     {
-        string[] arguments =
-            [typeof(Program).Assembly.Location, "play", "--package", _deployment.PackageFolder, "--data", Data, .. headless ? ["--headless"] : Array.Empty<string>()];
-        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        string[] arguments = ["play", "--package", _deployment.PackageFolder, "--data", Data, .. headless ? ["--headless"] : Array.Empty<string>()];
+        var start = DesktopProcess.StartInfo(arguments);
+        (start.RedirectStandardOutput, start.RedirectStandardError) = (true, true);
         start.Environment.Remove("DISPLAY");
         if (display is not null) start.Environment["DISPLAY"] = display;
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";

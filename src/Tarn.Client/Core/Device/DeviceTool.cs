@@ -42,7 +42,8 @@ public sealed class DeviceTool
 
             int megabytes = Device.System.MemoryMegabytes;
             DeviceLevel level = megabytes switch { <= 1024 => DeviceLevel.Low, <= 2048 => DeviceLevel.Medium, _ => DeviceLevel.High };
-            Log.Info($"[DeviceTool]DeviceLevel:{level}, memory:{megabytes}");
+            if (Shared.ToldLevel != level) Log.Info($"[DeviceTool]DeviceLevel:{level}, memory:{megabytes}");
+            Shared.ToldLevel = level;
             return level;
         }
     }
@@ -52,7 +53,9 @@ public sealed class DeviceTool
     {
         get
         {
-            Log.Info($"[DeviceTool]android version:{Device.System.SdkLevel}");
+            // It is asked whenever the level is, and the answer does not change.
+            if (!Shared.ToldSdkLevel) Log.Info($"[DeviceTool]android version:{Device.System.SdkLevel}");
+            Shared.ToldSdkLevel = true;
             return Device.System.SdkLevel == LowAndroidLevel;
         }
     }
@@ -173,5 +176,7 @@ public sealed class DeviceTool
         public (int Width, int Height) Scaled;
         public ShaderLodLevel LodLevel;
         public AntiAliasingLevel AALevel;
+        public DeviceLevel? ToldLevel;
+        public bool ToldSdkLevel;
     }
 }

@@ -128,7 +128,7 @@ public sealed partial class UI_Login_Panel_Update
         if (server is null) return;
 
         Choose(server);
-        Log.Info($"{initServerId},{m_recommendServerId}");
+        Log.Info($"The login panel offers the server {initServerId}; the recommended one is {m_recommendServerId}");
         ShowFixedEntry(server, isRecommended: false);
     }
 
