@@ -9,7 +9,8 @@ namespace Tarn.Benchmarks;
 /// the login panel, idle in the town with its interface, and in a battle. Beside them, an empty frame made the way the program makes
 /// every frame: its offscreen picture cleared and handed to the renderer, then stretched over the window and swapped at the start
 /// of the next. A frame's busy time is its interval less the pacer's sleep. The way between the screens is run with the clock
-/// stepped, as the tests run it.
+/// stepped, as the tests run it. Fragments a pixel are those that the frame's draws shade, and those of them that pass the depth test,
+/// over the pixels of the screen, counted by the driver where it can.
 /// </summary>
 public static partial class WindowFrames
 {
@@ -22,6 +23,7 @@ public static partial class WindowFrames
         using var display = WindowStart.HasDisplay ? null : new VirtualDisplay();
         using var window = new GameWindow("Tarn");
         using var client = new LaunchedClient(options => options with { Graphics = window.Device });
+        using var fragments = FragmentCounter.IsSupported(window.Device) ? new FragmentCounter(window.Device) : null;
         window.ReportSize();
 
         client.ReachLogin();
@@ -29,33 +31,35 @@ public static partial class WindowFrames
         client.FinishLoads();
 
         List<(string Screen, Figures Figures)> rows = [];
-        rows.Add(("empty", Measure(window, client, game: false)));
-        rows.Add(("login panel", Measure(window, client, game: true)));
+        rows.Add(("empty", Measure(window, client, fragments, game: false)));
+        rows.Add(("login panel", Measure(window, client, fragments, game: true)));
 
         client.EnterGame();
         client.AwaitPlace("Town");
         client.RunUntil(() => Scenes.Find("UI_Town_Panel") is not null, seconds: 30);
         client.FinishLoads();
-        rows.Add(("town", Measure(window, client, game: true)));
+        rows.Add(("town", Measure(window, client, fragments, game: true)));
 
         client.GoTo("Battle");
         client.RunUntil(() => Scenes.Find("Table/Clock") is not null, seconds: 60);
-        rows.Add(("battle", Measure(window, client, game: true)));
+        rows.Add(("battle", Measure(window, client, fragments, game: true)));
 
-        rows.Add(("empty", Measure(window, client, game: false)));
+        rows.Add(("empty", Measure(window, client, fragments, game: false)));
 
         var emptyBusy = rows.Where(row => row.Screen == "empty").Select(row => row.Figures.MedianBusy).ToArray();
         double empty = emptyBusy.Average();
         var report = new StringWriter();
         report.WriteLine($"// Frames in a {Screen.Width} x {Screen.Height} window, drawn by {window.Device.Name}, {MeasuredSeconds} s of each:");
-        report.WriteLine("| screen | frames a second | busy ms a frame, median | 90th percentile | times the empty frame | "
-            + "processor ms a frame, this thread and all | draws a frame | bindings and uniforms sent, spared |");
+        report.WriteLine("| screen | frames a second | busy ms a frame: median, 99th percentile, most | times the empty frame | "
+            + "processor ms a frame, this thread and all | fragments a pixel, shaded and passed | draws a frame | "
+            + "bindings and uniforms sent, spared |");
         report.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (var (screen, figures) in rows)
         {
-            report.WriteLine($"| {screen} | {figures.FramesPerSecond:F1} | {figures.MedianBusy:F1} | {figures.SlowBusy:F1} | "
-                + $"{figures.MedianBusy / empty:F2} | {figures.ThreadTime:F1}, {figures.ProcessTime:F1} | {figures.Draws:F0} | "
-                + $"{figures.Sent:F0}, {figures.Spared:F0} |");
+            var shaded = figures.Shaded is { } counted ? $"{counted:F2}, {figures.Passed:F2}" : "not counted";
+            report.WriteLine($"| {screen} | {figures.FramesPerSecond:F1} | {figures.MedianBusy:F1}, {figures.SlowBusy:F1}, "
+                + $"{figures.MostBusy:F1} | {figures.MedianBusy / empty:F2} | {figures.ThreadTime:F1}, {figures.ProcessTime:F1} | "
+                + $"{shaded} | {figures.Draws:F0} | {figures.Sent:F0}, {figures.Spared:F0} |");
         }
         report.WriteLine($"// The empty frame: {string.Join(" and ", emptyBusy.Select(busy => $"{busy:F1} ms"))}, before and after.");
 
@@ -65,8 +69,9 @@ public static partial class WindowFrames
 
     /// <param name="window">The window that the frames are shown in.</param>
     /// <param name="client">The running program whose frames are timed.</param>
+    /// <param name="fragments">Counts the fragments of each frame, if the driver can.</param>
     /// <param name="game">Whether the game makes the frame, or it is left empty.</param>
-    private static Figures Measure(GameWindow window, LaunchedClient client, bool game)
+    private static Figures Measure(GameWindow window, LaunchedClient client, FragmentCounter? fragments, bool game)
     {
         var clock = new SystemClock();
         var pacer = new FramePacer(clock, Thread.Sleep);
@@ -82,6 +87,8 @@ public static partial class WindowFrames
             window.PumpEvents(client.App);
             client.Clock.Advance((now - last).TotalSeconds);
             last = now;
+            var counted = busy.Count > 0 && fragments is not null;
+            if (counted) fragments!.Begin();
             if (game)
             {
                 client.App.RunFrame();
@@ -91,6 +98,7 @@ public static partial class WindowFrames
                 Graphics.Device.SetTarget(Graphics.ScreenTarget, Graphics.ScreenTarget.Area);
                 Graphics.Device.Clear(Color.Black);
             }
+            if (counted) fragments!.End();
             window.Present();
 
             if (now.TotalSeconds >= WarmSeconds)
@@ -99,6 +107,7 @@ public static partial class WindowFrames
                 {
                     (measuredFrom, sent, spared) = (now, -window.Device.Sent, -window.Device.Spared);
                     (thread, process) = (ThreadTime(), Process.GetCurrentProcess().TotalProcessorTime);
+                    fragments?.Reset();
                 }
                 if ((now - measuredFrom).TotalSeconds >= MeasuredSeconds) break;
                 busy.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -111,8 +120,16 @@ public static partial class WindowFrames
         busy.Sort();
         double frames = busy.Count;
         (sent, spared) = (sent + window.Device.Sent, spared + window.Device.Spared);
-        return new Figures(frames / MeasuredSeconds, busy[busy.Count / 2], busy[busy.Count * 9 / 10],
-            thread.TotalMilliseconds / frames, process.TotalMilliseconds / frames, draws / frames, sent / frames, spared / frames);
+        double? shaded = null, passed = null;
+        if (fragments is not null)
+        {
+            fragments.Collect(wait: true);
+            double pixels = (double)Screen.Width * Screen.Height * Math.Max(fragments.Spans, 1);
+            (shaded, passed) = (fragments.Total.Shaded / pixels, fragments.Total.Passed / pixels);
+        }
+        return new Figures(frames / MeasuredSeconds, busy[busy.Count / 2], busy[busy.Count * 99 / 100], busy[^1],
+            thread.TotalMilliseconds / frames, process.TotalMilliseconds / frames, shaded, passed, draws / frames, sent / frames,
+            spared / frames);
     }
 
     // The processor time of the calling thread, which a busy machine does not stretch as it does the frame's interval.
@@ -128,6 +145,6 @@ public static partial class WindowFrames
 
     private readonly record struct TimeValue(long Seconds, long Nanoseconds);
 
-    private readonly record struct Figures(double FramesPerSecond, double MedianBusy, double SlowBusy, double ThreadTime,
-        double ProcessTime, double Draws, double Sent, double Spared);
+    private readonly record struct Figures(double FramesPerSecond, double MedianBusy, double SlowBusy, double MostBusy, double ThreadTime,
+        double ProcessTime, double? Shaded, double? Passed, double Draws, double Sent, double Spared);
 }
