@@ -55,7 +55,9 @@ internal static class People
     {
         var hair = Hair(Ember) + Fringe(Ember) + Ball(Ember, 0.15f, 8).At(0, 1.57f, -0.1f) +
             Ring(Snow, 0.14f, 0.035f, 8).At(0, 1.49f, -0.08f);
-        var spectacles = Face.Put(Lathe(Bark, 10, (0.1f, 0.012f), (0.082f, 0.012f)).Turn(x: 90), 23, -6).BothSides();
+        // Rims wide enough to be seen from across the town, and a bridge between them.
+        var spectacles = Face.Put(Lathe(Bark, 12, (0.108f, 0.014f), (0.074f, 0.014f)).Turn(x: 90), 23, -6).BothSides() +
+            Face.Put(Box(Bark, 0.07f, 0.022f, 0.02f), 0, -2);
         var apron = Ball(Paper, 0.17f, 0.2f, 0.09f).At(0, 0.55f, 0.165f);
         var basket = Taper(Tan, 0.15f, 0.22f, 0.42f).At(0, 0.45f, -0.36f) +
             Ball(Berry, 0.09f, 5).At(0.1f, 0.9f, 0).Around(3).At(0, 0, -0.38f);
