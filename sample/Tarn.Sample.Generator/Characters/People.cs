@@ -1,11 +1,15 @@
 namespace Tarn.Sample.Generator;
 
-/// <summary>The two tamers and the townsfolk, who share one body.</summary>
+/// <summary>The two tamers, the townsfolk and the villagers, who share one body.</summary>
 internal static class People
 {
     private static readonly Face Face = new(new(0, 1.17f, 0), new(0.34f, 0.31f, 0.31f));
 
-    public static IEnumerable<Character> All() => [Ewan(), Isla(), Elder(), Pedlar()];
+    // A darker skin than Tan, and a grey for hair.
+    private static readonly Vector4 Umber = Mix(Tan, Bark, 0.55f), Grey = Mix(Stone, Snow, 0.35f);
+
+    public static IEnumerable<Character> All() =>
+        [Ewan(), Isla(), Elder(), Pedlar(), Morag(), Callum(), Effie(), Rory(), Wren(), Tam(), Sorrel()];
 
     private static Character Ewan()
     {
@@ -51,12 +55,80 @@ internal static class People
     {
         var hair = Hair(Ember) + Fringe(Ember) + Ball(Ember, 0.15f, 8).At(0, 1.57f, -0.1f) +
             Ring(Snow, 0.14f, 0.035f, 8).At(0, 1.49f, -0.08f);
-        var spectacles = Face.Put(Lathe(Bark, 10, (0.1f, 0.012f), (0.082f, 0.012f)).Turn(x: 90), 23, -6).BothSides();
+        // Rims wide enough to be seen from across the town, and a bridge between them.
+        var spectacles = Face.Put(Lathe(Bark, 12, (0.108f, 0.014f), (0.074f, 0.014f)).Turn(x: 90), 23, -6).BothSides() +
+            Face.Put(Box(Bark, 0.07f, 0.022f, 0.02f), 0, -2);
         var apron = Ball(Paper, 0.17f, 0.2f, 0.09f).At(0, 0.55f, 0.165f);
         var basket = Taper(Tan, 0.15f, 0.22f, 0.42f).At(0, 0.45f, -0.36f) +
             Ball(Berry, 0.09f, 5).At(0.1f, 0.9f, 0).Around(3).At(0, 0, -0.38f);
         return Person("Pedlar", new(340, 0.5f, 8), Peach, Pine, Plum, Coat(Pine) + apron + basket,
             hair + spectacles + Face.Smile(-25, 0.05f));
+    }
+
+    // The villagers: each has a look of their own, which their portrait shares.
+    private static Character Morag()
+    {
+        var bun = Ball(Grey, 0.14f, 8).At(0, 1.5f, -0.24f) + Ring(Berry, 0.1f, 0.03f, 8).Turn(x: 70).At(0, 1.47f, -0.17f);
+        var shawl = Ring(Paper, 0.19f, 0.07f, 10).Up(0.82f) + Cone(Paper, 0.12f, 0.2f, 5).Turn(x: 180).At(0, 0.78f, 0.2f);
+        return Person("Morag", new(260, 0.4f, 9), Peach, Berry, Bark, Coat(Berry) + shawl,
+            Hair(Grey) + Fringe(Grey) + bun + Face.Smile(-24, 0.045f) + Face.Brows(Grey, 25, 14, 0.1f, -6));
+    }
+
+    private static Character Callum()
+    {
+        var cap = Dome(Pine, 0.33f, 0.18f, 0.33f) + Box(Pine, 0.26f, 0.03f, 0.18f).At(0, 0.01f, 0.3f) + Ball(Sun, 0.05f).Up(0.18f);
+        var satchelStrap = Rod(Bark, new(-0.2f, 0.86f, 0.12f), new(0.24f, 0.5f, 0.2f), 0.03f, 0.03f, 4);
+        return Person("Callum", new(200, 0.5f, 4), Tan, Meadow, Deep, Coat(Meadow) + satchelStrap + Ball(Bark, 0.1f, 0.1f, 0.07f).At(0.26f, 0.46f, 0.14f),
+            Hair(Ink) + Fringe(Ink) + Face.Smile(-24, 0.045f) + cap.Turn(x: -10).At(0, 1.39f, -0.02f));
+    }
+
+    private static Character Effie()
+    {
+        var dress = Lathe(Water, 10, (0, 0.36f), (0.3f, 0.32f), (0.3f, 0.32f), (0.28f, 0.39f), (0.18f, 0.62f), (0.16f, 0.8f), (0.08f, 0.9f))
+            .Paint(Snow, p => p.Y < 0.38f);
+        var bunch = Ball(Sun, 0.1f, 0.13f, 0.1f, 5).At(0.36f, 1.2f, -0.08f) + Ball(Berry, 0.045f, 5).At(0.33f, 1.3f, -0.05f);
+        return Person("Effie", new(480, 0.3f, 5), Peach, Water, Snow, dress + Ring(Snow, 0.13f, 0.04f, 8).Up(0.86f),
+            Hair(Sun) + Fringe(Sun) + Face.Smile(-24, 0.045f) + Face.Cheeks(38, -16, 0.04f)) with
+        {
+            Ear = new(new(0.3f, 1.12f, -0.1f), bunch),
+        };
+    }
+
+    private static Character Rory()
+    {
+        var band = Ring(Berry, 0.33f, 0.05f, 12).Turn(x: -12).At(0, 1.33f, -0.02f) +
+            Teardrop(Berry, 0.05f, 0.22f, 4).Turn(x: 120).At(0.05f, 1.33f, -0.36f);
+        var spikes = Many(5, i => Cone(Ember, 0.08f, 0.2f, 5).Turn(x: -40 + i * 4, z: -40 + i * 20).At(0, 1.36f, -0.04f));
+        var vest = Box(Soot, 0.36f, 0.3f, 0.04f).At(0, 0.6f, 0.2f);
+        return Person("Rory", new(240, 0.55f, 3), Umber, Ember, Soot, Coat(Ember) + vest,
+            Hair(Ember) + spikes + band + Face.Smile(-26, 0.04f) + Face.Brows(Bark, 25, 16, 0.13f, 12));
+    }
+
+    private static Character Wren()
+    {
+        var tail = Teardrop(Plum, 0.11f, 0.4f, 5).Turn(x: 160).At(0, 1.5f, -0.3f);
+        var band = Ring(Sun, 0.345f, 0.035f, 12).Turn(x: 40).At(0, 1.3f, -0.05f);
+        return Person("Wren", new(440, 0.4f, 7), Umber, Heather, Ink, Coat(Heather) + Ring(Sun, 0.13f, 0.04f, 8).Up(0.86f),
+            Hair(Plum) + Fringe(Plum) + tail + band + Face.Smile(-24, 0.045f));
+    }
+
+    private static Character Tam()
+    {
+        var cap = Lathe(Bark, 10, (0, 0), (0.36f, 0), (0.34f, 0.05f), (0.2f, 0.12f), (0, 0.13f)) + Ball(Bark, 0.05f).At(0, 0.13f, 0);
+        var freckles = Many(3, i => Face.Put(Face.Spot(Tan, 0.014f, 0.014f), 34 + i * 5, -14 + i % 2 * 4)).BothSides();
+        var scarf = Ring(Berry, 0.14f, 0.05f, 8).Up(0.87f);
+        return Person("Tam", new(180, 0.45f, 6), Peach, Stone, Pine, Coat(Stone) + scarf,
+            Hair(Ember) + Fringe(Ember) + freckles + Face.Smile(-24, 0.05f) + cap.Turn(x: -8).At(0, 1.42f, -0.02f));
+    }
+
+    private static Character Sorrel()
+    {
+        var dress = Lathe(Pine, 10, (0, 0.36f), (0.3f, 0.32f), (0.3f, 0.32f), (0.28f, 0.39f), (0.18f, 0.62f), (0.16f, 0.8f), (0.08f, 0.9f))
+            .Paint(Meadow, p => p.Y < 0.38f);
+        var locks = Ball(Bark, 0.33f, 0.36f, 0.2f, 8).At(0, 1.02f, -0.17f);
+        var flower = Ball(Blush, 0.07f, 5).At(0.26f, 1.42f, 0.1f) + Ball(Sun, 0.035f).At(0.28f, 1.43f, 0.15f);
+        return Person("Sorrel", new(380, 0.35f, 8), Tan, Pine, Meadow, dress + Ring(Meadow, 0.13f, 0.04f, 8).Up(0.86f),
+            Hair(Bark) + Fringe(Bark) + locks + flower + Face.Smile(-24, 0.045f));
     }
 
     private static Character Person(string name, Voice voice, Vector4 skin, Vector4 sleeves, Vector4 trousers, Shape clothes, Shape head) =>

@@ -150,6 +150,16 @@ public static class LuaHelper
     [Scriptable]
     public static bool HasFilterWord(string text) => WordFilter.Instance.HasFilterWord(text);
 
+    /// <summary>Whether a role's name may hold this code unit: a letter or digit of any script, a space, '-' or '_'.</summary>
+    [Scriptable]
+    public static bool IsNameCharacter(int code) => code is >= 0 and <= char.MaxValue && IsNameCharacter((char)code);
+
+    /// <summary>Whether every character of a text may stand in a role's name.</summary>
+    [Scriptable]
+    public static bool HasOnlyNameCharacters(string text) => text.All(IsNameCharacter);
+
+    private static bool IsNameCharacter(char c) => char.IsLetterOrDigit(c) || c is ' ' or '-' or '_';
+
     [Scriptable]
     public static string FilterWord(string text, char mask = '*') => WordFilter.Instance.Filter(text, mask);
 

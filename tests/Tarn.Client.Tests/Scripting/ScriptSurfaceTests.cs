@@ -99,8 +99,8 @@ public sealed class ScriptSurfaceTests : IDisposable
         FilterWord GetAudioManager GetCurLocalTime GetCurTime GetDialogueMgr GetDownloadManager GetFadeInOutControl GetGameManager
         GetGameTownSceneControl GetGameTownShaderControl GetGuildSceneControl GetHomeSceneControl GetInputManager GetLoginManager
         GetLuaManager GetMe GetMyGuild GetNetConnectingControl GetPanelManager GetPlatformFlag GetResManager GetServerDebugFileContent
-        GetServerNameByID GetShowCharacterModel GetShowUIModel GetSystemLanguageName GetTickCount GetType HasFilterWord IsSupporThirdPay
-        IsSupportWebActivity IsValidName OnCallLuaFunc OnJsonCallFunc PayItem RegesiterTimerCallBack RegisterNormalTimePoint
+        GetServerNameByID GetShowCharacterModel GetShowUIModel GetSystemLanguageName GetTickCount GetType HasFilterWord HasOnlyNameCharacters
+        IsNameCharacter IsSupporThirdPay IsSupportWebActivity IsValidName OnCallLuaFunc OnJsonCallFunc PayItem RegesiterTimerCallBack RegisterNormalTimePoint
         RegisterScalableTimePoint SetAutoDefineEvent SetEconomy SetGameData SetReconnectSilentModel
         """;
 

@@ -138,6 +138,9 @@ public sealed partial class SampleTour
     private void GiveUpTheBattle()
     {
         AwaitChoice();
+        // The speed chosen in the battle before holds in this one.
+        Assert.Equal("x2", ValueOfText("Options/Speed/Label"));
+        Assert.Equal(2, _tour.Game.Game.GetTimeScale());
         TapAndWait("Options/Pause");
         _tour.WaitFor("UI_Battle_Pause_Panel");
         _tour.Tap("Window/Body/Retreat");

@@ -1,5 +1,6 @@
 -- The player's side of the screen: the hand, the energy, the turn's clock, and the buttons for speed and pause.
 local Rules = require "Battle.Rules"
+local Settings = require "Game.Settings"
 local Text = require "Base.Text"
 
 local UI, Animate, Easing = Engine.UI, Motion.Tweens.Animate, Motion.Tweens.Easing
@@ -22,7 +23,8 @@ function Table:OnOpen(rules, listener)
     self:OnTap("Table/EndTurn", function() listener:OnEndTurn() end)
     self:OnTap("Options/Pause", function() listener:OnPause() end)
     self:OnTap("Options/Speed", function() self:SetSpeed(self.speed == 1 and 2 or 1) end)
-    self:SetSpeed(1)
+    -- The speed chosen in one battle is where the next begins.
+    self:SetSpeed(Settings.Get("BattleSpeed") == 2 and 2 or 1)
 end
 
 function Table:OnClose()
@@ -31,6 +33,7 @@ end
 
 function Table:SetSpeed(speed)
     self.speed = speed
+    Settings.Set("BattleSpeed", speed)
     ClientCore.LuaHelper.GetGameManager():SetTimeScale(speed)
     self:SetText("Options/Speed/Label", "x" .. speed)
 end

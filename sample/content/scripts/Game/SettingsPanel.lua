@@ -24,9 +24,21 @@ function SettingsPanel:OnOpen()
     self:BindVolume("Effects", "EffectsVolume")
     self:BindLanguage("English")
     self:BindLanguage("Chinese")
-    self:OnTap("Window/Body/LogOut", function() MessageBox.Ask(ASK_LOG_OUT, logOut) end)
+    self:OnTap("Window/Body/LogOut", function() self:Ask(ASK_LOG_OUT, logOut) end)
     self:OnTap("Window/Close", self.Close)
     self:Listen("PlaceLeft", self.Close)
+end
+
+-- The question takes the place of the panel, which comes back if the answer is no.
+function SettingsPanel:Ask(text, onYes)
+    local function show(visible)
+        self:Show("Dim", visible)
+        self:Show("Window", visible)
+    end
+    show(false)
+    MessageBox.Ask(text, onYes, function()
+        if SettingsPanel.current == self then show(true) end
+    end)
 end
 
 function SettingsPanel:BindVolume(row, setting)
@@ -47,7 +59,7 @@ function SettingsPanel:BindLanguage(language)
         return
     end
     self:OnTap(button, function()
-        MessageBox.Ask(ASK_RESTART, function()
+        self:Ask(ASK_RESTART, function()
             Settings.Set("LanguageType", language)
             logOut()
         end)

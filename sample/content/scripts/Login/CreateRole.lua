@@ -13,7 +13,9 @@ local LABELS = {
     ["Window/Body/Name/Placeholder"] = 1041,
     ["Window/Body/Create/Label"] = 1042,
 }
-local BAD_NAME = 1043
+-- What the complaint says of a name that will not do: too short, with other characters than letters, or with a bad word.
+local TOO_SHORT, NOT_LETTERS, UNFRIENDLY = 1051, 1052, 1053
+local SHORTEST = 2
 
 function CreateRole:OnOpen()
     -- The login panel keeps taps out for a moment after its button, against a second login. A quick server opens this panel
@@ -25,8 +27,9 @@ function CreateRole:OnOpen()
     end
     self:OnTap("Window/Body/Create", self.Create)
     self:OnTap("Window/Close", self.GoBack)
-    -- A complaint goes as soon as the name will do.
+    -- The field takes only what a name may hold, and a complaint goes as soon as the name will do.
     self.name = self:Get("Window/Body/Name", Engine.UI.InputField)
+    self.name.CharacterFilter = function(_, _, code) return LuaHelper.IsNameCharacter(code) and code or 0 end
     self.name.OnValueChanged:AddListener(function()
         if self:ChosenName() then self:SetText("Window/Body/Complaint", "") end
     end)
@@ -56,15 +59,24 @@ function CreateRole:ChosenClass()
     end
 end
 
---- The name typed, if it will do.
+-- Characters, not bytes: a byte that continues one in UTF-8 is not counted.
+local function lengthOf(text)
+    return select(2, text:gsub("[^\128-\191]", ""))
+end
+
+--- The name typed if it will do, and else the id of the complaint.
 function CreateRole:ChosenName()
     local name = self.name.Value:match("^%s*(.-)%s*$")
-    if #name >= 2 and not LuaHelper.HasFilterWord(name) then return name end
+    if lengthOf(name) < SHORTEST then return nil, TOO_SHORT end
+    -- The field lets in nothing else, but a value may come from elsewhere.
+    if not LuaHelper.HasOnlyNameCharacters(name) then return nil, NOT_LETTERS end
+    if LuaHelper.HasFilterWord(name) then return nil, UNFRIENDLY end
+    return name
 end
 
 function CreateRole:Create()
-    local name = self:ChosenName()
-    self:SetText("Window/Body/Complaint", name and "" or Text.Get(BAD_NAME))
+    local name, complaint = self:ChosenName()
+    self:SetText("Window/Body/Complaint", name and "" or Text.Get(complaint))
     if name then RoleController.Instance:CreateRole(name, self:ChosenClass()) end
 end
 

@@ -3,6 +3,7 @@
 --     Places.Go("Battle", { enemies = { "Thistlit", "Bobbet" }, onEnd = function(won) end })
 --
 -- Up to four wild `enemies`; without any, the rival and the creatures of the scene's LineUp. A retreat counts as a loss.
+local Actors = require "Game.Actors"
 local Match = require "Battle.Match"
 local Places = require "Game.Places"
 local Tables = require "Base.Tables"
@@ -29,11 +30,11 @@ local function idOf(model)
     error("there is no creature " .. tostring(model))
 end
 
---- A tamer's unit id is the role that looks like them. A player who looks like the rival meets the other tamer.
+--- A tamer's unit id is that of their portrait: the player's own is the role that they chose, the rival the scene's.
 local function tamersOf(settings)
     local me = ClientCore.LuaHelper.GetMe()
-    if me and me.Role == settings.EnemyTamerID then return settings.EnemyTamerID, settings.SelfTamerID end
-    return settings.SelfTamerID, settings.EnemyTamerID
+    local own = me and me.Role > 0 and Actors.OfRole(me.Role).head or settings.SelfTamerID
+    return own, settings.EnemyTamerID
 end
 
 local function lineUp(wild)

@@ -1,11 +1,11 @@
 -- A camp by the lake: the least that a place can be. Its scene stays loaded, so the way back is a mere fade.
 local Gesture = require "Game.Gesture"
+local PlaceHint = require "Game.PlaceHint"
 local ScreenTap = require "Game.ScreenTap"
-local Toast = require "Game.Toast"
 
 local Lakeside = { scene = "Scenes_Lakeside", title = 2001, keep = true }
 
-local MUSIC, ABOUT, CAMP_ICON = 2, 2003, 13
+local MUSIC, ABOUT = 2, 2003
 
 -- The campers cheer at a tap.
 local function cheer()
@@ -15,12 +15,13 @@ end
 
 function Lakeside.Enter()
     Audio.PlayMusic(MUSIC)
-    Toast.Show(ABOUT, CAMP_ICON)
+    PlaceHint.Open(ABOUT)
     ScreenTap.Listen(cheer)
 end
 
 function Lakeside.Leave()
     ScreenTap.Forget()
+    PlaceHint.Hide()
 end
 
 return Lakeside

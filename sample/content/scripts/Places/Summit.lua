@@ -1,14 +1,14 @@
 -- A snowy islet whose guardian is not part of the scene: the loading display stays up until that has loaded too.
 local Gesture = require "Game.Gesture"
+local PlaceHint = require "Game.PlaceHint"
 local ScreenTap = require "Game.ScreenTap"
-local Toast = require "Game.Toast"
 
 local Summit = { scene = "Scenes_Summit", title = 2002 }
 
 local ResourceManager = ClientCore.ResourceManager
 
 local GUARDIAN = "Cairnog"
-local ABOUT, GUARDIAN_ICON = 2004, 16
+local ABOUT = 2004
 
 local answered, template
 
@@ -24,7 +24,7 @@ end
 function Summit.Enter()
     local guardian = Engine.Template.Instantiate(template, SceneSchedulerNative.Find("Perch").Transform)
     guardian:Get(Engine.ClipPlayer):Play()
-    Toast.Show(ABOUT, GUARDIAN_ICON)
+    PlaceHint.Open(ABOUT)
     -- A tap stirs the guardian.
     ScreenTap.Listen(function() Gesture(guardian, GUARDIAN, "Atk_Spe_01") end)
 end
@@ -32,6 +32,7 @@ end
 -- The guardian itself goes with the scene.
 function Summit.Leave()
     ScreenTap.Forget()
+    PlaceHint.Hide()
     template = nil
     ResourceManager.ReleaseResource(GUARDIAN)
 end

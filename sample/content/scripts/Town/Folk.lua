@@ -17,10 +17,10 @@ local NPCS = {
 -- Each stroller paces a beat of its own in its own corner of the town. Left to wander, two would often make for the same point,
 -- and walk there with their names on top of each other.
 local STROLLERS = {
-    { name = 1350, model = "Isla", pet = "Bobbet", beat = { Point.Start, Point.Camp } },
-    { name = 1351, model = "Ewan", pet = "Peaklet", beat = { Point.Arena, Point.Windmill } },
-    { name = 1352, model = "Isla", beat = { Point.Hall, Point.Notices } },
-    { name = 1353, model = "Ewan", beat = { Point.Gate, Point.Ruins } },
+    { name = 1350, model = "Morag", pet = "Bobbet", beat = { Point.Start, Point.Camp } },
+    { name = 1351, model = "Callum", pet = "Peaklet", beat = { Point.Arena, Point.Windmill } },
+    { name = 1352, model = "Effie", beat = { Point.Hall, Point.Notices } },
+    { name = 1353, model = "Rory", beat = { Point.Gate, Point.Ruins } },
 }
 local STROLL_SECONDS = { 6, 9 }
 
@@ -35,7 +35,10 @@ local WORD_SECONDS = 3.5
 local STOPPING_DISTANCE = 3
 
 --- The models to load beforehand. A name finds the mark over its owner's head only if the model is there from the start.
-Folk.MODELS = { "Ewan", "Isla", "Elder", "Pedlar", "Cindram", "Kilnhorn", "Bobbet", "Thistlit", "Peaklet", "Flurrin" }
+Folk.MODELS = {
+    "Ewan", "Isla", "Elder", "Pedlar", "Morag", "Callum", "Effie", "Rory",
+    "Cindram", "Kilnhorn", "Bobbet", "Thistlit", "Peaklet", "Flurrin",
+}
 
 local function heardPreference()
     return ("ElderHeard_%.0f"):format(ClientCore.LuaHelper.GetMe().Id)

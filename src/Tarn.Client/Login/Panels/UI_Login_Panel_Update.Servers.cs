@@ -8,6 +8,7 @@ public sealed partial class UI_Login_Panel_Update
     private const int m_ServerOptionMax = 8;
     private const int IMAGE_BASE = 202;
     private const int TEXT_AREA1 = 1003;
+    private const int TEXT_CLOSED_SERVER = 1004;
     private const int TEXT_AREA2 = 1008;
     private const int TEXT_LAST_LOGIN = 1011;
     private const int TEXT_ALL_ROLE = 1012;
@@ -70,9 +71,11 @@ public sealed partial class UI_Login_Panel_Update
 
     private static ServerItem ItemOf(Server server) => new(server.id, server.ShownName, server.state);
 
+    // A closed server says so in the list, before it is chosen.
     private static void Describe(ServerItem server, Text? caption, Image? state)
     {
-        caption?.Value = LanguageService.Instance.GetFromFileWithParam(TextType.INTERFACE, TEXT_AREA1, server.serverId, server.serverName);
+        int format = server.serverState == (int)ServerState.MAINTAIN ? TEXT_CLOSED_SERVER : TEXT_AREA1;
+        caption?.Value = LanguageService.Instance.GetFromFileWithParam(TextType.INTERFACE, format, server.serverId, server.serverName);
         UITools.SetImageSprite(state, SpriteKind, IMAGE_BASE * 10 + server.serverState, 0);
     }
 

@@ -1,0 +1,8 @@
+-- What to tap, along the foot of a place that has no panel of its own. It stays for as long as the place: PlaceHint.Open(id).
+local PlaceHint = require("Base.Panel").Define("UI_PlaceHint_Panel")
+
+function PlaceHint:OnOpen(text)
+    self:SetTexts { ["Hint/Label"] = text }
+end
+
+return PlaceHint
