@@ -49,9 +49,6 @@ internal static class Program
     {
         try
         {
-            key ??= Path.Combine(folder, "keys", "release.pem");
-            if (!File.Exists(key)) throw new IOException($"{key}: there is no key to sign the server lists with; name one with --key.");
-
             var game = new GameServerOptions
             {
                 DataFolder = Path.Combine(folder, "accounts"),
@@ -59,6 +56,8 @@ internal static class Program
                 Address = address,
                 Log = output.WriteLine,
             };
+            key ??= Path.Combine(folder, "keys", "release.pem");
+            if (!File.Exists(key)) throw new IOException($"{key}: there is no key to sign the server lists with; name one with --key.");
             port ??= new Uri(ReadText(folder, "published.json", "url")).Port;
             var options = new LocalServerOptions(Path.Combine(folder, "server"), game) { Port = port.Value, DocumentKeyFile = key };
             await using LocalServers servers = await LocalServers.Start(options);
