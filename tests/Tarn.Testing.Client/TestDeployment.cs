@@ -148,9 +148,12 @@ public sealed class TestDeployment : IDisposable
     /// Replaces a document of the server's tree, signed with the publisher's key or another under the next serial; single quotes stand
     /// for double ones.
     /// </summary>
-    public void Serve(string path, string json, ECDsa? key = null)
+    public void Serve(string path, string json, ECDsa? key = null) => ServeText(path, json.Replace('\'', '"'), key);
+
+    /// <summary>Replaces a document of the server's tree with this text as it stands, signed as <see cref="Serve"/> signs.</summary>
+    public void ServeText(string path, string text, ECDsa? key = null)
     {
-        byte[] document = Encoding.UTF8.GetBytes(json.Replace('\'', '"'));
+        byte[] document = Encoding.UTF8.GetBytes(text);
         string signature = Folder[$"server/{path}{DocumentSignature.Extension}"];
         long serial = File.Exists(signature) ? DocumentSignature.SerialOf(File.ReadAllBytes(signature)) + 1 : 1;
         using var own = ECDsa.Create();

@@ -72,9 +72,10 @@ public sealed class PlacesTests : IDisposable
             return (Scenes.CountObjects(), Bundle.AllOpen.Count);
         }).ToList();
 
-        // The first trip has no fade in it yet. The places' toasts share one panel, which stays from the first toast on.
+        // The first trip has no fade in it yet. The places' toasts share one panel, which stays from the first toast on, and the camp's
+        // hint of what to tap stays for as long as the camp.
         Assert.Equal(sizes[1], sizes[2]);
-        Assert.Equal(1.0, _client.Lua("collectgarbage() local n = 0 for _ in pairs(huds) do n = n + 1 end return n")[0]);
+        Assert.Equal(2.0, _client.Lua("collectgarbage() local n = 0 for _ in pairs(huds) do n = n + 1 end return n")[0]);
     }
 
     [Fact]

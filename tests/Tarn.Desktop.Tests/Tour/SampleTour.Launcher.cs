@@ -12,7 +12,7 @@ public sealed partial class SampleTour
         TestDeployment deployment = client.Deployment;
         deployment.Publish(Filler.Bundles(4, bytes: 400_000));
         string notices = File.ReadAllText(deployment.Folder["server/lake/notice.json"]);
-        deployment.Folder.Write("server/lake/notice.json", notices.Replace("\"show\": 0", "\"show\": 1"));
+        deployment.ServeText("lake/notice.json", notices.Replace("\"show\": 0", "\"show\": 1"));
         _tour.Stop("logo");
 
         // The update panel opens under the logo a frame or so before the logo goes, and its own logo is not to be seen till then.
@@ -26,7 +26,7 @@ public sealed partial class SampleTour
 
         client.LaunchUntil(() => Scenes.Find("UI_ServerNotice_Panel") is not null);
         _tour.Stop("servers-closed");
-        deployment.Folder.Write("server/lake/notice.json", notices);
+        deployment.ServeText("lake/notice.json", notices);
         _tour.Tap("Button_Goto");
 
         // One bundle is held back, so that the picture finds the patch under way.
