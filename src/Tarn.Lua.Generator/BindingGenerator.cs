@@ -63,7 +63,9 @@ public sealed class BindingGenerator : IIncrementalGenerator
             return;
         }
 
-        bindings.Types.Add(new TypeSource(exposure.Path, exposure.Type.SelfAndBases().Count(), new ClassWriter(exposure).Write()));
+        bindings.Types.Add(new TypeSource(
+            exposure.Path, exposure.Type.SelfAndBases().Count(), new ClassWriter(exposure).Write(), SurfaceWriter.Write(exposure),
+            exposure.Type.Code(), BasesOf(exposure.Type)));
         var used = exposure.Members.SelectMany(TypesIn).SelectMany(Crossing.DelegatesIn);
         bindings.Delegates.AddRange(used.Distinct<INamedTypeSymbol>(SymbolEqualityComparer.Default).Select(DelegateWriter.Write));
     }
@@ -77,7 +79,20 @@ public sealed class BindingGenerator : IIncrementalGenerator
         }
 
         bindings.Delegates.Add(DelegateWriter.Write(exposure.Type));
-        bindings.Constructors.Add(new ConstructorSource(exposure.Type.Code(), exposure.Module, exposure.Name));
+        bindings.Constructors.Add(
+            new ConstructorSource(exposure.Type.Code(), exposure.Module, exposure.Name, SurfaceWriter.Callback(exposure.Type)));
+    }
+
+    // The runtime registers these itself, and gives a class whose bases are none of the registered ones the first that fits.
+    private static string BasesOf(INamedTypeSymbol type)
+    {
+        var bases = type.SelfAndBases().Skip(1).Select(owner => owner.Code()).ToList();
+        bool Implements(string name) => type.AllInterfaces.Any(face => face.FullName() == name);
+        bases.Add(type.TypeKind == TypeKind.Enum ? "System.Enum"
+            : Implements("System.Collections.IList") ? "System.Collections.List"
+            : Implements("System.Collections.IDictionary") ? "System.Collections.Dictionary"
+            : "System.Object");
+        return string.Join("\n", bases);
     }
 
     private static IEnumerable<ITypeSymbol> TypesIn(ISymbol member) => member switch

@@ -38,9 +38,9 @@ internal sealed class ClassWriter(Exposure exposure)
             + $"{_registrations}}}\n{_callbacks}";
     }
 
-    private static bool CanRead(IPropertySymbol property) => property.GetMethod?.DeclaredAccessibility == property.DeclaredAccessibility;
+    internal static bool CanRead(IPropertySymbol property) => property.GetMethod?.DeclaredAccessibility == property.DeclaredAccessibility;
 
-    private static bool CanWrite(IPropertySymbol property) =>
+    internal static bool CanWrite(IPropertySymbol property) =>
         property.SetMethod is { IsInitOnly: false } setter && setter.DeclaredAccessibility == property.DeclaredAccessibility;
 
     private static bool TakesSelf(ISymbol member) => !member.IsStatic && member is not IMethodSymbol { MethodKind: MethodKind.Constructor };

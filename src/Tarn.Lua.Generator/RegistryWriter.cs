@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.CodeAnalysis.CSharp;
 
 namespace Tarn.Lua.Generator;
 
@@ -26,9 +27,12 @@ internal static class RegistryWriter
             text.Append($"static (function, self) => new {adapter}(function, self), new {type.Type}({adapter}.Nothing)),\n");
         }
 
-        text.Append("    ];\n\n    public static void Register(LuaState state)\n    {\n");
+        text.Append("    ];\n\n");
+        text.Append("    /// <summary>What scripts can reach, as the scripts' reference page gives it.</summary>\n");
+        text.Append($"    public const string Surface = {SymbolDisplay.FormatLiteral(Surface(all), quote: true)};\n\n");
+        text.Append("    public static void Register(LuaState state)\n    {\n");
         foreach (var type in types) text.Append($"        {type.Class}.Register(state);\n");
-        foreach (var (type, module, name) in all.SelectMany(bindings => bindings.Constructors))
+        foreach (var (type, module, name, _) in all.SelectMany(bindings => bindings.Constructors))
         {
             text.Append($"        state.DelegateConstructor(typeof({type}), \"{module}\", \"{name}\");\n");
         }
@@ -43,6 +47,60 @@ internal static class RegistryWriter
 
         return text.Append("}\n").ToString();
     }
+
+    /// <summary>
+    /// Each class table with its base and members, and then each name under which scripts make callbacks. The order is that of the
+    /// names, so that the page changes only where the surface does.
+    /// </summary>
+    private static string Surface(IReadOnlyList<Bindings> all)
+    {
+        var types = all.SelectMany(bindings => bindings.Types).ToList();
+        var paths = types.GroupBy(type => type.Type).ToDictionary(same => same.Key, same => same.First().Path);
+        var parents = types.GroupBy(type => type.Path).ToDictionary(same => same.Key, same => ParentOf(same.First(), paths));
+        var makers = new HashSet<string>(types.Where(HasConstructor).Select(type => type.Path));
+        bool InheritsConstructor(string path)
+        {
+            for (string at = path; parents.TryGetValue(at, out string? parent); at = parent)
+            {
+                if (makers.Contains(parent)) return true;
+            }
+
+            return false;
+        }
+
+        var text = new StringBuilder("## Classes\n");
+        foreach (var type in types.OrderBy(type => type.Path, StringComparer.Ordinal))
+        {
+            text.Append($"\n### {type.Path} : {parents[type.Path]}\n");
+            string surface = type.Surface;
+
+            // A class does not inherit the constructor of a base: that would make the base.
+            if (!HasConstructor(type) && InheritsConstructor(type.Path))
+            {
+                surface += (surface.Length > 0 ? "\n" : "") + $"static New(): nothing; it raises \"{type.Path} has no constructor\"";
+            }
+
+            if (surface.Length > 0) text.Append('\n').Append(Indented(surface)).Append('\n');
+        }
+
+        text.Append("\n## Callbacks\n\n");
+        var callbacks = all.SelectMany(bindings => bindings.Constructors)
+            .Select(made => $"{ScriptNames.Join(made.Module, made.Name)}: {made.Callback}")
+            .Distinct().OrderBy(line => line, StringComparer.Ordinal);
+        return text.Append(Indented(string.Join("\n", callbacks))).Append('\n').ToString();
+    }
+
+    private static string ParentOf(TypeSource type, Dictionary<string, string> paths)
+    {
+        var bases = type.Bases.Split('\n');
+        return bases.Select(name => paths.TryGetValue(name, out string? path) ? path : null).FirstOrDefault(path => path != null)
+            ?? bases[bases.Length - 1];
+    }
+
+    private static bool HasConstructor(TypeSource type) =>
+        type.Surface.StartsWith("static New(", StringComparison.Ordinal) || type.Surface.Contains("\nstatic New(");
+
+    private static string Indented(string lines) => "    " + lines.Replace("\n", "\n    ");
 
     private static string Identifier(string name) => new([.. name.Where(char.IsLetterOrDigit)]);
 

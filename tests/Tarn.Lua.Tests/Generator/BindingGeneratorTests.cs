@@ -34,6 +34,61 @@ public sealed class BindingGeneratorTests
         Assert.Equal(IncrementalStepRunReason.Cached, Assert.Single(step.Outputs).Reason);
     }
 
+    [Fact]
+    public void The_surface_gives_each_class_its_base_and_each_form_of_a_member_its_signature()
+    {
+        const string Source = """
+            [Scriptable(New = true)]
+            public class Lamp
+            {
+                public Lamp(int level = 1) { }
+                [Scriptable] public delegate void Faded(Lamp lamp);
+                [Scriptable] public const int Most = 3;
+                [Scriptable] public float Level { get; private set; }
+                [Scriptable] public static Lamp Find(string name) => null;
+                [Scriptable] public bool TryAim(out System.Numerics.Vector3 point) { point = default; return true; }
+                [Scriptable] public void Light(params int[] rooms) { }
+                [Scriptable] public event System.Action<int> Lit;
+            }
+            [Scriptable] public sealed class Lantern : Lamp { }
+            [Scriptable] public enum Glow { Soft, Hard = 4 }
+            """;
+        var generated = Driver().RunGenerators(Compile(Source)).GetRunResult().GeneratedTrees.Single().GetRoot();
+        var surface = generated.DescendantNodes().OfType<Microsoft.CodeAnalysis.CSharp.Syntax.VariableDeclaratorSyntax>()
+            .Single(variable => variable.Identifier.Text == "Surface").Initializer!.Value;
+
+        Assert.Equal(
+            """
+            ## Classes
+
+            ### Glow : System.Enum
+
+                static IntToEnum(value: int): Glow
+                static Soft: Glow = 0  r
+                static Hard: Glow = 4  r
+
+            ### Lamp : System.Object
+
+                static Find(name: string): Lamp
+                Level: float  r
+                Light(...rooms: int)
+                Lit: event System.Action_int  rw
+                static Most: int = 3  r
+                static New(level: int = 1): Lamp
+                TryAim(out point: Vector3): bool, Vector3
+
+            ### Lantern : Lamp
+
+                static New(): nothing; it raises "Lantern has no constructor"
+
+            ## Callbacks
+
+                Lamp.Faded: function(lamp: Lamp)
+
+            """.ReplaceLineEndings("\n"),
+            ((Microsoft.CodeAnalysis.CSharp.Syntax.LiteralExpressionSyntax)surface).Token.ValueText);
+    }
+
     private static CSharpGeneratorDriver Driver() => CSharpGeneratorDriver.Create(
         [new BindingGenerator().AsSourceGenerator()],
             driverOptions: new GeneratorDriverOptions(default, trackIncrementalGeneratorSteps: true));

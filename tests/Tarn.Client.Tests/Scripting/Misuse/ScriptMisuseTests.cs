@@ -14,7 +14,7 @@ public sealed class ScriptMisuseTests
     {
         List<ScriptClass> classes;
         using (var app = new TestApp()) classes = ScriptClass.All(app);
-        Assert.True(classes.Count >= 283);
+        Assert.Superset(SurfacePage.Parse(SurfacePage.Checked()).Classes.Keys.ToHashSet(), classes.Select(owner => owner.Path).ToHashSet());
 
         foreach (var owner in classes) Guard(() => Misuse(owner, ScriptMember.Of(owner), () => new ForgivingClient(PackedContent.Bare)));
         Assert.True(_faults.IsEmpty, string.Join('\n', _faults));
