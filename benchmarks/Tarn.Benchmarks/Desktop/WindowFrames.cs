@@ -31,18 +31,27 @@ public static partial class WindowFrames
         client.FinishLoads();
 
         List<(string Screen, Figures Figures)> rows = [];
+        List<(string Screen, IReadOnlyList<string> Shaders)> census = [];
+        void Count(string screen)
+        {
+            if (fragments is not null) census.Add((screen, FragmentCensus.Take(window, client)));
+        }
+
         rows.Add(("empty", Measure(window, client, fragments, game: false)));
         rows.Add(("login panel", Measure(window, client, fragments, game: true)));
+        Count("login panel");
 
         client.EnterGame();
         client.AwaitPlace("Town");
         client.RunUntil(() => Scenes.Find("UI_Town_Panel") is not null, seconds: 30);
         client.FinishLoads();
         rows.Add(("town", Measure(window, client, fragments, game: true)));
+        Count("town");
 
         client.GoTo("Battle");
         client.RunUntil(() => Scenes.Find("Table/Clock") is not null, seconds: 60);
         rows.Add(("battle", Measure(window, client, fragments, game: true)));
+        Count("battle");
 
         rows.Add(("empty", Measure(window, client, fragments, game: false)));
 
@@ -62,6 +71,11 @@ public static partial class WindowFrames
                 + $"{shaded} | {figures.Draws:F0} | {figures.Sent:F0}, {figures.Spared:F0} |");
         }
         report.WriteLine($"// The empty frame: {string.Join(" and ", emptyBusy.Select(busy => $"{busy:F1} ms"))}, before and after.");
+        foreach (var (screen, shaders) in census)
+        {
+            report.WriteLine($"// Fragments a pixel of one frame of the {screen}, by shader and target:");
+            foreach (var line in shaders) report.WriteLine($"//   {line}");
+        }
 
         output.Write(report);
         WindowStart.Save("window-frames.md", report.ToString());

@@ -40,6 +40,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     internal GL Gl { get; }
 
+    /// <summary>Called before and after each draw that reaches OpenGL.</summary>
+    internal Action<DrawCall, bool>? Watch { get; set; }
+
     internal GlState State { get; }
 
     public void SetTarget(RenderTexture target, PixelRect viewport)
@@ -92,7 +95,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         if (mesh.Bind(draw.Mesh, isBound)) Uploads++;
         if (isBound) State.Spared++;
         else State.Bound(mesh);
+        Watch?.Invoke(call, true);
         Gl.DrawElements(GLEnum.Triangles, (uint)draw.IndexCount, GLEnum.UnsignedInt, (void*)(draw.FirstIndex * sizeof(int)));
+        Watch?.Invoke(call, false);
         _target?.Drawn();
         _drawnSinceTargetSet = true;
     }
