@@ -68,6 +68,22 @@ public sealed class BundleDownloadTests
         static List<UI_MessageBox_Update> Boxes() => Scenes.FindComponents<UI_MessageBox_Update>();
     }
 
+    [Fact]
+    public void A_manifest_that_the_signed_version_does_not_name_asks_the_player_after_its_tries()
+    {
+        using var client = new TestClient();
+        int requests = 0;
+        using var server = new CannedHttpServer(_ => CannedHttpServer.Ok(Interlocked.Increment(ref requests) > 0 ? "page" : ""));
+        AssetBundleModule.SetSourceAssetBundleURL(server.Url);
+        ResourceUpdateModule.Statement = Signed(("fox", "right"u8.ToArray()));
+
+        client.Bundles.DownLoadAssetBundle("Android");
+        client.Await(() => Scenes.FindComponents<UI_MessageBox_Update>().Count > 0);
+
+        Assert.Equal(0, requests);
+        Assert.True(client.Log.Contains("The signature check failed for Android") && client.Log.Contains(",retry:5"));
+    }
+
     [Theory]
     [InlineData("../escaped")]
     [InlineData("Android")]

@@ -108,7 +108,12 @@ internal sealed class AssetBundleDownload
         long size = statement?.SizeOf(name) ?? -1;
         if (IsFromNetwork && size < 0)
         {
-            if (statement is not null) _absence = $"There is no bundle {name} in version {statement.Version}: its statement does not name it";
+            // Nothing goes on without the manifest, so the player is asked, as when it cannot be had, rather than left waiting.
+            if (statement is not null && !IsManifest)
+            {
+                _absence = $"There is no bundle {name} in version {statement.Version}: its statement does not name it";
+            }
+
             return;
         }
 
