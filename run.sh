@@ -10,7 +10,8 @@ Without a command: builds, packs the sample game, starts its local servers and o
 skipped while nothing that goes into them has changed. The console shows where the start has got to, warnings and
 errors; --verbose shows all that the client logs, which client.log in the data folder always has.
 
-  pack CONTENT --out DIR --url URL             write DIR/package/ and DIR/server/, or publish a patch there
+  pack CONTENT --out DIR --url URL             write DIR/package/ and DIR/server/, or publish a patch there; for the
+                                               sample's content, its models and sounds are made first
   serve DIR                                    run the local servers for a packed DIR
   play --package DIR --data DIR [--headless] [--verbose]
                                                run the client alone

@@ -5,7 +5,8 @@ source "$(dirname "${BASH_SOURCE[0]}")/scripts/setup.sh"
 case "${1:-}" in
     -h | --help)
         echo "Usage: ./test.sh [FILTER]"
-        echo "Installs what is missing, builds, checks the format and runs every test, or those whose name contains FILTER."
+        echo "Installs what is missing, builds, checks the format and the commands that the documentation gives, and runs every test;"
+        echo "or only builds and runs the tests whose name contains FILTER."
         echo "Window tests run under Xvfb and leave their screenshots in artifacts/screens/."
         exit 0
         ;;
@@ -18,15 +19,16 @@ install_packages "${game_packages[@]}" "${test_packages[@]}"
 build Tarn.slnx
 
 filter=()
+status=0
 if [ $# -gt 0 ]; then
     filter=(--filter "FullyQualifiedName~$1")
 else
     echo "Checking the format"
     dotnet format whitespace --folder --exclude artifacts --verify-no-changes || fail "run: dotnet format whitespace --folder --exclude artifacts"
+    scripts/documented-commands.sh || status=$?
 fi
 
 rm -rf artifacts/screens artifacts/test-results
-status=0
 xvfb-run --auto-servernum --server-args "-screen 0 1920x1080x24" \
     dotnet test Tarn.slnx --configuration Release --no-build --logger trx --results-directory artifacts/test-results \
     --blame-hang-timeout 10m --blame-hang-dump-type none "${filter[@]}" || status=$?
