@@ -1,3 +1,4 @@
+using Tarn.Engine.UI;
 using TarnGame.Launcher;
 using TarnGame.Login;
 using TarnGame.Network;
@@ -17,6 +18,8 @@ public sealed partial class SampleTour
         _tour.Tap("Button_Server");
         client.FinishLoads();
         _tour.Stop("servers");
+        Assert.Contains("Closed", ValueOfText("Servers/4/Text_ServerItemName"));
+        Assert.DoesNotContain("Closed", ValueOfText("Servers/2/Text_ServerItemName"));
 
         // A server closed for maintenance turns the player away.
         _tour.Tap("Servers/4");
@@ -38,10 +41,14 @@ public sealed partial class SampleTour
         client.Await(() => Scenes.Find("UI_CreateRole_Panel") is not null);
         _tour.Tap("Window/Body/Isla");
         _tour.Tap("Window/Body/Name");
-        _tour.Type("W");
+        // The field takes only what a name may hold, and the complaint says which rule the name breaks.
+        _tour.Type("W!");
+        var name = _tour.WaitFor("Window/Body/Name").Get<InputField>()!;
+        name.Insert("\U0001F600");
+        Assert.Equal("W", name.Value);
         _tour.Tap("Window/Body/Create");
         _tour.Stop("new-role-too-short");
-        Assert.NotEqual("", ValueOfText("Window/Body/Complaint"));
+        Assert.Equal("A name needs at least 2 letters.", ValueOfText("Window/Body/Complaint"));
         _tour.Tap("Window/Body/Name");
         _tour.Type("ren");
         Assert.Equal("", ValueOfText("Window/Body/Complaint"));

@@ -6,6 +6,9 @@ public sealed partial class SampleTour
     {
         _tour.Game.GoTo("Lakeside");
         _tour.Stop("lakeside");
+        // The hint of what to tap stays for as long as the place.
+        _tour.Game.RunFor(5);
+        Assert.Equal("Tap the campers to cheer them on.", ValueOfText("UI_PlaceHint_Panel/Hint/Label"));
         _tour.Tap(Screen.Size / 2);
         Assert.True(_tour.Game.Node("Camp/Isla").Get<ClipPlayer>()!.IsPlaying("Ani_Isla_Won_01"));
         _tour.Stop("lakeside-cheering", settle: 0.3);
@@ -18,6 +21,7 @@ public sealed partial class SampleTour
         _tour.Stop("loading", settle: 0);
         _tour.Game.AwaitPlace("Summit");
         _tour.Stop("summit");
+        Assert.Equal("Tap the guardian to rouse it!", ValueOfText("UI_PlaceHint_Panel/Hint/Label"));
 
         // However many places are tried from the gallery, one Back leads to where it was opened, and opens it again.
         VisitPlace("Showcase");

@@ -64,6 +64,17 @@ public sealed partial class SampleTour
         _tour.PressKey(Key.Return);
         _tour.RunUntil(() => list.lstData.Count == 13 && draft.Value == "" && draft.IsFocused);
         _tour.Stop("chat-sent");
+
+        // An emoji from the keyboard turns into the palette's own, drawn in colour, and one that the palette lacks is not taken.
+        // The count says how much of the message is used, up to the most that a message holds.
+        draft.Insert("\U0001F600\U0001F438");
+        _tour.RunUntil(() => draft.Value == "[sm]");
+        Assert.Contains(">4/120<", ValueOfText("Draft/Count"));
+        _tour.Type(new string('a', 130));
+        Assert.Equal(120, draft.Value.Length);
+        Assert.Contains(">120/120<", ValueOfText("Draft/Count"));
+        _tour.Stop("chat-full");
+        draft.Value = "";
     }
 
     private void TurnWheels()

@@ -15,9 +15,10 @@ local NPCS = {
     { model = "Thistlit", lines = { 1335 }, gesture = AnimType.SHOW3 },
 }
 -- Each stroller paces a beat of its own in its own corner of the town. Left to wander, two would often make for the same point,
--- and walk there with their names on top of each other.
+-- and walk there with their names on top of each other. None stops in the south of the square, which the camera looks over: there
+-- one would stand at the foot of the view, under the buttons.
 local STROLLERS = {
-    { name = 1350, model = "Morag", pet = "Bobbet", beat = { Point.Start, Point.Camp } },
+    { name = 1350, model = "Morag", pet = "Bobbet", beat = { Point.Statue, Point.Pier } },
     { name = 1351, model = "Callum", pet = "Peaklet", beat = { Point.Arena, Point.Windmill } },
     { name = 1352, model = "Effie", beat = { Point.Hall, Point.Notices } },
     { name = 1353, model = "Rory", beat = { Point.Gate, Point.Ruins } },
