@@ -33,9 +33,10 @@ public sealed class LaunchManager
         while (!Util.NetAvailable) yield return LauncherBox.AskToRetry(LauncherText.NoNetwork);
     }
 
+    /// <summary>Replaces a file whole, never through a link: neither one at its name nor a folder below the data folder that is one.</summary>
     public static void CreateFile(string file, byte[] content)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        MakeFolder(Path.GetDirectoryName(Path.GetFullPath(file))!);
         Files.Replace(file, content);
     }
 
@@ -198,6 +199,26 @@ public sealed class LaunchManager
         void OpenPackageAddress(SceneObject? button)
         {
             if (url.Length > 0) Device.OpenAddress(url);
+        }
+    }
+
+    // A folder of the data folder that is a link would take the launcher's files wherever it points, so a real one takes its place.
+    // The data folder itself may be a link: the player put it where it is.
+    private static void MakeFolder(string folder)
+    {
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Util.DataPath));
+        if (!folder.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+
+        string path = root;
+        foreach (string part in folder[(root.Length + 1)..].Split(Path.DirectorySeparatorChar))
+        {
+            path = Path.Combine(path, part);
+            if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
+            Directory.CreateDirectory(path);
         }
     }
 

@@ -78,8 +78,8 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
         Assert.Empty(Deployment.DifferencesFromServer(data));
     }
 
-    // A link at a temporary name would take what is written there to its target; a link at a file's own name that holds the right
-    // bytes already would be left as it is.
+    // A link at a temporary name would take what is written there to its target, and a link at a file's own name that holds the
+    // right bytes already would be left as it is.
     [Fact]
     public void The_launcher_never_writes_through_a_link_and_leaves_no_cached_file_a_link()
     {
@@ -90,7 +90,6 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
         [
             (Path.Combine(cache, "files.txt.writing"), "files", "untouched"),
             (Path.Combine(cache, "release.sig.writing"), "statement", "untouched"),
-            (Path.Combine("kxprj", "lake", "server_list.json.writing"), "servers", "untouched"),
             (Path.Combine("kxprj", "group.json"), "group", File.ReadAllText(Deployment.Folder["server/group.json"])),
         ];
         foreach (var (planted, target, text) in links)
@@ -100,6 +99,13 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
             File.WriteAllText(Path.Combine(outside, target), text);
             File.CreateSymbolicLink(Path.Combine(data, planted), Path.Combine(outside, target));
         }
+
+        // A folder can lead elsewhere too.
+        string group = Path.Combine(outside, "lake");
+        Directory.CreateDirectory(group);
+        File.WriteAllText(Path.Combine(group, "server_list.json"), "untouched");
+        Directory.CreateSymbolicLink(Path.Combine(data, "kxprj", "lake"), group);
+        links = [.. links, (Path.Combine("kxprj", "lake"), Path.Combine("lake", "server_list.json"), "untouched")];
 
         using (var client = new LaunchedClient(Deployment, data)) client.ReachLogin();
         Assert.All(links, link => Assert.Equal(link.Text, File.ReadAllText(Path.Combine(outside, link.Target))));

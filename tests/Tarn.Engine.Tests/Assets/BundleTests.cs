@@ -48,6 +48,22 @@ public sealed class BundleTests : IDisposable
         Assert.Equal(2, _app.Log.Entries.Count(line => line.Message.Contains("Cannot open the bundle")));
     }
 
+    [Fact]
+    public void A_check_sees_the_very_bytes_that_are_opened_and_a_refusal_opens_nothing()
+    {
+        byte[] whole = Packed(("A", "TextAsset", "some text"));
+        File.WriteAllBytes(_app.Folder["checked"], whole);
+        byte[]? seen = null;
+        BundleRequest taken = Bundle.OpenAsync(_app.Folder["checked"], bytes => (seen = bytes) is null ? "never" : null);
+        BundleRequest refused = Bundle.OpenAsync(_app.Folder["checked"], _ => "its SHA-256 differs");
+        _app.Step();
+
+        Assert.Equal(whole, seen);
+        Assert.True(taken is { Refusal: null, Bundle.Name: "built" });
+        Assert.True(refused is { IsDone: true, Bundle: null, Refusal: "its SHA-256 differs" });
+        Assert.Single(Bundle.AllOpen);
+    }
+
     [Theory]
     [InlineData(4, "AAAA")]
     [InlineData(int.MaxValue, null)]

@@ -20,6 +20,7 @@ internal sealed class AssetBundleDownload
     private AssetBundleLoadCallBack? m_kLoadCallBack;
     private string? _error;
     private string? _absence;
+    private string? _unwritable;
 
     public AssetBundleDownload(string name, DownloadCallBack callBack, AssetBundleLoadCallBack? loadCallBack)
     {
@@ -117,7 +118,10 @@ internal sealed class AssetBundleDownload
             return;
         }
 
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        // A name that this disk cannot hold fails as a download does: with the tries, and then the box.
+        _unwritable = Files.Attempt(() => Directory.CreateDirectory(Path.GetDirectoryName(_path)!));
+        if (_unwritable is not null) return;
+
         // The launcher puts the patch on the disk at once when it is complete, before anything can count on it.
         m_download = IsManifest
             ? HttpRequest.Get(_address, size)
@@ -128,7 +132,9 @@ internal sealed class AssetBundleDownload
     {
         if (m_download is null)
         {
-            return _refusal ?? ResourceUpdateModule.SignatureFailure(name, $"{ReleaseStatement.FileName} does not name it");
+            return _refusal
+                ?? (_unwritable is { } unwritable ? $"{name}: {unwritable}" : null)
+                ?? ResourceUpdateModule.SignatureFailure(name, $"{ReleaseStatement.FileName} does not name it");
         }
 
         if (m_download.Error is { } error)

@@ -51,7 +51,11 @@ internal sealed class AssetBundleLoad
             return false;
         }
 
-        if (m_Operation?.Refusal is not { } refusal || _fetchedAgain || IsManifest) return true;
+        // A bundle that the statement does not name cannot be had by asking again.
+        if (m_Operation?.Refusal is not { } refusal || _fetchedAgain || IsManifest || ResourceUpdateModule.Statement?.SizeOf(name) < 0)
+        {
+            return true;
+        }
 
         Log.Error($"{ResourceUpdateModule.SignatureFailure(name, refusal)}; the cached file is damaged, and is fetched again");
         (_fetchedAgain, _fetching) = (true, true);
@@ -64,7 +68,7 @@ internal sealed class AssetBundleLoad
     {
         Bundle? bundle = m_Operation?.Bundle;
         string? fault =
-            bundle is null && m_Operation?.Refusal is { } refusal ? $"its file is damaged: {refusal}"
+            bundle is null && m_Operation?.Refusal is { } refusal ? $"its file does not pass its check: {refusal}"
             : bundle is null ? "its file is missing or damaged"
             : bundle.Name != name && !IsManifest ? $"its file holds the bundle {bundle.Name}"
             : _endedDependencies.Contains(null) ? "a bundle that it needs could not be loaded"

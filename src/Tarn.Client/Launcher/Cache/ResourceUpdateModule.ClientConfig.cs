@@ -198,7 +198,7 @@ public sealed partial class ResourceUpdateModule
             {
                 yield return Yield.For(
                     downloader.Download(file, PendingSize(ClientConfigBundle), bytes => CheckPending(ClientConfigBundle, bytes)));
-                error = downloader.error ?? SaveNewConfig(downloader.assetBundle);
+                error = AsRefusal(ClientConfigBundle, downloader.error) ?? SaveNewConfig(downloader.assetBundle);
             }
 
             if (error is null) break;

@@ -217,15 +217,16 @@ public sealed partial class ResourceUpdateModule
                 yield return Yield.For(downloader.Download(
                     $"/{m_PlatformName}/{AppConst.FilesSizeName}", PendingSize(AppConst.FilesSizeName),
                     bytes => CheckPending(AppConst.FilesSizeName, bytes)));
-                (error, list) = (downloader.error, downloader.bytes ?? []);
+                (error, list) = (AsRefusal(AppConst.FilesSizeName, downloader.error), downloader.bytes ?? []);
             }
 
             if (error is null)
             {
                 yield return Yield.For(downloader.Download(
                     $"/{m_PlatformName}/{AppConst.FilesMD5Name}", PendingSize(AppConst.FilesMD5Name),
-                    bytes => CheckPending(AppConst.FilesMD5Name, bytes) ?? (Matches(list, TextOf(bytes)) ? null : "it does not match")));
-                error = downloader.error ?? AdoptFileList(list, downloader.bytes!);
+                    bytes => CheckPending(AppConst.FilesMD5Name, bytes)
+                        ?? (Matches(list, TextOf(bytes)) ? null : SignatureFailure(AppConst.FilesMD5Name, "it does not match"))));
+                error = AsRefusal(AppConst.FilesMD5Name, downloader.error) ?? AdoptFileList(list, downloader.bytes!);
             }
 
             if (error is null) continue;

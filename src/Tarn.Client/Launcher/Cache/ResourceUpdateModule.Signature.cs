@@ -114,10 +114,16 @@ public sealed partial class ResourceUpdateModule
         yield return Yield.For(downloader.Download(StatementFile, ReleaseStatement.MaxBytes, AcceptStatement));
         if (downloader.error is not { } error) yield break;
 
-        onFailure(error.StartsWith(SignatureFailure(ReleaseStatement.FileName, ""), StringComparison.Ordinal)
-            ? error
-            : SignatureFailure(ReleaseStatement.FileName, error));
+        // A server that has no statement for its version publishes an unsigned one; a server that cannot be reached publishes nothing.
+        onFailure(error.StartsWith(SignatureFailure(ReleaseStatement.FileName, ""), StringComparison.Ordinal) ? error
+            : error.StartsWith("404", StringComparison.Ordinal) || error.StartsWith(HttpRequest.WrongBody, StringComparison.Ordinal)
+                ? SignatureFailure(ReleaseStatement.FileName, error)
+            : $"Cannot download {ReleaseStatement.FileName}: {error}");
     }
+
+    /// <summary>A download's error, which is a refusal by the signature when the body is not the one that the statement gives.</summary>
+    private static string? AsRefusal(string file, string? error) =>
+        error is not null && error.StartsWith(HttpRequest.WrongBody, StringComparison.Ordinal) ? SignatureFailure(file, error) : error;
 
     /// <returns>Why the statement is refused; none when it is taken.</returns>
     private string? AcceptStatement(byte[] bytes)
