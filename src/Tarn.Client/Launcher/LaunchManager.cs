@@ -15,6 +15,7 @@ public sealed class LaunchManager
     private string kDataPath = "";
     private GroupConfig.Group? _group;
     private HttpDownloader? _downloader;
+    private HttpDownloader? _signatures;
 
     public static LaunchManager Instance => App.State<LaunchManager>();
 
@@ -79,6 +80,7 @@ public sealed class LaunchManager
         IsGetGroupOk = false;
         kDataPath = Util.DataPath;
         _downloader = new HttpDownloader(Client.FileServerUrl);
+        _signatures = new HttpDownloader(Client.FileServerUrl);
         while (true)
         {
             yield return Yield.For(CheckNetState());
@@ -117,22 +119,43 @@ public sealed class LaunchManager
     public IEnumerator<Yield> DownloadAndWriteToFile(string file)
     {
         HttpDownloader downloader = _downloader ?? throw new InvalidOperationException("Nothing can be downloaded before connecting.");
+        HttpDownloader signatures = _signatures!;
+        string signatureFile = file + DocumentSignature.Extension;
         while (true)
         {
-            yield return Yield.For(downloader.Download(file));
+            // The signature comes alongside the document, so that it costs no wait of its own.
+            Routine? alongside = ResourceUpdateModule.GetInst() is { } owner
+                ? owner.StartRoutine(signatures.Download(signatureFile, DocumentSignature.MaxBytes))
+                : null;
+            try
+            {
+                yield return Yield.For(downloader.Download(file));
+                yield return alongside;
+            }
+            finally
+            {
+                alongside?.Stop();
+            }
+
             string? error = downloader.error;
             bool refused = false;
             if (error is null)
             {
                 byte[] document = downloader.bytes!;
                 long floor = VerifiedCopy(file, out _)?.Serial ?? 0;
-                yield return Yield.For(
-                    downloader.Download(file + DocumentSignature.Extension, DocumentSignature.MaxBytes, sig => CheckSignature(file, sig, document, floor)));
-                (error, refused) = downloader.error is { } problem
-                    ? (problem.StartsWith(ResourceUpdateModule.SignatureFailure(file, ""), StringComparison.Ordinal)
-                        ? problem
-                        : ResourceUpdateModule.SignatureFailure(file, $"its signature cannot be had: {problem}"), true)
-                    : (Files.Attempt(() => Keep(file, document, downloader.bytes!)), false);
+                string? problem = alongside is null ? null : signatures.error;
+                if (problem is null && (alongside is null || CheckSignature(file, signatures.bytes!, document, floor) is not null))
+                {
+                    // One that came alongside may be from before a publication that the document is from after; the tries tell.
+                    yield return Yield.For(
+                        signatures.Download(signatureFile, DocumentSignature.MaxBytes, bytes => CheckSignature(file, bytes, document, floor)));
+                    problem = signatures.error;
+                }
+
+                refused = problem is not null;
+                error = problem is null ? Files.Attempt(() => Keep(file, document, signatures.bytes!))
+                    : problem.StartsWith(ResourceUpdateModule.SignatureFailure(file, ""), StringComparison.Ordinal) ? problem
+                    : ResourceUpdateModule.SignatureFailure(file, $"its signature cannot be had: {problem}");
             }
 
             if (error is null) yield break;

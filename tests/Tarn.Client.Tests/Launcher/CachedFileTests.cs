@@ -71,7 +71,9 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
             client.Log.ExpectError("The signature check failed for release.sig: its version 1.0.0 is older than 1.0.1");
         }
 
+        // The list served above stays in force until the publisher signs another, as its serial is above the tree's.
         Deployment.ServeTree("1.0.1");
+        Deployment.Serve("lake/server_list.json", File.ReadAllText(Deployment.Folder["server/lake/server_list.json"]));
         using var next = new LaunchedClient(Deployment, data);
         next.ReachLogin();
         Assert.Equal(2, next.Eval<int>("require 'Extra.Answer'"));
