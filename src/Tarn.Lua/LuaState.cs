@@ -23,7 +23,7 @@ public sealed unsafe partial class LuaState : IDisposable
     // A finalizer that fails stops the collection that ran it; the rest of the garbage waits for the next try.
     private const int CollectionTries = 100;
 
-    private const string NotEnoughMemory = "not enough memory";
+    internal const string NotEnoughMemory = "not enough memory";
 
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<int> _dropped = new();
@@ -353,6 +353,9 @@ public sealed unsafe partial class LuaState : IDisposable
         return 0;
     }
 
+    /// <summary>Whether the host collects because the heap is full, which it may do past the limit.</summary>
+    internal bool RelievesHeap { get; private set; }
+
     // The heap is full of what the script that failed still holds, or of garbage that it kept the collector from. Either way the
     // collector runs: the one gives the next script a heap to work in, and the other finds at least the failed script's garbage.
     internal LuaException? OnHeapFull(LuaException? error)
@@ -360,6 +363,7 @@ public sealed unsafe partial class LuaState : IDisposable
         long size = Heap.Size;
         string figures = $"the scripts' heap holds {size / (1024.0 * 1024):0.0} MiB, and its limit is {HeapLimit / (1024.0 * 1024):0.#} MiB";
         lua_gc(_running, RestartCollector, 0);
+        RelievesHeap = true;
         try
         {
             CollectGarbage();
@@ -367,6 +371,10 @@ public sealed unsafe partial class LuaState : IDisposable
         catch (LuaException failure)
         {
             Report(failure.Message, error: true);
+        }
+        finally
+        {
+            RelievesHeap = false;
         }
 
         int count = ++_heapReports;

@@ -26,6 +26,11 @@ public readonly ref struct LuaCall
     public void Run(int results)
     {
         var state = Stack.State;
+        if (state.Heap.IsFull && !state.RelievesHeap && state.OnHeapFull(new(LuaState.NotEnoughMemory)) is { } full && state.Heap.IsFull)
+        {
+            throw full;
+        }
+
         bool scriptsRan = state.Heap.ScriptsRun;
         state.Heap.ScriptsRun = true;
         int status = lua_pcall(Stack.L, lua_gettop(Stack.L) - Handler - 1, results, Handler);

@@ -4,9 +4,10 @@ using static Tarn.Lua.LuaApi;
 namespace Tarn.Lua;
 
 /// <summary>
-/// A state's allocator: the runtime's own, behind a ceiling on what scripts may hold. A request that would take the heap past it is
-/// refused while scripts run, and the script that made it fails with "not enough memory". What the host asks for is never refused:
-/// the host's calls into the runtime are not all protected, and a refusal there would end the process.
+/// A state's allocator: the runtime's own, behind a ceiling on what scripts may hold. The host checks the limit whenever it enters the
+/// scripts; a request that would take the heap a margin past it is refused while scripts run, and the script that made it fails with
+/// "not enough memory". What the host asks for is never refused: the host's calls into the runtime are not all protected, and a refusal
+/// there would end the process.
 /// </summary>
 /// <remarks>
 /// LuaJIT keeps its own allocator, and lends it only by <c>lua_getallocf</c>; the state is made with that one and then handed this, which
@@ -15,6 +16,8 @@ namespace Tarn.Lua;
 /// </remarks>
 internal sealed unsafe class ScriptHeap : IDisposable
 {
+    private const long LeastMargin = 16 << 20;
+
     private readonly Ceiling* _ceiling;
 
     public ScriptHeap(nint l, long limit)
@@ -37,6 +40,9 @@ internal sealed unsafe class ScriptHeap : IDisposable
 
     public long Size => _ceiling->Size;
 
+    /// <summary>Whether the heap holds more than its limit.</summary>
+    public bool IsFull => _ceiling->Size > _ceiling->Limit;
+
     /// <summary>Whether scripts run, rather than the host; only then is a request refused.</summary>
     public bool ScriptsRun
     {
@@ -57,12 +63,16 @@ internal sealed unsafe class ScriptHeap : IDisposable
 
     public void Dispose() => NativeMemory.Free(_ceiling);
 
+    // The limit is kept where the host enters the scripts, which is where an error is raised most safely. A script that runs on past it
+    // without coming back is refused its memory a margin later, wherever it allocates.
+    private static long Margin(long limit) => Math.Max(limit / 4, LeastMargin);
+
     [UnmanagedCallersOnly]
     private static nint Allocate(nint data, nint block, nuint oldSize, nuint newSize)
     {
         var ceiling = (Ceiling*)data;
         long growth = (long)newSize - (long)oldSize;
-        if (growth > 0 && ceiling->ScriptsRun != 0 && ceiling->Size + growth > ceiling->Limit)
+        if (growth > 0 && ceiling->ScriptsRun != 0 && ceiling->Size + growth > ceiling->Limit + Margin(ceiling->Limit))
         {
             ceiling->Refused = 1;
             return 0;

@@ -74,11 +74,12 @@ public sealed class HostileScriptTests
         next.ReachLogin();
     }
 
-    // What the sample's scripts hold is far below the limit that this client is given, and the heap that is past it is the script's.
+    // What the sample's scripts hold is far below the limit that this client is given, and the heap that is past it is the script's:
+    // held, so that its next allocation fails, or garbage that a stopped collector left, which the collector, started again, takes.
     [Theory]
-    [InlineData("local t = {} UpdateBeat:Add(function() for _ = 1, 1000 do t[#t + 1] = ('x'):rep(200) .. #t end end)")]
-    [InlineData("collectgarbage('stop') local t = {} UpdateBeat:Add(function() for i = 1, 1000 do t[i % 10 + 1] = ('y'):rep(200) .. i .. os.clock() end end)")]
-    public void A_script_that_fills_its_heap_fails_where_it_allocates_and_the_client_plays_on(string body)
+    [InlineData("local t = {} UpdateBeat:Add(function() for _ = 1, 1000 do t[#t + 1] = ('x'):rep(200) .. #t end end)", true)]
+    [InlineData("collectgarbage('stop') local t = {} UpdateBeat:Add(function() for i = 1, 1000 do t[i % 10 + 1] = ('y'):rep(200) .. i .. os.clock() end end)", false)]
+    public void A_script_that_fills_its_heap_fails_where_it_allocates_and_the_client_plays_on(string body, bool fails)
     {
         using var deployment = new TestDeployment();
         var settings = DeploymentSettings.Load(deployment.PackageFolder, new Logger(new SystemClock(), []));
@@ -99,7 +100,7 @@ public sealed class HostileScriptTests
 
         var warning = client.Log.Entries.First(entry => entry.Message.Contains("Scripts ran out of memory", StringComparison.Ordinal));
         Assert.Contains("and its limit is 96 MiB", warning.Message);
-        Assert.True(client.Log.ExpectError("not enough memory") >= 1);
+        Assert.Equal(fails, client.Log.AllowErrors("not enough memory (the scripts' heap holds") > 0);
         Assert.True(client.IsAtLogin);
         Assert.Equal(3, client.Eval<double>("1 + 2"));
         Assert.True(client.Eval<bool>("collectgarbage('isrunning')"));
