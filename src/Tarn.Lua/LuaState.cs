@@ -20,6 +20,11 @@ public sealed unsafe partial class LuaState : IDisposable
     private const byte CompiledChunk = 0x1B;
     private const string CompiledChunkRefusal = "it is compiled bytecode, and only script text is run";
 
+    // A finalizer that fails stops the collection that ran it; the rest of the garbage waits for the next try.
+    private const int CollectionTries = 100;
+
+    internal const string NotEnoughMemory = "not enough memory";
+
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<int> _dropped = new();
     private readonly LuaFileReader _reader;
@@ -28,12 +33,14 @@ public sealed unsafe partial class LuaState : IDisposable
     private nint _running;
     private int _nesting;
     private bool _holdsRoom;
+    private int _heapReports;
 
     public LuaState(LuaFileReader? reader = null)
     {
         _reader = reader ?? new LuaFileReader();
         _running = _main = luaL_newstate();
         if (_main == 0) throw new LuaException("not enough memory for a Lua state");
+        Heap = new ScriptHeap(_main, DefaultHeapLimit);
         _self = new GCHandle<LuaState>(this);
         luaL_openlibs(_main);
         Classes = new ClassTable(this);
@@ -64,10 +71,31 @@ public sealed unsafe partial class LuaState : IDisposable
     /// <summary>How many script values the host holds.</summary>
     public int ReferenceCount { get; private set; }
 
+    /// <summary>What the scripts' heap may hold unless it is told otherwise: far above what a game's scripts need, and well below a phone's memory.</summary>
+    public const long DefaultHeapLimit = 1L << 30;
+
+    /// <summary>
+    /// The most, in bytes, that the scripts' heap may hold. Past it, the script that allocates fails with "not enough memory", and the
+    /// collector, should a script have stopped it, runs again.
+    /// </summary>
+    public long HeapLimit
+    {
+        get => Heap.Limit;
+        set => Heap.Limit = value;
+    }
+
+    /// <summary>How many bytes the scripts' heap holds.</summary>
+    public long HeapSize => Heap.Size;
+
     /// <summary>How many times the compiler has found no memory for machine code, and given up its traces.</summary>
     public int CompilerShortages { get; private set; }
 
     internal HandleTable Handles { get; } = new();
+
+    internal ScriptHeap Heap { get; }
+
+    /// <summary>Whether the runtime makes the strings that the host pushes, which it does where it has the FFI.</summary>
+    internal bool MakesStrings { get; private set; }
 
     internal ClassTable Classes { get; }
 
@@ -87,7 +115,8 @@ public sealed unsafe partial class LuaState : IDisposable
     public object?[]? DoString(string code, string chunkName = "LuaState")
     {
         using var call = Begin($"the chunk {chunkName}");
-        Load(call.Stack, Encoding.UTF8.GetBytes(code), chunkName);
+        if (code.StartsWith((char)CompiledChunk)) throw new LuaException($"{chunkName}: {CompiledChunkRefusal}");
+        call.Stack.PushChunk(code, $"={chunkName}");
         return call.RunForAll();
     }
 
@@ -112,18 +141,33 @@ public sealed unsafe partial class LuaState : IDisposable
     public LuaTable NewTable()
     {
         using var call = Begin();
-        lua_createtable(call.Stack.L, 0, 0);
+        call.Stack.PushNewTable(0, 0);
         return new LuaTable(call.Stack, -1);
     }
 
     /// <summary>Where the running script stands.</summary>
     public string Traceback() => Ask<string>(Slot.Traceback, "")!;
 
+    /// <summary>Collects all the garbage. A finalizer that fails does not stop it: its error is thrown at the end.</summary>
     public void CollectGarbage()
     {
-        using var call = Begin();
         ReleaseDropped();
-        lua_gc(call.Stack.L, CollectEverything, 0);
+        LuaException? first = null;
+        for (int tries = 0; tries < CollectionTries; tries++)
+        {
+            try
+            {
+                using var call = Begin((int)Slot.CollectAll);
+                call.Run(0);
+                break;
+            }
+            catch (LuaException error)
+            {
+                first ??= error;
+            }
+        }
+
+        if (first is not null) throw first;
     }
 
     /// <summary>
@@ -239,6 +283,8 @@ public sealed unsafe partial class LuaState : IDisposable
         return call.Stack.To<T>(-1);
     }
 
+    // Only for the base scripts, before any script has run: the runtime collects right after it has compiled a chunk, outside the
+    // protection of the compiler's own call, and a script's finalizer that failed there would end the process.
     private void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
     {
         if (code is [CompiledChunk, ..]) throw new LuaException($"{chunkName}: {CompiledChunkRefusal}");
@@ -263,6 +309,9 @@ public sealed unsafe partial class LuaState : IDisposable
             }
         }
 
+        lua_settop(_main, 0);
+        Stack.PushSlot(Slot.NewString);
+        MakesStrings = lua_type(_main, -1) == LuaKind.Function;
         lua_settop(_main, 0);
     }
 
@@ -298,18 +347,61 @@ public sealed unsafe partial class LuaState : IDisposable
             string warning = $"Scripts run interpreted: the compiler found no memory for machine code near the Lua library ({count} "
                 + $"{(count == 1 ? "time" : "times")} in this state)";
 
-            // A state made where no application runs, as in a benchmark, has no log: the warning must not be lost with it.
-            if (App.HasCurrent) Log.Warning(warning);
-            else Console.Error.WriteLine($"Warning: {warning}");
+            Report(warning, error: false);
         }
 
         return 0;
     }
 
+    /// <summary>Whether the host collects because the heap is full, which it may do past the limit.</summary>
+    internal bool RelievesHeap { get; private set; }
+
+    // The heap is full of what the script that failed still holds, or of garbage that it kept the collector from. Either way the
+    // collector runs: the one gives the next script a heap to work in, and the other finds at least the failed script's garbage.
+    internal LuaException? OnHeapFull(LuaException? error)
+    {
+        long size = Heap.Size;
+        string figures = $"the scripts' heap holds {size / (1024.0 * 1024):0.0} MiB, and its limit is {HeapLimit / (1024.0 * 1024):0.#} MiB";
+        lua_gc(_running, RestartCollector, 0);
+        RelievesHeap = true;
+        try
+        {
+            CollectGarbage();
+        }
+        catch (LuaException failure)
+        {
+            Report(failure.Message, error: true);
+        }
+        finally
+        {
+            RelievesHeap = false;
+        }
+
+        int count = ++_heapReports;
+        for (int power = 1; power <= count; power *= 10)
+        {
+            if (power == count) Report($"Scripts ran out of memory ({count} {(count == 1 ? "time" : "times")} in this state): {figures}", error: false);
+        }
+
+        return error is not null && error.Message.Contains(NotEnoughMemory, StringComparison.Ordinal)
+            ? new LuaException(error.Message.Replace(NotEnoughMemory, $"{NotEnoughMemory} ({figures})", StringComparison.Ordinal), error.InnerException)
+            : error;
+    }
+
+    // A state made where no application runs, as in a benchmark, has no log: what it says must not be lost with it.
+    private static void Report(string text, bool error)
+    {
+        if (!App.HasCurrent) Console.Error.WriteLine($"{(error ? "Error" : "Warning")}: {text}");
+        else if (error) Log.Error(text);
+        else Log.Warning(text);
+    }
+
     private void Free()
     {
         HoldRoom(false);
+        Heap.Restore(_main);
         lock (_interrupting) lua_close(_main);
+        Heap.Dispose();
         _self.Dispose();
         Classes.Clear();
         Delegates.Clear();

@@ -41,7 +41,7 @@ public sealed class LuaManager : Manager
     {
         if (lua.Exists()) throw new InvalidOperationException("The script state is already open.");
 
-        var state = lua = new LuaState(loader);
+        var state = lua = new LuaState(loader) { HeapLimit = (long)Device.Settings.ScriptHeapLimitMiB << 20 };
         var app = App.Current;
         var watchdog = new LuaWatchdog(state, app.Log, app.Clock, LongestCall, app.Options.Stopping);
         state.Closed += watchdog.Dispose;

@@ -39,6 +39,12 @@ public sealed partial record DeploymentSettings
 
     public string CrashReportId { get; init; } = "";
 
+    /// <summary>
+    /// The most, in MiB, that the scripts' heap may hold: past it the script that allocates fails with "not enough memory". The sample
+    /// needs a few tens of MiB.
+    /// </summary>
+    public int ScriptHeapLimitMiB { get; init; } = 1024;
+
     public FtpSettings Ftp { get; init; } = new();
 
     /// <summary>A package without the file, or with a damaged one, gets the defaults.</summary>

@@ -48,7 +48,7 @@ internal static unsafe class CollectionClasses
     private static int ListToTable(LuaStack stack)
     {
         var list = stack.Self<IList>("ToTable");
-        lua_createtable(stack.L, list.Count, 0);
+        stack.PushNewTable(list.Count, 0);
         for (int i = 0; i < list.Count; i++)
         {
             stack.PushAny(list[i]);
@@ -75,7 +75,7 @@ internal static unsafe class CollectionClasses
     private static int MapToTable(LuaStack stack)
     {
         var map = stack.Self<IDictionary>("ToTable");
-        lua_createtable(stack.L, 0, map.Count);
+        stack.PushNewTable(0, map.Count);
         foreach (DictionaryEntry entry in map)
         {
             stack.PushAny(entry.Key);

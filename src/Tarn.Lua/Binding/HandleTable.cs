@@ -30,7 +30,7 @@ internal sealed class HandleTable
         if (!TryPushKnown(l, target))
         {
             // Making the userdata may run finalizers, so the tables are touched only after it.
-            nint address = lua_newuserdata(l, 0);
+            nint address = stack.PushNewHandle();
             int key = _freeKeys.TryPop(out int free) ? free : _byAddress.Count + 1;
             _byAddress[address] = (target, key);
             _keys[target] = key;

@@ -25,7 +25,19 @@ public readonly ref struct LuaCall
     /// <summary>Runs the function and leaves that many results on top of the stack.</summary>
     public void Run(int results)
     {
-        if (lua_pcall(Stack.L, lua_gettop(Stack.L) - Handler - 1, results, Handler) != 0) throw Stack.State.TakeError(Stack);
+        var state = Stack.State;
+        if (state.Heap.IsFull && !state.RelievesHeap && state.OnHeapFull(new(LuaState.NotEnoughMemory)) is { } full && state.Heap.IsFull)
+        {
+            throw full;
+        }
+
+        bool scriptsRan = state.Heap.ScriptsRun;
+        state.Heap.ScriptsRun = true;
+        int status = lua_pcall(Stack.L, lua_gettop(Stack.L) - Handler - 1, results, Handler);
+        state.Heap.ScriptsRun = scriptsRan;
+        var error = status == 0 ? null : state.TakeError(Stack);
+        if (state.Heap.TakeRefusal()) error = state.OnHeapFull(error);
+        if (error is not null) throw error;
     }
 
     public void Dispose()

@@ -111,9 +111,90 @@ public readonly unsafe partial struct LuaStack
         GC.KeepAlive(reference);
     }
 
+    /// <summary>Pushes the function that a chunk of script text compiles to.</summary>
+    internal void PushChunk(string code, string name)
+    {
+        BeginMaking(Slot.Compile);
+        PushString(code);
+        PushString(name);
+        if (lua_pcall(L, 3, 2, -5) != 0)
+        {
+            var error = State.TakeError(this);
+            Pop(2);
+            throw error;
+        }
+
+        // A chunk that does not compile gives nil and the compiler's message, which has no traceback to add.
+        if (Kind(-2) != LuaKind.Function)
+        {
+            var error = State.TakeError(this);
+            Pop(3);
+            throw error;
+        }
+
+        Pop();
+        lua_remove(L, -2);
+    }
+
+    /// <summary>Pushes an empty handle, with no metatable.</summary>
+    internal nint PushNewHandle()
+    {
+        Make(Slot.NewHandle, 0);
+        return lua_touserdata(L, -1);
+    }
+
+    /// <summary>Pushes a new table with room for that many elements and fields.</summary>
+    internal void PushNewTable(int elements, int fields)
+    {
+        BeginMaking(Slot.NewTable);
+        PushNumber(elements);
+        PushNumber(fields);
+        Make(2);
+    }
+
     private void PushBytes(ReadOnlySpan<byte> bytes)
     {
-        fixed (byte* start = bytes.IsEmpty ? " "u8 : bytes) lua_pushlstring(L, start, (nuint)bytes.Length);
+        fixed (byte* start = bytes.IsEmpty ? " "u8 : bytes)
+        {
+            if (!State.MakesStrings)
+            {
+                lua_pushlstring(L, start, (nuint)bytes.Length);
+                return;
+            }
+
+            BeginMaking(Slot.NewString);
+            lua_pushlightuserdata(L, start);
+            PushNumber(bytes.Length);
+            Make(2);
+        }
+    }
+
+    // Whatever allocates may run a step of the collector, and so a finalizer, whose error would unwind the host's frames and end the
+    // process. So the runtime makes what the host pushes inside a protected call, and such an error comes back as a script error. The
+    // maker runs by way of the binder's `enter`, as every call from the host does, so that a Lua frame lies below it.
+    private void BeginMaking(Slot maker)
+    {
+        PushSlot(Slot.DescribeError);
+        PushSlot(Slot.Enter);
+        PushSlot(maker);
+    }
+
+    private void Make(Slot maker, int arguments)
+    {
+        BeginMaking(maker);
+        Make(arguments);
+    }
+
+    private void Make(int arguments)
+    {
+        if (lua_pcall(L, arguments + 1, 1, -arguments - 3) != 0)
+        {
+            var error = State.TakeError(this);
+            Pop(2);
+            throw error;
+        }
+
+        lua_remove(L, -2);
     }
 
     private void PushEnum32(Type type, int bits) => PushEnum(type, Type.GetTypeCode(type) == TypeCode.UInt32 ? (uint)bits : bits);

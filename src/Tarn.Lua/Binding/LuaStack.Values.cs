@@ -168,7 +168,7 @@ public readonly unsafe partial struct LuaStack
 
     private void PushFields(Slot kind, Slot firstKey, ReadOnlySpan<float> values)
     {
-        lua_createtable(L, 0, values.Length);
+        PushNewTable(0, values.Length);
         for (int i = 0; i < values.Length; i++)
         {
             PushSlot(firstKey + i);

@@ -6,6 +6,12 @@ namespace Tarn.Lua;
 
 public sealed unsafe partial class LuaState
 {
+    /// <summary>
+    /// The most of an error's message, in bytes, that the host reads. The scripts' own handler cuts a message shorter still, before its
+    /// traceback; this bounds the errors that it does not see.
+    /// </summary>
+    public const int LongestError = 65536;
+
     private Exception? _hostFailure;
     private bool _inDirectCall;
 
@@ -63,10 +69,11 @@ public sealed unsafe partial class LuaState
     public T? Owner<T>(nint handle) where T : class =>
         Handles.Find(handle) is T target && !LuaStack.IsDestroyed(target) ? target : null;
 
-    /// <summary>The exception for the error on top of the stack.</summary>
+    /// <summary>The exception for the error on top of the stack, whose message is cut at <see cref="LongestError"/> bytes.</summary>
     internal LuaException TakeError(LuaStack stack)
     {
-        string message = stack.Kind(-1) == LuaKind.String ? Encoding.UTF8.GetString(stack.Bytes(-1)) : "error in error handling";
+        var bytes = stack.Kind(-1) == LuaKind.String ? stack.Bytes(-1) : "error in error handling"u8;
+        string message = Encoding.UTF8.GetString(bytes[..Math.Min(bytes.Length, LongestError)]);
         var cause = _hostFailure is { } failure && message.Contains(failure.Message, StringComparison.Ordinal) ? failure : null;
         _hostFailure = null;
         return new LuaException(message, cause is LuaException ? cause.InnerException : cause);
@@ -83,6 +90,8 @@ public sealed unsafe partial class LuaState
         var state = GCHandle<LuaState>.FromIntPtr(callback->State).Target;
         nint caller = state._running;
         state._running = l;
+        bool scriptsRan = state.Heap.ScriptsRun;
+        state.Heap.ScriptsRun = false;
         int results;
         try
         {
@@ -93,20 +102,36 @@ public sealed unsafe partial class LuaState
             results = state.Fail(error);
         }
 
+        state.Heap.ScriptsRun = scriptsRan;
         state._running = caller;
         if (Volatile.Read(ref state._interruptToDeliver)) state.DeliverInterrupt();
         return results;
     }
 
+    // Pushing the message may run a finalizer that fails, which takes that finalizer from the collector's list: so it is tried again, and
+    // the script gets the mark alone only when every try failed.
     private int Fail(Exception error)
     {
         _hostFailure = error;
-        lua_settop(_running, 0);
-        Stack.PushSlot(Slot.Failure);
-        Stack.PushString(error.Message);
-        return 2;
+        for (int tries = 0; tries < CollectionTries; tries++)
+        {
+            lua_settop(_running, 0);
+            Stack.PushSlot(Slot.Failure);
+            try
+            {
+                Stack.PushString(error.Message);
+                return 2;
+            }
+            catch (LuaException)
+            {
+                // The message that the script gets is the host's; the finalizer's was the error of another try.
+            }
+        }
+
+        return 1;
     }
 
+    // Callbacks are registered before any script runs, so no finalizer of a script's can fail in the collection step that this may run.
     private void PushCallback(LuaStack stack, delegate*<LuaStack, int> function, int tag = 0)
     {
         var callback = (Callback*)lua_newuserdata(stack.L, (nuint)sizeof(Callback));

@@ -39,4 +39,12 @@ internal enum Slot
     G,
     B,
     A,
+
+    // What makes the values that the host pushes, in a protected call: strings (false without the FFI), handles, tables and chunks. And
+    // a collection of everything.
+    NewString,
+    NewHandle,
+    NewTable,
+    Compile,
+    CollectAll,
 }

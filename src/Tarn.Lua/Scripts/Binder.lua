@@ -8,8 +8,9 @@ local tostring, type, unpack, traceback = tostring, type, unpack, debug.tracebac
 local host = {}
 __host = host
 
--- An error in a script's own finalizer would surface inside whichever host call ran the collector, and end the process.
-newproxy = nil
+-- The host makes its handles with it. Scripts have the FFI for values of their own with finalizers.
+local newproxy = newproxy
+_G.newproxy = nil
 
 -- A host function cannot raise an error itself: it returns this mark and the message.
 local FAILURE = {}
@@ -482,6 +483,19 @@ function host.OpenNativeModule(name)
     missingNativeModules[name] = "\n\tthe native module '" .. name .. "' is not installed on the C module path " .. package.cpath
 end
 
+-- The library takes the count as a 32-bit integer: past 2^31 it wraps, and the result is empty or short where it should be an error.
+-- Longer than the runtime's longest string, it is that error.
+local LONGEST_STRING = 0x7fffff00
+local rep = string.rep
+
+function string.rep(text, count, separator)
+    if type(count) == "number" and count > 1 and (type(text) == "string" or type(text) == "number") then
+        local length = #tostring(text) * count + (separator and #tostring(separator) or 0) * (count - 1)
+        if length > LONGEST_STRING then error("resulting string too large", 2) end
+    end
+    return rep(text, count, separator)
+end
+
 function print(...)
     local texts = {}
     for i = 1, select("#", ...) do texts[i] = tostring((select(i, ...))) end
@@ -498,6 +512,17 @@ function os.exit(status)
     host.Exit(code, traceback("", 2):sub(2))
 end
 
+-- A message is cut before anything copies it, so that a huge one costs no more than its cut, and the log's entry keeps the traceback.
+-- The cut falls between characters. One that has its traceback was cut on its way here.
+local LONGEST_MESSAGE = 16384
+
+local function cut(problem)
+    if #problem <= LONGEST_MESSAGE then return problem end
+    local at = LONGEST_MESSAGE
+    while at > 1 and problem:byte(at + 1) and problem:byte(at + 1) >= 0x80 and problem:byte(at + 1) < 0xC0 do at = at - 1 end
+    return problem:sub(1, at) .. " [... " .. (#problem - at) .. " more bytes]"
+end
+
 -- An error that has been through the host once has its traceback already.
 function host.DescribeError(problem, thread)
     if type(problem) ~= "string" then
@@ -505,7 +530,77 @@ function host.DescribeError(problem, thread)
         problem = "error object: " .. (ok and type(text) == "string" and text or type(problem))
     end
     if problem:find("\nstack traceback:", 1, true) then return problem end
+    problem = cut(problem)
     return problem .. (thread and traceback(thread, "") or traceback("", 2))
+end
+
+-- A finalizer's error would be raised wherever the collector happens to run, in an innocent script or inside the host, and LuaJIT
+-- cannot always unwind from there: a compiled loop that calls the host ends the process. So each finalizer that a script gives, by
+-- `ffi.gc`, `ffi.metatype` or a userdata's metatable, runs guarded, and its error is logged as a script error of its own.
+local describe = host.DescribeError
+local guarded = setmetatable({}, { __mode = "k" })
+
+local function logFinalizerError(ok, problem)
+    if not ok then host.LogError(problem) end
+end
+
+local function guard(finalizer)
+    if type(finalizer) ~= "function" or guarded[finalizer] then return finalizer end
+    local function run(...) return logFinalizerError(xpcall(finalizer, describe, ...)) end
+    guarded[run] = true
+    return run
+end
+
+if ffi then
+    local gc, metatype = ffi.gc, ffi.metatype
+    function ffi.gc(cdata, finalizer) return gc(cdata, guard(finalizer)) end
+
+    -- A type's metatable may not change once it is given, so its finalizer is guarded in place.
+    function ffi.metatype(ct, metatable)
+        if type(metatable) == "table" and rawget(metatable, "__gc") then rawset(metatable, "__gc", guard(rawget(metatable, "__gc"))) end
+        return metatype(ct, metatable)
+    end
+end
+
+-- The metatable of a userdata reaches scripts through a stand-in that guards a finalizer written into it. The stand-in reads and
+-- writes through to the metatable itself, and stands for it in `debug.setmetatable`.
+local getRawMetatable, setRawMetatable = debug.getmetatable, debug.setmetatable
+local standIns, behind = setmetatable({}, { __mode = "k" }), setmetatable({}, { __mode = "k" })
+
+local function standInFor(metatable)
+    local standIn = standIns[metatable]
+    if standIn then return standIn end
+    standIn = setmetatable({}, {
+        __index = metatable,
+        __newindex = function(_, key, value) rawset(metatable, key, key == "__gc" and guard(value) or value) end,
+    })
+    standIns[metatable], behind[standIn] = standIn, metatable
+    return standIn
+end
+
+-- The metatable of a userdata that does not hide it.
+local getAnyMetatable = getmetatable
+
+function _G.getmetatable(value)
+    if type(value) == "userdata" then
+        local metatable = getRawMetatable(value)
+        if metatable and rawget(metatable, "__metatable") == nil then return standInFor(metatable) end
+    end
+    return getAnyMetatable(value)
+end
+
+function debug.getmetatable(value)
+    local metatable = getRawMetatable(value)
+    if type(value) == "userdata" and metatable then return standInFor(metatable) end
+    return metatable
+end
+
+function debug.setmetatable(value, metatable)
+    metatable = behind[metatable] or metatable
+    if type(value) == "userdata" and type(metatable) == "table" and rawget(metatable, "__gc") then
+        rawset(metatable, "__gc", guard(rawget(metatable, "__gc")))
+    end
+    return setRawMetatable(value, metatable)
 end
 
 -- The host interrupts a script that has held its thread for too long by a hook, which is the one that scripts set too. Theirs is
@@ -526,6 +621,9 @@ local function raiseInterrupt()
 end
 
 local function interrupt() setHook(raiseInterrupt, "", 1) end
+
+local hasPresized, presized = pcall(require, "table.new")
+presized = hasPresized and presized
 
 local function findFunction(path)
     local value = _G
@@ -554,6 +652,11 @@ return {
     CloseClass = closeClass,
     Interrupt = interrupt,
     ForgetInterrupt = forgetInterrupt,
+    NewString = ffi and ffi.string or false,
+    NewHandle = newproxy,
+    NewTable = presized or function() return {} end,
+    Compile = function(code, name) return loadAny(code, name, "t") end,
+    CollectAll = function() collectgarbage("collect") end,
     Vector2 = Vector2,
     Vector3 = Vector3,
     Vector4 = Vector4,
