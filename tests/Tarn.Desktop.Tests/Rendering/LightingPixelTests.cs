@@ -47,6 +47,58 @@ public sealed class LightingPixelTests : Stage
         picture.Expect(50, 10, Color.Blue);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, -1)]
+    [InlineData(25, 30, 10, -1)]
+    [InlineData(70, -20, 0, -1)]
+    [InlineData(-30, 180, 0, -1)]
+    [InlineData(0, 0, 0, ~(1 << 3))]
+    public void The_sky_is_left_out_behind_a_level_cover_and_the_picture_stays_the_same(float pitch, float yaw, float roll, int mask)
+    {
+        (Camera.Orthographic, Camera.FieldOfView, Camera.CullingMask) = (false, 70, mask);
+        Camera.Transform.EulerAngles = new Vector3(pitch, yaw, roll);
+        RenderSettings.Sky = Emitting("vec4(normalize(vNormal) * 0.5 + 0.5, 1)", "#pragma vertex\nvoid main() { skyVertex(); }");
+        var ground = Ground(Paint(Color.Green));
+        ground.Owner.Layer = 3;
+        var before = Game.Draw();
+
+        ground.Owner.Add<SkyCover>();
+        var after = Game.Draw();
+
+        Assert.Equal(0, after.CountChangesFrom(before));
+    }
+
+    [Fact]
+    public void The_sky_is_drawn_only_beyond_what_a_cover_hides()
+    {
+        (Camera.Orthographic, Camera.FieldOfView) = (false, 90);
+        RenderSettings.Sky = Emitting("vec4(0, 0, 1, 1)", "#pragma vertex\nvoid main() { skyVertex(); }");
+
+        // Drawn without its depth, so that a sky drawn over it would show.
+        var ground = Ground(Emitting("vec4(0, 1, 0, 1)", "#pragma write color"));
+        Game.Draw().Expect(50, 10, Color.Blue);
+        ground.Owner.Add<SkyCover>();
+
+        var picture = Game.Draw();
+        picture.Expect(50, 10, Color.Green);
+        picture.Expect(50, 90, Color.Blue);
+        ground.Enabled = false;
+        Game.Draw().Expect(50, 10, Color.Blue);
+    }
+
+    // A level square of 40 units under the camera, from 10 units behind it to 30 in front.
+    private static MeshRenderer Ground(Material material)
+    {
+        var mesh = new Mesh();
+        mesh.Set(
+            [new(new Vector3(-20, 0, -20), Color.White), new(new Vector3(-20, 0, 20), Color.White), new(new Vector3(20, 0, 20), Color.White),
+                new(new Vector3(20, 0, -20), Color.White)],
+            [0, 1, 2, 0, 2, 3]);
+        var ground = Place<MeshRenderer>(0, -2, 0);
+        (ground.Mesh, ground.SharedMaterial) = (mesh, material);
+        return ground;
+    }
+
     [Fact]
     public void A_light_map_takes_the_place_of_the_lights()
     {

@@ -54,7 +54,7 @@ internal sealed partial class RenderPipeline
         if (!camera.ReplacementShader.Exists()) DrawProjections(list, list.Groups[..opaque]);
 
         // After the opaque scene, so that only the pixels it left open are shaded.
-        if (camera.ClearMode == ClearMode.Sky) DrawSky(camera.Sky.Exists() ? camera.Sky : RenderSettings.Sky);
+        if (camera.ClearMode == ClearMode.Sky) DrawSky(camera, camera.Sky.Exists() ? camera.Sky : RenderSettings.Sky, area);
 
         if (camera.DepthTextureMode != DepthTextureMode.None && target.DepthBits > 0)
         {
@@ -96,13 +96,6 @@ internal sealed partial class RenderPipeline
                         draw with { Material = material, Texture = null, LightMap = null, Projector = worldToClip }, material.Shader);
             }
         }
-    }
-
-    private void DrawSky(Material? sky)
-    {
-        if (!sky.Exists()) return;
-        Painter.SetLights(Light.Choose(Lights, 1, Vector3.Zero, withFill: false));
-        Painter.Paint(new Draw(Mesh.Quad, sky, Matrix4x4.Identity), sky.Shader);
     }
 
     private void DrawWithEffects(DrawList list, RenderTexture target, PixelRect area, ref ViewInputs view)
