@@ -7,7 +7,7 @@ namespace Tarn.Client.Tests;
 
 public sealed class RecordTests : IDisposable
 {
-    private readonly TestClient _app = TestClient.Bare();
+    private readonly TestClient _app = WithConnectionKey();
 
     public RecordTests() => _app.Lua("""
         me, heard = ClientCore.LuaHelper.GetMe(), ""
@@ -18,6 +18,15 @@ public sealed class RecordTests : IDisposable
         """);
 
     public void Dispose() => _app.Dispose();
+
+    // The package's settings are read once, as the scripts start, so the key goes in before them.
+    private static TestClient WithConnectionKey()
+    {
+        var client = new TestClient(PackedContent.Bare, [], start: false);
+        HandServer.InstallKey();
+        client.Start();
+        return client;
+    }
 
     [Fact]
     public void Scripts_hear_of_each_real_change_unless_its_source_is_negative()
@@ -50,7 +59,6 @@ public sealed class RecordTests : IDisposable
     public void Script_calls_carry_any_bytes_and_tell_an_empty_text_from_none()
     {
         using var server = new HandServer();
-        HandServer.InstallKey();
         var opening = Net.Instance.StartRoutine(Net.Instance.Open([server.Address]));
         _app.Await(() => opening.IsDone);
         var peer = server.Accept(_app);
