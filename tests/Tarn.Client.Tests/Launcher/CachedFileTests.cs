@@ -67,8 +67,11 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
 
         using (var client = new LaunchedClient(Deployment, data))
         {
+            const string Refusal = "The signature check failed for release.sig: its version 1.0.0 is older than 1.0.1";
             Assert.Equal(StringConst.GetText(105), client.WaitForBox());
-            client.Log.ExpectError("The signature check failed for release.sig: its version 1.0.0 is older than 1.0.1");
+            // The box may come up a frame before the file list's fetch says why it gave up.
+            client.RunUntil(() => client.Log.Contains(Refusal), 30);
+            client.Log.ExpectError(Refusal);
         }
 
         // The list served above stays in force until the publisher signs another, as its serial is above the tree's.
