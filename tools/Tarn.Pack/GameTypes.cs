@@ -3,8 +3,8 @@ using System.Reflection;
 namespace Tarn.Pack;
 
 /// <summary>
-/// The game's components and kinds of asset, from its assemblies in "game" beside the packer. They are loaded as the packer runs, never linked, so
-/// that the packer's code stands on the engine and the shared formats alone.
+/// The game's components and kinds of asset, from its assemblies in "game" beside the packer. They are loaded as the packer runs,
+/// never linked, so that the packer's code stands on the engine and the shared formats alone.
 /// </summary>
 internal static class GameTypes
 {
@@ -15,7 +15,7 @@ internal static class GameTypes
     /// <summary>The engine's types and the game's.</summary>
     public static ContentTypes All => Loaded.Value;
 
-    // A program that links the game, as the tests and the viewer do, has it loaded already.
+    // A program that links the game, as the tests and the viewer do, finds it among its own assemblies.
     private static Assembly Find()
     {
         try
@@ -24,7 +24,11 @@ internal static class GameTypes
         }
         catch (FileNotFoundException)
         {
-            return Assembly.LoadFrom(Path.Combine(AppContext.BaseDirectory, "game", $"{AssemblyName}.dll"));
+            string path = Path.Combine(AppContext.BaseDirectory, "game", $"{AssemblyName}.dll");
+            return File.Exists(path)
+                ? Assembly.LoadFrom(path)
+                : throw new FileNotFoundException(
+                    $"The game's components, which templates are checked against, are not in {path}; build the packer again.", path);
         }
     }
 }
