@@ -58,12 +58,13 @@ play_sample() {
     wait $!
 }
 
-# pack_sample OUT URL: packs the sample, unless neither it, nor the packer, nor the address has changed since the last time.
+# pack_sample OUT URL: packs the sample, unless neither it, nor the packer with the game's assemblies beside it, nor the address
+# has changed since the last time.
 # A change is then published as a patch, as the packer does with every run.
 pack_sample() {
     local out=$1 url=$2 stamp="$root/artifacts/stamps/pack-sample" started
     if [ -d "$out/package" ] && [ "$(cat "$stamp" 2>/dev/null)" = "$url" ] &&
-        ! changed_since "$stamp" "$root/sample/content" "$root/sample/deployment" "$(program Tarn.Pack)"; then
+        ! changed_since "$stamp" "$root/sample/content" "$root/sample/deployment" "$(dirname "$(program Tarn.Pack)")"; then
         echo "The sample is packed as it stands, for $url"
         return
     fi

@@ -29,10 +29,10 @@ internal sealed record BundlePlan(string Name, SourceFile[] Files)
         // A variant's name comes from a file's, which may hold anything, and the client keeps its own files beside the bundles.
         foreach (BundlePlan plan in plans)
         {
-            if (ResourceUpdateModule.RefusalOfBundleName(plan.Name, platform) is { } why && plan.Files is [var file, ..])
+            if (BundleNames.RefusalOfBundleName(plan.Name, platform) is { } why && plan.Files is [var file, ..])
             {
-                string name = ResourceUpdateModule.Printable(plan.Name);
-                problems.Add($"{ResourceUpdateModule.Printable(file.Path)}: the bundle \"{name}\" is refused: {why}");
+                string name = BundleNames.Printable(plan.Name);
+                problems.Add($"{BundleNames.Printable(file.Path)}: the bundle \"{name}\" is refused: {why}");
             }
         }
 

@@ -9,7 +9,7 @@ public sealed record PackOptions(IReadOnlyList<string> Sources, string Output)
     /// <summary>The platform folder's name, which the manifest bundle takes.</summary>
     public string Platform { get; init; } = "Android";
 
-    public ContentTypes Types { get; init; } = ClientOptions.Types;
+    public ContentTypes Types { get; init; } = GameTypes.All;
 
     /// <summary>The game's own layers, as in <see cref="AppOptions.Layers"/>.</summary>
     public IReadOnlyDictionary<string, int> Layers { get; init; } = GameLayers.All;

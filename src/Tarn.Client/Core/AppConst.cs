@@ -18,11 +18,11 @@ public sealed class AppConst
     [Scriptable] public const string WebUrl = "http://localhost:6688/";
     [Scriptable] public const string ABZipFileName = "/ABFiles.zip";
     [Scriptable] public const string ClientVersionName = "/client.json";
-    [Scriptable] public const string FilesSizeName = "files.txt";
-    [Scriptable] public const string FilesTextVerifyName = "files_verify.txt";
-    [Scriptable] public const string FilesMD5Name = "files.md5";
+    [Scriptable] public const string FilesSizeName = BundleNames.FilesSizeName;
+    [Scriptable] public const string FilesTextVerifyName = BundleNames.FilesTextVerifyName;
+    [Scriptable] public const string FilesMD5Name = BundleNames.FilesMD5Name;
     [Scriptable] public const string VersionCodeOrBuildNumber = "VersionCodeOrBuildNumber";
-    [Scriptable] public const string ZipInfoFileName = "/zipinfo.txt";
+    [Scriptable] public const string ZipInfoFileName = BundleNames.ZipInfoFileName;
     [Scriptable] public const int Online = 1;
     [Scriptable] public const int Offline = 2;
 

@@ -1,7 +1,6 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
-using ClientCore;
 using TarnGame.Launcher;
 
 namespace Tarn.Pack;
@@ -32,7 +31,7 @@ internal sealed class BundleSet
         _fileList = Encoding.UTF8.GetBytes(string.Concat(bundles.Select(bundle => $"{bundle.Name}|{SizeOf(bundle.Name)}|{bundle.Md5}\n")));
         Checksum = Md5(_fileList);
 
-        string[] vouched = [.. bundles.Select(bundle => bundle.Name), AppConst.FilesSizeName, AppConst.FilesMD5Name];
+        string[] vouched = [.. bundles.Select(bundle => bundle.Name), BundleNames.FilesSizeName, BundleNames.FilesMD5Name];
         string earlier = Path.Combine(served, ReleaseStatement.FileName);
         _statement = ReleaseStatement.Sign(
             version.ToString(), vouched.Select(name => (name, Read(name))), key, File.Exists(earlier) ? File.ReadAllBytes(earlier) : null);
@@ -46,8 +45,8 @@ internal sealed class BundleSet
 
     public byte[] Read(string name) => name switch
     {
-        AppConst.FilesSizeName => _fileList,
-        AppConst.FilesMD5Name => Encoding.UTF8.GetBytes($"{Checksum}\n"),
+        BundleNames.FilesSizeName => _fileList,
+        BundleNames.FilesMD5Name => Encoding.UTF8.GetBytes($"{Checksum}\n"),
         ReleaseStatement.FileName => _statement,
         _ => File.ReadAllBytes(Path.Combine(_folder, name)),
     };
@@ -81,11 +80,11 @@ internal sealed class BundleSet
         foreach (var (file, entries) in files.Zip(archives)) OutputFiles.Write(Path.Combine(folder, file), Zip(entries));
         long total = Math.Min(_names.Sum(SizeOf), int.MaxValue);
         OutputFiles.Write(
-            folder + AppConst.ZipInfoFileName, Encoding.UTF8.GetBytes($"{_names.Length}\n{total}\n{string.Join('\n', files)}\n"));
+            folder + BundleNames.ZipInfoFileName, Encoding.UTF8.GetBytes($"{_names.Length}\n{total}\n{string.Join('\n', files)}\n"));
     }
 
     private long SizeOf(string name) =>
-        name is AppConst.FilesSizeName or AppConst.FilesMD5Name or ReleaseStatement.FileName
+        name is BundleNames.FilesSizeName or BundleNames.FilesMD5Name or ReleaseStatement.FileName
             ? Read(name).Length
             : new FileInfo(Path.Combine(_folder, name)).Length;
 

@@ -58,7 +58,7 @@ internal sealed class Deployment
     /// <summary>A column table. The client reads only one of its rows, so the same values fill them all.</summary>
     public Dictionary<string, object?[]> ClientTable(Version version, string url)
     {
-        const int rows = ResourceUpdateModule.ClientConfigRow + 1;
+        const int rows = BundleNames.ClientConfigRow + 1;
         var table = Release.Client.ToDictionary(member => member.Key, member => Column(member.Value));
         table["id"] = [.. Enumerable.Range(1, rows).Cast<object>()];
         (table["version"], table["urls"]) = (Column(version), Column(url));

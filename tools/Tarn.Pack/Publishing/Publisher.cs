@@ -176,7 +176,7 @@ public sealed class Publisher
         string platform = Path.Combine(draft, _packing.Platform);
         bundles.WriteArchives(platform);
         OutputFiles.Write(
-            Path.Combine(platform, ResourceUpdateModule.ClientConfigBundle), bundles.Read(ResourceUpdateModule.ClientConfigBundle));
+            Path.Combine(platform, BundleNames.ClientConfigBundle), bundles.Read(BundleNames.ClientConfigBundle));
         foreach (string path in Directory.GetFiles(_packing.BuiltinFolder))
         {
             OutputFiles.Write(Path.Combine(draft, Builtin.FolderName, Path.GetFileName(path)), File.ReadAllBytes(path));

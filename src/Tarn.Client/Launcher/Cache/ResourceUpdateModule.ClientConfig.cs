@@ -7,13 +7,13 @@ namespace TarnGame.Launcher;
 public sealed partial class ResourceUpdateModule
 {
     /// <summary>The one row of the configuration table that counts.</summary>
-    public const int ClientConfigRow = 5;
+    public const int ClientConfigRow = BundleNames.ClientConfigRow;
 
-    public const string ClientConfigBundle = "lua_config_client";
+    public const string ClientConfigBundle = BundleNames.ClientConfigBundle;
 
     private const string m_ClientJsonName = "client.json.bytes";
-    private const string CachedText = "client.json";
-    private const string NewText = "client.jsonNew";
+    private const string CachedText = BundleNames.ClientConfigText;
+    private const string NewText = BundleNames.NewClientConfigText;
 
     public ClientVersionNewType ClientVersionType { get; set; }
 

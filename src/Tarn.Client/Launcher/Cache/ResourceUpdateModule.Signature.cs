@@ -9,12 +9,8 @@ namespace TarnGame.Launcher;
 // statement in force is the one that vouched for the file list in use: the cache's, or during a patch the new version's.
 public sealed partial class ResourceUpdateModule
 {
-    private const StringComparison Ignoring = StringComparison.OrdinalIgnoreCase;
-
     // Beside the bundle folder, where no bundle's name can lead.
     private const string FloorFile = "release.floor";
-
-    private static readonly string[] TemporaryForms = [".writing", ".partial"];
 
     /// <summary>The statement that vouches for the file list in use; none until a file list has passed its checks.</summary>
     public static ReleaseStatement? Statement { get => Shared.Statement; internal set => Shared.Statement = value; }
@@ -42,27 +38,8 @@ public sealed partial class ResourceUpdateModule
         return bytes => statement.Check(signed, bytes);
     }
 
-    /// <returns>Why a bundle may not have the name; none when it may.</returns>
-    /// <param name="name">The bundle's name.</param>
-    /// <param name="platform">The platform folder's name, which the manifest takes.</param>
-    public static string? RefusalOfBundleName(string name, string platform)
-    {
-        if (name.Any(char.IsControl)) return "it holds a control character";
-        if (name.Contains('|')) return "it holds \"|\", which parts the file lists' fields";
-
-        string[] own =
-        [
-            AppConst.FilesSizeName, AppConst.FilesMD5Name, AppConst.FilesTextVerifyName, CachedText, NewText, ReleaseStatement.FileName,
-            platform, $"{platform}New", $"{platform}Back",
-        ];
-        string bare = Array.Find(TemporaryForms, form => name.EndsWith(form, Ignoring)) is { } form
-            ? name[..^form.Length]
-            : name;
-        return Array.Exists(own, file => bare.Equals(file, Ignoring) || bare.StartsWith($"{file}.", Ignoring))
-            ? "the launcher keeps a file of its own under that name"
-            : name.EndsWith(".zip", Ignoring) ? "the cache holds archives under such names only while it is made"
-            : null;
-    }
+    /// <inheritdoc cref="BundleNames.RefusalOfBundleName"/>
+    public static string? RefusalOfBundleName(string name, string platform) => BundleNames.RefusalOfBundleName(name, platform);
 
     /// <summary>The manifest without the bundles whose names the launcher may not give a bundle, each left out with a word.</summary>
     public static BundleManifest? WithoutRefusedNames(BundleManifest? manifest)
@@ -79,9 +56,8 @@ public sealed partial class ResourceUpdateModule
         return new BundleManifest(kept);
     }
 
-    /// <summary>A name fit for a log line, whatever it holds.</summary>
-    public static string Printable(string name) =>
-        string.Concat(name.Select(letter => char.IsControl(letter) ? $"\\u{(int)letter:x4}" : letter.ToString()));
+    /// <inheritdoc cref="BundleNames.Printable"/>
+    public static string Printable(string name) => BundleNames.Printable(name);
 
     /// <summary>The cached statement, when it is sound and vouches for the cached file list.</summary>
     private static ReleaseStatement? ReadCachedStatement(byte[] fileList, byte[] checksum)

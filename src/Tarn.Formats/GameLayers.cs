@@ -14,8 +14,8 @@ public static class GameLayers
     public const int SceneObstacle = 15;
     public const int BossMarker = 17;
 
-    /// <summary>The sorting layers of canvases and effects, back to front.</summary>
-    public static IReadOnlyList<string> Sorting { get; } = ["Background", SortingLayers.Default, "Popup", "Guide", "Top"];
+    /// <summary>The sorting layers of canvases and effects, back to front, "Default" being the engine's own.</summary>
+    public static IReadOnlyList<string> Sorting { get; } = ["Background", "Default", "Popup", "Guide", "Top"];
 
     public static IReadOnlyDictionary<string, int> All { get; } = new Dictionary<string, int>
     {
