@@ -15,6 +15,10 @@ internal static class Landscape
         new("Plaza", Paving(Sand, 6).Up(0.015f)),
         new("Arena", Arena()),
         new("Water", new Node("Mesh", Field(Water, 6, 20), Materials.Water)),
+
+        // The horizon's lake of the town and of a battle, each with a hole under the island that stands in it (see Horizon.json).
+        new("Water_Town", new Node("Mesh", Pond(new Vector2(0, -8.33f), new Vector2(15.6f, 17.2f)), Materials.Water)),
+        new("Water_Battle", new Node("Mesh", Pond(new Vector2(0, -20), new Vector2(11.6f, 12)), Materials.Water)),
         new("Island", Island(Meadow, 6)),
         new("Island_Sand", Island(Sand, 4)),
         new("Island_Snow", Island(Snow, 5)),
@@ -36,6 +40,53 @@ internal static class Landscape
 
     private static Shape Field(Vector4 color, int cells, float cellSize) =>
         Grid(cells, cellSize, _ => Tile(color, cellSize, cellSize)).Dapple(0.022f);
+
+    /// <summary>
+    /// The water's field, less a hole that lies within the ellipse of the given middle and radii: from the middle the field
+    /// runs out to its edges in sectors, with a triangle more for each sector that holds a corner.
+    /// </summary>
+    private static Shape Pond(Vector2 middle, Vector2 radii)
+    {
+        const int sides = 32;
+        const float half = 60;
+        return Many(sides, i =>
+        {
+            var (from, to) = (Rim(i), Rim(i + 1));
+            var (outFrom, outTo) = (Edge(from), Edge(to));
+            var sector = Flat(from, to, outTo) + Flat(from, outTo, outFrom);
+            foreach (var corner in (ReadOnlySpan<Vector2>)[new(-half, -half), new(half, -half), new(half, half), new(-half, half)])
+                if (Cross(outFrom - middle, corner - middle) < 0 && Cross(corner - middle, outTo - middle) < 0)
+                    sector += Flat(outFrom, corner, outTo);
+            return sector;
+        }).Dapple(0.022f);
+
+        Vector2 Rim(int i)
+        {
+            var (sin, cos) = float.SinCosPi(2f * (i % sides) / sides);
+            return middle + radii * new Vector2(sin, cos);
+        }
+
+        // Where the ray from the middle through a point of the rim leaves the field.
+        Vector2 Edge(Vector2 rim)
+        {
+            var way = rim - middle;
+            var reach = MathF.Min(
+                way.X == 0 ? float.MaxValue : (MathF.CopySign(half, way.X) - middle.X) / way.X,
+                way.Y == 0 ? float.MaxValue : (MathF.CopySign(half, way.Y) - middle.Y) / way.Y);
+            return middle + way * reach;
+        }
+
+        static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+        // A triangle of the water's face, turned to face up whichever way its corners run.
+        static Shape Flat(Vector2 a, Vector2 b, Vector2 c)
+        {
+            if (Cross(b - a, c - a) > 0) (b, c) = (c, b);
+            return new Shape([Point(a), Point(b), Point(c)]);
+        }
+
+        static Vertex Point(Vector2 p) => new(new Vector3(p.X, 0, p.Y), Vector3.UnitY, Water);
+    }
 
     private static Shape Paving(Vector4 color, float radius) =>
         Lathe(color, 24, (1, 0), (0.93f, 0), (0.72f, 0), (0.5f, 0), (0.45f, 0), (0.22f, 0), (0, 0))

@@ -1,9 +1,10 @@
 namespace Tarn.Engine;
 
 /// <summary>
-/// Says that the mesh of this object's renderer is level and fills the rectangle of its bounds with opaque pixels, as a lake out
-/// to the horizon does. The sky shows only where the opaque scene leaves the screen open, so it is not drawn where a camera sees
-/// such a cover.
+/// Says that the mesh of this object's renderer is level and that the rectangle of its bounds is hidden by opaque pixels wherever
+/// a camera sees it: the mesh's own, or those of what stands over a hole in it, as with a lake out to the horizon with a hole under
+/// its island. The sky shows only where the opaque scene leaves the screen open, so it is not drawn where a camera sees such a
+/// cover.
 /// </summary>
 public sealed class SkyCover : Switchable
 {
