@@ -70,7 +70,13 @@ internal sealed partial class RenderPipeline
             start = end;
         }
         if (!_skyMesh.Exists()) _skyMesh = new Mesh { Name = "Sky" };
-        _skyMesh.Set(CollectionsMarshal.AsSpan(_skyVertices), CollectionsMarshal.AsSpan(_skyIndices));
+
+        // Refilled only when it changes: a buffer that the renderer has not finished reading is not rewritten without a wait.
+        var vertices = CollectionsMarshal.AsSpan(_skyVertices);
+        var indices = CollectionsMarshal.AsSpan(_skyIndices);
+        if (!MemoryMarshal.AsBytes(vertices).SequenceEqual(MemoryMarshal.AsBytes(_skyMesh.Vertices)) ||
+            !indices.SequenceEqual(_skyMesh.Indices))
+            _skyMesh.Set(vertices, indices);
         return _skyMesh;
     }
 
