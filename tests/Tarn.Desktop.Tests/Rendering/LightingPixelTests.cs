@@ -82,6 +82,11 @@ public sealed class LightingPixelTests : Stage
         var picture = Game.Draw();
         picture.Expect(50, 10, Color.Green);
         picture.Expect(50, 90, Color.Blue);
+
+        // Looking up, the lowest row sees above the horizon.
+        Camera.Transform.EulerAngles = new Vector3(-40, 0, 0);
+        Game.Draw().Expect(50, 10, Color.Blue);
+        Camera.Transform.EulerAngles = Vector3.Zero;
         ground.Enabled = false;
         Game.Draw().Expect(50, 10, Color.Blue);
     }
@@ -91,8 +96,10 @@ public sealed class LightingPixelTests : Stage
     {
         var mesh = new Mesh();
         mesh.Set(
-            [new(new Vector3(-20, 0, -20), Color.White), new(new Vector3(-20, 0, 20), Color.White), new(new Vector3(20, 0, 20), Color.White),
-                new(new Vector3(20, 0, -20), Color.White)],
+            [
+                new(new Vector3(-20, 0, -20), Color.White), new(new Vector3(-20, 0, 20), Color.White),
+                new(new Vector3(20, 0, 20), Color.White), new(new Vector3(20, 0, -20), Color.White),
+            ],
             [0, 1, 2, 0, 2, 3]);
         var ground = Place<MeshRenderer>(0, -2, 0);
         (ground.Mesh, ground.SharedMaterial) = (mesh, material);

@@ -7,7 +7,9 @@ internal sealed partial class RenderPipeline
     // Screen-space pixels by which a cover's outline is pulled in, so that the sky reaches under the edge of each cover.
     private const float CoverMargin = 2;
 
-    private static readonly Vector4[] ClipPlanes = [new(1, 0, 0, 1), new(-1, 0, 0, 1), new(0, 1, 0, 1), new(0, -1, 0, 1), new(0, 0, 1, 1), new(0, 0, -1, 1)];
+    // The sides of the clip space as the device clips: a point is inside where its dot product with each is at least 0.
+    private static readonly Vector4[] ClipPlanes =
+        [new(1, 0, 0, 1), new(-1, 0, 0, 1), new(0, 1, 0, 1), new(0, -1, 0, 1), new(0, 0, 1, 1), new(0, 0, -1, 1)];
 
     private readonly List<Vector4> _clipped = [], _clipping = [];
     private readonly List<Vector2> _outline = [], _inset = [], _rest = [], _restNext = [], _piece = [];
@@ -15,7 +17,8 @@ internal sealed partial class RenderPipeline
     private readonly List<int> _pieceEnds = [], _pieceEndsNext = [];
     private readonly List<Vertex> _skyVertices = [];
     private readonly List<int> _skyIndices = [];
-    private Mesh? _skyMesh;
+    private readonly Mesh?[] _skyMeshes = new Mesh?[3];
+    private int _skyMeshIndex;
 
     /// <summary>Level opaque rectangles behind which the sky is not drawn.</summary>
     public List<SkyCover> SkyCovers { get; } = [];
@@ -69,15 +72,20 @@ internal sealed partial class RenderPipeline
             }
             start = end;
         }
-        if (!_skyMesh.Exists()) _skyMesh = new Mesh { Name = "Sky" };
-
-        // Refilled only when it changes: a buffer that the renderer has not finished reading is not rewritten without a wait.
+        // Refilled only when it changes, and then the next of a few in turn: the renderer may still be reading the one that the
+        // last frame drew, and a buffer that it is reading is not rewritten without a wait.
         var vertices = CollectionsMarshal.AsSpan(_skyVertices);
         var indices = CollectionsMarshal.AsSpan(_skyIndices);
-        if (!MemoryMarshal.AsBytes(vertices).SequenceEqual(MemoryMarshal.AsBytes(_skyMesh.Vertices)) ||
-            !indices.SequenceEqual(_skyMesh.Indices))
-            _skyMesh.Set(vertices, indices);
-        return _skyMesh;
+        var mesh = _skyMeshes[_skyMeshIndex];
+        if (mesh.Exists() && MemoryMarshal.AsBytes(vertices).SequenceEqual(MemoryMarshal.AsBytes(mesh.Vertices)) &&
+            indices.SequenceEqual(mesh.Indices))
+            return mesh;
+
+        _skyMeshIndex = (_skyMeshIndex + 1) % _skyMeshes.Length;
+        mesh = _skyMeshes[_skyMeshIndex];
+        if (!mesh.Exists()) mesh = _skyMeshes[_skyMeshIndex] = new Mesh { Name = "Sky" };
+        mesh.Set(vertices, indices);
+        return mesh;
     }
 
     // The cover as the camera draws it, in pixels from the middle of the area, anticlockwise; false if none of it is seen.

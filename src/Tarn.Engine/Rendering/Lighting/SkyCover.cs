@@ -15,7 +15,8 @@ public sealed class SkyCover : Switchable
     /// <summary>The rectangle's corners in the world, in order round it, if the camera draws the renderer opaque.</summary>
     internal bool TryGetCorners(Camera camera, Span<Vector3> corners)
     {
-        if (Get<MeshRenderer>() is not { IsRunning: true } renderer || !renderer.Mesh.Exists() || renderer.Mesh.SubMeshCount != 1) return false;
+        if (Get<MeshRenderer>() is not { IsRunning: true } renderer || !renderer.Mesh.Exists() || renderer.Mesh.SubMeshCount != 1)
+            return false;
         if ((camera.CullingMask & (1 << Owner.Layer)) == 0 || camera.ReplacementShader.Exists()) return false;
         if (renderer.SharedMaterial is not { } material || !material.Exists() || material.RenderQueue > RenderQueues.LastOpaque)
             return false;
