@@ -152,6 +152,7 @@ public sealed class PublisherTests : IDisposable
         {
             ("elsewhere/none.pem", "no such key file"), ("out/server/stolen.pem", "must not lie in"),
             ("elsewhere/link.pem", "must not lie in"), ("elsewhere/served/stolen.pem", "must not lie in"),
+            ("out/work/content/scripts/k.pem", "must not lie in"),
         })
         {
             var refused = Assert.Throws<ContentException>(() => Publisher.Publish(_options with { KeyFile = _folder[file] }));
@@ -172,6 +173,15 @@ public sealed class PublisherTests : IDisposable
         string message = Assert.Single(Assert.Throws<ContentException>(() => Publisher.Publish(_options)).Problems);
         Assert.Equal($"{_folder[$"content/{file}"]}: it holds a private key, which must not be published", message);
         Assert.False(Directory.Exists(_options.Output));
+    }
+
+    [Fact]
+    public void A_private_key_in_the_content_that_the_packer_generates_is_refused_as_one_in_the_publisher_s()
+    {
+        _folder.Write("out/work/content/scripts/notes.txt", "-----BEGIN EC PRIVATE KEY-----\nMHcCAQEEIA==\n-----END EC PRIVATE KEY-----\n");
+
+        string message = Assert.Single(Assert.Throws<ContentException>(() => Publisher.Publish(_options)).Problems);
+        Assert.Equal($"{_folder["out/work/content/scripts/notes.txt"]}: it holds a private key, which must not be published", message);
     }
 
     [Fact]

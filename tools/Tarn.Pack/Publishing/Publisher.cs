@@ -24,12 +24,14 @@ public sealed class Publisher
         _options = options;
         _deployment = new Deployment(options.DeploymentFolder);
         _url = $"{options.Url.AbsoluteUri.TrimEnd('/')}/";
-        _packing = new PackOptions([.. options.Sources, GeneratedContent], options.WorkFolder) { Progress = options.Progress };
-        ReleaseKey.RefuseKeysIn(options.Sources);
-        _key = ReleaseKey.Load(options, options.KeyFile, options.KeyPath);
+        // The generated content is packed as the publisher's own is, so it is searched for keys as that is.
+        string[] packed = [.. options.Sources, GeneratedContent];
+        _packing = new PackOptions(packed, options.WorkFolder) { Progress = options.Progress };
+        ReleaseKey.RefuseKeysIn(packed);
+        _key = ReleaseKey.Load(options, packed, options.KeyFile, options.KeyPath);
         try
         {
-            _documentKey = options.DocumentKeyFile is { } documents ? ReleaseKey.Load(options, null, documents) : _key;
+            _documentKey = options.DocumentKeyFile is { } documents ? ReleaseKey.Load(options, packed, null, documents) : _key;
             // A new key is a new package, as the settings that hold its public half are part of it.
             _settings = _deployment.Settings with
             {

@@ -13,14 +13,15 @@ internal static partial class ReleaseKey
     private static readonly byte[] PemBegin = "-----BEGIN "u8.ToArray();
 
     /// <param name="options">What is published, and where.</param>
+    /// <param name="packed">The folders whose files are packed.</param>
     /// <param name="given">The key file that the publisher named; none for the one that the output folder keeps.</param>
     /// <param name="kept">Where the output folder keeps the key, which is made there when it is missing.</param>
     /// <exception cref="ContentException">The key cannot be had, or lies where others can fetch it.</exception>
-    public static ECDsa Load(PublishOptions options, string? given, string kept)
+    public static ECDsa Load(PublishOptions options, IEnumerable<string> packed, string? given, string kept)
     {
         string path = RealPath(given ?? kept);
         // Whatever lies in a content folder may be packed into a bundle, scripts and tables whatever their extension.
-        foreach (string shared in new[] { options.ServerFolder, options.PackageFolder }.Concat(options.Sources).Select(RealPath))
+        foreach (string shared in new[] { options.ServerFolder, options.PackageFolder }.Concat(packed).Select(RealPath))
         {
             if (Files.PathInside(shared, Path.GetRelativePath(shared, path)) is not null)
             {
