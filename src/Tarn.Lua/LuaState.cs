@@ -34,6 +34,8 @@ public sealed unsafe partial class LuaState : IDisposable
     private int _nesting;
     private bool _holdsRoom;
     private int _heapReports;
+    private long _fullAfterCollecting = -1;
+    private LuaException? _fullEntry;
 
     public LuaState(LuaFileReader? reader = null)
     {
@@ -81,7 +83,7 @@ public sealed unsafe partial class LuaState : IDisposable
     public long HeapLimit
     {
         get => Heap.Limit;
-        set => Heap.Limit = value;
+        set => (Heap.Limit, _fullEntry) = (value, null);
     }
 
     /// <summary>How many bytes the scripts' heap holds.</summary>
@@ -355,6 +357,24 @@ public sealed unsafe partial class LuaState : IDisposable
 
     /// <summary>Whether the host collects because the heap is full, which it may do past the limit.</summary>
     internal bool RelievesHeap { get; private set; }
+
+    /// <summary>Why a call into scripts cannot start while the heap is past its limit; none when a collection has brought it back.</summary>
+    /// <remarks>
+    /// A heap that scripts hold full stays full however often it is collected, and a full collection at every call would take the
+    /// frames with it. So it is collected again only once it has grown by a sixty-fourth of the limit since the last time, or shrunk.
+    /// </remarks>
+    internal LuaException? RefuseEntry()
+    {
+        long size = Heap.Size;
+        if (_fullEntry is not null && size >= _fullAfterCollecting && size < _fullAfterCollecting + HeapLimit / 64)
+        {
+            return new LuaException(_fullEntry.Message);
+        }
+
+        var full = OnHeapFull(new(NotEnoughMemory));
+        (_fullAfterCollecting, _fullEntry) = Heap.IsFull ? (Heap.Size, full) : (-1, null);
+        return _fullEntry;
+    }
 
     // The heap is full of what the script that failed still holds, or of garbage that it kept the collector from. Either way the
     // collector runs: the one gives the next script a heap to work in, and the other finds at least the failed script's garbage.

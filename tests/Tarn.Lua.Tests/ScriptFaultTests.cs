@@ -26,6 +26,23 @@ public sealed class ScriptFaultTests : ScriptTest
         App.Log.AllowErrors("finalized");
     }
 
+    [Theory]
+    [InlineData("debug.getmetatable(lamp).__gc = function() finalized = (finalized or 0) + 1 end")]
+    [InlineData("debug.getmetatable(lamp).__gc = function() finalized = (finalized or 0) + 1 error('finalized') end")]
+    [InlineData("local mt = debug.getmetatable(lamp) local own = mt.__gc mt.__gc = function() finalized = (finalized or 0) + 1 end mt.__gc = own mt.__gc = nil")]
+    public void A_finalizer_that_a_script_writes_over_a_handle_s_still_lets_the_host_s_object_go(string setUp)
+    {
+        int before = Lua.HandleCount;
+        Lua.DoString(setUp);
+        Lua.DoString("for _ = 1, 2000 do Lamp.New() end");
+        Lua.CollectGarbage();
+
+        Assert.Equal(before, Lua.HandleCount);
+        Assert.Equal(setUp.Contains("own", StringComparison.Ordinal) ? 0 : 2000, Eval<double>("finalized or 0"));
+        Lua.Dispose();
+        App.Log.AllowErrors("finalized");
+    }
+
     // A finalizer put where no guard sees it still cannot end the process: what the host pushes is made in a protected call, and the
     // error comes back from there.
     [Fact]
@@ -65,6 +82,25 @@ public sealed class ScriptFaultTests : ScriptTest
         Assert.InRange(Lua.HeapSize, 0, Lua.HeapLimit - (8 << 20));
         Assert.Equal(3, Eval<double>("lamp:Add(1, 2)"));
         Assert.Contains(App.Log.Entries, entry => entry.Message.StartsWith("Scripts ran out of memory (1 time in this state)", StringComparison.Ordinal));
+    }
+
+    // Collecting a heap that scripts hold full at every call would stop the frames, and free nothing.
+    [Fact]
+    public void A_heap_that_scripts_hold_full_refuses_each_call_and_is_collected_again_only_once_it_changes()
+    {
+        Lua.HeapLimit = Lua.HeapSize + (32 << 20);
+        Assert.Throws<LuaException>(() => Lua.DoString("held = {} for i = 1, 1e7 do held[i] = ('x'):rep(100) .. i end"));
+
+        for (int call = 0; call < 20; call++)
+        {
+            Assert.Contains("not enough memory (the scripts' heap holds", Assert.Throws<LuaException>(() => Lua.DoString("return 1")).Message);
+        }
+
+        Assert.Single(App.Log.Entries, entry => entry.Message.StartsWith("Scripts ran out of memory", StringComparison.Ordinal));
+        Lua.HeapLimit += 64 << 20;
+        Lua.DoString("held = nil");
+        Lua.CollectGarbage();
+        Assert.Equal(3, Eval<double>("lamp:Add(1, 2)"));
     }
 
     [Theory]

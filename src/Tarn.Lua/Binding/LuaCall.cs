@@ -26,10 +26,7 @@ public readonly ref struct LuaCall
     public void Run(int results)
     {
         var state = Stack.State;
-        if (state.Heap.IsFull && !state.RelievesHeap && state.OnHeapFull(new(LuaState.NotEnoughMemory)) is { } full && state.Heap.IsFull)
-        {
-            throw full;
-        }
+        if (state.Heap.IsFull && !state.RelievesHeap && state.RefuseEntry() is { } full) throw full;
 
         bool scriptsRan = state.Heap.ScriptsRun;
         state.Heap.ScriptsRun = true;

@@ -567,12 +567,29 @@ end
 local getRawMetatable, setRawMetatable = debug.getmetatable, debug.setmetatable
 local standIns, behind = setmetatable({}, { __mode = "k" }), setmetatable({}, { __mode = "k" })
 
+-- A handle's own finalizer lets the host's object go. A script's finalizer written over it runs first, and then the handle's, or every
+-- handle of the class would be kept by the host for ever.
+local handleReleases = setmetatable({}, { __mode = "k" })
+
+local function finalizerFor(metatable, value)
+    local current = rawget(metatable, "__gc")
+    local release = current == collect and collect or handleReleases[current]
+    if not release then return guard(value) end
+    if value == nil or value == release or handleReleases[value] then return value or release end
+    local function both(handle)
+        logFinalizerError(xpcall(value, describe, handle))
+        release(handle)
+    end
+    handleReleases[both] = release
+    return both
+end
+
 local function standInFor(metatable)
     local standIn = standIns[metatable]
     if standIn then return standIn end
     standIn = setmetatable({}, {
         __index = metatable,
-        __newindex = function(_, key, value) rawset(metatable, key, key == "__gc" and guard(value) or value) end,
+        __newindex = function(_, key, value) rawset(metatable, key, key == "__gc" and finalizerFor(metatable, value) or value) end,
     })
     standIns[metatable], behind[standIn] = standIn, metatable
     return standIn
