@@ -9,7 +9,7 @@ internal static class People
     private static readonly Vector4 Umber = Mix(Tan, Bark, 0.55f), Grey = Mix(Stone, Snow, 0.35f);
 
     public static IEnumerable<Character> All() =>
-        [Ewan(), Isla(), Elder(), Pedlar(), Morag(), Callum(), Effie(), Rory(), Wren(), Tam(), Sorrel()];
+        [Ewan(), Isla(), Elder(), Pedlar(), Morag(), Callum(), Effie(), Rory(), Wren(), Tam(), Sorrel(), Alder(), Quartermaster()];
 
     private static Character Ewan()
     {
@@ -129,6 +129,28 @@ internal static class People
         var flower = Ball(Blush, 0.07f, 5).At(0.26f, 1.42f, 0.1f) + Ball(Sun, 0.035f).At(0.28f, 1.43f, 0.15f);
         return Person("Sorrel", new(380, 0.35f, 8), Tan, Pine, Meadow, dress + Ring(Meadow, 0.13f, 0.04f, 8).Up(0.86f),
             Hair(Bark) + Fringe(Bark) + locks + flower + Face.Smile(-24, 0.045f));
+    }
+
+    // The guild's master and its quartermaster, who look like nobody in the town.
+    private static Character Alder()
+    {
+        var beret = Dome(Deep, 0.41f, 0.17f, 0.39f) + Ball(Sun, 0.055f).At(0.12f, 0.16f, 0);
+        var chain = Ring(Sun, 0.17f, 0.03f, 10).Turn(x: 20).At(0, 0.82f, 0.03f) + Disc(Sun, 0.07f, 8).Turn(x: 80).At(0, 0.68f, 0.215f);
+        var cloak = Lathe(Deep, 10, (0, 0.1f), (0.32f, 0.08f), (0.32f, 0.08f), (0.3f, 0.16f), (0.22f, 0.6f), (0.18f, 0.82f), (0.08f, 0.9f))
+            .Paint(Lake, p => p.Y < 0.15f);
+        var moustache = Face.Put(Teardrop(Grey, 0.05f, 0.16f, 4).Turn(z: 70), 12, -20).BothSides();
+        return Person("Alder", new(160, 0.5f, 5), Umber, Deep, Ink, cloak + chain,
+            Hair(Grey) + moustache + Face.Brows(Grey, 25, 16, 0.14f, -8) + beret.Turn(x: -12, z: 10).At(0, 1.38f, -0.03f));
+    }
+
+    private static Character Quartermaster()
+    {
+        var scarf = Dome(Sun, 0.395f, 0.37f, 0.385f) + Cone(Sun, 0.08f, 0.2f, 4).Turn(x: 120).At(0, 0.04f, -0.38f);
+        var belt = Ring(Bark, 0.235f, 0.04f, 10).Up(0.44f) + Box(Sun, 0.07f, 0.06f, 0.03f).At(0, 0.44f, 0.24f);
+        var keys = Ring(Stone, 0.05f, 0.015f, 6).Turn(z: 90).At(0.25f, 0.38f, 0.06f);
+        var ledger = Box(Berry, 0.2f, 0.26f, 0.06f).Turn(y: 20).At(0.3f, 0.6f, 0.22f);
+        return Person("Quartermaster", new(280, 0.45f, 9), Tan, Bark, Soot, Coat(Paper) + belt + keys + ledger,
+            Hair(Ink) + Face.Smile(-24, 0.045f) + Face.Brows(Ink, 25, 14, 0.12f, 4) + scarf.Turn(x: -25).At(0, 1.16f, -0.02f));
     }
 
     private static Character Person(string name, Voice voice, Vector4 skin, Vector4 sleeves, Vector4 trousers, Shape clothes, Shape head) =>

@@ -91,9 +91,12 @@ public sealed class GameServerTests : IDisposable
 
         var other = Play("Hazel");
         other.Send(ID.CREATEROLE_REQ, new CreateRoleReq { Nickname = "rowan", Role = 1 });
+        // The sample's own people keep their names too, in either language.
+        other.Send(ID.CREATEROLE_REQ, new CreateRoleReq { Nickname = "RORY", Role = 1 });
+        other.Send(ID.CREATEROLE_REQ, new CreateRoleReq { Nickname = "罗里", Role = 1 });
         other.Send(ID.REMOVEROLE_REQ, new RemoveRoleReq { Roleid = id });
         other.Send(ID.ENTERROLE_REQ, new EnterRoleReq { Roleid = id });
-        for (int i = 0; i < 3; i++) Assert.Equal([0x08, 1], other.Read().Body[..2]);
+        for (int i = 0; i < 5; i++) Assert.Equal([0x08, 1], other.Read().Body[..2]);
 
         again.Send(ID.ENTERROLE_REQ, new EnterRoleReq { Roleid = id });
         Assert.Contains(again.Expect<PlayerValuesSync>(ID.PLAYER_VALUES_SYNC).Values, value => value is { Key: 1, Value_: 320 });

@@ -21,7 +21,7 @@ public sealed class MessageBoxTests : IDisposable
         Boxes.ShowMessageBox_OKCancel("", "A", Answer("A ok"), Answer("A cancel"), null, null, okText: "Leave");
         Boxes.ShowMessageBox_OK("", "B", Answer("B ok"));
         Boxes.ShowMessageBox_OK("", "A", Answer("repeat"));
-        Assert.Equal(("B", "CONFIRM"), (Shown, _app.Node("Button_OK/Label").Get<Text>()!.Value));
+        Assert.Equal(("B", "Confirm"), (Shown, _app.Node("Button_OK/Label").Get<Text>()!.Value));
         Assert.Null(Scenes.Find("Button_Cancel"));
 
         _app.Tap("Button_OK");

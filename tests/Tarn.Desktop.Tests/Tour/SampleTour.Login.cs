@@ -50,12 +50,12 @@ public sealed partial class SampleTour
         _tour.Stop("new-role-too-short");
         Assert.Equal("A name needs at least 2 letters.", ValueOfText("Window/Body/Complaint"));
         _tour.Tap("Window/Body/Name");
-        _tour.Type("ren");
+        _tour.Type("ynn");
         Assert.Equal("", ValueOfText("Window/Body/Complaint"));
         _tour.Stop("new-role");
         _tour.Tap("Window/Body/Create");
         AwaitFirstPlace();
-        Assert.Equal(("Wren", 2u, 1), (Player.Self.NickName, Player.Self.Role, Player.Self.GetValues().GetValue(5)));
+        Assert.Equal(("Wynn", 2u, 1), (Player.Self.NickName, Player.Self.Role, Player.Self.GetValues().GetValue(5)));
     }
 
     private void LogOutAndReturnOverABadNetwork()

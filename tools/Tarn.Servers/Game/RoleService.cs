@@ -16,6 +16,16 @@ internal sealed class RoleService(AccountStore accounts, IClock clock)
     /// <summary>The variable in group 1 with id 1, from which the sample's scripts take the guild id.</summary>
     private const ulong GuildVar = 1UL << 32 | 1;
 
+    /// <summary>
+    /// The names that the sample's own people go by, in either language, which no player may take: the town and the guild
+    /// would show two of them, and a battle with the rival would be between namesakes.
+    /// </summary>
+    private static readonly HashSet<string> CastNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "Elder", "Pedlar", "Morag", "Callum", "Effie", "Rory", "Wren", "Tam", "Sorrel", "Master Alder", "Quartermaster",
+        "长老", "货郎", "莫拉格", "卡勒姆", "艾菲", "罗里", "小鹪", "阿谭", "索蕾", "奥德会长", "军需官",
+    };
+
     private static readonly GuildBaseInfoSync TheGuild =
         new() { Id = 1, Name = "Lakeside Tamers", Declaration = "All are welcome.", Joinlimit = 1 };
 
@@ -60,7 +70,7 @@ internal sealed class RoleService(AccountStore accounts, IClock clock)
             return;
         }
 
-        if (!IsName(name) || accounts.All.SelectMany(account => account.Roles).Any(IsNamesake))
+        if (!IsName(name) || CastNames.Contains(name) || accounts.All.SelectMany(account => account.Roles).Any(IsNamesake))
         {
             session.Send(ID.CREATEROLE_REP, new CreateRoleRep { Errcode = CreateRoleRep.Types.ErrorCode.ParamError });
             return;

@@ -7,9 +7,12 @@ local Result = require("Base.Panel").Define("UI_Battle_Result_Panel")
 local VICTORY, DEFEAT, WON, LOST, CONTINUE = 6030, 6031, 6032, 6033, 6034
 local ICONS, EMPTY_STAR, STARS = 1, 6, 3
 local COIN_SOUND = 207
+-- Beside the player's winners; after a loss the rival's side keeps its own, so the window stands between the two sides.
+local WON_AT, LOST_AT = Vector2(370, -10), Vector2(0, -10)
 
 function Result:OnOpen(survivors, rounds, onContinue)
     self:SetText("Window/Title/Label", Text.Get(survivors > 0 and VICTORY or DEFEAT))
+    self:Get("Window", Engine.UI.UIRect).AnchoredPosition = survivors > 0 and WON_AT or LOST_AT
     self:SetText("Window/Body/Summary", Text.Get(survivors > 0 and WON or LOST, rounds))
     self:SetText("Window/Body/Continue/Label", Text.Get(CONTINUE))
     for star = survivors + 1, STARS do

@@ -8,11 +8,11 @@ local Members = Class()
 
 -- Each keeps near a spot of its own, so that no two names come to cover each other.
 local ROSTER = {
-    { name = 1515, model = "Elder", at = Vector3(-1.8, 0, 3.4), home = "Hearth" },
+    { name = 1515, model = "Alder", at = Vector3(-1.8, 0, 3.4), home = "Hearth" },
     { name = 1516, model = "Wren", at = Vector3(-6.6, 0, 3.4), home = "Library" },
     { name = 1517, model = "Tam", at = Vector3(4.2, 0, -1.8), home = "East" },
     { name = 1518, model = "Sorrel", at = Vector3(-4.2, 0, -1.4), home = "West" },
-    { name = 1519, model = "Pedlar", at = Vector3(6, 0, 3.2), home = "Quests" },
+    { name = 1519, model = "Quartermaster", at = Vector3(6, 0, 3.2), home = "Quests" },
 }
 local LINES = { 1510, 1511, 1512, 1513 }
 local CALL = 1503
@@ -24,7 +24,7 @@ local WORD_SECONDS, CHAT_SECONDS = 3, 6
 -- Each member wanders on to somewhere near its spot every few seconds, but stays in the ring for a while after a muster.
 local WANDER_SECONDS, WANDER_REACH, MUSTER_SECONDS = 5, 2, 10
 
-Members.MODELS = { "Ewan", "Isla", "Elder", "Pedlar", "Wren", "Tam", "Sorrel" }
+Members.MODELS = { "Ewan", "Isla", "Alder", "Quartermaster", "Wren", "Tam", "Sorrel" }
 
 --- Their spots are children of `points`, by name. A member who goes by the player's own name stays away.
 function Members:Init(hall, points)
