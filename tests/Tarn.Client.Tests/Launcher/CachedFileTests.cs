@@ -71,6 +71,9 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
             Assert.Equal(StringConst.GetText(105), client.WaitForBox());
             // The box may come up a frame before the file list's fetch says why it gave up.
             client.RunUntil(() => client.Log.Contains(Refusal), 30);
+
+            // Closing the box as the application closes lets the fetch try once more, which is refused as the first was.
+            client.App.Dispose();
             client.Log.ExpectError(Refusal);
         }
 
