@@ -10,6 +10,9 @@ internal sealed partial class PreferenceStore : IDisposable
     private readonly Dictionary<string, string> _values;
     private bool _changed;
 
+    // A save that failed is tried again when a value changes and at quit, not at every frame's end until the disk takes it.
+    private bool _failedSinceChange;
+
     public PreferenceStore() => _values = Load() ?? [];
 
     public string? this[string key]
@@ -22,26 +25,32 @@ internal sealed partial class PreferenceStore : IDisposable
             if (value is null) _values.Remove(key);
             else _values[key] = value;
             _changed = true;
+            _failedSinceChange = false;
         }
     }
 
     public void SaveIfChanged()
     {
-        if (!_changed) return;
+        if (!_changed || _failedSinceChange) return;
 
-        _changed = false;
         try
         {
             Directory.CreateDirectory(Device.PersistentFolder);
             Files.Replace(_path, JsonSerializer.SerializeToUtf8Bytes(_values, ValuesJson.Default.DictionaryStringString));
+            _changed = false;
         }
         catch (Exception exception) when (Files.IsFailure(exception))
         {
+            _failedSinceChange = true;
             Log.Error($"Cannot save the preferences to {_path}: {exception.Message}");
         }
     }
 
-    public void Dispose() => SaveIfChanged();
+    public void Dispose()
+    {
+        _failedSinceChange = false;
+        SaveIfChanged();
+    }
 
     private Dictionary<string, string>? Load()
     {

@@ -48,9 +48,27 @@ public sealed class StorageTests : IDisposable
             Prefs.Set("a", "new");
             failing.Step();
             failing.Log.ExpectError("Cannot save the preferences");
+            failing.App.Dispose();
+            Assert.Equal(1, failing.Log.ExpectError("Cannot save the preferences"));
         }
 
         using (Start()) Assert.Equal("old", Prefs.Get("a"));
+    }
+
+    [Fact]
+    public void A_save_that_failed_is_tried_again_at_quit()
+    {
+        string obstacle = _data["preferences.json.writing"];
+        Directory.CreateDirectory(obstacle);
+        using (TestApp failing = Start())
+        {
+            Prefs.Set("a", "kept");
+            failing.Step();
+            failing.Log.ExpectError("Cannot save the preferences");
+            Directory.Delete(obstacle);
+        }
+
+        using (Start()) Assert.Equal("kept", Prefs.Get("a"));
     }
 
     [Theory]
