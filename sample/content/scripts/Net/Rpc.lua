@@ -22,7 +22,11 @@ function Rpc.OnCallScript(bytes)
     if message.call then return EventManager.Raise(message.call, message.args) end
 
     local callback = waiting[message.id]
-    if not callback then return Debug.LogWarning("The server refused a call:", message.error) end
+    if not callback then
+        -- An answer that nobody waits for any more, as the scripts were started again since the call, says nothing.
+        if message.error then Debug.LogWarning("The server refused a call:", message.error) end
+        return
+    end
 
     waiting[message.id] = nil
     if message.result == json.null then message.result = nil end
