@@ -24,6 +24,7 @@ declare -A left=(
     ["./run.sh serve"]="names the program"
     ["./run.sh play --package DIR --data DIR [--headless] [--verbose]"]=$placeholder
     ["./run.sh look NAME..."]=$placeholder
+    ["./run.sh play"]="names the program"
     ["./run.sh look"]="names the program"
     ["./run.sh look UI_Name_Panel"]=$placeholder
     ["./run.sh look MyScene --content my/content --view 0 8 -12 30 0"]=$placeholder
