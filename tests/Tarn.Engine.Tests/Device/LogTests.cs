@@ -68,6 +68,16 @@ public sealed class LogTests
         Assert.InRange(newest.Length, FileLogSink.LongestEntry, FileLogSink.LongestEntry + 100);
     }
 
+    [Fact]
+    public void An_entry_is_cut_between_characters_never_through_one()
+    {
+        string text = new string('x', FileLogSink.LongestEntry - 1) + string.Concat(Enumerable.Repeat("😀", 10));
+        string cut = FileLogSink.Cut(text);
+
+        Assert.StartsWith(new string('x', FileLogSink.LongestEntry - 1) + "...", cut);
+        Assert.EndsWith("(20 more characters)", cut);
+    }
+
     private static void Fail() => throw new InvalidOperationException("plain");
 
     /// <summary>Holds the first entry until it is released.</summary>

@@ -51,8 +51,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     /// <summary>The text as it is written: past <see cref="LongestEntry"/> characters, only how many more there were.</summary>
-    public static string Cut(string text) =>
-        text.Length > LongestEntry ? $"{text.AsSpan(0, LongestEntry)}... ({text.Length - LongestEntry} more characters)" : text;
+    public static string Cut(string text)
+    {
+        if (text.Length <= LongestEntry) return text;
+
+        // A character of two halves stays whole, on the side that is left out.
+        int kept = char.IsHighSurrogate(text[LongestEntry - 1]) ? LongestEntry - 1 : LongestEntry;
+        return $"{text.AsSpan(0, kept)}... ({text.Length - kept} more characters)";
+    }
 
     public void Dispose() => Interlocked.Exchange(ref _writer, null)?.Dispose();
 
