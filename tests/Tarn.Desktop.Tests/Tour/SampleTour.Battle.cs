@@ -1,12 +1,14 @@
 using System.Globalization;
 using Tarn.Engine.UI;
 using TarnGame.Battle;
+using TarnGame.Presentation;
 
 namespace Tarn.Desktop.Tests;
 
 public sealed partial class SampleTour
 {
     private const string Hand = "UI_Battle_Panel/Table/Hand";
+    private const int Rival = 2;
 
     private void WinABattle()
     {
@@ -84,9 +86,13 @@ public sealed partial class SampleTour
         Assert.Equal(("Defeat", "Your creatures need a rest."), (ValueOfText($"{Result}/Title/Label"), ValueOfText($"{Result}/Body/Summary")));
         Assert.Null(Scenes.Find($"{Result}/Body/Spoils"));
         Assert.Equal("Rory", ValueOfText("Corner2/Plate/Name"));
-        // The window leaves both tamers' names clear.
+        // The window leaves both tamers' names clear, and all of the rival's winners.
         var box = ScreenRectOf(_tour.Game.Node(Result));
         Assert.All(["Corner1/Plate", "Corner2/Plate"], plate => Assert.False(box.Overlaps(ScreenRectOf(_tour.Game.Node(plate)))));
+        var winners = Scenes.FindComponents<ActorCtrl>().Where(actor => actor.ForceID == Rival && !actor.IsDie()).ToList();
+        Assert.NotEmpty(winners);
+        Assert.All(winners, winner =>
+            Assert.False(box.Contains(Camera.Main!.WorldToScreen(winner.Transform.Position + Vector3.Up).AsVector2()), winner.Name));
         _tour.Tap("Window/Body/Continue");
         _tour.Game.AwaitPlace(origin);
 
