@@ -104,6 +104,49 @@ public sealed class SampleTownTests
         Assert.True(closest > 5, $"Two strollers came {closest} apart.");
     }
 
+    // Other players stand wherever they like and the camera follows the player, so no route or zoom keeps everyone clear of the
+    // buttons. What is seen of someone behind them lies outside their round faces: in the corners, between them, under the labels.
+    [Theory]
+    [InlineData("Battle", -0.85f, 0.85f, false)]
+    [InlineData("Battle", 0.85f, -0.85f, false)]
+    [InlineData("Home", -0.85f, 0.85f, false)]
+    [InlineData("AdventureMap", 1.3f, 0, false)]
+    [InlineData("IslandMap", 0, -1.45f, false)]
+    [InlineData("Battle", 0.7f, 0, true)]
+    [InlineData("Battle", 0, 0.75f, true)]
+    public void A_villager_seen_beside_the_buttons_takes_the_tap_there_and_only_their_round_faces_open_the_places(
+        string button, float across, float up, bool isFace)
+    {
+        const int Guest = 555;
+        const float Waist = 0.85f;
+        using var client = new TestClient();
+        client.GoTo("Town");
+        AwaitHud(client);
+        var face = client.Node($"UI_Town_Panel/Content/Places/{button}").Transform.UIRect!;
+        var camera = face.Owner.GetInParents<Canvas>()!.EventCamera;
+        var point = face.LocalToScreen(face.Rect.Center + face.Rect.Size / 2 * new Vector2(across, up), camera);
+        // The guest stands on the lawn where the tap's ray passes through the middle of its body.
+        var ray = Camera.Main!.ScreenToRay(point);
+        var middle = ray.Origin + ray.Direction * ((Waist - ray.Origin.Y) / ray.Direction.Y);
+        Town.CreateOtherPlayer("Rory", 100, Guest, "Guest", middle.WithY(0), false, false, 0);
+        client.FinishLoads();
+        client.RunFor(0.6);
+
+        client.Tap(point);
+        client.RunFor(0.3);
+        // The player greets no one but another player.
+        var greeting = Scenes.Find("OwnPlayer_doll_BubbleWord")?.GetInChildren<Text>()?.Value;
+        if (isFace)
+        {
+            client.AwaitPlace(button);
+            Assert.Null(greeting);
+        }
+        else
+        {
+            Assert.Equal("Hello!", greeting);
+        }
+    }
+
     [Fact]
     public void Choosing_a_language_restarts_the_game_in_it_with_the_volumes_kept()
     {

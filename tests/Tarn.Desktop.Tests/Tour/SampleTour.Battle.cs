@@ -1,11 +1,14 @@
 using System.Globalization;
+using Tarn.Engine.UI;
 using TarnGame.Battle;
+using TarnGame.Presentation;
 
 namespace Tarn.Desktop.Tests;
 
 public sealed partial class SampleTour
 {
     private const string Hand = "UI_Battle_Panel/Table/Hand";
+    private const int Rival = 2;
 
     private void WinABattle()
     {
@@ -60,6 +63,47 @@ public sealed partial class SampleTour
         Assert.Equal(("+5", "+100"), (ValueOfText("Spoils/Diamonds/Amount"), ValueOfText("Spoils/Coins/Amount")));
         _tour.Tap("Window/Body/Continue");
         _tour.Game.AwaitPlace(origin);
+    }
+
+    // The rival's side wins while the player only ends turns, at the speed that the last battle was left at.
+    private void LoseABattle()
+    {
+        string origin = _tour.Game.Eval<string>("require('Game.Places').current");
+        VisitPlace("Battle");
+        Assert.Equal("x2", ValueOfText("Options/Speed/Label"));
+        while (!IsOver())
+        {
+            Hurry(() => Scenes.Find("Table/Clock") is not null || IsOver());
+            if (IsOver()) break;
+            _tour.Game.Step(6, 1.0 / 15);
+            _tour.Tap("Table/EndTurn");
+            Hurry(() => Scenes.Find("Table/Clock") is null);
+        }
+
+        _tour.WaitFor("UI_Battle_Result_Panel/Window/Body/Continue");
+        _tour.Stop("battle-lost", settle: 1.2);
+        const string Result = "UI_Battle_Result_Panel/Window";
+        Assert.Equal(("Defeat", "Your creatures need a rest."), (ValueOfText($"{Result}/Title/Label"), ValueOfText($"{Result}/Body/Summary")));
+        Assert.Null(Scenes.Find($"{Result}/Body/Spoils"));
+        Assert.Equal("Rory", ValueOfText("Corner2/Plate/Name"));
+        // The window leaves both tamers' names clear, and all of the rival's winners.
+        var box = ScreenRectOf(_tour.Game.Node(Result));
+        Assert.All(["Corner1/Plate", "Corner2/Plate"], plate => Assert.False(box.Overlaps(ScreenRectOf(_tour.Game.Node(plate)))));
+        var winners = Scenes.FindComponents<ActorCtrl>().Where(actor => actor.ForceID == Rival && !actor.IsDie()).ToList();
+        Assert.NotEmpty(winners);
+        Assert.All(winners, winner =>
+            Assert.False(box.Contains(Camera.Main!.WorldToScreen(winner.Transform.Position + Vector3.Up).AsVector2()), winner.Name));
+        _tour.Tap("Window/Body/Continue");
+        _tour.Game.AwaitPlace(origin);
+
+        static bool IsOver() => Scenes.Find("UI_Battle_Result_Panel") is not null;
+    }
+
+    private static Rect ScreenRectOf(SceneObject node)
+    {
+        var camera = node.GetInParents<Canvas>()!.EventCamera!;
+        var corners = node.Transform.UIRect!.GetWorldCorners().Select(corner => camera.WorldToScreen(corner).AsVector2()).ToArray();
+        return Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     /// <summary>Runs in long frames, of which fewer have to be drawn.</summary>

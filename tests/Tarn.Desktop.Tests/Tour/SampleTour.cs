@@ -19,6 +19,7 @@ public sealed partial class SampleTour : IDisposable
         StrollThroughTheTown();
         GoOnOutings();
         WinABattle();
+        LoseABattle();
         GoOnAnAdventure();
         TravelBetweenPlaces();
         TryTheCameras();

@@ -7,8 +7,9 @@ local Result = require("Base.Panel").Define("UI_Battle_Result_Panel")
 local VICTORY, DEFEAT, WON, LOST, CONTINUE = 6030, 6031, 6032, 6033, 6034
 local ICONS, EMPTY_STAR, STARS = 1, 6, 3
 local COIN_SOUND = 207
--- Beside the player's winners; after a loss the rival's side keeps its own, so the window stands between the two sides.
-local WON_AT, LOST_AT = Vector2(370, -10), Vector2(0, -10)
+-- Beside the player's winners. After a loss it stands over the player's side, which is empty then, and the rival's winners stay
+-- in sight, with both tamers and their names.
+local WON_AT, LOST_AT = Vector2(370, -10), Vector2(-240, -10)
 
 function Result:OnOpen(survivors, rounds, onContinue)
     self:SetText("Window/Title/Label", Text.Get(survivors > 0 and VICTORY or DEFEAT))
