@@ -59,8 +59,6 @@ internal static class Program
             key ??= Path.Combine(folder, "keys", "release.pem");
             if (!File.Exists(key)) throw new IOException($"{key}: there is no key to sign the server lists with; name one with --key.");
             port ??= new Uri(ReadText(folder, "published.json", "url")).Port;
-            key ??= Path.Combine(folder, "keys", "release.pem");
-            if (!File.Exists(key)) throw new IOException($"{key}: there is no key to sign the server lists with; name one with --key.");
             var options = new LocalServerOptions(Path.Combine(folder, "server"), game) { Port = port.Value, DocumentKeyFile = key };
             await using LocalServers servers = await LocalServers.Start(options);
             output.WriteLine($"Serving {servers}");
