@@ -1,5 +1,4 @@
 -- The cove's row of cameras to choose from, under a line that says what the chosen one does.
-local Actors = require "Game.Actors"
 local Cameras = require "Cove.Cameras"
 local Text = require "Base.Text"
 
@@ -30,8 +29,7 @@ function Controls:Choose(chosen)
 
     if self.stopCamera then self.stopCamera() end
     self.stopCamera = Cameras[CAMERAS[chosen]](say)
-    -- Only the follow's hint names someone: the player.
-    say(HINTS + chosen, Actors.Player().name)
+    say(HINTS + chosen)
     for index, name in ipairs(CAMERAS) do
         self:Get("Bar/Cameras/" .. name, Engine.UI.Button).Interactable = index ~= chosen
     end

@@ -1,25 +1,10 @@
 using Tarn.Engine.UI;
 using TarnGame.Core;
-using TarnGame.Login;
 
 namespace Tarn.Client.Tests;
 
 public sealed class CoveTests
 {
-    [Theory]
-    [InlineData("English", "The camera follows Rowan round the isle.")]
-    [InlineData("Chinese", "镜头跟随Rowan绕岛奔跑。")]
-    public void The_follow_views_hint_names_the_player(string language, string hint)
-    {
-        using var client = new TestClient(PackedContent.Sample, [], start: false);
-        PlayerPrefsX.Set("GameSetting", $$"""{ "LanguageType": "{{language}}" }""");
-        client.Start();
-        Player.Self.NickName = "Rowan";
-        client.GoTo("Cove");
-        client.Step(5, frameTime: 0.1);
-        Assert.Equal(hint, client.Node("Bar/Hint").Get<Text>()!.Value);
-    }
-
     [Theory]
     [InlineData("English", "That is Thistlit.")]
     [InlineData("Chinese", "这是蓟刺团。")]
