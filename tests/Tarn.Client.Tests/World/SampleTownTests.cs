@@ -1,4 +1,5 @@
 using Tarn.Engine.UI;
+using TarnGame.Presentation;
 using TarnGame.World;
 
 namespace Tarn.Client.Tests;
@@ -147,6 +148,48 @@ public sealed class SampleTownTests
         }
     }
 
+    // The camera follows the player, who comes into town at the home's door, so the first view is always the same. Everyone who
+    // stands still in it stands clear of the buttons and behind no lamp, and a tap on the middle of their body is a tap on them.
+    // The view is the same at the default zoom and at the closest, which a player may have left it at earlier in the run.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_the_first_view_every_villager_in_sight_stands_clear_of_the_buttons_and_lamps_and_takes_a_tap(bool isClosest)
+    {
+        const float ClosestZoom = 35;
+        using var client = new TestClient();
+        if (isClosest) HeadLookCamera.Patch_DistancePect = ClosestZoom;
+        client.GoTo("Town");
+        AwaitHud(client);
+        client.RunFor(3);
+        var buttons = Scenes.Find("UI_Town_Panel")!.GetAllInChildren<Button>().Select(ScreenRectOf).ToList();
+        var lamps = new List<Vector3>();
+        foreach (var prop in Scenes.Find("Props/Solid")!.Transform.Children)
+        {
+            if (prop.Name.StartsWith("Lamp", StringComparison.Ordinal)) lamps.Add(prop.Position);
+        }
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+        var seen = 0;
+        for (var id = 1; id <= 5; id++)
+        {
+            var feet = client.Node($"Npc_{id}_doll").Transform.Position;
+            if (BodyOnScreen(feet) is not { } body || !body.Overlaps(screen)) continue;
+            seen++;
+            Assert.True(screen.Contains(body.Min) && screen.Contains(body.Max - Vector2.One), $"Npc_{id} {body} stands at the edge.");
+            Assert.All(buttons, button => Assert.False(button.Overlaps(body), $"Npc_{id} {body} stands behind a button {button}."));
+            var eye = Camera.Main!.Transform.Position;
+            foreach (var lamp in lamps)
+            {
+                Assert.False(PassesBy(eye, feet + Vector3.Up, lamp, 0.8f), $"Npc_{id} at {feet} stands behind the lamp at {lamp}.");
+            }
+
+            // The player walks up to the villager, who then speaks; no one else in town speaks when tapped.
+            client.Tap(body.Center);
+            client.RunUntil(() => Scenes.FindComponents<Text>().Exists(text => text.Name == "Text_Word" && text.Value.Length > 0), 10);
+        }
+        Assert.True(seen > 0, "No villager stands in the first view.");
+    }
+
     [Fact]
     public void Choosing_a_language_restarts_the_game_in_it_with_the_volumes_kept()
     {
@@ -184,6 +227,39 @@ public sealed class SampleTownTests
         client.AwaitPlace("Town");
         client.RunUntil(() => Scenes.Find("UI_Town_Panel") is not null, 20);
         client.RunFor(0.3);
+    }
+
+    private static Rect ScreenRectOf(Button button)
+    {
+        var rect = button.Transform.UIRect!;
+        var camera = rect.Owner.GetInParents<Canvas>()!.EventCamera;
+        return Enclose([rect.LocalToScreen(rect.Rect.Min, camera), rect.LocalToScreen(rect.Rect.Max, camera)]);
+    }
+
+    // A villager's body is about a unit wide and two high; none is seen of one who stands behind the camera.
+    private static Rect? BodyOnScreen(Vector3 feet)
+    {
+        var corners = new List<Vector2>();
+        foreach (var x in new[] { -0.4f, 0.4f })
+            foreach (var y in new[] { 0.1f, 1.8f })
+                foreach (var z in new[] { -0.4f, 0.4f })
+                {
+                    var corner = Camera.Main!.WorldToScreen(feet + new Vector3(x, y, z));
+                    if (corner.Z <= 0) return null;
+                    corners.Add(corner.AsVector2());
+                }
+        return Enclose(corners);
+    }
+
+    private static Rect Enclose(IEnumerable<Vector2> points) =>
+        Rect.Between(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+
+    // Whether the sight line from the eye to the target passes within the radius of the post standing at the foot.
+    private static bool PassesBy(Vector3 eye, Vector3 target, Vector3 post, float radius)
+    {
+        var (from, to, at) = (new Vector2(eye.X, eye.Z), new Vector2(target.X, target.Z), new Vector2(post.X, post.Z));
+        var along = Math.Clamp(Vector2.Dot(at - from, to - from) / (to - from).LengthSquared(), 0, 1);
+        return along < 1 && Vector2.Distance(from + (to - from) * along, at) < radius;
     }
 
     private static Text? NameBubbleOf(string name) =>

@@ -4,7 +4,7 @@ namespace Tarn.Desktop.Tests;
 
 public sealed partial class SampleTour
 {
-    private static readonly Vector3 Elder = new(-4.8f, 1, -0.6f);
+    private static readonly Vector3 Elder = new(-4.2f, 1, 3.2f);
 
     private static GameTownSceneControl Town => GameTownSceneControl.GetInst()!;
 

@@ -1,5 +1,6 @@
 -- A notice or a question over everything else. Those that come while one is open wait their turn.
 local Text = require "Base.Text"
+local Toast = require "Game.Toast"
 
 local MessageBox = require("Base.Panel").Define("UI_MessageBox_Panel")
 
@@ -22,6 +23,7 @@ function MessageBox.Ask(text, onYes, onNo)
 end
 
 function MessageBox:OnOpen()
+    Toast.Hide()
     self.body = self:Node("Window/Body")
     self:SetText("Window/Title/Label", Text.Get(TITLE))
     self:SetTexts({ ["Buttons/Yes/Label"] = YES, ["Buttons/No/Label"] = NO }, self.body)

@@ -1,4 +1,5 @@
--- A line of news that fades by itself. A new one takes the place of the last.
+-- A line of news that fades by itself. A new one takes the place of the last, and a message box puts it out: drawn over the box, it
+-- would sit between the box's words and its buttons.
 local Text = require "Base.Text"
 
 local Toast = {}
@@ -20,6 +21,11 @@ function Toast.Show(text, icon)
     else
         ToastPanel.Open(text, icon)
     end
+end
+
+--- Puts out the toast on show, if any. The panel stays for the next.
+function Toast.Hide()
+    if ToastPanel.current then ToastPanel.current:Show("Place/Toast", false) end
 end
 
 return Toast

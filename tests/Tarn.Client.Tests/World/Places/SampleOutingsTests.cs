@@ -44,10 +44,36 @@ public sealed class SampleOutingsTests : IDisposable
         Assert.Null(GameHomeSceneControl.GetInst());
     }
 
+    // The toast is drawn over everything, a message box too, where it would sit between the box's words and its buttons.
+    [Fact]
+    public void A_message_box_puts_out_the_toast_on_show_and_the_next_toast_shows_again()
+    {
+        Visit("Home", "Things/Chest", 0.5f);
+        _client.RunFor(0.3);
+        var toast = _client.Node("UI_Toast_Panel/Place/Toast");
+        Assert.True(toast.IsActive);
+
+        Tap("Things/Books", 0.5f);
+        _client.RunUntil(() => Scenes.Find("UI_MessageBox_Panel") is not null);
+        _client.RunFor(0.3);
+        Assert.False(toast.IsActive);
+
+        _client.Tap("Buttons/Yes");
+        _client.RunFor(0.5);
+        Tap("Things/Chest", 0.5f);
+        _client.RunFor(0.3);
+        Assert.True(toast.IsActive);
+    }
+
     private void Visit(string place, string tapped, float height)
     {
         _client.GoTo(place);
         _client.RunFor(0.5);
+        Tap(tapped, height);
+    }
+
+    private void Tap(string tapped, float height)
+    {
         var node = _client.Node(tapped);
         if (node.Layer == Layers.UI) _client.Tap(node);
         else _client.Tap(Camera.Main!.WorldToScreen(node.Transform.Position + Vector3.Up * height).XY);
