@@ -79,7 +79,7 @@ public sealed class LuaManager : Manager
         }
         catch (LuaException error)
         {
-            Log.Error(error.ToString());
+            Log.Exception(error, $"The script function {funcName}");
             return null;
         }
     }
