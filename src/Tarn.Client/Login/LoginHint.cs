@@ -17,5 +17,6 @@ internal enum LoginHint
     AfterVersion = 41,
     NameRefused = 42,
     CreationFailed = 43,
+    Title = 44,
     ForcedLogout = 45,
 }

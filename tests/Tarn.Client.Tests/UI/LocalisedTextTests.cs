@@ -35,14 +35,27 @@ public sealed class LocalisedTextTests
         var (english, chinese) = (Load("English"), Load("Chinese"));
         Assert.Equal(("s", "秒"), (english[TextType.INTERFACE][16], chinese[TextType.INTERFACE][16]));
         Assert.All(english, table => Assert.Equal(table.Value.Keys.Order(), chinese[table.Key].Keys.Order()));
+    }
 
-        static Dictionary<TextType, Dictionary<int, string>> Load(string language)
+    [Fact]
+    public void The_hints_at_the_foot_of_the_places_end_as_sentences_in_both_languages()
+    {
+        // The adventure's map for trails and for guardians, a trail, the guild's hall, the home, the islands, the lookout, the camp
+        // and the summit.
+        int[] hints = [1406, 1407, 1410, 1501, 1521, 1541, 1561, 2003, 2004];
+        foreach (var (language, ends) in new[] { ("English", ".!"), ("Chinese", "。！") })
         {
-            using var app = new TestClient(PackedContent.Sample, [], start: false);
-            Save(language);
-            app.Start();
-            return LanguageService.Instance.StringsByFile;
+            var texts = Load(language)[TextType.INTERFACE];
+            Assert.All(hints, id => Assert.Contains(texts[id][^1], ends));
         }
+    }
+
+    private static Dictionary<TextType, Dictionary<int, string>> Load(string language)
+    {
+        using var app = new TestClient(PackedContent.Sample, [], start: false);
+        Save(language);
+        app.Start();
+        return LanguageService.Instance.StringsByFile;
     }
 
     [Fact]

@@ -105,6 +105,45 @@ public sealed class SampleTownTests
         Assert.True(closest > 5, $"Two strollers came {closest} apart.");
     }
 
+    [Fact]
+    public void The_strollers_names_keep_clear_of_the_signs()
+    {
+        using var client = new TestClient();
+        client.GoTo("Town");
+        AwaitHud(client);
+        // Beside the stall, the player looks over the west of the town, where the strollers pass the signs.
+        Town.GetSceneObjPos(SceneObjEnum.PF_Businessman, out var stall);
+        Town.OwnPlayerGoto(stall + new Vector3(1, 0, -2));
+        var overlaps = new HashSet<string>();
+        for (var look = 0; look < 80; look++)
+        {
+            client.RunFor(0.5);
+            var shown = Scenes.FindComponents<BubbleInfo>()
+                .Where(bubble => bubble.UIRootObj is { IsActiveInScene: true })
+                .Select(bubble => (bubble.Owner.Name, Words: WordsOnScreen(bubble.UIRootObj!))).ToList();
+            foreach (var (name, words) in shown.Where(bubble => bubble.Name.StartsWith("OtherPlayer_", StringComparison.Ordinal)))
+            {
+                foreach (var sign in shown.Where(bubble => bubble.Name.StartsWith("PF_", StringComparison.Ordinal)))
+                {
+                    if (words.Any(word => sign.Words.Any(word.Overlaps))) overlaps.Add($"{name} over {sign.Name}");
+                }
+            }
+        }
+
+        Assert.Empty(overlaps);
+    }
+
+    // Where the words of a bubble are on the screen: a label is wider than what it says.
+    private static List<Rect> WordsOnScreen(SceneObject bubble) =>
+        bubble.GetAllInChildren<Text>().Where(text => text.Value != "").Select(text =>
+        {
+            var (rect, camera) = (text.Transform.UIRect!.Rect, Camera.Main!);
+            var half = Vector2.Min(rect.Size, new Vector2(text.PreferredWidth, text.PreferredHeight)) / 2;
+            Vector2 one = camera.WorldToScreen(text.Transform.ToWorldPoint(new Vector3(rect.Center - half, 0))).AsVector2(),
+                other = camera.WorldToScreen(text.Transform.ToWorldPoint(new Vector3(rect.Center + half, 0))).AsVector2();
+            return Rect.Between(Vector2.Min(one, other), Vector2.Max(one, other));
+        }).ToList();
+
     // Other players stand wherever they like and the camera follows the player, so no route or zoom keeps everyone clear of the
     // buttons. What is seen of someone behind them lies outside their round faces: in the corners, between them, under the labels.
     [Theory]

@@ -41,17 +41,25 @@ public sealed partial class SampleTour
         client.Await(() => Scenes.Find("UI_CreateRole_Panel") is not null);
         _tour.Tap("Window/Body/Isla");
         _tour.Tap("Window/Body/Name");
-        // The field takes only what a name may hold, and the complaint says which rule the name breaks.
+        // The field takes only what a name may hold, says so as it leaves a character out, and counts what it holds.
+        Assert.Contains(">0/12<", ValueOfText("Window/Body/Name/Count"));
         _tour.Type("W!");
+        Assert.Equal("Use only letters, digits, spaces, - and _.", ValueOfText("Window/Body/Complaint"));
         var name = _tour.WaitFor("Window/Body/Name").Get<InputField>()!;
         name.Insert("\U0001F600");
         Assert.Equal("W", name.Value);
+        Assert.Contains(">1/12<", ValueOfText("Window/Body/Name/Count"));
         _tour.Tap("Window/Body/Create");
         _tour.Stop("new-role-too-short");
-        Assert.Equal("A name needs at least 2 letters.", ValueOfText("Window/Body/Complaint"));
+        Assert.Equal("A name needs at least 2 letters or digits.", ValueOfText("Window/Body/Complaint"));
+        name.Insert("ynnabcdefghijkl");
+        Assert.Equal(("Wynnabcdefgh", "<color=#e2525f>12/12</color>"), (name.Value, ValueOfText("Window/Body/Name/Count")));
+        _tour.Stop("new-role-full");
+        name.Value = "W";
         _tour.Tap("Window/Body/Name");
         _tour.Type("ynn");
         Assert.Equal("", ValueOfText("Window/Body/Complaint"));
+        Assert.Equal("<color=#7d8fa0>4/12</color>", ValueOfText("Window/Body/Name/Count"));
         _tour.Stop("new-role");
         _tour.Tap("Window/Body/Create");
         AwaitFirstPlace();

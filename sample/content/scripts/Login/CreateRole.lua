@@ -29,10 +29,17 @@ function CreateRole:OnOpen()
     self:OnTap("Window/Close", self.GoBack)
     -- The field takes only what a name may hold, and a complaint goes as soon as the name will do.
     self.name = self:Get("Window/Body/Name", Engine.UI.InputField)
-    self.name.CharacterFilter = function(_, _, code) return LuaHelper.IsNameCharacter(code) and code or 0 end
+    -- What it leaves out is said at once, since it would otherwise just not appear.
+    self.name.CharacterFilter = function(_, _, code)
+        if LuaHelper.IsNameCharacter(code) then return code end
+        self:SetText("Window/Body/Complaint", Text.Get(NOT_LETTERS))
+        return 0
+    end
     self.name.OnValueChanged:AddListener(function()
         if self:ChosenName() then self:SetText("Window/Body/Complaint", "") end
+        self:Count()
     end)
+    self:Count()
 
     self.formerRole = LuaHelper.GetMe().Id
     UpdateBeat:Add(self.CloseOnceCreated, self)
@@ -62,6 +69,13 @@ end
 -- Characters, not bytes: a byte that continues one in UTF-8 is not counted.
 local function lengthOf(text)
     return select(2, text:gsub("[^\128-\191]", ""))
+end
+
+--- Shows how much of the name is used, in red once it is full.
+function CreateRole:Count()
+    local used, limit = lengthOf(self.name.Value), self.name.CharacterLimit
+    local color = used >= limit and "#e2525f" or "#7d8fa0"
+    self:SetText("Window/Body/Name/Count", ("<color=%s>%d/%d</color>"):format(color, used, limit))
 end
 
 --- The name typed if it will do, and else the id of the complaint.

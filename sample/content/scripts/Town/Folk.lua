@@ -21,7 +21,7 @@ local STROLLERS = {
     { name = 1350, model = "Morag", pet = "Bobbet", beat = { Point.Statue, Point.Pier } },
     { name = 1351, model = "Callum", pet = "Peaklet", beat = { Point.Arena, Point.Windmill } },
     { name = 1352, model = "Effie", beat = { Point.Hall, Point.Notices } },
-    { name = 1353, model = "Rory", beat = { Point.Gate, Point.Ruins } },
+    { name = 1353, model = "Rory", beat = { Point.Gate, Point.Camp } },
 }
 local STROLL_SECONDS = { 6, 9 }
 

@@ -21,7 +21,12 @@ public sealed class UI_MessageBox_Update : Behaviour
     private Action? m_ActionClose;
     private Action? m_ActionBG;
 
-    public void SetTitleText(string? text) => text_title.Value = text ?? "";
+    /// <summary>Heads the box with a ribbon that says the text, or with none if the text is empty.</summary>
+    public void SetTitleText(string? text)
+    {
+        text_title.Value = text ?? "";
+        text_title_obj.SetActive(!string.IsNullOrEmpty(text));
+    }
 
     public void SetContentText(string? text) => text_content.Value = text ?? "";
 
@@ -64,7 +69,6 @@ public sealed class UI_MessageBox_Update : Behaviour
     protected override void OnCreated()
     {
         btn_close.SetActive(false);
-        text_title_obj.SetActive(false);
         foreach (var button in (SceneObject[])[btn_ok, btn_cancel, btn_close, btn_bg])
             button.Add<LuaBehaviour>().AddClick(button, ButtonFunc);
     }
