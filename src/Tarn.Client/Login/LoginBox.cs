@@ -5,10 +5,10 @@ internal static class LoginBox
 {
     public static string Text(this LoginHint hint) => LanguageService.Instance.GetFromFile(TextType.HINT, (int)hint);
 
-    public static void Tell(string text, Action? ok = null) => UI_MessageBox_Manager.GetInst().ShowMessageBox_OK(LoginHint.Title.Text(), text, CloseAnd(ok));
+    public static void Tell(string text, Action? ok = null) => UI_MessageBox_Manager.GetInst().ShowMessageBox_OK("", text, CloseAnd(ok));
 
     public static void Ask(string text, Action ok, Action? cancel = null) =>
-        UI_MessageBox_Manager.GetInst().ShowMessageBox_OKCancel(LoginHint.Title.Text(), text, CloseAnd(ok), CloseAnd(cancel), null, null);
+        UI_MessageBox_Manager.GetInst().ShowMessageBox_OKCancel("", text, CloseAnd(ok), CloseAnd(cancel), null, null);
 
     private static Action CloseAnd(Action? action) => () =>
     {

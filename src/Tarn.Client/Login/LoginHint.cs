@@ -17,6 +17,5 @@ internal enum LoginHint
     AfterVersion = 41,
     NameRefused = 42,
     CreationFailed = 43,
-    Title = 44,
     ForcedLogout = 45,
 }

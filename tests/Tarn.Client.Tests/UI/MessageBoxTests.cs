@@ -15,20 +15,17 @@ public sealed class MessageBoxTests : IDisposable
 
     public void Dispose() => _app.Dispose();
 
-    private static string? Title => Scenes.FindComponent<UI_MessageBox_Update>() is { text_title_obj.IsActive: true } box ? box.text_title.Value : null;
-
     [Fact]
-    public void A_replaced_box_comes_back_with_its_own_title_and_buttons_and_a_repeated_text_is_dropped()
+    public void A_replaced_box_comes_back_with_its_own_buttons_and_a_repeated_text_is_dropped()
     {
-        Boxes.ShowMessageBox_OKCancel("Notice", "A", Answer("A ok"), Answer("A cancel"), null, null, okText: "Leave");
-        Assert.Equal("Notice", Title);
+        Boxes.ShowMessageBox_OKCancel("", "A", Answer("A ok"), Answer("A cancel"), null, null, okText: "Leave");
         Boxes.ShowMessageBox_OK("", "B", Answer("B ok"));
         Boxes.ShowMessageBox_OK("", "A", Answer("repeat"));
-        Assert.Equal(("B", "Confirm", null), (Shown, _app.Node("Button_OK/Label").Get<Text>()!.Value, Title));
+        Assert.Equal(("B", "Confirm"), (Shown, _app.Node("Button_OK/Label").Get<Text>()!.Value));
         Assert.Null(Scenes.Find("Button_Cancel"));
 
         _app.Tap("Button_OK");
-        Assert.Equal(("A", "Leave", "Notice"), (Shown, _app.Node("Button_OK/Label").Get<Text>()!.Value, Title));
+        Assert.Equal(("A", "Leave"), (Shown, _app.Node("Button_OK/Label").Get<Text>()!.Value));
         _app.Tap("Button_Cancel");
 
         Assert.Equal(["B ok", "A cancel"], _answers);

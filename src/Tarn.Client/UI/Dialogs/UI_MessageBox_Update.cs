@@ -21,12 +21,7 @@ public sealed class UI_MessageBox_Update : Behaviour
     private Action? m_ActionClose;
     private Action? m_ActionBG;
 
-    /// <summary>Heads the box with a ribbon that says the text, or with none if the text is empty.</summary>
-    public void SetTitleText(string? text)
-    {
-        text_title.Value = text ?? "";
-        text_title_obj.SetActive(!string.IsNullOrEmpty(text));
-    }
+    public void SetTitleText(string? text) => text_title.Value = text ?? "";
 
     public void SetContentText(string? text) => text_content.Value = text ?? "";
 
@@ -69,6 +64,7 @@ public sealed class UI_MessageBox_Update : Behaviour
     protected override void OnCreated()
     {
         btn_close.SetActive(false);
+        text_title_obj.SetActive(false);
         foreach (var button in (SceneObject[])[btn_ok, btn_cancel, btn_close, btn_bg])
             button.Add<LuaBehaviour>().AddClick(button, ButtonFunc);
     }
