@@ -216,13 +216,20 @@ public sealed class PackerTests
         string seconds = System.Text.RegularExpressions.Regex.Replace(lines.ToString(), @"\d+ s\b", "0 s");
         Assert.Equal([.. expected, expected[^1]], seconds.Trim().Split(Environment.NewLine));
 
+        // The synchronised writer holds its own lock while it writes, so the text is read under that lock too.
         var timed = new StringWriter();
-        var ticking = new PackProgress(TextWriter.Synchronized(timed), TimeSpan.FromMilliseconds(10));
-        Assert.True(SpinWait.SpinUntil(() => timed.ToString().Split('\n').Length > 3, TimeSpan.FromSeconds(10)));
+        var shared = TextWriter.Synchronized(timed);
+        string Written()
+        {
+            lock (shared) return timed.ToString();
+        }
+
+        var ticking = new PackProgress(shared, TimeSpan.FromMilliseconds(10));
+        Assert.True(SpinWait.SpinUntil(() => Written().Split('\n').Length > 3, TimeSpan.FromSeconds(10)));
         ticking.Dispose();
-        string written = timed.ToString();
+        string written = Written();
         Thread.Sleep(50);
-        Assert.Equal(written, timed.ToString());
+        Assert.Equal(written, Written());
     }
 
     private sealed class ToyImporter : Importer
