@@ -55,15 +55,20 @@ internal sealed record SurfacePage(IReadOnlyDictionary<string, SurfacePage.Secti
     public static string Checked()
     {
         string page = File.ReadAllText(FilePath).ReplaceLineEndings("\n");
-        int at = page.IndexOf(Mark, StringComparison.Ordinal);
-        return at < 0 ? throw new InvalidDataException($"{FilePath} has lost its line {Mark}") : page[(at + Mark.Length)..].TrimStart('\n');
+        return page[EndOfMark(page)..].TrimStart('\n');
     }
 
     /// <summary>Puts the built text below the mark, keeping what is written above it.</summary>
     public static void Write(string built)
     {
         string page = File.ReadAllText(FilePath).ReplaceLineEndings("\n");
-        File.WriteAllText(FilePath, page[..(page.IndexOf(Mark, StringComparison.Ordinal) + Mark.Length)] + "\n\n" + built);
+        File.WriteAllText(FilePath, page[..EndOfMark(page)] + "\n\n" + built);
+    }
+
+    private static int EndOfMark(string page)
+    {
+        int at = page.IndexOf(Mark, StringComparison.Ordinal);
+        return at < 0 ? throw new InvalidDataException($"{FilePath} has lost its line {Mark}") : at + Mark.Length;
     }
 
     public static SurfacePage Parse(string text)
