@@ -6,7 +6,8 @@ set -euo pipefail
 source "$(dirname "${BASH_SOURCE[0]}")/setup.sh"
 cd "$root"
 
-# The packed sample goes to a folder of its own, on a free port, so that a sample that ./run.sh is serving is left alone.
+# The packed sample goes to a folder of its own, on a free port above the one that ./run.sh serves on, so that a sample that
+# ./run.sh is serving, or is about to serve, is left alone.
 out=artifacts/documented/sample
 log=artifacts/documented/log
 placeholder="stands for the reader's own names"
@@ -91,7 +92,7 @@ fault() {
 # The sample: packed, served, and played until its scripts run, with what the page says and only the folder and port changed.
 sample() {
     local port pack serve play servers client started=$SECONDS
-    port=$(free_port 6688)
+    port=$(free_port 6689)
     rm -rf "$out"
     pack=${together[0]//artifacts\/sample/$out}
     attempt "${pack//6688/$port}"
