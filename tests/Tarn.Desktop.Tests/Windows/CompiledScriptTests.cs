@@ -51,15 +51,16 @@ public sealed class CompiledScriptTests
         {
             if (start > 0) LoginManager.Instance!.Logout();
             client.ReachLogin();
-            Assert.Equal([true, true], client.Lua(
+            object?[] compiled = client.Lua(
                 """
                 local traceinfo = require("jit.util").traceinfo
                 local function hot() local sum = 0 for i = 1, 1000 do sum = sum + i % 3 end return traceinfo(1) ~= nil end
                 local first = hot()
                 jit.flush()
-                return first, hot()
-                """));
+                return first, hot(), jit.status()
+                """);
             Assert.Equal(0, client.Scripts.CompilerShortages);
+            Assert.True(compiled is [true, true, true, ..], $"Start {start}: compiled {string.Join(", ", compiled)}\n{client.Log.Tail()}");
         }
 
         Assert.False(client.Log.Contains(Shortage));
