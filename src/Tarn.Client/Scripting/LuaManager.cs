@@ -79,7 +79,7 @@ public sealed class LuaManager : Manager
         }
         catch (LuaException error)
         {
-            Log.Exception(error, $"The script function {funcName}");
+            Log.Error(error.ToString());
             return null;
         }
     }

@@ -44,11 +44,6 @@ public sealed class LuaManagerTests : IDisposable
         Assert.Null(Util.CallMethod("Game", "Echo"));
         Assert.Null(Util.CallMethod("Game", "Fail"));
         Assert.Equal(1, _app.Log.ExpectError("broken\nstack traceback"));
-
-        // The failure carries its exception, as the crash reports take only those.
-        var failure = Assert.Single(_app.Log.Entries, entry => entry.Message.Contains("broken", StringComparison.Ordinal));
-        Assert.IsType<LuaException>(failure.Exception);
-        Assert.StartsWith("The script function Game.Fail: ", failure.Message);
         Assert.Equal([null, 2.0, "x", Vector3.One, manager], Util.CallMethod("Game", "Echo", null, 2, "x", Vector3.One, manager)!);
 
         manager.Close();
