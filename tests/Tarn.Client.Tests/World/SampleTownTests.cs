@@ -1,4 +1,5 @@
 using Tarn.Engine.UI;
+using TarnGame.Core;
 using TarnGame.Presentation;
 using TarnGame.World;
 
@@ -83,17 +84,24 @@ public sealed class SampleTownTests
         Assert.True(Vector3.Distance(Town.OwnPlayerObj.Transform.Position, indoors) > 1, "The doorway is not blocked again.");
     }
 
-    [Fact]
-    public void The_strollers_pace_about_but_never_come_near_one_another()
+    // From the door, where the player comes out, at the default zoom and at the closest.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_strollers_pace_about_but_never_come_near_one_another_nor_stop_where_a_tap_misses_them(bool isClosest)
     {
+        const float ClosestZoom = 35;
         using var client = new TestClient();
+        if (isClosest) HeadLookCamera.Patch_DistancePect = ClosestZoom;
         client.GoTo("Town");
         AwaitHud(client);
-        var strollers = Enumerable.Range(101, 4).Select(id => client.Node($"OtherPlayer_{id}_doll").Transform).ToArray();
+        var strollers = Strollers(client);
         var (starts, paced, closest) = (strollers.Select(stroller => stroller.Position).ToArray(), new float[4], float.MaxValue);
-        for (var look = 0; look < 60; look++)
+        var (missed, were) = (new Dictionary<string, Vector3>(), new Vector3[strollers.Length + 1]);
+        for (var look = 0; look < 80; look++)
         {
             client.RunFor(0.5);
+            NoteWhoATapMisses(strollers, were, missed);
             for (var one = 0; one < strollers.Length; one++)
             {
                 paced[one] = Math.Max(paced[one], Vector3.Distance(starts[one], strollers[one].Position));
@@ -103,6 +111,7 @@ public sealed class SampleTownTests
         }
         Assert.All(paced, distance => Assert.True(distance > 3, $"A stroller went only {distance} from where it began."));
         Assert.True(closest > 5, $"Two strollers came {closest} apart.");
+        AssertNoneMissed(missed);
     }
 
     [Fact]
@@ -288,6 +297,57 @@ public sealed class SampleTownTests
                     corners.Add(corner.AsVector2());
                 }
         return Enclose(corners);
+    }
+
+    private static Transform[] Strollers(TestClient client) =>
+        Enumerable.Range(101, 4).Select(id => client.Node($"OtherPlayer_{id}_doll").Transform).ToArray();
+
+    // A stroller who stops behind a point, such as a post of the gate, or inside its collider, cannot be talked to: the tap goes
+    // to the point, and the player walks off to it. One who walks by it is soon out again, and so is one seen from a camera that
+    // is on its way. The last of what was is where the camera was.
+    private static void NoteWhoATapMisses(Transform[] strollers, Vector3[] were, Dictionary<string, Vector3> missed)
+    {
+        var eye = Camera.Main!.Transform.Position;
+        var isStill = Vector3.Distance(eye, were[^1]) < 0.01f;
+        were[^1] = eye;
+        for (var one = 0; one < strollers.Length; one++)
+        {
+            var (stroller, at) = (strollers[one].Owner, strollers[one].Position);
+            var stands = isStill && Vector3.Distance(at, were[one]) < 0.01f;
+            were[one] = at;
+            if (stands && TapOn(stroller.Get<CapsuleCollider>()!.Bounds) is { } tap && FirstTapped(tap) is var first && first != stroller)
+            {
+                missed.TryAdd($"{stroller.Name} behind {first?.Name}", at);
+            }
+        }
+    }
+
+    private static void AssertNoneMissed(Dictionary<string, Vector3> missed) =>
+        Assert.True(missed.Count == 0, string.Join(", ", missed.Select(one => $"{one.Key}, first at {one.Value}")));
+
+    // Where a player taps someone: the middle of what is seen of the body's upright axis, unless a part of the HUD lies over it.
+    private static Vector2? TapOn(Bounds body)
+    {
+        var camera = Camera.Main!;
+        Vector3 feet = camera.WorldToScreen(body.Center.WithY(body.Min.Y)), head = camera.WorldToScreen(body.Center.WithY(body.Max.Y));
+        var (low, high) = (Math.Max(Math.Min(feet.Y, head.Y), 0), Math.Min(Math.Max(feet.Y, head.Y), Screen.Height));
+        if (feet.Z <= 0 || head.Z <= 0 || low >= high || feet.X < 0 || feet.X >= Screen.Width) return null;
+        var middle = new Vector2(feet.X + (head.X - feet.X) * (((low + high) / 2) - feet.Y) / (head.Y - feet.Y), (low + high) / 2);
+        var hits = new List<UIHit>();
+        EventSystem.RaycastAll(middle, hits);
+        return hits.Exists(hit => hit.Caster is not SceneRayCaster) ? null : middle;
+    }
+
+    // What a tap there means to the town: the nearest hit that is a point, someone, or the ground. The camera's areas, what is
+    // tagged as blocks and the parts of a body other than the one that stands for it mean nothing.
+    private static SceneObject? FirstTapped(Vector2 point)
+    {
+        var hits = Physics.RaycastAll(Camera.Main!.ScreenToRay(point), 1000, Layers.Everything);
+        Array.Sort(hits, RayHitComparer.Comparer);
+        return hits.Select(hit => hit.Owner).FirstOrDefault(owner =>
+            !owner.Tag.Contains("block", StringComparison.OrdinalIgnoreCase) && owner.Get<HeadLookCameraConfigObj>() is var config
+            && config is not { m_Config.m_HeadLookCameraType: HeadLookCameraType.Area }
+            && (config is not null || owner.Get<DollControl>() is not null || owner.Layer != GameLayers.Character));
     }
 
     private static Rect Enclose(IEnumerable<Vector2> points) =>

@@ -16,12 +16,13 @@ local NPCS = {
 }
 -- Each stroller paces a beat of its own in its own corner of the town. Left to wander, two would often make for the same point,
 -- and walk there with their names on top of each other. None stops in the south of the square, which the camera looks over: there
--- one would stand at the foot of the view, under the buttons.
+-- one would stand at the foot of the view, under the buttons. A stop may lie to one side of its point: at the gate's, one would
+-- stand among its posts, where a tap on him takes the player through the gate.
 local STROLLERS = {
     { name = 1350, model = "Morag", pet = "Bobbet", beat = { Point.Statue, Point.Pier } },
     { name = 1351, model = "Callum", pet = "Peaklet", beat = { Point.Arena, Point.Windmill } },
     { name = 1352, model = "Effie", beat = { Point.Hall, Point.Notices } },
-    { name = 1353, model = "Rory", beat = { Point.Gate, Point.Camp } },
+    { name = 1353, model = "Rory", beat = { { Point.Gate, aside = Vector3(3, 0, -1) }, Point.Camp } },
 }
 local STROLL_SECONDS = { 6, 9 }
 
@@ -49,7 +50,7 @@ function Folk:Init(town)
     self.town, self.guests, self.guestCount, self.talks = town, {}, 0, {}
     for id, npc in ipairs(NPCS) do town:CreateNPC(npc.model, SCALE, id, nil, NPC_WORD_HEIGHT) end
     for index, stroller in ipairs(STROLLERS) do
-        local id, _, position = FIRST_STROLLER_ID + index, town:GetSceneObjPos(stroller.beat[1], nil)
+        local id, position = FIRST_STROLLER_ID + index, self:StopAt(stroller.beat[1])
         town:CreateOtherPlayer(stroller.model, SCALE, id, Text.Get(stroller.name), position, false, false, NAME_HEIGHT)
         if stroller.pet then town:CreatePet(stroller.pet, PET_SCALE, id, position, false) end
         self:Stroll(id, stroller.beat, index)
@@ -80,9 +81,13 @@ function Folk:Stroll(id, beat, index)
     local at = 1
     self.town:SetCDTimeCallbackWithDelay(index, STROLL_SECONDS[(index - 1) % #STROLL_SECONDS + 1], function()
         at = at % #beat + 1
-        local _, goal = self.town:GetSceneObjPos(beat[at], nil)
-        self:SendOn(id, goal)
+        self:SendOn(id, self:StopAt(beat[at]))
     end)
+end
+
+function Folk:StopAt(stop)
+    if type(stop) == "number" then return select(2, self.town:GetSceneObjPos(stop, nil)) end
+    return select(2, self.town:GetSceneObjPos(stop[1], nil)) + stop.aside
 end
 
 function Folk:SendOn(id, goal)
