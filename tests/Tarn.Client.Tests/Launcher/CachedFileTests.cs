@@ -72,8 +72,15 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
             // The box may come up a frame before the file list's fetch says why it gave up.
             client.RunUntil(() => client.Log.Contains(Refusal), 30);
 
-            // Closing the box as the application closes lets the fetch try once more, which is refused as the first was.
+            // Closing the box as the application closes lets the fetch try once more, on its own thread, and that try is refused as
+            // the first was: it is claimed once the log has been quiet for a moment.
             client.App.Dispose();
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            for (int seen = -1; seen != client.Log.Entries.Count && waited.Elapsed < TimeSpan.FromSeconds(10); Thread.Sleep(500))
+            {
+                seen = client.Log.Entries.Count;
+            }
+
             client.Log.ExpectError(Refusal);
         }
 
