@@ -36,12 +36,23 @@ public sealed class LuaManager : Manager
     [Scriptable]
     public void InitStart() => InitStart(new LuaLoader());
 
+    // A limit of none or less would refuse the state's own start, so it is taken for a mistake in the settings.
+    private static long HeapLimit()
+    {
+        int mebibytes = Device.Settings.ScriptHeapLimitMiB;
+        if (mebibytes > 0) return (long)mebibytes << 20;
+
+        Log.Warning($"The setting scriptHeapLimitMiB is {mebibytes}, under which no script could start: the scripts' heap is held to "
+            + $"{LuaState.DefaultHeapLimit >> 20} MiB");
+        return LuaState.DefaultHeapLimit;
+    }
+
     /// <summary>Starts a state on the files of any reader. A step that fails leaves the earlier ones done and the looper off.</summary>
     public void InitStart(LuaFileReader loader)
     {
         if (lua.Exists()) throw new InvalidOperationException("The script state is already open.");
 
-        var state = lua = new LuaState(loader) { HeapLimit = (long)Device.Settings.ScriptHeapLimitMiB << 20 };
+        var state = lua = new LuaState(loader) { HeapLimit = HeapLimit() };
         var app = App.Current;
         var watchdog = new LuaWatchdog(state, app.Log, app.Clock, LongestCall, app.Options.Stopping);
         state.Closed += watchdog.Dispose;

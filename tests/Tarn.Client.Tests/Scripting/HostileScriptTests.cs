@@ -134,6 +134,21 @@ public sealed class HostileScriptTests
         Assert.True(client.Eval<bool>("collectgarbage('isrunning')"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void A_heap_limit_that_no_script_could_start_under_is_taken_for_a_mistake(int mebibytes)
+    {
+        using var deployment = new TestDeployment();
+        var settings = DeploymentSettings.Load(deployment.PackageFolder, new Logger(new SystemClock(), []));
+        (settings with { ScriptHeapLimitMiB = mebibytes }).Save(deployment.PackageFolder);
+        using var client = new LaunchedClient(deployment);
+        client.ReachLogin();
+
+        Assert.True(client.Log.Contains($"The setting scriptHeapLimitMiB is {mebibytes}"));
+        Assert.Equal(LuaState.DefaultHeapLimit, LuaHelper.GetLuaManager()!.State!.HeapLimit);
+    }
+
     // A world tree and a panel, each far deeper than the stack of the thread that walks them could hold a frame for every level.
     private const string DeepChains = """
         local SceneObject, Scenes = Engine.SceneObject, Engine.SceneManagement.Scenes
