@@ -73,14 +73,12 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
             client.RunUntil(() => client.Log.Contains(Refusal), 30);
 
             // Closing the box as the application closes lets the fetch try once more, on its own thread, and that try is refused as
-            // the first was: it is claimed once the log has been quiet for a moment.
+            // the first was, however long a busy machine takes to say so.
+            int Refusals() => client.Log.Entries.Count(entry => entry.Level == LogLevel.Error && entry.Message.Contains(Refusal));
+            int before = Refusals();
             client.App.Dispose();
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            for (int seen = -1; seen != client.Log.Entries.Count && waited.Elapsed < TimeSpan.FromSeconds(10); Thread.Sleep(500))
-            {
-                seen = client.Log.Entries.Count;
-            }
-
+            while (Refusals() == before && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(100);
             client.Log.ExpectError(Refusal);
         }
 
