@@ -273,12 +273,13 @@ public sealed class LaunchTests : IDisposable
         using (var client = new LaunchedClient(_deployment, configure: options => options with { LogSinks = [.. options.LogSinks, console] }))
         {
             play(client);
-            Assert.DoesNotContain(client.Log.Entries, entry =>
-                entry.Level == LogLevel.Warning && !entry.Message.StartsWith("Scripts run interpreted", StringComparison.Ordinal));
+            Assert.DoesNotContain(client.Log.Entries, entry => entry.Level == LogLevel.Warning && !IsCompilerShortage(entry.Message));
         }
 
-        return [.. shown.Entries.Select(entry => entry.Message)];
+        return [.. shown.Entries.Select(entry => entry.Message).Where(message => !IsCompilerShortage(message))];
     }
+
+    private static bool IsCompilerShortage(string message) => message.StartsWith("Scripts run interpreted", StringComparison.Ordinal);
 
     private static HashSet<UIResUpdateStateEnum> StatesUpToLogin(LaunchedClient client)
     {

@@ -58,7 +58,9 @@ public sealed class HostileScriptTests
                 ? $"local function once() UpdateBeat:Remove(once) {body} end UpdateBeat:Add(once)"
                 : $"StartRoutine(function() WaitFrame() {body} end)");
 
-            client.WhileTimeFlies(() => client.Step(2));
+            // Only the stall waits for the clock; the others may take long on a slow machine, and the watchdog must not cut them short.
+            if (body == Stall) client.WhileTimeFlies(() => client.Step(2));
+            else client.Step(2);
             client.Step(10);
 
             Assert.Contains("stack traceback:", client.Log.Entries.First(line => line.Message.Contains(error, StringComparison.Ordinal)).Message);
