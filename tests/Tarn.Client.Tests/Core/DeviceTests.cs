@@ -76,6 +76,18 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Fact]
+    public void Memory_figures_stay_on_until_the_last_live_profiler_is_disabled()
+    {
+        var first = new SceneObject().Add<KXProfiler>();
+        var second = new SceneObject().Add<KXProfiler>();
+
+        first.Enabled = false;
+        Assert.True(second.HeapUsed > 0);
+        second.Owner.DestroyNow();
+        Assert.Equal(0f, first.HeapUsed);
+    }
+
+    [Fact]
     public void Cached_text_is_replaced_whole_and_read_without_line_ends()
     {
         var cache = FileCacheManager.Instance;

@@ -32,9 +32,14 @@ public sealed class KXProfiler : Behaviour
 
     public void DoAction() => RefreshAction?.Invoke();
 
-    protected override void OnEnabled() => Profiler.Enabled = true;
+    // The figures are switched on for the whole application, so they stay on while any profiler is live.
+    protected override void OnEnabled()
+    {
+        App.State<Live>().Count++;
+        Profiler.Enabled = true;
+    }
 
-    protected override void OnDisabled() => Profiler.Enabled = false;
+    protected override void OnDisabled() => Profiler.Enabled = --App.State<Live>().Count > 0;
 
     protected override void OnFrame()
     {
@@ -55,5 +60,10 @@ public sealed class KXProfiler : Behaviour
         }
 
         DoAction();
+    }
+
+    private sealed class Live
+    {
+        public int Count;
     }
 }
