@@ -14,10 +14,10 @@ public sealed class PacketHandlerRemoveRoleRep() : PacketHandler<RemoveRoleRep>(
                 RoleController.Instance.OnRemoveRoleResponse(message.Roleid);
                 break;
             case ErrorCode.ParamError:
-                Log.Info("删除角色失败，参数错误");
+                Log.Warning("删除角色失败，参数错误");
                 break;
             case ErrorCode.UnknownError:
-                Log.Info("删除角色失败，未知错误");
+                Log.Warning("删除角色失败，未知错误");
                 break;
         }
     }
