@@ -6,7 +6,8 @@ namespace Tarn.Engine;
 
 /// <summary>
 /// One HTTP exchange, made on other threads and polled on this one. It never throws: an invalid address, a lost connection and a
-/// status of 400 or more all end it with an <see cref="Error"/>. A "file://" address reads a local file.
+/// status of 300 or more, so also a redirect that the client does not follow itself, all end it with an <see cref="Error"/>. A
+/// "file://" address reads a local file.
 /// </summary>
 /// <remarks>
 /// A request that is told the most bytes it may bring fails as soon as the body passes them, and also as soon as it falls behind
