@@ -19,6 +19,10 @@ internal static unsafe class CodeRoom
     // We stay a little further inside.
     private const long Reach = (1L << 30) - (8L << 20);
 
+    // Free room above the library's neighbourhood, for what the process maps later. Without it, a test process that runs many
+    // clients side by side filled the library's 2 GB round with arenas and stacks; the address space has tens of thousands of GB.
+    private const long Margin = 64L << 30;
+
     // With this much free, each of the compiler's random tries succeeds one time in three.
     private const long Wanted = 768L << 20;
 
@@ -40,9 +44,12 @@ internal static unsafe class CodeRoom
     private static bool IsSupported => OperatingSystem.IsLinux() && RuntimeInformation.ProcessArchitecture == Architecture.X64;
 
     /// <summary>
-    /// Loads the library below everything that is mapped so far. The runtime reserves its own code space just below itself and its
-    /// collector's heap below that, and a library loaded later falls into the narrow gap between them. So every free range above the
-    /// highest one that can hold the library's whole neighbourhood is filled for a moment, and the library lands at the top of that one.
+    /// Loads the library below everything that is mapped so far, with a wide free margin above it. The runtime reserves its own code
+    /// space just below itself and its collector's heap below that, and a library loaded later falls into the narrow gap between them.
+    /// So every free range above the highest one that can hold the margin and the library's whole neighbourhood is filled for a moment,
+    /// and so is the top of that one, and the library lands just below the margin. What the process maps later without an address
+    /// (the allocator's arenas, the threads' stacks, the assemblies) goes into the highest gap that fits, which is then the margin:
+    /// without it, that went next to the library, and in a busy process it filled the whole neighbourhood.
     /// </summary>
     public static nint LoadBelowTheCrowd(Func<nint> load)
     {
@@ -51,10 +58,20 @@ internal static unsafe class CodeRoom
         try
         {
             var free = FreeRanges(0x10000, long.MaxValue);
-            int roomy = free.FindLastIndex(range => range.End - range.Start >= 4 * Reach);
-            foreach (var (start, end) in roomy < 0 ? [] : free[(roomy + 1)..])
+            int roomy = free.FindLastIndex(range => range.End - range.Start >= Margin + 4 * Reach);
+            if (roomy < 0) return load();
+
+            // Other threads go on meanwhile, and a gap that one of them frees, as a thread's stack at its end, is where the library
+            // would land. So what is free above the margin's foot is filled again until nothing more is.
+            long foot = free[roomy].End - Margin;
+            for (int pass = 0; pass < 8; pass++)
             {
-                if (Reserve(start, end - start) is not 0 and var filler) fillers.Add((filler, (nint)(end - start)));
+                var gaps = FreeRanges(foot, long.MaxValue);
+                if (gaps.Count == 0) break;
+                foreach (var (start, end) in gaps)
+                {
+                    if (Reserve(start, end - start) is not 0 and var filler) fillers.Add((filler, (nint)(end - start)));
+                }
             }
 
             return load();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace Tarn.Lua.Tests;
@@ -108,6 +109,24 @@ public sealed class CompiledCodeTests : IDisposable
         {
             Console.SetError(before);
             CodeRoom.Close();
+        }
+    }
+
+    [Fact]
+    public unsafe void What_the_process_maps_later_where_the_system_likes_lands_out_of_the_librarys_reach()
+    {
+        LuaState.LoadLibrary();
+
+        // As many of the allocator's arenas as a busy process makes: each goes where the system puts an unplaced mapping.
+        var blocks = new List<nint>();
+        try
+        {
+            for (int block = 0; block < 32; block++) blocks.Add((nint)NativeMemory.Alloc(64 << 20));
+            Assert.All(blocks, block => Assert.True(Math.Abs(block - CodeRoom.Center) > 1L << 30, $"{block:x} is near {CodeRoom.Center:x}"));
+        }
+        finally
+        {
+            foreach (nint block in blocks) NativeMemory.Free((void*)block);
         }
     }
 
