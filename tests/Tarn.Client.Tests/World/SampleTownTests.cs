@@ -84,17 +84,21 @@ public sealed class SampleTownTests
         Assert.True(Vector3.Distance(Town.OwnPlayerObj.Transform.Position, indoors) > 1, "The doorway is not blocked again.");
     }
 
-    // From the door, where the player comes out, at the default zoom and at the closest.
+    // From the door, where the player comes out, and from beside the stall, which looks over the west of the town, at the default
+    // zoom and at the closest.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_strollers_pace_about_but_never_come_near_one_another_nor_stop_where_a_tap_misses_them(bool isClosest)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_strollers_pace_about_but_never_come_near_one_another_nor_stop_where_a_tap_misses_them(bool isAtStall, bool isClosest)
     {
         const float ClosestZoom = 35;
         using var client = new TestClient();
         if (isClosest) HeadLookCamera.Patch_DistancePect = ClosestZoom;
         client.GoTo("Town");
         AwaitHud(client);
+        if (isAtStall) WalkBesideTheStall();
         var strollers = Strollers(client);
         var (starts, paced, closest) = (strollers.Select(stroller => stroller.Position).ToArray(), new float[4], float.MaxValue);
         var (missed, were) = (new Dictionary<string, Vector3>(), new Vector3[strollers.Length + 1]);
@@ -121,8 +125,7 @@ public sealed class SampleTownTests
         client.GoTo("Town");
         AwaitHud(client);
         // Beside the stall, the player looks over the west of the town, where the strollers pass the signs.
-        Town.GetSceneObjPos(SceneObjEnum.PF_Businessman, out var stall);
-        Town.OwnPlayerGoto(stall + new Vector3(1, 0, -2));
+        WalkBesideTheStall();
         var overlaps = new HashSet<string>();
         for (var look = 0; look < 80; look++)
         {
@@ -334,6 +337,12 @@ public sealed class SampleTownTests
                     corners.Add(corner.AsVector2());
                 }
         return Enclose(corners);
+    }
+
+    private static void WalkBesideTheStall()
+    {
+        Town.GetSceneObjPos(SceneObjEnum.PF_Businessman, out var stall);
+        Town.OwnPlayerGoto(stall + new Vector3(1, 0, -2));
     }
 
     private static Transform[] Strollers(TestClient client) =>
