@@ -10,6 +10,9 @@ internal static class LoginBox
     public static void Ask(string text, Action ok, Action? cancel = null) =>
         UI_MessageBox_Manager.GetInst().ShowMessageBox_OKCancel("", text, CloseAnd(ok), CloseAnd(cancel), null, null);
 
+    /// <summary>Answers the open box with Cancel, if it shows this text.</summary>
+    public static bool Cancel(string text) => UI_MessageBox_Manager.GetInst().Cancel(text);
+
     private static Action CloseAnd(Action? action) => () =>
     {
         UI_MessageBox_Manager.GetInst().CloseUI();

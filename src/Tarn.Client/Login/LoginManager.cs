@@ -84,7 +84,9 @@ public sealed partial class LoginManager : Manager
 
     protected override void OnFrame()
     {
-        if (LoginInited && Input.WasPressed(Key.Escape) && !Scenes.IsLoaded("Loading")) SDKManager.Instance.ExitGame();
+        if (!LoginInited || !Input.WasPressed(Key.Escape) || Scenes.IsLoaded("Loading")) return;
+        // The back key takes back the question that it asked, as Cancel does.
+        if (!LoginBox.Cancel(LoginHint.ConfirmExit.Text())) SDKManager.Instance.ExitGame();
     }
 
     private static void OnThirdPayReply(HttpRequest request)

@@ -124,5 +124,30 @@ public sealed class LoginPanelTests : IDisposable
         Assert.True(_client.App.QuitRequested);
     }
 
+    // The back key closes the box that it opened as Cancel does, so the box that this one covered comes back; it quits nothing.
+    [Fact]
+    public void Escape_on_the_quit_box_cancels_it_and_brings_back_the_box_it_covered()
+    {
+        _client.Open([(1, 1)]);
+        _client.Input.PressKey(Key.Escape);
+        _client.Await(() => _client.BoxText == LoginScreen.Hint(13));
+        _client.Step();
+        _client.Input.PressKey(Key.Escape);
+        _client.Step(2);
+        Assert.Null(_client.BoxText);
+
+        _client.Login.ForceLogOut();
+        _client.Step();
+        _client.Input.PressKey(Key.Escape);
+        _client.Await(() => _client.BoxText == LoginScreen.Hint(13));
+        _client.Step();
+        _client.Input.PressKey(Key.Escape);
+        _client.Await(() => _client.BoxText == LoginScreen.Hint(45));
+        _client.Step();
+        _client.Input.PressKey(Key.Escape);
+        _client.Await(() => _client.BoxText == LoginScreen.Hint(13));
+        Assert.False(_client.App.QuitRequested);
+    }
+
     private List<string> Texts(string node) => [.. _client.Node(node).GetAllInChildren<Text>().Select(text => text.Value)];
 }

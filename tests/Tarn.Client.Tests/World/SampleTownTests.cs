@@ -84,17 +84,21 @@ public sealed class SampleTownTests
         Assert.True(Vector3.Distance(Town.OwnPlayerObj.Transform.Position, indoors) > 1, "The doorway is not blocked again.");
     }
 
-    // From the door, where the player comes out, at the default zoom and at the closest.
+    // From the door, where the player comes out, and from beside the stall, which looks over the west of the town, at the default
+    // zoom and at the closest.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_strollers_pace_about_but_never_come_near_one_another_nor_stop_where_a_tap_misses_them(bool isClosest)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_strollers_pace_about_but_never_come_near_one_another_nor_stop_where_a_tap_misses_them(bool isAtStall, bool isClosest)
     {
         const float ClosestZoom = 35;
         using var client = new TestClient();
         if (isClosest) HeadLookCamera.Patch_DistancePect = ClosestZoom;
         client.GoTo("Town");
         AwaitHud(client);
+        if (isAtStall) WalkBesideTheStall();
         var strollers = Strollers(client);
         var (starts, paced, closest) = (strollers.Select(stroller => stroller.Position).ToArray(), new float[4], float.MaxValue);
         var (missed, were) = (new Dictionary<string, Vector3>(), new Vector3[strollers.Length + 1]);
@@ -121,8 +125,7 @@ public sealed class SampleTownTests
         client.GoTo("Town");
         AwaitHud(client);
         // Beside the stall, the player looks over the west of the town, where the strollers pass the signs.
-        Town.GetSceneObjPos(SceneObjEnum.PF_Businessman, out var stall);
-        Town.OwnPlayerGoto(stall + new Vector3(1, 0, -2));
+        WalkBesideTheStall();
         var overlaps = new HashSet<string>();
         for (var look = 0; look < 80; look++)
         {
@@ -194,6 +197,43 @@ public sealed class SampleTownTests
         {
             Assert.Equal("Hello!", greeting);
         }
+    }
+
+    // The fountain's area only makes motes rise round a player who stands in it. Its sphere reaches up over the basin, so a tap on
+    // someone behind the fountain passes through it first: that is a tap on them, and a tap on the fountain walks the player there.
+    [Fact]
+    public void A_tap_passes_through_the_fountains_area_to_whoever_stands_behind_it_and_on_the_fountain_walks_into_it()
+    {
+        const int Guest = 555;
+        const float Waist = 0.85f, Behind = 4.5f;
+        using var client = new TestClient();
+        client.GoTo("Town");
+        AwaitHud(client);
+        var area = client.Node("AF_RankList");
+        var fountain = area.Transform.Position;
+        Town.OwnPlayerGoto(fountain + new Vector3(0, 0, -8));
+        client.RunFor(4);
+        var camera = Camera.Main!;
+        var guest = fountain + (fountain - camera.Transform.Position).WithY(0).Normalized * Behind;
+        Town.CreateOtherPlayer("Rory", 100, Guest, "Guest", guest, false, false, 0);
+        client.FinishLoads();
+        client.RunFor(0.6);
+        var waist = camera.WorldToScreen(guest.WithY(Waist)).AsVector2();
+        var hits = Physics.RaycastAll(camera.ScreenToRay(waist), 1000, Layers.Everything);
+        Array.Sort(hits, RayHitComparer.Comparer);
+        Assert.Equal("AF_RankList", hits[0].Owner.Name);
+        Assert.Contains(hits, hit => hit.Owner.Name == $"OtherPlayer_{Guest}_doll");
+
+        client.Tap(waist);
+        client.RunFor(0.3);
+        Assert.Equal("Hello!", Scenes.Find("OwnPlayer_doll_BubbleWord")?.GetInChildren<Text>()?.Value);
+
+        Town.RemoveOnePlayer(Guest, false);
+        client.RunFor(3.6);
+        client.Tap(camera.WorldToScreen(fountain + Vector3.Up).AsVector2());
+        client.RunFor(4);
+        Assert.True(Vector3.Distance(Town.OwnPlayerObj!.Transform.Position, fountain) < 3.5f, "The player did not walk into the area.");
+        Assert.True(client.Node("AF_RankList/Motes").IsActiveInScene, "No motes rise round the player.");
     }
 
     // The camera follows the player, who comes into town at the home's door, so the first view is always the same. Everyone who
@@ -299,6 +339,12 @@ public sealed class SampleTownTests
         return Enclose(corners);
     }
 
+    private static void WalkBesideTheStall()
+    {
+        Town.GetSceneObjPos(SceneObjEnum.PF_Businessman, out var stall);
+        Town.OwnPlayerGoto(stall + new Vector3(1, 0, -2));
+    }
+
     private static Transform[] Strollers(TestClient client) =>
         Enumerable.Range(101, 4).Select(id => client.Node($"OtherPlayer_{id}_doll").Transform).ToArray();
 
@@ -338,16 +384,17 @@ public sealed class SampleTownTests
         return hits.Exists(hit => hit.Caster is not SceneRayCaster) ? null : middle;
     }
 
-    // What a tap there means to the town: the nearest hit that is a point, someone, or the ground. The camera's areas, what is
-    // tagged as blocks and the parts of a body other than the one that stands for it mean nothing.
+    // What a tap there means to the town: the nearest hit that is a point, someone, or the ground. Areas, with a view of their own
+    // or only effects, what is tagged as blocks and the parts of a body other than the one that stands for it mean nothing.
     private static SceneObject? FirstTapped(Vector2 point)
     {
         var hits = Physics.RaycastAll(Camera.Main!.ScreenToRay(point), 1000, Layers.Everything);
         Array.Sort(hits, RayHitComparer.Comparer);
-        return hits.Select(hit => hit.Owner).FirstOrDefault(owner =>
-            !owner.Tag.Contains("block", StringComparison.OrdinalIgnoreCase) && owner.Get<HeadLookCameraConfigObj>() is var config
+        return hits.Where(hit => hit.Owner is var owner
+            && !owner.Tag.Contains("block", StringComparison.OrdinalIgnoreCase) && owner.Get<HeadLookCameraConfigObj>() is var config
             && config is not { m_Config.m_HeadLookCameraType: HeadLookCameraType.Area }
-            && (config is not null || owner.Get<DollControl>() is not null || owner.Layer != GameLayers.Character));
+            && (config is not null || owner.Get<DollControl>() is not null
+                || (owner.Layer != GameLayers.Character && !hit.Collider.IsTrigger))).Select(hit => hit.Owner).FirstOrDefault();
     }
 
     private static Rect Enclose(IEnumerable<Vector2> points) =>

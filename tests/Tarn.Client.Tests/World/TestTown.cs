@@ -41,6 +41,7 @@ internal sealed class TestTown : TestClient
                   'm_Config': { 'm_HeadLookCameraType': 'Area', 'm_Level': 1, 'm_YawAngle': 10, 'm_ChangeSpeed': 100 },
                 },
               },
+              '/AF_RankList': { 'include': 'TownArea', 'position': [8, 0, 14] },
               '/AF_Island': {
                 'position': [15, 0, -8], 'SphereCollider': { 'isTrigger': true, 'radius': 2 },
                 'HeadLookCameraConfigObj': {

@@ -18,7 +18,7 @@ public sealed class TownTests : IDisposable
     public void Dispose() => _client.Dispose();
 
     [Fact]
-    public void A_tap_reports_what_it_hits_nearest_first_but_no_blocks_and_no_models()
+    public void A_tap_reports_what_it_hits_nearest_first_with_any_trigger_as_an_area_but_no_blocks_and_no_models()
     {
         _client.AddPlayer();
         Town.CreateOtherPlayer("Isla", 100, 31, "Effie", new Vector3(5, 0, 0), false, false, 0);
@@ -29,6 +29,7 @@ public sealed class TownTests : IDisposable
         Assert.Equal("hit 4 OwnPlayer_doll -2, hit 1 Ground -3, end", Tap(Vector3.Up));
         Assert.Equal("hit 6 OtherPlayer_31_doll 31, hit 1 Ground -3, end", Tap(new Vector3(5, 1, 0)));
         Assert.Equal("hit 3 AF_Arena 14, hit 1 Ground -3, end", Tap(new Vector3(9, 0, -8)));
+        Assert.Equal("hit 3 AF_RankList 15, hit 1 Ground -3, end", Tap(new Vector3(8, 0, 14)));
         Assert.Equal("", Tap(new Vector3(0, 0, 6), isCovered: true));
 
         foreach (var (doll, kind, id) in new[] { ("Pet_7_doll", 5, 7), ("Pet_31_doll", 7, 31), ("Npc_6_doll", 0, 6) })

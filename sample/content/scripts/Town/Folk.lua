@@ -17,11 +17,12 @@ local NPCS = {
 -- Each stroller paces a beat of its own in its own corner of the town. Left to wander, two would often make for the same point,
 -- and walk there with their names on top of each other. None stops in the south of the square, which the camera looks over: there
 -- one would stand at the foot of the view, under the buttons. A stop may lie to one side of its point: at the gate's, one would
--- stand among its posts, where a tap on him takes the player through the gate.
+-- stand among its posts, where a tap on him takes the player through the gate, and seen from beside the stall, one at the
+-- windmill's would stand behind the statue, and one at the notices' behind the Elder, either of whom would take the tap.
 local STROLLERS = {
     { name = 1350, model = "Morag", pet = "Bobbet", beat = { Point.Statue, Point.Pier } },
-    { name = 1351, model = "Callum", pet = "Peaklet", beat = { Point.Arena, Point.Windmill } },
-    { name = 1352, model = "Effie", beat = { Point.Hall, Point.Notices } },
+    { name = 1351, model = "Callum", pet = "Peaklet", beat = { Point.Arena, { Point.Windmill, aside = Vector3(-1.5, 0, -2) } } },
+    { name = 1352, model = "Effie", beat = { Point.Hall, { Point.Notices, aside = Vector3(-2, 0, -2) } } },
     { name = 1353, model = "Rory", beat = { { Point.Gate, aside = Vector3(3, 0, -1) }, Point.Camp } },
 }
 local STROLL_SECONDS = { 6, 9 }

@@ -55,6 +55,15 @@ public sealed class UI_MessageBox_Manager
         else Shared.m_instance = null;
     }
 
+    /// <summary>Answers the open box as its Cancel button does, if it shows this text and has that button.</summary>
+    /// <returns>Whether it did.</returns>
+    public bool Cancel(string? text)
+    {
+        if (!m_UI_MessageBox.Exists() || m_info.ContentText != text || m_info.IsTips || !m_info.CancelBtnShow) return false;
+        m_info.CancelFunc?.Invoke();
+        return true;
+    }
+
     public void ClearAll()
     {
         Shared.m_Stack.Clear();

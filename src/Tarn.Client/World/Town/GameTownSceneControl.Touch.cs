@@ -96,7 +96,7 @@ public sealed partial class GameTownSceneControl
         foreach (var hit in hits)
         {
             if (!hit.Collider.Exists() || hit.Owner.Tag.Contains("block", StringComparison.OrdinalIgnoreCase)) continue;
-            var (kind, id) = Classify(hit.Owner);
+            var (kind, id) = Classify(hit.Collider);
             ScheduleAction(kind, hit.Owner, id);
             if (kind == SceneClickObjTypeEnum.Walk && hit.Owner.Layer == GameLayers.Character) continue;
             m_ClickObjCallbackBegin?.Call(m_ClickObjCallbackSelf, (int)kind, hit.Point, hit.Owner, id);
@@ -112,11 +112,15 @@ public sealed partial class GameTownSceneControl
             () => m_ActionDelayOverFuncCallback?.Call(m_ClickObjCallbackSelf, (int)kind, target, id));
     }
 
-    private (SceneClickObjTypeEnum Kind, int Id) Classify(SceneObject target)
+    private (SceneClickObjTypeEnum Kind, int Id) Classify(Collider collider)
     {
+        var target = collider.Owner;
         if (target.Get<HeadLookCameraConfigObj>() is not { m_Config: var config })
         {
-            return target.Get<DollControl>() is null ? (SceneClickObjTypeEnum.Walk, GroundHitId) : ClassifyDoll(target.Name);
+            if (target.Get<DollControl>() is not null) return ClassifyDoll(target.Name);
+            // A trigger is an area, with a view of its own or without, as one that only starts effects: the ground is walked on.
+            if (!collider.IsTrigger || target.Layer == GameLayers.Character) return (SceneClickObjTypeEnum.Walk, GroundHitId);
+            return (SceneClickObjTypeEnum.AreaFunc, PointIdOf(target));
         }
         var kind = config.m_HeadLookCameraType switch
         {
@@ -124,8 +128,11 @@ public sealed partial class GameTownSceneControl
             HeadLookCameraType.Point => SceneClickObjTypeEnum.PointFunc,
             _ => SceneClickObjTypeEnum.None,
         };
-        return (kind, ChangeGameObjectNameToSceneObjEnum(target.Name, out var point) ? (int)point : UnknownPointId);
+        return (kind, PointIdOf(target));
     }
+
+    private int PointIdOf(SceneObject target) =>
+        ChangeGameObjectNameToSceneObjEnum(target.Name, out var point) ? (int)point : UnknownPointId;
 
     private (SceneClickObjTypeEnum Kind, int Id) ClassifyDoll(string name)
     {
