@@ -25,8 +25,9 @@ function Creatures:OnOpen()
     self:SetTexts(LABELS, self:Node("Window"))
     self.actors = {}
 
+    -- Fainted, the Cindram lies at full length, its flame out to one side: at this size it stays on the page however it is turned.
     local stand = self:Node("Window/Direct/Stand").Transform
-    self.direct = display:CreateUIModel(1, "Cindram", 52, 0, 0, stand, Vector3(0, 155, 0))
+    self.direct = display:CreateUIModel(1, "Cindram", 46, 0, 0, stand, Vector3(0, 155, 0))
     self:Get("Window/Direct", ZephyrnRotateController).rotateGameObject = stand:GetChild(0).Owner
     self:AwaitModel(self.direct)
 
