@@ -1,3 +1,5 @@
+// Writes the sample's models and sounds to the folder that it is given, unless they are up to date.
+
 using Tarn.Sample.Generator;
 
 const string Usage = "Usage: Tarn.Sample.Generator FOLDER";

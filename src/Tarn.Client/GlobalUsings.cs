@@ -1,3 +1,5 @@
+// The client's own namespaces, and the engine's that most of its files use, are in scope in every file.
+
 global using System.Globalization;
 global using ClientCore;
 global using GameBase;

@@ -3,6 +3,7 @@ using Tarn.Tools;
 
 namespace Tarn.Desktop;
 
+/// <summary>The client's command line: play runs the client on a package folder and a data folder, in a window or headless.</summary>
 internal static class Program
 {
     private static int Main(string[] args) => Run(args, Console.Out, Console.Error);

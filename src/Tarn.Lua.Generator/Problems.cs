@@ -2,6 +2,9 @@ using Microsoft.CodeAnalysis;
 
 namespace Tarn.Lua.Generator;
 
+/// <summary>
+/// The errors by which the generator refuses what scripts cannot use: a type or member that cannot cross, an unknown member, hidden forms.
+/// </summary>
 internal static class Problems
 {
     private static readonly DiagnosticDescriptor Uncrossable = Error("LUA001", "Scripts cannot use this", "Scripts cannot use {0}: {1}");

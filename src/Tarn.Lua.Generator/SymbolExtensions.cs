@@ -2,6 +2,9 @@ using Microsoft.CodeAnalysis;
 
 namespace Tarn.Lua.Generator;
 
+/// <summary>
+/// What the generator asks of a symbol: its name as code, its full name, its Scriptable mark and options, its bases, its reach.
+/// </summary>
 internal static class SymbolExtensions
 {
     /// <summary>The type as generated code must write it.</summary>

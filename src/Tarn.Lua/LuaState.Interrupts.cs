@@ -3,6 +3,7 @@ using static Tarn.Lua.LuaApi;
 
 namespace Tarn.Lua;
 
+// The running call, which a watchdog may read from any thread, and the request that stops its script with an error.
 public sealed unsafe partial class LuaState
 {
     private readonly Lock _interrupting = new();

@@ -5,6 +5,7 @@ using Tarn.Tools;
 
 namespace Tarn.Look;
 
+/// <summary>The look command line: loads content, plays a shot for a time and writes its picture to a PNG file.</summary>
 internal static class Program
 {
     private static int Main(string[] args) => Run(args, Console.Out, Console.Error);

@@ -1,5 +1,8 @@
 namespace Tarn.Pack;
 
+/// <summary>
+/// Writes output files only where they change, so that their times tell later steps what is new, and clears out stale ones.
+/// </summary>
 internal static class OutputFiles
 {
     /// <summary>Writes a file whole, with its folders. One that is right already keeps its time, which tells later steps so.</summary>

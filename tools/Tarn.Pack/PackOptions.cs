@@ -2,6 +2,9 @@ using TarnGame.Core;
 
 namespace Tarn.Pack;
 
+/// <summary>
+/// What to pack and where: the content folders, the output folder, the platform, the types, layers, importers and bakers.
+/// </summary>
 /// <param name="Sources">Content folders. A file in a later one replaces the file of the same path in an earlier one.</param>
 /// <param name="Output">The folder that receives "bundles" and "builtin", and the record that makes the next run quick.</param>
 public sealed record PackOptions(IReadOnlyList<string> Sources, string Output)

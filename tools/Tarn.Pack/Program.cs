@@ -3,6 +3,7 @@ using Tarn.Tools;
 
 namespace Tarn.Pack;
 
+/// <summary>The packer's command line: pack writes the package and the server's files, and publishes a patch when run again.</summary>
 internal static class Program
 {
     private static int Main(string[] args) => Run(args, Console.Out, Console.Error);

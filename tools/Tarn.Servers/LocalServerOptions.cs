@@ -2,6 +2,9 @@ using Microsoft.AspNetCore.Http;
 
 namespace Tarn.Servers;
 
+/// <summary>
+/// What the local servers serve: the file server's tree and port, the key for the server lists, and the game servers' options.
+/// </summary>
 /// <param name="FileFolder">The file server's tree.</param>
 /// <param name="Game">The login and game servers. The file server listens on their IP address too.</param>
 public sealed record LocalServerOptions(string FileFolder, GameServerOptions Game)

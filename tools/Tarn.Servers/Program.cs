@@ -8,6 +8,7 @@ using Tarn.Tools;
 
 namespace Tarn.Servers;
 
+/// <summary>The serve command line: runs the file, login and game servers for a packed folder.</summary>
 internal static class Program
 {
     private static Task<int> Main(string[] args) => Run(args, Console.Out, Console.Error);

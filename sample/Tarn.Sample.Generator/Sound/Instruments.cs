@@ -3,6 +3,7 @@ namespace Tarn.Sample.Generator;
 /// <summary>Plays a pitch in hertz that is held for so many seconds.</summary>
 internal delegate Wave Instrument(float pitch, float held);
 
+/// <summary>The instruments that the sample's music and sounds are played on, each a wave for a pitch held for a time.</summary>
 internal static class Instruments
 {
     /// <summary>How long a note may ring after it is let go.</summary>

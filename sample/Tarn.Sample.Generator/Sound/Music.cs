@@ -1,5 +1,6 @@
 namespace Tarn.Sample.Generator;
 
+/// <summary>The sample's three tunes, for the login, the town and the battle.</summary>
 internal static class Music
 {
     public static IEnumerable<(string Name, Tune Tune)> All => [("bgm_login", Login), ("bgm_town", Town), ("bgm_battle", Battle)];

@@ -2,6 +2,9 @@ using static Tarn.Sample.Generator.Instruments;
 
 namespace Tarn.Sample.Generator;
 
+/// <summary>
+/// The sample's sound effects, from the click of a button to the sounds of a battle, each made from slides, hisses and jingles.
+/// </summary>
 internal static class SoundEffects
 {
     public static IEnumerable<(string Name, Recording Sound)> All() =>

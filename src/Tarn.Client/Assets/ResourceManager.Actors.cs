@@ -1,5 +1,6 @@
 namespace ClientCore;
 
+// Loads that end in an actor: a template spawned from its pool as an ActorCtrl, at once or when the load is done.
 public sealed partial class ResourceManager
 {
     private const int FullScale = 100;

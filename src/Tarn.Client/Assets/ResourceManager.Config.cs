@@ -1,5 +1,6 @@
 namespace ClientCore;
 
+// Reads tables, scripts and other files from their bundles.
 // Tables and scripts lie in resident bundles, so these reads are synchronous and hold nothing.
 public sealed partial class ResourceManager
 {

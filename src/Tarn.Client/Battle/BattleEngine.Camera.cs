@@ -1,5 +1,6 @@
 namespace TarnGame.Battle;
 
+// The battle's cameras: finds them in the scene, switches them, and has them look at a position or an actor.
 public sealed partial class BattleEngine
 {
     private const string CameraPath = "BattleCamera/CameraNode/Camera";

@@ -1,5 +1,6 @@
 namespace TarnGame.Battle;
 
+// Effects in the battle: pooled effects on an actor or a position, and the clearing and release of all pools and timelines.
 public sealed partial class BattleEngine
 {
     private const float EffectLife = 15;

@@ -1,5 +1,6 @@
 namespace TarnGame.Battle;
 
+// Plays pooled timelines for a side, mirroring the camera shots of the other side.
 public sealed partial class BattleEngine
 {
     /// <summary>The side whose camera shots play as authored; those of any other are mirrored. The formation keeps its own.</summary>

@@ -1,5 +1,6 @@
 namespace ClientCore;
 
+// Follows the channel: a player whom it has logged out, or who has changed accounts there, leaves the game when the app comes back.
 public sealed partial class GameManager
 {
     public const string LauncherScene = "Scenes_Launcher";

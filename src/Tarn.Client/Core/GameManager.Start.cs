@@ -2,6 +2,7 @@ using Tarn.Engine.Tweens;
 
 namespace ClientCore;
 
+// Starting the scripts once the resources are loaded, the online probe, and Reset, which takes the script world down.
 public sealed partial class GameManager
 {
     private bool initialize;

@@ -3,6 +3,7 @@ using ErrorCode = TarnGame.Login.VerifyStep.ErrorCode;
 
 namespace TarnGame.Login;
 
+// The login's sequences: verification with the login and game servers, their answers, and logging in again after a loss.
 public sealed partial class LoginManager
 {
     private Token? _token;

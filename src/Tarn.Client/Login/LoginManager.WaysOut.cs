@@ -3,6 +3,7 @@ using Reason = Packet.LogoutNtf.Types.Reason;
 
 namespace TarnGame.Login;
 
+// The ways out: leaving the server, logging out, switching accounts, quitting, and the server's ending of the session.
 public sealed partial class LoginManager
 {
     private bool _isLogout;

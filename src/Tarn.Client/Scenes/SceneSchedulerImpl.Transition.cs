@@ -2,6 +2,7 @@ namespace TarnGame.SceneFlow;
 
 public sealed partial class SceneSchedulerNative
 {
+    // DoGoto, the change from one scene set to the next, with its loading display and its progress.
     private sealed partial class SceneSchedulerImpl
     {
         // A wait of unknown length is shown as a ramp that is half-way after this many frames, and never arrives.

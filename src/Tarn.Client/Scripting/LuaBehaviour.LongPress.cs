@@ -1,5 +1,6 @@
 namespace ClientCore;
 
+// AddLongClick, a long press on an object, once or repeated, with the forms that scripts call.
 // The forms with an interval repeat the long press. Scripts try them in this order, which decides among the last three.
 public sealed partial class LuaBehaviour
 {

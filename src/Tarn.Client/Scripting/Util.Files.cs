@@ -3,6 +3,7 @@ using System.Text.Json;
 
 namespace ClientCore;
 
+// Files for scripts: the data and content folders, hashes, reading, deleting and writing lists as JSON.
 public sealed partial class Util
 {
     private static readonly JsonSerializerOptions IndentedFields = new() { IncludeFields = true, WriteIndented = true };

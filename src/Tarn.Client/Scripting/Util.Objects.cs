@@ -1,5 +1,6 @@
 namespace ClientCore;
 
+// Objects for scripts: children and peers by path, their components, and clearing a node's children.
 public sealed partial class Util
 {
     /// <summary>The object at a path of names below a node.</summary>

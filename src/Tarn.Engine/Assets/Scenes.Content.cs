@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+// Opens scenes by name from the open bundles and the built-in resources, at once or at a later frame.
 public static partial class Scenes
 {
     /// <summary>Whether an open bundle or the built-in resources hold a scene of that name.</summary>

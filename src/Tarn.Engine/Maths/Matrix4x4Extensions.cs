@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+/// <summary>Builds a matrix from a position, a rotation and a scale.</summary>
 public static class Matrix4x4Extensions
 {
     extension(Matrix4x4)

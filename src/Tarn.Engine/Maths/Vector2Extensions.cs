@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+/// <summary>What the engine adds to Vector2: a safe normal, a clamped blend, angles and its parts with one changed.</summary>
 public static class Vector2Extensions
 {
     extension(Vector2 v)

@@ -1,5 +1,8 @@
 namespace Tarn.Engine;
 
+/// <summary>
+/// What the engine adds to Vector3: the named directions, a safe normal, projections, clamped and spherical blends and angles.
+/// </summary>
 public static class Vector3Extensions
 {
     extension(Vector3 v)

@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+// Turns points between the world, the viewport and the screen, and makes rays through screen points.
 // Screen points are pixels and viewport points fractions, both from the lower left; the z of either is the depth in world units.
 public sealed partial class Camera
 {

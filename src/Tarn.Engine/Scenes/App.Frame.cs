@@ -3,6 +3,7 @@ using Tarn.Engine.UI;
 
 namespace Tarn.Engine;
 
+// RunFrame, which runs a frame's stages in their order, from posted work and input through the hooks to drawing, sound and destruction.
 public sealed partial class App
 {
     /// <summary>Runs one frame. Within a stage, components take their turn in order of creation.</summary>

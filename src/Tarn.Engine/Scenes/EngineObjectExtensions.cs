@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Tarn.Engine;
 
+/// <summary>Exists and OrNull, the tests of an engine object that also see one that is destroyed.</summary>
 public static class EngineObjectExtensions
 {
     /// <summary>The one way to ask whether an engine object is there: not null and not destroyed.</summary>

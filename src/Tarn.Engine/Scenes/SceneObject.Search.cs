@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+// Finds components by type on the object, below it and above it.
 public sealed partial class SceneObject
 {
     /// <summary>The object's first component of a type or interface, or none.</summary>

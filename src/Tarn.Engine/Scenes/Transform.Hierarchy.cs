@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+// The hierarchy: parent, children, siblings, paths of names and searches below a node.
 public sealed partial class Transform
 {
     private Transform? _parent;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Tarn.Engine;
 
+/// <summary>The machine's clock: the time since the start, and the calendar's, which nothing else reads.</summary>
 public sealed class SystemClock : IClock
 {
     private readonly long _start = Stopwatch.GetTimestamp();

@@ -1,5 +1,6 @@
 namespace Tarn.Engine.Tweens;
 
+/// <summary>The curve of each Easing, from a progress of 0 to 1 to the factor of the way travelled.</summary>
 public static class EasingCurves
 {
     /// <summary>The factor for a progress, which is first held within 0 to 1. Both ends are exact.</summary>

@@ -1,5 +1,6 @@
 namespace Tarn.Engine.UI;
 
+/// <summary>Finds the first enabled component of a type on an object that is active.</summary>
 internal static class UIObjectExtensions
 {
     /// <summary>The first component of a type that is switched on, on an object that is active in its scene.</summary>

@@ -6,6 +6,7 @@ using static Tarn.Lua.LuaApi;
 
 namespace Tarn.Lua;
 
+// Pushes values onto the stack: nil, numbers, texts, handles, and any value without a box where it can.
 public readonly unsafe partial struct LuaStack
 {
     private const int ShortText = 512;

@@ -5,6 +5,7 @@ using static Tarn.Lua.LuaApi;
 
 namespace Tarn.Lua;
 
+// Tests and reads the values on the stack as the host's types.
 public readonly unsafe partial struct LuaStack
 {
     public bool IsNil(int index) => Kind(index) <= LuaKind.Nil;

@@ -2,6 +2,7 @@ using static Tarn.Lua.LuaApi;
 
 namespace Tarn.Lua;
 
+// Tests, reads and pushes vectors, rotations and colours.
 // Vectors, rotations and colours cross as copies in small tables, so a script's arithmetic never calls the host.
 // An overload is chosen by the table's metatable; a conversion takes any table that has the fields.
 public readonly unsafe partial struct LuaStack

@@ -4,6 +4,8 @@ using static Tarn.Lua.LuaApi;
 
 namespace Tarn.Lua;
 
+// What the bindings register, classes, enumerations, delegate constructors and host functions, and the direct calls from scripts into the
+// host.
 public sealed unsafe partial class LuaState
 {
     /// <summary>

@@ -1,5 +1,6 @@
 namespace Tarn.Pack;
 
+/// <summary>Offers the nearest known name in an error message about a name that is not known.</summary>
 internal static class Spelling
 {
     /// <summary>The end of an error message that offers the nearest known name, or nothing when none is near.</summary>

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Tarn.Pack;
 
+/// <summary>Imports a .shader file, with every file that it includes put in place of its line.</summary>
 internal sealed partial class ShaderImporter : Importer
 {
     public override IReadOnlyList<Type> AssetTypes => [typeof(Shader)];

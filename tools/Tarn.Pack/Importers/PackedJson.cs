@@ -4,6 +4,7 @@ using System.Text.Json;
 
 namespace Tarn.Pack;
 
+/// <summary>Writes compact JSON that keeps every letter as it is, unescaped.</summary>
 internal static class PackedJson
 {
     /// <summary>Compact, with letters of every script left as they are.</summary>

@@ -1,5 +1,6 @@
 namespace Tarn.Pack;
 
+/// <summary>Imports a scene's JSON, which TemplateCompiler compiles.</summary>
 internal sealed class SceneImporter : Importer
 {
     public override IReadOnlyList<Type> AssetTypes => [typeof(SceneAsset)];

@@ -1,5 +1,6 @@
 namespace Tarn.Pack;
 
+/// <summary>Imports a .wav or .ogg sound as it is, once it is known to hold samples.</summary>
 internal sealed class SoundImporter : Importer
 {
     public override IReadOnlyList<Type> AssetTypes => [typeof(AudioClip)];

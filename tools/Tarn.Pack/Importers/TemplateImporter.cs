@@ -1,5 +1,6 @@
 namespace Tarn.Pack;
 
+/// <summary>Imports a template's JSON, which TemplateCompiler compiles.</summary>
 internal sealed class TemplateImporter : Importer
 {
     public override IReadOnlyList<Type> AssetTypes => [typeof(SceneObject)];

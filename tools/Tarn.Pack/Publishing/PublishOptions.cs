@@ -1,5 +1,6 @@
 namespace Tarn.Pack;
 
+/// <summary>What to publish and where: the content, the deployment settings, the output folder, the address, the keys.</summary>
 /// <param name="Sources">Content folders, laid over each other.</param>
 /// <param name="DeploymentFolder">The folder with release.json, settings.json, notice.json and debug.json.</param>
 /// <param name="Output">The folder that receives "package" and "server". What an earlier run left there is what has been released.</param>

@@ -1,5 +1,6 @@
 namespace Tarn.Pack;
 
+/// <summary>A component of a template as the compiler collects it, with its members before they are written.</summary>
 /// <param name="node">The node that the component belongs to.</param>
 /// <param name="type">The component's type.</param>
 /// <param name="label">What followed the "#" in its key, or nothing.</param>

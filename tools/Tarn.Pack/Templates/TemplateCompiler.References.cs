@@ -4,6 +4,7 @@ using Tarn.Engine.UI;
 
 namespace Tarn.Pack;
 
+// References to nodes and components by path, and listeners, which are resolved once every included file has added its part.
 internal sealed partial class TemplateCompiler
 {
     private static readonly Type ListenerType = typeof(StoredListener);

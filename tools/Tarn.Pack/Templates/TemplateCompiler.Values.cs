@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Tarn.Pack;
 
+// Values: constants, members and short forms of a component, turned into the types that they are stored as.
 internal sealed partial class TemplateCompiler
 {
     private const string ConstantsFile = "constants.json";

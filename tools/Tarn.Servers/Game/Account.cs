@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 
 namespace Tarn.Servers;
 
+/// <summary>An account of the login server: its name, its password's hash, and its roles with their values.</summary>
 /// <param name="Id">The account's number, which the login token carries.</param>
 /// <param name="Name">What the player logs in with.</param>
 /// <param name="Password">Null for an account of the channel, which has none here.</param>

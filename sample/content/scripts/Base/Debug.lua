@@ -1,4 +1,4 @@
--- Logging. Each function takes any values and writes them with spaces between.
+-- Logging for scripts: each function takes any values and writes them with spaces between.
 Debug = {}
 
 local function join(...)

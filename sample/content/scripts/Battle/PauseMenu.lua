@@ -1,3 +1,4 @@
+-- The box that a pause opens: go on with the battle, or retreat from it.
 local Text = require "Base.Text"
 
 local PauseMenu = require("Base.Panel").Define("UI_Battle_Pause_Panel")

@@ -1,4 +1,4 @@
--- The tabs need no script. Their pages show the ways to take a press, and a dropdown that a script fills.
+-- The tabs page, whose tabs need no script: its pages show the ways to take a press, and a dropdown that a script fills.
 local Exhibits = require "Gallery.Exhibits"
 
 local Tabs = require("Base.Panel").Define("UI_Gallery_Tabs")

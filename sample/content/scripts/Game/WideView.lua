@@ -1,6 +1,6 @@
--- The places are framed for 16:9. On a narrower screen a view that follows the player would lose its sides, and the signs and
--- names at them, so its field of view opens upwards and downwards until it shows as much across as it would on 16:9: what the
--- fixed cameras get from the AdjustCamFovCfg that they carry.
+-- Keeps a view that follows the player as wide as on 16:9, which the places are framed for. On a narrower screen it would lose
+-- its sides, and the signs and names at them, so its field of view opens upwards and downwards until it shows as much across as
+-- it would on 16:9: what the fixed cameras get from the AdjustCamFovCfg that they carry.
 local WideView = {}
 
 local DESIGN_ASPECT = 1334 / 750

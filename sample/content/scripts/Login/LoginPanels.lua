@@ -1,4 +1,4 @@
--- The client runs the login and queue panels itself. The scripts give their fixed labels the player's language.
+-- Gives the fixed labels of the login and queue panels, which the client runs itself, the player's language.
 local Panel = require "Base.Panel"
 local Toast = require "Game.Toast"
 

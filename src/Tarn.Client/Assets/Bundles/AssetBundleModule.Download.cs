@@ -1,5 +1,6 @@
 namespace TarnGame.Assets;
 
+// Downloads of bundles from the server, with their progress, and the question whether to retry one that failed.
 public sealed partial class AssetBundleModule
 {
     private const int RetryQuestionText = 108;

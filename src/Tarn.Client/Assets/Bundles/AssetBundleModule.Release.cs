@@ -1,5 +1,6 @@
 namespace TarnGame.Assets;
 
+// Lets bundles go: drops holds by key, and unloads those that no key holds, at once or at a later scene change.
 public sealed partial class AssetBundleModule
 {
     /// <summary>The least time, in seconds, that a bundle stays after losing its last key outside a collecting scene change.</summary>

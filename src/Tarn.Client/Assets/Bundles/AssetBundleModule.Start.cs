@@ -1,5 +1,6 @@
 namespace TarnGame.Assets;
 
+// The start: the manifest, the player's language variant, and the resident bundles of scripts, shaders, tables and sounds.
 public sealed partial class AssetBundleModule
 {
     private const string ObjectName = "AssetBundleModule";

@@ -1,5 +1,6 @@
 namespace AssetBundles;
 
+/// <summary>The name of the platform folder that bundles are built and served under.</summary>
 public static class Utility
 {
     /// <summary>The name of the folder that bundles lie in, on the server and in the cache, and of the manifest bundle.</summary>

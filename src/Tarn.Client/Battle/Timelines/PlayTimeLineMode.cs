@@ -1,5 +1,8 @@
 namespace TarnGame.Battle;
 
+/// <summary>
+/// Whether a timeline plays in a battle or in the world, which decides when its first frame runs and whether shots are mirrored.
+/// </summary>
 [Scriptable]
 public enum PlayTimeLineMode
 {

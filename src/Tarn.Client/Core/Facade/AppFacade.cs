@@ -1,5 +1,6 @@
 namespace TarnGame.Core;
 
+/// <summary>The application's facade, whose start-up command registers the managers.</summary>
 public sealed class AppFacade : Facade
 {
     public static AppFacade Instance => App.State<AppFacade>();

@@ -1,5 +1,6 @@
 namespace TarnGame.Core;
 
+/// <summary>Runs the command registered for a message's name, and hands the message to the views that listen for it.</summary>
 public class Controller : IController
 {
     private readonly Lock m_syncRoot = new();

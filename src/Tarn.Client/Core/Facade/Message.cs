@@ -1,5 +1,6 @@
 namespace TarnGame.Core;
 
+/// <summary>A message of the facade: a name, and an optional body and type.</summary>
 public sealed class Message(string name, object? body = null, string? type = null) : IMessage
 {
     public string Name => name;

@@ -6,6 +6,7 @@ public interface IView
     void OnMessage(IMessage message);
 }
 
+/// <summary>The base of the views, which do nothing with a message unless they override OnMessage.</summary>
 [Scriptable]
 public class View : Base, IView
 {

@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace TarnGame.Core;
 
+// Reading: fills records, or arrays of them, from a JSON value or text by their public fields.
 public sealed partial class JsonManager
 {
     /// <summary>A record, or an array of records, whose public fields are filled from a JSON value or text.</summary>

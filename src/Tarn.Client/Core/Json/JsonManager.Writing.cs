@@ -4,6 +4,7 @@ using System.Text;
 
 namespace TarnGame.Core;
 
+// Writing: toJson, compact JSON of a value, a list or a record by its public fields.
 public sealed partial class JsonManager
 {
     // As deep as the reader goes. A record may hold itself, as one that keeps its instance in a static field does.

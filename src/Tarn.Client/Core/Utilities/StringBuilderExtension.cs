@@ -2,6 +2,7 @@ using System.Text;
 
 namespace TarnGame.Core;
 
+/// <summary>Empties a StringBuilder and gives its storage back.</summary>
 public static class StringBuilderExtension
 {
     /// <summary>Empties the builder and, unlike its own method of this name, gives its storage back.</summary>

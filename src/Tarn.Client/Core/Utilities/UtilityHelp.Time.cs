@@ -1,5 +1,6 @@
 namespace TarnGame.Core;
 
+// Times: local times from seconds since 1970, spans written in days, hours, minutes and seconds, and dates from text.
 public static partial class UtilityHelp
 {
     private const int Minute = 60;

@@ -4,6 +4,7 @@ using TarnGame.Network;
 
 namespace TarnGame.Launcher;
 
+// Reads the file lists and checks cached bundles against them.
 // files.txt has a line "name|size|md5" for each bundle, and files.md5 guards it. files_verify.txt, in the same form, remembers
 // which bundles are known to be good, so that the cache need not be hashed at every start.
 public sealed partial class ResourceUpdateModule

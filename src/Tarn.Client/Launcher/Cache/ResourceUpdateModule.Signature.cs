@@ -4,6 +4,7 @@ using TarnGame.Network;
 
 namespace TarnGame.Launcher;
 
+// Checks the file lists and cached bundles against the signed release statement, and refuses bundle names that are unsafe.
 // Whoever serves the bundles serves their file lists too, so the lists find damage but not forgery. The publisher's signed statement
 // of each version vouches for every file of it, and nothing from the file server is used or kept that it does not vouch for. The
 // statement in force is the one that vouched for the file list in use: the cache's, or during a patch the new version's.

@@ -1,5 +1,6 @@
 namespace TarnGame.Launcher;
 
+// Downloads the patch's bundles a few at a time, and reports their progress and speed.
 public sealed partial class BundleLoadManager
 {
     private const int m_MaxDownloadNum = 10;

@@ -1,5 +1,6 @@
 namespace TarnGame.Launcher;
 
+// The launch: connects to the servers, shows a closing notice, downloads the patch with its bar, then shows the login.
 public sealed partial class UI_ResUpdate_Panel_Update
 {
     private const string SpecialConfigType = "ios_sp";

@@ -1,5 +1,6 @@
 namespace TarnGame.Login;
 
+/// <summary>The queue panel: a text, such as the place in the queue, and a button that closes it or does what it is given.</summary>
 public sealed class UI_LoginQueue_Panel_Update : Behaviour
 {
     public Text m_TextContent = null!;

@@ -3,6 +3,7 @@ using ServerState = TarnGame.Launcher.ServerListConfig.ServerState;
 
 namespace TarnGame.Login;
 
+// The server list: areas of servers, the chosen server, and the player's roles on each.
 public sealed partial class UI_Login_Panel_Update
 {
     private const int m_ServerOptionMax = 8;

@@ -1,5 +1,6 @@
 namespace TarnGame.Login;
 
+// Signing in: the login buttons, the channel's login, and the refusal of a server under maintenance.
 public sealed partial class UI_Login_Panel_Update
 {
     private const string AccountKey = "Account";

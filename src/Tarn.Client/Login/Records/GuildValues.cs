@@ -2,6 +2,7 @@ using Packet;
 
 namespace TarnGame.Login;
 
+/// <summary>The guild's numbered values, which the server syncs and scripts hear of through Guild.OnValueChange.</summary>
 public sealed class GuildValues(Guild guild) : ValueTable
 {
     public void OnValuesSync(GuildValuesSync message)

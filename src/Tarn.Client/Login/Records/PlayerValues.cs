@@ -2,6 +2,9 @@ using Packet;
 
 namespace TarnGame.Login;
 
+/// <summary>
+/// The player's numbered values, which the server syncs; each change goes to the scripts' Player.OnValueChange and to the SDK.
+/// </summary>
 public sealed class PlayerValues(Player player) : ValueTable
 {
     public void OnValuesSync(PlayerValuesSync message)

@@ -2,6 +2,7 @@ using static TarnGame.Login.TarnSDKMgr;
 
 namespace TarnGame.Login;
 
+// Payments: PayItem hands an item to the channel's payment and calls the script back with the result.
 public sealed partial class SDKManager
 {
     /// <summary>The item type that is a quantity of currency.</summary>

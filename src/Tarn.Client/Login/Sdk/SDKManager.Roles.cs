@@ -3,6 +3,7 @@ using static TarnGame.Login.TarnSDKMgr;
 
 namespace TarnGame.Login;
 
+// Reports the player's role to the channel and to analytics: its creation, its login and its changed level.
 public sealed partial class SDKManager
 {
     public enum UploadType { CreateRole, EnterGame, RoleLevelUp, ExitGame }

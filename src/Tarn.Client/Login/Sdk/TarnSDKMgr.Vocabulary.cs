@@ -1,5 +1,6 @@
 namespace TarnGame.Login;
 
+// The names that pass between the client and the SDK: the keys of its JSON texts and the values of an event's result code.
 public sealed partial class TarnSDKMgr
 {
     public const string ENTER_GAME = "1";

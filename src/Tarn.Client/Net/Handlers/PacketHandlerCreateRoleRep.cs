@@ -3,6 +3,7 @@ using ErrorCode = Packet.CreateRoleRep.Types.ErrorCode;
 
 namespace TarnGame.Network;
 
+/// <summary>The answer to creating a role: the new role goes to RoleController and the SDK, or the player hears why it failed.</summary>
 public sealed class PacketHandlerCreateRoleRep() : PacketHandler<CreateRoleRep>(ID.CREATEROLE_REP)
 {
     protected override void Handle(CreateRoleRep message)

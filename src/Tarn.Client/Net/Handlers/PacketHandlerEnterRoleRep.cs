@@ -3,6 +3,9 @@ using ErrorCode = Packet.EnterRoleRep.Types.ErrorCode;
 
 namespace TarnGame.Network;
 
+/// <summary>
+/// The answer to entering the game with a role: on success the scripts' EnterGame.Enter runs, else the player hears that entry failed.
+/// </summary>
 public sealed class PacketHandlerEnterRoleRep() : PacketHandler<EnterRoleRep>(ID.ENTERROLE_REP)
 {
     protected override void Handle(EnterRoleRep message)

@@ -2,6 +2,7 @@ using Packet;
 
 namespace TarnGame.Network;
 
+/// <summary>Copies the guild's id, name, declaration and joining rules into Guild.Self.</summary>
 public sealed class PacketHandlerGuildBaseInfoSync() : PacketHandler<GuildBaseInfoSync>(ID.GUILD_BASEINFO_SYNC)
 {
     protected override void Handle(GuildBaseInfoSync message)

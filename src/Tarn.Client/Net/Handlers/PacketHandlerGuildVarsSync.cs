@@ -2,6 +2,7 @@ using Packet;
 
 namespace TarnGame.Network;
 
+/// <summary>Passes the guild's changed variables to its VarTable.</summary>
 public sealed class PacketHandlerGuildVarsSync() : PacketHandler<GuildVarsSync>(ID.GUILD_VARS_SYNC)
 {
     protected override void Handle(GuildVarsSync message)

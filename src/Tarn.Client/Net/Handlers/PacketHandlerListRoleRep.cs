@@ -3,6 +3,7 @@ using ErrorCode = Packet.ListRoleRep.Types.ErrorCode;
 
 namespace TarnGame.Network;
 
+/// <summary>The account's roles on the zone, for RoleController, or the player hears that entry failed.</summary>
 public sealed class PacketHandlerListRoleRep() : PacketHandler<ListRoleRep>(ID.LISTROLE_REP)
 {
     protected override void Handle(ListRoleRep message)

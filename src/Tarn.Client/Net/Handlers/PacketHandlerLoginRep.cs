@@ -4,6 +4,9 @@ using ErrorCode = Packet.LoginRep.Types.ErrorCode;
 
 namespace TarnGame.Network;
 
+/// <summary>
+/// The login server's answer: the token goes on to LoginManager and the SDK, or LoginManager learns why the login failed.
+/// </summary>
 public sealed class PacketHandlerLoginRep() : PacketHandler<LoginRep>(ID.LOGIN_REP)
 {
     protected override void Handle(LoginRep message)

@@ -3,6 +3,7 @@ using Reason = Packet.LogoutNtf.Types.Reason;
 
 namespace TarnGame.Network;
 
+/// <summary>The server ends the session, and LoginManager hears why: a logout, a kick, a login elsewhere or the server's closing.</summary>
 public sealed class PacketHandlerLogoutNtf() : PacketHandler<LogoutNtf>(ID.LOGOUT_NTF)
 {
     protected override void Handle(LogoutNtf message)

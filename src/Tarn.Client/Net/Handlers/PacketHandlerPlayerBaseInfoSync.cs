@@ -2,6 +2,7 @@ using Packet;
 
 namespace TarnGame.Network;
 
+/// <summary>Copies the player's base information into Player.Self.</summary>
 public sealed class PacketHandlerPlayerBaseInfoSync() : PacketHandler<PlayerBaseInfoSync>(ID.PLAYER_BASEINFO_SYNC)
 {
     protected override void Handle(PlayerBaseInfoSync message)

@@ -2,6 +2,7 @@ using Packet;
 
 namespace TarnGame.Network;
 
+/// <summary>Passes the player's changed variables to its VarTable.</summary>
 public sealed class PacketHandlerPlayerVarsSync() : PacketHandler<PlayerVarsSync>(ID.PLAYER_VARS_SYNC)
 {
     protected override void Handle(PlayerVarsSync message)

@@ -3,6 +3,7 @@ using ErrorCode = Packet.RemoveRoleRep.Types.ErrorCode;
 
 namespace TarnGame.Network;
 
+/// <summary>The answer to removing a role: RoleController drops it, or a warning is logged.</summary>
 public sealed class PacketHandlerRemoveRoleRep() : PacketHandler<RemoveRoleRep>(ID.REMOVEROLE_REP)
 {
     protected override void Handle(RemoveRoleRep message)

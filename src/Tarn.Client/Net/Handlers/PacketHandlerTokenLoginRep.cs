@@ -4,6 +4,9 @@ using ErrorCode = Packet.TokenLoginRep.Types.ErrorCode;
 
 namespace TarnGame.Network;
 
+/// <summary>
+/// The game server's answer to the login token: LoginManager goes on, and the zone is recorded, or it learns why the token failed.
+/// </summary>
 public sealed class PacketHandlerTokenLoginRep() : PacketHandler<TokenLoginRep>(ID.TOKEN_LOGIN_REP)
 {
     protected override void Handle(TokenLoginRep message)

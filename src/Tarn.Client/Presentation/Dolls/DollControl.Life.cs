@@ -1,5 +1,6 @@
 namespace TarnGame.Presentation;
 
+// A doll's life: making one with its model, at once or by a load, replacing the model, and releasing or killing it.
 public sealed partial class DollControl
 {
     private bool m_needDelete;

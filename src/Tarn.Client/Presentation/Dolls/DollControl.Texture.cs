@@ -1,5 +1,6 @@
 namespace TarnGame.Presentation;
 
+// The render texture that a doll's camera draws into, and the image that shows it.
 public sealed partial class DollControl
 {
     private const int DefaultTextureSize = 500;

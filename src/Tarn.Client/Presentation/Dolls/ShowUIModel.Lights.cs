@@ -1,5 +1,6 @@
 namespace TarnGame.Presentation;
 
+// The lights of each side, shared by the dolls of that side, and what scripts change of them.
 public sealed partial class ShowUIModel
 {
     private static readonly Vector3 PanelLightAngles = new(35.432f, -97.789f, 162.126f);

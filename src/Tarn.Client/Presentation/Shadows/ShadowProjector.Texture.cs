@@ -1,5 +1,6 @@
 namespace TarnGame.Presentation;
 
+// The shadow's texture and material, made again when a setting that they depend on changes.
 public sealed partial class ShadowProjector
 {
     // Scenes may carry these four; the shadow is softened by the projector's shader alone.

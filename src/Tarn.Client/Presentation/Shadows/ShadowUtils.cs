@@ -1,5 +1,6 @@
 namespace Assets.Script.Utils;
 
+/// <summary>Fits a light's orthographic camera round a box, for a projected shadow.</summary>
 public static class ShadowUtils
 {
     private const int CornerCount = 8;

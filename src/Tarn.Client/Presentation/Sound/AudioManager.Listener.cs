@@ -1,5 +1,6 @@
 namespace TarnGame.Presentation;
 
+// The one listener, moved by the camera module or the world scene, and the switching off of those that scenes bring.
 public sealed partial class AudioManager
 {
     private readonly List<Scene> _scenesToSweep = [];

@@ -1,5 +1,6 @@
 namespace TarnGame.Presentation;
 
+// The music: plays, stops and fades it, and ducks it by the rows of the audio table.
 public sealed partial class AudioManager
 {
     private const float MusicFadeIn = 1;

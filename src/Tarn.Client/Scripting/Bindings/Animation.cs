@@ -1,3 +1,5 @@
+// The engine's clips, animation states and sound, as scripts see them.
+
 [assembly: ScriptType(typeof(ClipPlayer), "*")]
 [assembly: ScriptType(typeof(ClipState), "*")]
 [assembly: ScriptType(typeof(AnimationClip), "*")]

@@ -1,3 +1,5 @@
+// The delegate types that scripts may pass a function for, and the names under which scripts find the engine's listeners.
+
 using Tarn.Engine.Tweens;
 
 // The delegate types that scripts can make by name, to give a function a self table or to keep it for "+" and "-".

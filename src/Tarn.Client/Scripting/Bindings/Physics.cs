@@ -1,3 +1,5 @@
+// The engine's physics, colliders and navigation obstacles, as scripts see them.
+
 [assembly: ScriptType(typeof(Physics), "*")]
 [assembly: ScriptType(typeof(RayHit), "*")]
 [assembly: ScriptType(typeof(RigidBody), "*")]

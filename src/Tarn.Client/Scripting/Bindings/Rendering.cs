@@ -1,3 +1,5 @@
+// The engine's cameras, lights, textures, materials and renderers, as scripts see them.
+
 [assembly: ScriptType(typeof(Camera), "* -ViewMatrix -ProjectionMatrix")]
 [assembly: ScriptType(typeof(ClearMode))]
 [assembly: ScriptType(typeof(Light), "*")]

@@ -1,3 +1,5 @@
+// The engine's objects, components, transforms, templates, scenes and bundles, as scripts see them.
+
 [assembly: ScriptType(typeof(EngineObject), "Name InstanceId IsDying Destroy DestroyNow")]
 [assembly: ScriptType(typeof(SceneObject), """
     New Transform Layer Tag IsActive IsActiveInScene Scene IsTemplate SetActive SetLayerOfTree

@@ -1,3 +1,5 @@
+// The engine's tweeners and tweens, as scripts see them.
+
 using Tarn.Engine.Tweens;
 
 // Tweens that are components.

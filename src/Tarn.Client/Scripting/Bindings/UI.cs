@@ -1,3 +1,5 @@
+// The engine's canvases, graphics, controls, layout and UI events, as scripts see them.
+
 [assembly: ScriptType(typeof(UIRect), "* GetOpacity SetOpacity SetTouchable", Helpers = typeof(UIRectGroup))]
 [assembly: ScriptType(typeof(Alignment))]
 [assembly: ScriptType(typeof(UIBehaviour), "UIRect")]

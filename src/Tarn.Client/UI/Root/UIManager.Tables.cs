@@ -1,5 +1,6 @@
 namespace TarnGame.UI;
 
+// The tables that name the bundle and asset of each sprite by kind and id.
 public sealed partial class UIManager
 {
     private static readonly string[] UIConfigNameArray =

@@ -2,6 +2,7 @@ using System.Text;
 
 namespace TarnGame.UI;
 
+// Writes the time that is left in the layout of its TimerFormat.
 public sealed partial class CountDownTimer
 {
     private const int SecondsTextId = 16;

@@ -1,5 +1,6 @@
 namespace TarnGame.UI;
 
+// Sets an image's sprite by kind and id from the sprite tables, of which only the last request for an image counts.
 public sealed partial class UITools
 {
     private const string NoImage = "ChangeImageSprite error: image is null";

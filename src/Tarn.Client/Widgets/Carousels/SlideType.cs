@@ -1,5 +1,6 @@
 namespace TarnGame.Widgets;
 
+/// <summary>The direction in which a carousel slides.</summary>
 [Scriptable]
 public enum SlideType
 {

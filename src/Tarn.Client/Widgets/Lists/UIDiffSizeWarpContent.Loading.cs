@@ -1,5 +1,6 @@
 namespace TarnGame.Widgets;
 
+// A drag past either end asks the script for history or for new entries, and puts them in without a jump.
 public partial class UIDiffSizeWarpContent
 {
     private const float InsertionDelay = 0.2f, LockOut = 1;

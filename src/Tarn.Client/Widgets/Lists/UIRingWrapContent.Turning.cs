@@ -1,5 +1,6 @@
 namespace TarnGame.Widgets;
 
+// Turning the ring by drags, and easing it to rest on an item.
 public sealed partial class UIRingWrapContent : IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private const float RestingWithin = 0.1f;

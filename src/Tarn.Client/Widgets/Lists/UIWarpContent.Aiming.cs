@@ -1,5 +1,6 @@
 namespace TarnGame.Widgets;
 
+// Scrolls the list so that an item stands first, last, in the middle or in view.
 // The indices of the aim operations count from 1.
 public sealed partial class UIWarpContent
 {

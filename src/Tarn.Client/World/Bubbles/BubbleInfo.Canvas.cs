@@ -1,5 +1,6 @@
 namespace TarnGame.World;
 
+// The canvas that holds all bubbles, and the templates of the built-in kinds.
 public sealed partial class BubbleInfo
 {
     private const float CanvasScale = 0.02f;

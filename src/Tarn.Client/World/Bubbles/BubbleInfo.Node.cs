@@ -1,5 +1,6 @@
 namespace TarnGame.World;
 
+// Makes and destroys the bubble's node from its template.
 public sealed partial class BubbleInfo
 {
     private const float ReleaseDelay = 1;

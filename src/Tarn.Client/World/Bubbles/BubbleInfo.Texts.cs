@@ -1,5 +1,6 @@
 namespace TarnGame.World;
 
+// The bubble's title and message, by text or id, and their grey form.
 public sealed partial class BubbleInfo
 {
     private const TextType m_MessageIDType = TextType.INTERFACE;

@@ -1,5 +1,6 @@
 namespace TarnGame.World;
 
+// The own player's trigger, and the areas and event ranges that it enters and leaves.
 public sealed partial class PlayerMoveController : ITriggerListener
 {
     private const string EventRootName = "EventRootNode";

@@ -2,6 +2,7 @@ using static TarnGame.World.BubbleInfo;
 
 namespace TarnGame.World;
 
+// The bubbles over a character's head: its name and what it says.
 public sealed partial class PlayerMoveController
 {
     private const float NpcWordDrop = 1;

@@ -1,5 +1,6 @@
 namespace TarnGame.World;
 
+// Walking: by the joystick, to a point, or after a target, with the walk clip while under way.
 public sealed partial class PlayerMoveController
 {
     private const float WalkFade = 0.12f;

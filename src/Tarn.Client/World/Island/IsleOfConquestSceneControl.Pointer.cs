@@ -1,5 +1,6 @@
 namespace TarnGame.World;
 
+// The pointer at the edge of the screen towards a target that is out of view.
 public sealed partial class IsleOfConquestSceneControl
 {
     private static readonly Vector2 _centerViewPort = new(0.5f, 0.5f);

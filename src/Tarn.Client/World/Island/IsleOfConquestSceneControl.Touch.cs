@@ -1,5 +1,6 @@
 namespace TarnGame.World;
 
+// Taps and drags on the island map: dragging the camera within the map's bounds, and the callbacks for scripts.
 public sealed partial class IsleOfConquestSceneControl
 {
     private const float TapReach = 1000;

@@ -1,5 +1,6 @@
 namespace TarnGame.World;
 
+// The town's characters: the own player, the other players, their pets and the NPCs, made, moved and removed.
 public sealed partial class GameTownSceneControl
 {
     private const string OwnPlayerNode = "OwnPlayer";

@@ -1,5 +1,6 @@
 namespace TarnGame.World;
 
+// The home's door: its opening and closing clips and the obstacle in its doorway.
 public sealed partial class GameTownSceneControl
 {
     private const string DoorShut = "Default";

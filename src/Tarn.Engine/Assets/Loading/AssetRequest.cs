@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+/// <summary>A load of one asset from a bundle, which decodes off the frame and makes the asset when it is done.</summary>
 public sealed class AssetRequest : LoadRequest
 {
     private readonly Func<EngineObject?> _create;

@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+/// <summary>A load of one bundle file, which reads and checks it on another thread and opens it when it is done.</summary>
 public sealed class BundleRequest : LoadRequest
 {
     private readonly string _path;

@@ -1,5 +1,8 @@
 namespace Tarn.Engine;
 
+/// <summary>
+/// Ends the load requests whose work is done at the start of a frame, or all of them when the application waits for loads.
+/// </summary>
 internal sealed class LoadQueue
 {
     private readonly Queue<LoadRequest> _pending = new();

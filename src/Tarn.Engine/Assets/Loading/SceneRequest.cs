@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+/// <summary>A load of a scene by name, alone or beside those loaded, which happens when the request is done.</summary>
 public sealed class SceneRequest : LoadRequest
 {
     private readonly string _name;

@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+/// <summary>A box of a size about a centre, in its object's space, that rays and triggers meet.</summary>
 [Shorthand(nameof(Size))]
 public sealed class BoxCollider : Collider
 {

@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+/// <summary>A rectangle of a size about its object's centre, for hits in the plane.</summary>
 [Shorthand(nameof(Size))]
 public sealed class BoxCollider2D : Collider2D
 {

@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+// Render, which draws one camera's list into its target, with its projections and image effects.
 internal sealed partial class RenderPipeline
 {
     // A mirror renders its camera while another is collecting, so each rendering borrows a list of its own.

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Tarn.Engine;
 
+// Draws the sky only where opaque rectangles do not cover it.
 internal sealed partial class RenderPipeline
 {
     // Screen-space pixels by which a cover's outline is pulled in, so that the sky reaches under the edge of each cover.

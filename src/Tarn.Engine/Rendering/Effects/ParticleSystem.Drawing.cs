@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+// Builds the quads of the living particles, turned and sized as they are at their age.
 public sealed partial class ParticleSystem
 {
     public ParticleFacing Facing;

@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+/// <summary>A point of a mesh: its position, colour, two texture coordinates and normal.</summary>
 public struct Vertex(Vector3 position, Color32 color, Vector2 uv = default, Vector2 uv2 = default, Vector3 normal = default)
 {
     public Vector3 Position = position;

@@ -1,5 +1,6 @@
 namespace Tarn.Engine;
 
+/// <summary>Draws a mesh as it is, unbent, where its object stands.</summary>
 public sealed class MeshRenderer : Renderer
 {
     [Stored] public Mesh? Mesh { get; set; }

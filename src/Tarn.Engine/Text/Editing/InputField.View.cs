@@ -1,5 +1,6 @@
 namespace Tarn.Engine.UI;
 
+// The label, placeholder, caret and selection as they are shown, and the scrolling that keeps the caret in view.
 public partial class InputField
 {
     private const char PasswordDot = '•';

@@ -1,5 +1,6 @@
 namespace Tarn.Engine.UI;
 
+/// <summary>Whether an input field holds one line, and if not, whether Return ends the editing or starts a line.</summary>
 public enum LineMode
 {
     SingleLine,

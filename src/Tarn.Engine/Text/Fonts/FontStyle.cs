@@ -1,5 +1,6 @@
 namespace Tarn.Engine.UI;
 
+/// <summary>Bold, italic, both or neither.</summary>
 [Flags]
 public enum FontStyle
 {

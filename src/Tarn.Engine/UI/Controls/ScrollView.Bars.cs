@@ -1,5 +1,6 @@
 namespace Tarn.Engine.UI;
 
+// The scroll bars: they show the view's position and move it, and hide while all the content is in view.
 public partial class ScrollView
 {
     private const float SmallestHandle = 0.05f;

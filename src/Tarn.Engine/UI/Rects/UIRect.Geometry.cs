@@ -1,5 +1,6 @@
 namespace Tarn.Engine.UI;
 
+// Corners, bounds and rectangles in other spaces, and screen points inside the rectangle or on its plane.
 public sealed partial class UIRect
 {
     /// <summary>The corners in the world: lower left, upper left, upper right, lower right.</summary>

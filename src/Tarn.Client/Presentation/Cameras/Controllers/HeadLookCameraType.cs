@@ -1,5 +1,6 @@
 namespace TarnGame.Presentation;
 
+/// <summary>Which values HeadLookCamera follows its target by: its own, a fixed point of view, or those of the target's area.</summary>
 public enum HeadLookCameraType
 {
     None,

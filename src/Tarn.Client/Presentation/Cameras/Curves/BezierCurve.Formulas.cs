@@ -1,5 +1,6 @@
 namespace TarnGame.Presentation;
 
+// The formulas of a point along a line, a quadratic or cubic Bezier curve, a Catmull-Rom spline and a curve of many points.
 // The Bezier forms clamp t to 0..1; the line and the spline run on beyond their ends.
 public sealed partial class BezierCurve
 {
