@@ -54,6 +54,20 @@ public sealed class SampleBattleTests : IDisposable
         }
     }
 
+    // At double speed the creatures move twice as fast, but the player has as long to think.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_turn_clock_counts_real_seconds_at_either_speed(bool doubled)
+    {
+        Enter("'Thistlit'");
+        if (doubled) _client.Tap("Options/Speed");
+        AwaitChoice();
+        int before = ClockSeconds();
+        _client.RunFor(10);
+        Assert.InRange(before - ClockSeconds(), 9, 11);
+    }
+
     // The quit box takes every tap, so the player could not pause the battle behind it; and behind the pause menu, cancelling the
     // box must not set the battle going.
     [Fact]
