@@ -104,7 +104,8 @@ public sealed class SampleBattleTests : IDisposable
     // What Escape asks once the player has logged in, as the tests' client has not.
     private static void AskToQuit() => LoginManager.Instance!.ExitGame();
 
-    private int ClockSeconds() => int.Parse(_client.Node("Table/Clock/Seconds").Get<Tarn.Engine.UI.Text>()!.Value, CultureInfo.InvariantCulture);
+    private int ClockSeconds() =>
+        int.Parse(_client.Node("Table/Clock/Seconds").Get<Tarn.Engine.UI.Text>()!.Value, CultureInfo.InvariantCulture);
 
     private void Enter(string enemies) =>
         _client.GoTo("Battle", $"{{ enemies = {{ {enemies} }}, onEnd = function(won) result = won end }}");
