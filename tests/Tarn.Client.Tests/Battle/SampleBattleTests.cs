@@ -1,5 +1,7 @@
+using System.Globalization;
 using GameBase;
 using TarnGame.Battle;
+using TarnGame.Login;
 
 namespace Tarn.Client.Tests;
 
@@ -51,6 +53,59 @@ public sealed class SampleBattleTests : IDisposable
             AssertLeft(won: false);
         }
     }
+
+    // At double speed the creatures move twice as fast, but the player has as long to think.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_turn_clock_counts_real_seconds_at_either_speed(bool doubled)
+    {
+        Enter("'Thistlit'");
+        if (doubled) _client.Tap("Options/Speed");
+        AwaitChoice();
+        int before = ClockSeconds();
+        _client.RunFor(10);
+        Assert.InRange(before - ClockSeconds(), 9, 11);
+    }
+
+    // The quit box takes every tap, so the player could not pause the battle behind it; and behind the pause menu, cancelling the
+    // box must not set the battle going.
+    [Fact]
+    public void The_battle_waits_while_the_quit_box_is_up_and_goes_on_once_it_is_cancelled()
+    {
+        Enter("'Thistlit'");
+        AwaitChoice();
+        int before = ClockSeconds();
+        AskToQuit();
+        _client.RunFor(45);
+        Assert.Equal((before, true, true), (ClockSeconds(), BattleEngine.IsPause, Scenes.Find("Table/Clock") is not null));
+
+        _client.Tap("Button_Cancel");
+        _client.RunFor(3);
+        Assert.Null(Scenes.Find("UI_MessageBox_Local"));
+        Assert.False(BattleEngine.IsPause);
+        Assert.InRange(before - ClockSeconds(), 2, 4);
+
+        _client.Tap("Options/Pause");
+        _client.RunFor(0.5);
+        AskToQuit();
+        _client.RunFor(2);
+        _client.Tap("Button_Cancel");
+        _client.RunFor(2);
+        Assert.Null(Scenes.Find("UI_MessageBox_Local"));
+        Assert.True(BattleEngine.IsPause);
+
+        TapWhenThere("Window/Body/Resume");
+        _client.RunFor(1);
+        Assert.False(BattleEngine.IsPause);
+        Assert.False(_client.App.QuitRequested);
+    }
+
+    // What Escape asks once the player has logged in, as the tests' client has not.
+    private static void AskToQuit() => LoginManager.Instance!.ExitGame();
+
+    private int ClockSeconds() =>
+        int.Parse(_client.Node("Table/Clock/Seconds").Get<Tarn.Engine.UI.Text>()!.Value, CultureInfo.InvariantCulture);
 
     private void Enter(string enemies) =>
         _client.GoTo("Battle", $"{{ enemies = {{ {enemies} }}, onEnd = function(won) result = won end }}");

@@ -8,7 +8,7 @@ local MapPanel = require("Base.Panel").Define("UI_AdventureMap_Panel")
 local GUARDIANS, TRAILS, TRAILS_HINT, GUARDIANS_HINT, CHALLENGE, NOT_NOW = 1404, 1405, 1406, 1407, 1408, 1409
 local HEADS = 0
 
-function MapPanel:OnOpen(challenge)
+function MapPanel:OnOpen(challenge, showGuardians)
     self.challenge = challenge
     challenge.LuaSelf, challenge.TapAction = self, self.Focus
     self:SetText("Boss/Fight/Label", Text.Get(CHALLENGE))
@@ -17,7 +17,7 @@ function MapPanel:OnOpen(challenge)
     self:OnTap("Boss/Fight", function() Places.Go("Battle", { enemies = { self.boss.model } }) end)
     self:OnTap("Boss/Cancel", self.Return)
     self:Listen("GalleryPageShown", function(_, shown) self.root:SetActive(not shown) end)
-    self:ShowGuardians(false)
+    self:ShowGuardians(showGuardians or false)
 end
 
 function MapPanel:ShowGuardians(show)

@@ -10,12 +10,14 @@ local Table = require "Battle.Table"
 local Match = Class()
 
 local TURN_SECONDS = 30
+-- The client's own box, which asks among other things whether to quit, stands under this name on the node of the panels.
+local PANELS_TAG, CLIENT_BOX = "GUIRoot", "UI_MessageBox_Local"
 local YOUR_TURN, THEIR_TURN = 6005, 6006
 local MUSIC, WIN_FANFARE, LOSE_FANFARE = 3, 403, 404
 
 --- `onEnd(won)` is called once, when the player has seen the result or retreats.
 function Match:Init(lineUp, onEnd)
-    self.rules, self.onEnd = Rules.New(lineUp.sides, lineUp.deck), onEnd
+    self.rules, self.onEnd, self.holds = Rules.New(lineUp.sides, lineUp.deck), onEnd, {}
     self.stage = Stage.New(self.rules, lineUp.tamers)
     Overlay.Open()
     Table.Open(self.rules, self)
@@ -32,11 +34,12 @@ function Match:Start()
         self.overlay:AddBar(unit, function(cardId) self:OnDrop(cardId, unit) end)
     end
     Audio.PlayMusic(MUSIC)
-    self.routine = StartRoutine(self.Run, self)
+    self.routine, self.watch = StartRoutine(self.Run, self), StartRoutine(self.WatchBoxes, self)
 end
 
 function Match:Close()
     StopRoutine(self.routine)
+    StopRoutine(self.watch)
     self.stage:Close()
     for _, panel in ipairs { Overlay, Table, PauseMenu, Result } do panel.Hide() end
 end
@@ -134,13 +137,26 @@ function Match:OnEndTurn()
 end
 
 function Match:OnPause()
-    if self.stage.paused then return end
+    if self.holds.menu then return end
 
-    self:Pause(true)
-    PauseMenu.Open(function() self:Pause(false) end, function() self.onEnd(false) end)
+    self:Hold("menu", true)
+    PauseMenu.Open(function() self:Hold("menu", false) end, function() self.onEnd(false) end)
 end
 
-function Match:Pause(paused)
+-- A box of the client's covers the battle and takes every tap, so the battle waits behind it as it does behind its pause menu.
+function Match:WatchBoxes()
+    local panels = Engine.SceneManagement.Scenes.FindWithTag(PANELS_TAG).Transform
+    while true do
+        self:Hold("box", exists(panels:Find(CLIENT_BOX)))
+        WaitFrame()
+    end
+end
+
+--- The battle goes on only when nothing holds it: neither the pause menu nor a box.
+function Match:Hold(reason, held)
+    self.holds[reason] = held or nil
+    local paused = next(self.holds) ~= nil
+    if paused == (self.stage.paused or false) then return end
     self.stage:Pause(paused)
     self.table:HoldClock(paused)
 end

@@ -10,8 +10,8 @@ local find = SceneSchedulerNative.Find
 
 local MUSIC = 2
 
--- How far along its path the camera was left.
-local lookedAt = 0
+-- How far along its path the camera was left, and whether the guardians were shown in place of the trails.
+local lookedAt, guardiansShown = 0, false
 
 local map, challenge
 
@@ -28,11 +28,12 @@ function AdventureMap.Enter()
     map, challenge = find("Quorvale"):Get(AdventureMapCtrl), find("Challenge"):Get(AdvChallengeCtrl)
     map:InitCallback(onTap, AdventureMap)
     map.CurvePect, map.IsCanMoveCamera = lookedAt, true
-    MapPanel.Open(challenge)
+    MapPanel.Open(challenge, guardiansShown)
     Audio.PlayMusic(MUSIC)
 end
 
 function AdventureMap.Leave()
+    guardiansShown = MapPanel.current ~= nil and MapPanel.current.showsGuardians
     MapPanel.Hide()
     challenge:Reset()
     map:InitCallback(nil, nil)

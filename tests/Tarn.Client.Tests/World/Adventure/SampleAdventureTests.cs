@@ -8,7 +8,7 @@ public sealed class SampleAdventureTests : IDisposable
     private const string Battle = """
         return { scene = 'Scenes_DialogueTest', Enter = function(args)
             fought = args.enemies[1]
-            args.onEnd(true)
+            if args.onEnd then args.onEnd(true) end
             require('Game.Places').Back()
         end }
         """;
@@ -36,6 +36,25 @@ public sealed class SampleAdventureTests : IDisposable
         WalkOnUntilSpokenTo();
         WalkOn();
         _client.AwaitPlace("AdventureMap");
+    }
+
+    [Fact]
+    public void A_guardian_fought_from_the_map_leaves_it_showing_the_guardians_and_the_trails_stay_as_they_were_left()
+    {
+        _client.GoTo("AdventureMap");
+        SwitchView();
+        Assert.Equal((true, false, true), Shown());
+        _client.Lua("require('Adventure.MapPanel').current:Focus('boss_111')");
+        _client.RunFor(0.5);
+        _client.Tap("Boss/Fight");
+        _client.RunUntil(() => _client.Eval<string>("fought") == "Cairnog");
+        _client.AwaitPlace("AdventureMap");
+        Assert.Equal((true, false, true), Shown());
+
+        SwitchView();
+        _client.GoTo("AdventureLevel", "{ id = 111 }");
+        _client.GoTo("AdventureMap");
+        Assert.Equal((false, true, true), Shown());
     }
 
     [Theory]
@@ -116,4 +135,17 @@ public sealed class SampleAdventureTests : IDisposable
         Assert.True(Level.CanClick);
         _client.RunFor(0.5);
     }
+
+    // The button waits for the screen to be uncovered.
+    private void SwitchView()
+    {
+        _client.RunFor(0.5);
+        _client.Tap("UI_AdventureMap_Panel/Map/Mode");
+        _client.RunFor(0.5);
+    }
+
+    // Whether the guardians, the trails' entrances and the map's own buttons are shown.
+    private static (bool Guardians, bool Trails, bool Map) Shown() =>
+        (Scenes.Find("Quorvale/Bosses") is not null, Scenes.Find("Quorvale/Entrances") is not null,
+            Scenes.Find("UI_AdventureMap_Panel/Map") is not null);
 }
