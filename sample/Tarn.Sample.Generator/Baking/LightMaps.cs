@@ -17,12 +17,17 @@ internal static class LightMaps
         var texels = new Vector3[Size * Size];
         Parallel.For(0, texels.Length, i =>
             texels[i] = rig.LightAt(new Vector3(i % Size + 0.5f - Size / 2, 0, i / Size + 0.5f - Size / 2) * side / Size, Vector3.UnitY));
-        return ToPng(Soften(Soften(texels, 1), Size));
+        return ToPng(Soften(Soften(texels, 1, 0), 0, 1));
     }
 
     /// <summary>Any shape of small facets: each gets a cell of two by two texels, with its corners in the middles of three.</summary>
-    public static Shape LayOutFacets(Shape shape) =>
-        new(shape.Vertices.Select((v, i) => v with { Uv = new Vector2(TexelOf(i) % Size + 0.5f, TexelOf(i) / Size + 0.5f) / Size }));
+    public static Shape LayOutFacets(Shape shape)
+    {
+        var facets = shape.Vertices.Count / 3;
+        if (facets > CellsInARow * CellsInARow)
+            throw new ArgumentException($"A light map has room for {CellsInARow * CellsInARow} facets, not {facets}.", nameof(shape));
+        return new(shape.Vertices.Select((v, i) => v with { Uv = new Vector2(TexelOf(i) % Size + 0.5f, TexelOf(i) / Size + 0.5f) / Size }));
+    }
 
     public static byte[] BakeFacets(LightRig rig, Shape shape)
     {
@@ -46,8 +51,14 @@ internal static class LightMaps
         return (facet / CellsInARow * 2 + corner / 2) * Size + facet % CellsInARow * 2 + corner % 2;
     }
 
-    private static Vector3[] Soften(Vector3[] texels, int stride) =>
-        [.. texels.Select((texel, i) => (texel + texels[Math.Max(i - stride, 0)] + texels[Math.Min(i + stride, texels.Length - 1)]) / 3)];
+    // Each texel with its two neighbours along a row or a column; at an edge the texel stands in for the one beyond.
+    private static Vector3[] Soften(Vector3[] texels, int across, int down)
+    {
+        return [.. texels.Select((texel, i) =>
+            (texel + At(i % Size - across, i / Size - down) + At(i % Size + across, i / Size + down)) / 3)];
+
+        Vector3 At(int x, int y) => texels[Math.Clamp(y, 0, Size - 1) * Size + Math.Clamp(x, 0, Size - 1)];
+    }
 
     // The shaders take mid grey for full light.
     private static byte[] ToPng(Vector3[] texels)
