@@ -1,4 +1,4 @@
-// Writes the sample's models and sounds to the folder that it is given, unless they are up to date.
+// The generator's command line: it has SampleGenerator write the sample's models and sounds to the folder that it is given.
 
 using Tarn.Sample.Generator;
 
