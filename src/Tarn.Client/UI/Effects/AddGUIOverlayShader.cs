@@ -1,6 +1,6 @@
 namespace TarnGame.UI;
 
-/// <summary>Has every text and picture below it drawn over whatever stands in front.</summary>
+/// <summary>Has the texts and pictures below it at its first frame drawn over whatever stands in front.</summary>
 public sealed class AddGUIOverlayShader : Behaviour
 {
     protected override void OnCreated()

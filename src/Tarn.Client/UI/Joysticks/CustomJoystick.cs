@@ -10,9 +10,10 @@ public sealed class CustomJoystick : SimpleJoystick
     /// <summary>Held for scripts.</summary>
     [Scriptable] public int partNum;
 
+    /// <summary>The direction is turned by <see cref="AngleOffset"/>.</summary>
     [Scriptable] public bool useAngleOffset;
 
-    /// <summary>Degrees anticlockwise; it applies only with <see cref="ignorePower"/>.</summary>
+    /// <summary>Degrees anticlockwise; it applies only with <see cref="ignorePower"/> and <see cref="useAngleOffset"/>.</summary>
     [Scriptable] public float AngleOffset;
 
     [Scriptable]
