@@ -1,4 +1,4 @@
--- Configuration tables, by names such as "normal/Units". They are stored by columns and read here as rows, once.
+-- Configuration tables, by names such as "normal/Unit". They are stored by columns and read here as rows, once.
 local cjson = require "cjson"
 
 local Tables = {}

@@ -1,4 +1,5 @@
--- The player's side of the screen: the hand, the energy, the turn's clock, and the buttons for speed and pause.
+-- The player's side of the screen: the hand and the sound of a card picked up, the energy, the turn's clock, and the buttons for
+-- speed and pause.
 local Rules = require "Battle.Rules"
 local Settings = require "Game.Settings"
 local Text = require "Base.Text"

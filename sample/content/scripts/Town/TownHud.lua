@@ -1,4 +1,4 @@
--- What lies over the town: the player's plate and purse, the ways to the other places, and the joystick.
+-- What lies over the town: the player's portrait, name, level and purse, the ways to the other places, and the joystick.
 local Actors = require "Game.Actors"
 local Places = require "Game.Places"
 local Purse = require "Game.Purse"

@@ -103,7 +103,7 @@ public sealed class DeviceTool
         KeepResolution();
     }
 
-    /// <summary>Applies the chosen resolution again if the screen has left it, as it may during a pause.</summary>
+    /// <summary>Applies the chosen resolution again if the screen has left it in both width and height, as it may during a pause.</summary>
     [Scriptable]
     public static void KeepResolution()
     {

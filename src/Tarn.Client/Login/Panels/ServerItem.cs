@@ -1,6 +1,6 @@
 namespace TarnGame.Login;
 
-/// <summary>One entry of the login panel's server list.</summary>
+/// <summary>The id, name and state of one server as the login panel lists it; the panel's <c>Describe</c> shows it.</summary>
 /// <param name="serverId">The server's id in the server list.</param>
 /// <param name="serverName">Its name as the list has it.</param>
 /// <param name="serverState">A value of <see cref="ServerListConfig.ServerState"/>.</param>

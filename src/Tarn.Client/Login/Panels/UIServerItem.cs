@@ -1,6 +1,6 @@
 namespace TarnGame.Login;
 
-/// <summary>A server entry of the login panel. Its object is named by the server's id.</summary>
+/// <summary>Remembers which server entry of the login panel was tapped last. Its object is named by the server's id.</summary>
 public sealed class UIServerItem : Behaviour
 {
     /// <summary>The entry clicked last.</summary>

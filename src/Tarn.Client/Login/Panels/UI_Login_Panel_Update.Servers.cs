@@ -3,7 +3,8 @@ using ServerState = TarnGame.Launcher.ServerListConfig.ServerState;
 
 namespace TarnGame.Login;
 
-// The server list: areas of servers, the chosen server, and the player's roles on each.
+// The server list: areas of servers, the chosen server, the player's roles on each, and what each entry shows: its name, a
+// closed server's text and its state's sprite.
 public sealed partial class UI_Login_Panel_Update
 {
     private const int m_ServerOptionMax = 8;
