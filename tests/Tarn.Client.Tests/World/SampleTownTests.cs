@@ -278,6 +278,22 @@ public sealed class SampleTownTests
         Assert.True(seen > 0, "No villager stands in the first view.");
     }
 
+    // The ruins are not open yet, and the player says so on reaching them, at whatever zoom the camera has been left.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_the_ruins_walks_the_player_there_to_say_they_are_not_open_yet(bool isFarthest)
+    {
+        const float FarthestZoom = 100;
+        using var client = new TestClient();
+        if (isFarthest) HeadLookCamera.Patch_DistancePect = FarthestZoom;
+        client.GoTo("Town");
+        AwaitHud(client);
+        client.Tap(Camera.Main!.WorldToScreen(client.Node("PF_EndlessCity").Get<BoxCollider>()!.Bounds.Center).AsVector2());
+        client.RunUntil(() => Scenes.Find("OwnPlayer_doll_BubbleWord") is { IsActiveInScene: true }, 8);
+        Assert.Equal("I'm not ready for that yet.", Scenes.Find("OwnPlayer_doll_BubbleWord")!.GetInChildren<Text>()!.Value);
+    }
+
     [Fact]
     public void Choosing_a_language_restarts_the_game_in_it_with_the_volumes_kept()
     {
