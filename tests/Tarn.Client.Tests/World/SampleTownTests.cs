@@ -278,6 +278,47 @@ public sealed class SampleTownTests
         Assert.True(seen > 0, "No villager stands in the first view.");
     }
 
+    // The ruins are not open yet, and the player says so on reaching them, at whatever zoom the camera has been left.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_the_ruins_walks_the_player_there_to_say_they_are_not_open_yet(bool isFarthest)
+    {
+        const float FarthestZoom = 100;
+        using var client = new TestClient();
+        if (isFarthest) HeadLookCamera.Patch_DistancePect = FarthestZoom;
+        client.GoTo("Town");
+        AwaitHud(client);
+        client.Tap(Camera.Main!.WorldToScreen(client.Node("PF_EndlessCity").Get<BoxCollider>()!.Bounds.Center).AsVector2());
+        client.RunUntil(() => Scenes.Find("OwnPlayer_doll_BubbleWord") is { IsActiveInScene: true }, 8);
+        Assert.Equal("I'm not ready for that yet.", Scenes.Find("OwnPlayer_doll_BubbleWord")!.GetInChildren<Text>()!.Value);
+    }
+
+    // The player walks up to a villager to talk, and from the view that the camera then takes both are seen: she stands beside
+    // him, not before him. From the ruins and from the square, the player comes to the pedlar from in front of his stall.
+    [Theory]
+    [InlineData(2, -14f, -9f)]
+    [InlineData(2, -5f, -4f)]
+    [InlineData(1, -8f, 2f)]
+    [InlineData(4, 6f, -3f)]
+    [InlineData(5, -2f, -8f)]
+    public void A_villager_talked_to_stays_in_sight_beside_the_player(int npc, float fromX, float fromZ)
+    {
+        using var client = new TestClient();
+        client.GoTo("Town");
+        AwaitHud(client);
+        Town.OwnPlayerGoto(new Vector3(fromX, 0, fromZ));
+        client.RunFor(4);
+        var villager = client.Node($"Npc_{npc}_doll").Transform;
+        client.Tap(BodyOnScreen(villager.Position)!.Value.Center);
+        client.RunUntil(() => Scenes.FindComponents<Text>().Exists(text => text.Name == "Text_Word" && text.Value.Length > 0), 10);
+        client.RunFor(2);
+        Rect him = BodyOnScreen(villager.Position)!.Value, her = BodyOnScreen(Town.OwnPlayerObj!.Transform.Position)!.Value;
+        var covered = him.Intersect(her);
+        var hidden = covered.Width * covered.Height / (him.Width * him.Height);
+        Assert.True(hidden < 0.25f, $"The player hides {hidden:P0} of Npc_{npc}.");
+    }
+
     [Fact]
     public void Choosing_a_language_restarts_the_game_in_it_with_the_volumes_kept()
     {

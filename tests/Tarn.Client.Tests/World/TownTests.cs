@@ -168,6 +168,21 @@ public sealed class TownTests : IDisposable
         Assert.InRange(Vector3.Distance(Town.GetPetObj(Me)!.Transform.Position, player.Transform.Position), 2, 3);
     }
 
+    // The player is made just before the flight, and her model comes some frames later: it comes hidden, and so does her name.
+    [Fact]
+    public void A_player_hidden_for_the_flight_before_her_model_is_there_shows_neither_it_nor_her_name()
+    {
+        Town.CreateOwnPlayer("Ewan", 100, Me, "Rowan", new Vector3(0, 0, 12), false, false, 0);
+        Town.EnterTownWithFirstEnterTownAni(null);
+        _client.Settle();
+        _client.RunFor(1);
+        bool IsNamed() => _client.Player.BubblePlayerName?.UIRootObj is { IsActiveInScene: true };
+        Assert.Equal((false, false), (IsShown("OwnPlayer_doll"), IsNamed()));
+
+        _client.RunUntil(() => Town.CanClick);
+        Assert.Equal((true, true), (IsShown("OwnPlayer_doll"), IsNamed()));
+    }
+
     [Fact]
     public void A_skipped_flight_goes_straight_on_to_leaving_home_and_ends_only_once()
     {

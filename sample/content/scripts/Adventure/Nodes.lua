@@ -31,7 +31,7 @@ function Node:Owns(object)
     return object == self.place or (model and object.Transform:IsWithin(model.Transform))
 end
 
--- Turns to a player who comes from the front, and speaks the first time.
+-- Turns to a player who comes from the front, and to anyone whom he speaks to, the first time.
 local Talker = Class(Node)
 Talker.reach, Talker.walks = 2.8, true
 
@@ -50,6 +50,12 @@ function Talker:OnEnter()
 
     self.level:Hold(true)
     self.level:MarkFound(self.position)
+    -- One who wanders may be on his way elsewhere, with his back to her: he stops, and the two face each other.
+    local talker = self.ctrl:GetNodeObj(self.position)
+    if talker then
+        self.ctrl:SetNodeModelCustomPosRot(self.position, talker.Transform.Position, talker.Transform.LocalRotation, false)
+    end
+    self.ctrl:LetNpcFaceToPlayer(self.position)
     self.ctrl:LetPlayerFaceToNpc(self.position)
     Dialogue.Play(self.row.stage, function() self.level:Hold(false) end)
 end

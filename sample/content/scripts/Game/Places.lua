@@ -12,6 +12,7 @@
 -- `title` is a text id or a string; a place without one has no HUD. With `keep`, the scene stays loaded while the player is elsewhere.
 -- The events "PlaceLeft" and "PlaceEntered" carry the place's name.
 local Hud = require "Game.Hud"
+local Toast = require "Game.Toast"
 
 local Scheduler, Scenes = SceneSchedulerNative, Engine.SceneManagement.Scenes
 
@@ -51,6 +52,8 @@ local function leave()
 
     here, Places.current = nil, nil
     Hud.Hide()
+    -- What a toast said was of the place left.
+    Toast.Hide()
     call(left.place.Leave)
     EventManager.Raise("PlaceLeft", left.name)
 end

@@ -101,6 +101,10 @@ function Folk:Say(text, id)
     self.town:SetOnePlayerHeadWord(id or OWN_ID, Text.Get(text), WORD_SECONDS, true)
 end
 
+function Folk:IsVillagerAt(point)
+    return NPCS[point - Point.FirstNpc + 1] ~= nil
+end
+
 --- Has the NPC at that point say its next line; false if none stands there.
 function Folk:TalkAt(point)
     local id = point - Point.FirstNpc + 1

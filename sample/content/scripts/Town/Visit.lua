@@ -23,6 +23,8 @@ local PET_WAITS_AT = Vector3(2.2, 0, -1.6)
 -- The stall stands at the foot of the view from the house, where its price tags would sit under the buttons: they come out only
 -- for a player who walks up to it, and the camera then has the stall in the middle.
 local PRICES_METRES = 7
+-- Across the view of a villager, and a little nearer the camera.
+local BESIDE_A_VILLAGER = Vector3(1.5, 0, -0.3)
 
 --- With a position, the player carries on from there. Without one, the player comes out of the house.
 function Visit:Init(town, position, isFirst)
@@ -97,7 +99,13 @@ function Visit:SkipOnTap()
 end
 
 function Visit:WalkTo(point)
-    self.town:OwnPlayerGotoObj(select(2, self.town:GetSceneObj(point, nil)))
+    local town, target = self.town, select(2, self.town:GetSceneObj(point, nil))
+    if not self.folk:IsVillagerAt(point) then return town:OwnPlayerGotoObj(target) end
+    -- The camera looks at a villager from a little west of south, and one walked straight up to would stand before him, hiding
+    -- him: the player stops at his side, the one she comes from, and still arrives at him.
+    local at, from = target.Transform.Position, select(2, town:GetOwnPlayerPos(nil))
+    town:SetOwnPlayerTargetObj(target)
+    town:OwnPlayerGoto(at + BESIDE_A_VILLAGER * (from.x < at.x and -1 or 1))
 end
 
 -- The hits of a tap come nearest first, and the first that means something wins.

@@ -61,7 +61,7 @@ public sealed partial class GameTownSceneControl
         int _iHpOffsetY)
     {
         RemoveOnePlayer(_iUserID, !_bIsReCreate);
-        (m_OwnPlayerNeedShadow, m_OwnPlayerID) = (_bNeedShadow, _iUserID);
+        (m_OwnPlayerNeedShadow, m_OwnPlayerID, _isOwnPlayerHidden) = (_bNeedShadow, _iUserID, false);
         var doll = AddCharacter(LoadModelType.OwnPlayer, _iUserID, _sModelName, _iModelScale, m_OwnHeroRoot, _vBornPos);
         doll.HPOffsetY = _iHpOffsetY;
         doll.SetBornPos(_vBornPos, FacingTheCamera);
@@ -225,7 +225,11 @@ public sealed partial class GameTownSceneControl
         var isCreated = false;
         var doll = AddModelDollAsync(model, scale, NodeName(kind, id), parent, position, type, walks, false, hasCollider, loaded =>
         {
-            if (kind == LoadModelType.OwnPlayer) loaded.ActorCtrl?.m_kAnimCtrl?.SetAnimSpeed(AnimType.WALK, PlayerMoveAniSpeed);
+            if (kind == LoadModelType.OwnPlayer)
+            {
+                loaded.ActorCtrl?.m_kAnimCtrl?.SetAnimSpeed(AnimType.WALK, PlayerMoveAniSpeed);
+                if (_isOwnPlayerHidden) OwnPlayer?.SetShowState(false);
+            }
             else if (!m_GameTownObjShowState) loaded.SetModelActive(false);
 
             // A model that is loaded already arrives before its character is listed, too soon for the scripts to ask for it.

@@ -137,7 +137,12 @@ public sealed partial class GameTownSceneControl
     [Scriptable]
     public void SyncOwnPlayerPos(Vector3 pos) => m_SyncOwnPlayerPosFuncCallback?.Call(m_ClickObjCallbackSelf, pos);
 
-    private void SetOwnPlayerShowState(bool _bIsShow) => OwnPlayer?.SetShowState(_bIsShow);
+    // A model still loading cannot be hidden yet, and would come shown, its name with it: it is hidden once it is there.
+    private void SetOwnPlayerShowState(bool _bIsShow)
+    {
+        _isOwnPlayerHidden = !_bIsShow;
+        OwnPlayer?.SetShowState(_bIsShow);
+    }
 
     private void StartPositionReport()
     {

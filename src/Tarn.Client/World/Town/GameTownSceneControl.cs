@@ -12,6 +12,7 @@ public sealed partial class GameTownSceneControl : SceneDollBase
     private readonly Dictionary<SceneObjEnum, Transform> m_SceneObjsDic = [];
     private readonly List<HeadLookCameraConfigObj> m_SoundPlayCfgObjList = [];
     private bool m_GameTownObjShowState = true;
+    private bool _isOwnPlayerHidden;
 
     /// <summary>The parent of "PF_root", "AF_root", "Npc_root" and "Other_root".</summary>
     public Transform? m_SceneObjsRoot;

@@ -70,6 +70,24 @@ public sealed class SampleAdventureTests : IDisposable
         }
     }
 
+    // The pedlar wanders about the trail's start, and may have his back to the player when she reaches him: he turns to her to
+    // speak, as she turns to him.
+    [Fact]
+    public void A_talker_turns_to_the_player_to_speak_whichever_way_he_was_looking()
+    {
+        _client.GoTo("AdventureLevel", "{ id = 112 }");
+        _client.RunUntil(() => Level.GetNodeObj(1) is not null);
+        var pedlar = Level.GetNodeObj(1)!.Transform;
+        WalkOn();
+        _client.RunUntil(() => Vector3.Distance(Level.PlayerMoveObj!.Transform.Position, pedlar.Position) < 4);
+        // He sets off on one of his walks, away from her, as she comes.
+        pedlar.Owner.Get<PlayerMoveController>()!.GotoTarget(pedlar.Position + new Vector3(4, 0, 0.5f), false, out _);
+        _client.RunUntil(() => Scenes.Find("UI_Dialogue_Panel") is not null);
+        _client.RunFor(0.3);
+        var toHer = Level.PlayerMoveObj!.Transform.Position - pedlar.Position;
+        Assert.True(Vector3.Angle(pedlar.Forward.WithY(0), toHer.WithY(0)) < 20, $"The pedlar looks {pedlar.Forward}, she is {toHer} off.");
+    }
+
     [Fact]
     public void A_dialogue_never_outlasts_its_place_and_an_unknown_one_ends_at_once()
     {

@@ -65,6 +65,22 @@ public sealed class SampleOutingsTests : IDisposable
         Assert.True(toast.IsActive);
     }
 
+    // A toast tells of the place that the player is in, and goes with it: it would hang over the next place, as the fire's did
+    // over the player stepping out of the door into the town.
+    [Fact]
+    public void A_places_toast_goes_when_the_place_is_left()
+    {
+        _client.GoTo("Town");
+        Visit("Home", "Things/Hearth", 0.5f);
+        _client.RunFor(0.3);
+        var toast = _client.Node("UI_Toast_Panel/Place/Toast");
+        Assert.True(toast.IsActive);
+
+        Tap("Things/Door", 1);
+        _client.AwaitPlace("Town");
+        Assert.False(toast.Exists() && toast.IsActiveInScene);
+    }
+
     private void Visit(string place, string tapped, float height)
     {
         _client.GoTo(place);
