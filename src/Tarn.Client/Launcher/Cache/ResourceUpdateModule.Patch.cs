@@ -1,6 +1,6 @@
 namespace TarnGame.Launcher;
 
-// The patch: the new manifest against the cached one, the bundles that differ, and the cache brought up to date.
+// The patch: the new manifest against the cached one, the bundles to download, and the new manifest and configuration put in place.
 // The cached manifest describes the cache as it was before the patch, and is replaced only when the patch is complete. A patch that
 // is cut short leaves it at odds with the file list, which is how the next launch knows.
 public sealed partial class ResourceUpdateModule

@@ -1,6 +1,6 @@
 namespace TarnGame.UI;
 
-/// <summary>What one message box shows and does. An empty caption stands for the launcher's own word.</summary>
+/// <summary>The texts and actions of one message box. An empty caption stands for the launcher's own word.</summary>
 /// <param name="TitleText">The heading.</param>
 /// <param name="ContentText">The message.</param>
 /// <param name="OkFunc">Runs when the player presses OK.</param>
