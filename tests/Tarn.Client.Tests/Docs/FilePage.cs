@@ -55,18 +55,10 @@ internal static partial class FilePage
     }
 
     /// <summary>What lies below the mark of the checked-in page.</summary>
-    public static string Checked()
-    {
-        string page = File.ReadAllText(FilePath).ReplaceLineEndings("\n");
-        return page[EndOfMark(page)..].TrimStart('\n');
-    }
+    public static string Checked() => new MarkedPage(FilePath, Mark).Checked();
 
     /// <summary>Puts the built text below the mark, keeping what is written above it.</summary>
-    public static void Write(string built)
-    {
-        string page = File.ReadAllText(FilePath).ReplaceLineEndings("\n");
-        File.WriteAllText(FilePath, page[..EndOfMark(page)] + "\n\n" + built);
-    }
+    public static void Write(string built) => new MarkedPage(FilePath, Mark).Write(built);
 
     /// <summary>The lines that the files have and the page has not (+), and the other way round (-).</summary>
     public static string Difference(string page, string built)
@@ -75,12 +67,6 @@ internal static partial class FilePage
         var changes = after.Except(before).Select(line => $"+ {line}").Concat(before.Except(after).Select(line => $"- {line}")).ToList();
         var text = new StringBuilder($"docs/files.md differs from what the files say. To write it again: {WriteCommand}\n");
         return (changes.Count > 0 ? text.AppendJoin('\n', changes) : text.Append("The same lines, in another order or spacing.")).ToString();
-    }
-
-    private static int EndOfMark(string page)
-    {
-        int at = page.IndexOf(Mark, StringComparison.Ordinal);
-        return at < 0 ? throw new InvalidDataException($"{FilePath} has lost its line {Mark}") : at + Mark.Length;
     }
 
     private static IEnumerable<string> Find(string root, string pattern)

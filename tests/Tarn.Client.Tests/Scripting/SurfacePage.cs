@@ -1,4 +1,5 @@
 using System.Text;
+using Tarn.Client.Tests.Docs;
 
 namespace Tarn.Client.Tests.Scripting;
 
@@ -52,24 +53,10 @@ internal sealed record SurfacePage(IReadOnlyDictionary<string, SurfacePage.Secti
     }
 
     /// <summary>What lies below the mark of the checked-in page.</summary>
-    public static string Checked()
-    {
-        string page = File.ReadAllText(FilePath).ReplaceLineEndings("\n");
-        return page[EndOfMark(page)..].TrimStart('\n');
-    }
+    public static string Checked() => new MarkedPage(FilePath, Mark).Checked();
 
     /// <summary>Puts the built text below the mark, keeping what is written above it.</summary>
-    public static void Write(string built)
-    {
-        string page = File.ReadAllText(FilePath).ReplaceLineEndings("\n");
-        File.WriteAllText(FilePath, page[..EndOfMark(page)] + "\n\n" + built);
-    }
-
-    private static int EndOfMark(string page)
-    {
-        int at = page.IndexOf(Mark, StringComparison.Ordinal);
-        return at < 0 ? throw new InvalidDataException($"{FilePath} has lost its line {Mark}") : at + Mark.Length;
-    }
+    public static void Write(string built) => new MarkedPage(FilePath, Mark).Write(built);
 
     public static SurfacePage Parse(string text)
     {
