@@ -101,6 +101,38 @@ public sealed class SampleBattleTests : IDisposable
         Assert.False(_client.App.QuitRequested);
     }
 
+    // A badge's count hangs over the badge's left edge; the row leaves it room, or it runs into the badge before.
+    [Fact]
+    public void A_creatures_buff_badges_stand_clear_of_one_anothers_counts()
+    {
+        Enter("'Kilnhorn'");
+        AwaitChoice();
+        _client.Lua("""
+            local overlay = require('Battle.Overlay').current
+            for unit, bar in pairs(overlay.bars) do
+                if unit.slot == 1 and unit.force ~= require('Battle.Rules').PLAYER then
+                    unit.buffs.guard, unit.buffs.burn, unit.buffs.soaked = 1, 2, 3
+                    overlay:RefreshBuffs(unit, bar)
+                end
+            end
+            """);
+        _client.RunFor(0.3);
+
+        var badges = _client.Node("Bars/Enemy1/Buffs").Transform.Children.ToArray().Where(badge => badge.Owner.IsActive)
+            .Select(badge => (Badge: ScreenRectOf(badge.UIRect!), Count: ScreenRectOf(badge.Find("Rounds")!.UIRect!)))
+            .OrderBy(badge => badge.Badge.X).ToList();
+        Assert.Equal(3, badges.Count);
+        for (var i = 1; i < badges.Count; i++)
+            Assert.True(badges[i].Count.X >= badges[i - 1].Badge.XMax, $"{badges[i - 1].Badge} then {badges[i].Count}");
+    }
+
+    private static Rect ScreenRectOf(Tarn.Engine.UI.UIRect rect)
+    {
+        var camera = rect.Owner.GetInParents<Tarn.Engine.UI.Canvas>()!.EventCamera;
+        var (a, b) = (rect.LocalToScreen(rect.Rect.Min, camera), rect.LocalToScreen(rect.Rect.Max, camera));
+        return Rect.Between(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     // What Escape asks once the player has logged in, as the tests' client has not.
     private static void AskToQuit() => LoginManager.Instance!.ExitGame();
 

@@ -80,7 +80,7 @@ public sealed class GameServerTests : IDisposable
     {
         var rowan = Play("Rowan");
         rowan.Call("{'call':'Reward','id':1}");
-        rowan.ReadCall();
+        Assert.Equal("""{"diamonds":20,"coins":150,"levels":1}""", rowan.ReadCall()["result"]!.ToJsonString());
         rowan.Dispose();
         _servers.Dispose();
         _servers = Start();

@@ -319,6 +319,18 @@ public sealed class SampleTownTests
         Assert.True(hidden < 0.25f, $"The player hides {hidden:P0} of Npc_{npc}.");
     }
 
+    // The gift raises the level as well as the purse, and its toast says so: the plate's level would change unexplained.
+    [Fact]
+    public void The_gifts_toast_names_the_level_it_gives_with_the_diamonds_and_coins()
+    {
+        using var deployment = new TestDeployment();
+        using var client = Arrive(deployment, "Rowan");
+        client.Tap("Menu/Gift");
+        client.RunUntil(() => Scenes.Find("UI_Toast_Panel/Place/Toast") is { IsActive: true });
+        var words = client.Node("UI_Toast_Panel/Place/Toast").Get<TarnGame.UI.UI_MessageInfo_Update>()!.m_Text!.Value;
+        Assert.Equal("20 diamonds, 150 coins and 1 level up", words);
+    }
+
     [Fact]
     public void Choosing_a_language_restarts_the_game_in_it_with_the_volumes_kept()
     {

@@ -57,7 +57,7 @@ internal sealed class SampleCalls(RoleService roles, Presence presence)
                 return args;
             case "Reward":
                 roles.Grant(session, Reward, RewardSource);
-                return new { diamonds = Reward[PLAYER_VALUE_DIAMOND], coins = Reward[RoleService.Coins] };
+                return new { diamonds = Reward[PLAYER_VALUE_DIAMOND], coins = Reward[RoleService.Coins], levels = Reward[PLAYER_VALUE_LEVEL] };
             case "Find":
                 string what = args?.Deserialize<Find>(JsonSerializerOptions.Web)?.What ?? "";
                 var (diamonds, coins) = Finds.TryGetValue(what, out var find) ? find : throw new JsonException($"There is no find \"{what}\".");

@@ -44,6 +44,8 @@ public sealed class SampleAdventureTests : IDisposable
         _client.GoTo("AdventureMap");
         SwitchView();
         Assert.Equal((true, false, true), Shown());
+        // No guardian stands at Pedlar's Way: its stall stays, or the island would be left with its barrel and crate alone.
+        Assert.NotNull(Scenes.Find("Quorvale/Land/Stall"));
         _client.Lua("require('Adventure.MapPanel').current:Focus('boss_111')");
         _client.RunFor(0.5);
         _client.Tap("Boss/Fight");
