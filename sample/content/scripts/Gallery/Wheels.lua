@@ -3,7 +3,7 @@ local Exhibits = require "Gallery.Exhibits"
 
 local Wheels = require("Base.Panel").Define("UI_Gallery_Wheels")
 
-local TITLE, HINT = 2150, 2151
+local TITLE, HINT = 2025, 2151
 local RING_ICONS = 12
 local FORWARD, BACK = 1, 2
 
