@@ -16,7 +16,7 @@ function Presence.Join(name, position, handlers)
     Presence.Report(position)
 end
 
---- The server takes five of these a second.
+--- The town calls this with a new destination every 3 s at most; the server keeps the last one and tells the others in the place.
 function Presence.Report(position)
     if place then call("Move", { place = place, x = position.x, y = position.y, z = position.z, heading = 0 }) end
 end
