@@ -1,6 +1,8 @@
 namespace TarnGame.Network;
 
-/// <summary>The cipher of one connection: a keystream for each direction, both from the same key.</summary>
+/// <summary>
+/// The two keystreams of one connection, one for each direction, both from the same key; <see cref="RC4.Crypt"/> enciphers.
+/// </summary>
 public sealed class Crypt
 {
     private readonly RC4 _rc4_enc = new();

@@ -1,6 +1,9 @@
 namespace TarnGame.Network;
 
-/// <summary>One RC4 keystream, which runs on from call to call until it is keyed again.</summary>
+/// <summary>
+/// One RC4 keystream, which enciphers or deciphers a connection's bytes in place and runs on from call to call until it is keyed
+/// again.
+/// </summary>
 public sealed class RC4
 {
     private readonly byte[] _state = new byte[256];
