@@ -44,10 +44,12 @@ public sealed class ScriptFaultTests : ScriptTest
     }
 
     // A finalizer put where no guard sees it still cannot end the process: what the host pushes is made in a protected call, and the
-    // error comes back from there.
+    // error comes back from there. The compiler stays off: on the way out of compiled code LuaJIT drives the collector where it cannot
+    // unwind, and such a finalizer would end the process there (the README says so).
     [Fact]
     public void A_finalizer_that_fails_under_a_host_call_is_that_call_s_error()
     {
+        Lua.DoString("jit.off()");
         Lua.DoString("""
             for _, value in pairs(debug.getregistry()) do
                 if type(value) == "table" and rawget(value, "__gc") and rawget(value, "__metatable") then
