@@ -278,6 +278,49 @@ public sealed class SampleTownTests
         Assert.True(seen > 0, "No villager stands in the first view.");
     }
 
+    // A sign names its place, and a tap on its words is a tap on that place, even where the sign stands in front of another place's
+    // tap box, as the ruins' does before the gate's. From the door and from beside the stall, at the default zoom and the closest.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_tap_on_a_signs_words_sends_the_player_to_the_place_it_names(bool isAtStall, bool isClosest)
+    {
+        const float ClosestZoom = 35;
+        using var client = new TestClient();
+        if (isClosest) HeadLookCamera.Patch_DistancePect = ClosestZoom;
+        client.GoTo("Town");
+        AwaitHud(client);
+        if (isAtStall) WalkBesideTheStall();
+        client.RunFor(isAtStall ? 6 : 2);
+        var standing = Town.OwnPlayerObj!.Transform.Position;
+        var player = Town.OwnPlayerObj.Get<PlayerMoveController>()!;
+        var signs = Scenes.FindComponents<BubbleInfo>()
+            .Where(bubble => bubble.Owner.Name.StartsWith("PF_", StringComparison.Ordinal) && bubble.UIRootObj is { IsActiveInScene: true })
+            .Select(bubble => (bubble.Owner, Words: WordsOnScreen(bubble.UIRootObj!).FirstOrDefault()))
+            .Where(sign => sign.Words.Width > 0 && new Rect(0, 0, Screen.Width, Screen.Height).Contains(sign.Words.Center)).ToList();
+        var wrong = new List<string>();
+        foreach (var (place, words) in signs)
+        {
+            // Where the player stands at the place already, the tap is an arrival.
+            if (Vector3.Distance(place.Transform.Position.WithY(0), standing.WithY(0)) < 4) continue;
+            var hits = new List<UIHit>();
+            EventSystem.RaycastAll(words.Center, hits);
+            if (hits.Exists(hit => hit.Caster is not SceneRayCaster)) continue;
+            client.Tap(words.Center);
+            client.RunFor(0.1);
+            if (player.MoveTargetObj != place) wrong.Add($"{place.Name} took {player.MoveTargetObj?.Name ?? "nothing"}");
+            Town.StopOwnPlayerWalk();
+            Town.SetOwnPlayerTargetObj(null);
+            Town.OwnPlayerGoto(standing);
+            client.RunFor(1.5);
+        }
+
+        Assert.True(signs.Count >= 2, $"Only {signs.Count} signs are in sight.");
+        Assert.Empty(wrong);
+    }
+
     // The ruins are not open yet, and the player says so on reaching them, at whatever zoom the camera has been left.
     [Theory]
     [InlineData(false)]

@@ -27,6 +27,9 @@ public sealed class SceneGestures
     /// <summary>Whether a tap on the UI goes into the scene as well.</summary>
     public bool TapsThroughUI { get; init; }
 
+    /// <summary>Asked where a tap lands, through which camera: the object whose sign lies there, whose hit then comes first.</summary>
+    public Func<Vector2, Camera, Collider?>? SignAt { get; init; }
+
     /// <summary>Gets the start of a drag, again at each of its moves.</summary>
     public Action<Vector2>? Dragged { get; set; }
 
@@ -72,8 +75,13 @@ public sealed class SceneGestures
         DelayLuaFun.SetNow();
         if (IsAccepting?.Invoke() == false || IsForUI(tap) || (DragCancelsTap && IsDragging) || CurCamera is not { } camera) return;
 
-        var hits = Physics.RaycastAll(camera.ScreenToRay(tap.Location), RayLength, Layers.Everything);
+        var ray = camera.ScreenToRay(tap.Location);
+        var hits = Physics.RaycastAll(ray, RayLength, Layers.Everything);
         Array.Sort(hits, RayHitComparer.Comparer);
+        if (SignAt?.Invoke(tap.Location, camera) is { } signed)
+        {
+            hits = [new RayHit(signed, signed.Bounds.Center, -ray.Direction, 0), .. hits.Where(hit => hit.Collider != signed)];
+        }
         if (hits.Length > 0) Tapped(hits);
     }
 

@@ -105,6 +105,22 @@ public sealed partial class GameTownSceneControl
         m_ClickObjCallbackEnd?.Call(m_ClickObjCallbackSelf);
     }
 
+    // A sign names its place, and a tap on its plate is a tap on that place, though the sign may stand before another place's tap box.
+    // Of two signs under the tap, the nearer one's.
+    private Collider? SignAt(Vector2 point, Camera camera)
+    {
+        var (nearest, nearestDepth) = ((Collider?)null, float.MaxValue);
+        foreach (var place in m_SceneObjsDic.Values)
+        {
+            if (place.OrNull()?.Owner is not { } owner || owner.Get<BubbleInfo>()?.UIRootObj is not { IsActiveInScene: true } sign
+                || owner.Get<Collider>() is not { } box) continue;
+            if (!sign.GetAllInChildren<Image>().Exists(plate => plate.Transform.UIRect?.ContainsScreenPoint(point, camera) == true)) continue;
+            var depth = Vector3.Distance(camera.Transform.Position, sign.Transform.Position);
+            if (depth < nearestDepth) (nearest, nearestDepth) = (box, depth);
+        }
+        return nearest;
+    }
+
     private void ScheduleAction(SceneClickObjTypeEnum kind, SceneObject target, int id)
     {
         if (target.Get<HeadLookCameraConfigObj>()?.m_Config.m_ActionTimeDelay is not (>= 0 and var delay)) return;

@@ -25,7 +25,7 @@ public sealed partial class GameTownSceneControl : SceneDollBase
     public GameTownSceneControl()
     {
         (m_AllPlayerMoveCtrlDic, m_PetMoveCtrlDic, m_AllNpcMoveCtrlDic) = (new(this), new(this), new(this));
-        _gestures = new SceneGestures { Tapped = OnClickObjFunc, IsAccepting = () => CanClick, DragCancelsTap = true };
+        _gestures = new SceneGestures { Tapped = OnClickObjFunc, IsAccepting = () => CanClick, DragCancelsTap = true, SignAt = SignAt };
     }
 
     [Scriptable]
