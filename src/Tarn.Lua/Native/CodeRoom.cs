@@ -23,6 +23,10 @@ internal static unsafe class CodeRoom
     // clients side by side filled the library's 2 GB round with arenas and stacks; the address space has tens of thousands of GB.
     private const long Margin = 64L << 30;
 
+    // The most that the library's code may lie below the margin's foot, and how often it is loaded before it is taken wherever it is.
+    private const long LibraryRoom = 64L << 20;
+    private const int LoadAttempts = 4;
+
     // With this much free, each of the compiler's random tries succeeds one time in three.
     private const long Wanted = 768L << 20;
 
@@ -49,37 +53,59 @@ internal static unsafe class CodeRoom
     /// So every free range above the highest one that can hold the margin and the library's whole neighbourhood is filled for a moment,
     /// and so is the top of that one, and the library lands just below the margin. What the process maps later without an address
     /// (the allocator's arenas, the threads' stacks, the assemblies) goes into the highest gap that fits, which is then the margin:
-    /// without it, that went next to the library, and in a busy process it filled the whole neighbourhood.
+    /// without it, that went next to the library, and in a busy process it filled the whole neighbourhood. A library that landed
+    /// elsewhere all the same is let go and loaded again.
     /// </summary>
-    public static nint LoadBelowTheCrowd(Func<nint> load)
+    /// <param name="load">Loads the library and gives its handle, or 0.</param>
+    /// <param name="codeOf">The address of the library's code, from its handle.</param>
+    /// <param name="unload">Lets a library go that landed elsewhere, before anything of it has been used.</param>
+    public static nint LoadBelowTheCrowd(Func<nint> load, Func<nint, nint> codeOf, Action<nint> unload)
     {
         if (!IsSupported) return load();
-        var fillers = new List<(nint Start, nint Length)>();
-        try
-        {
-            var free = FreeRanges(0x10000, long.MaxValue);
-            int roomy = free.FindLastIndex(range => range.End - range.Start >= Margin + 4 * Reach);
-            if (roomy < 0) return load();
 
-            // Other threads go on meanwhile, and a gap that one of them frees, as a thread's stack at its end, is where the library
-            // would land. So what is free above the margin's foot is filled again until nothing more is.
-            long foot = free[roomy].End - Margin;
-            for (int pass = 0; pass < 8; pass++)
+        // Other threads go on meanwhile, and a gap that one of them frees, as a thread's stack at its end, is where the library
+        // lands: in the crowd, whose arenas then fill its neighbourhood. So where it landed is looked at, and it is loaded again.
+        for (int attempt = 1; ; attempt++)
+        {
+            long foot = FillAboveTheMargin(out var fillers);
+            nint handle;
+            try
             {
-                var gaps = FreeRanges(foot, long.MaxValue);
-                if (gaps.Count == 0) break;
-                foreach (var (start, end) in gaps)
-                {
-                    if (Reserve(start, end - start) is not 0 and var filler) fillers.Add((filler, (nint)(end - start)));
-                }
+                handle = load();
+            }
+            finally
+            {
+                foreach (var (start, length) in fillers) munmap(start, (nuint)length);
             }
 
-            return load();
+            if (handle == 0 || foot == 0 || attempt == LoadAttempts) return handle;
+            long below = foot - codeOf(handle);
+            if (below is >= 0 and < LibraryRoom) return handle;
+            unload(handle);
         }
-        finally
+    }
+
+    // Fills every free range above the margin's foot, again until nothing more is free there, and gives the foot: 0 where no free
+    // range can hold the margin and the library's neighbourhood.
+    private static long FillAboveTheMargin(out List<(nint Start, nint Length)> fillers)
+    {
+        fillers = [];
+        var free = FreeRanges(0x10000, long.MaxValue);
+        int roomy = free.FindLastIndex(range => range.End - range.Start >= Margin + 4 * Reach);
+        if (roomy < 0) return 0;
+
+        long foot = free[roomy].End - Margin;
+        for (int pass = 0; pass < 8; pass++)
         {
-            foreach (var (start, length) in fillers) munmap(start, (nuint)length);
+            var gaps = FreeRanges(foot, long.MaxValue);
+            if (gaps.Count == 0) break;
+            foreach (var (start, end) in gaps)
+            {
+                if (Reserve(start, end - start) is not 0 and var filler) fillers.Add((filler, (nint)(end - start)));
+            }
         }
+
+        return foot;
     }
 
     /// <summary>Begins to keep the space around this address in the library's code.</summary>

@@ -47,9 +47,12 @@ internal static class LuaLibrary
         int global = OperatingSystem.IsMacOS() ? 0x8 : 0x100;
         var dlopen = (delegate* unmanaged<byte*, int, nint>)NativeLibrary.GetExport(NativeLibrary.GetMainProgramHandle(), "dlopen");
         byte[] path = System.Text.Encoding.UTF8.GetBytes(name + '\0');
-        return CodeRoom.LoadBelowTheCrowd(() =>
-        {
-            fixed (byte* start = path) return dlopen(start, now | global);
-        });
+        return CodeRoom.LoadBelowTheCrowd(
+            () =>
+            {
+                fixed (byte* start = path) return dlopen(start, now | global);
+            },
+            handle => NativeLibrary.GetExport(handle, "lua_pcall"),
+            NativeLibrary.Free);
     }
 }

@@ -130,6 +130,44 @@ public sealed class CompiledCodeTests : IDisposable
         }
     }
 
+    // A thread's stack freed at its end, just before the library is mapped, is where the library would land, among the arenas.
+    [Fact]
+    public unsafe void Threads_that_start_and_end_while_the_library_loads_leave_it_below_the_free_margin()
+    {
+        const int Loads = 150;
+        const nuint Library = 1 << 20;
+        using var stop = new CancellationTokenSource();
+        var churners = Enumerable.Range(0, 6).Select(_ => new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var brief = new Thread(() => Thread.Sleep(1));
+                brief.Start();
+                brief.Join();
+            }
+        })).ToList();
+        var placed = new List<nint>();
+        try
+        {
+            churners.ForEach(churner => churner.Start());
+            for (int load = 0; load < Loads; load++)
+            {
+                placed.Add(CodeRoom.LoadBelowTheCrowd(
+                    () => CodeRoom.mmap(0, Library, 1, 0x22, -1, 0), library => library, library => CodeRoom.munmap(library, Library)));
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            churners.ForEach(churner => churner.Join());
+            foreach (nint library in placed) CodeRoom.munmap(library, Library);
+        }
+
+        var crowded = placed.Where(library =>
+            CodeRoom.FreeRanges(library + (nint)Library, library + (1L << 30)).Sum(range => range.End - range.Start) < (1L << 30) - (64L << 20));
+        Assert.Empty(crowded);
+    }
+
     [Fact]
     public void A_scripts_own_trace_listener_is_heard_beside_the_runtimes()
     {
