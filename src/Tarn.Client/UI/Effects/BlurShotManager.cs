@@ -13,6 +13,7 @@ public sealed class BlurShotManager
     private BlurOptions blurOpt;
     private Material? m_blurMaterial;
     private RenderTexture? curTexture;
+    private readonly List<RenderTexture> _shownTextures = [];
     private SceneObject? curBlurObj;
     private bool _isTextureMounted;
 
@@ -50,8 +51,9 @@ public sealed class BlurShotManager
 
     public void Snapshot(BlurOptions opt)
     {
-        // A texture that was mounted may still be on show, and is freed once its mount has let go of it.
+        // A texture that was mounted may still be on show, so it is kept until Remove.
         if (!_isTextureMounted) RemoveTexture();
+        else if (curTexture.Exists()) _shownTextures.Add(curTexture);
         (blurOpt, _isTextureMounted) = (opt, false);
         curTexture = new RenderTexture(Screen.Width >> opt.DownSampleNum, Screen.Height >> opt.DownSampleNum, depthBits: 16);
         if (Camera.Main is { } main)
@@ -79,10 +81,13 @@ public sealed class BlurShotManager
         _isTextureMounted = true;
     }
 
-    /// <param name="removeAll">Makes no difference: only the latest snapshot and mount are known.</param>
+    /// <summary>Frees every snapshot and takes away the latest mount.</summary>
+    /// <param name="removeAll">Makes no difference: only the latest mount is known.</param>
     public void Remove(bool removeAll)
     {
         RemoveTexture();
+        foreach (var texture in _shownTextures) texture.Destroy();
+        _shownTextures.Clear();
         RemoveBlurObj();
     }
 
