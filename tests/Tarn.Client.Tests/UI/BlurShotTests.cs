@@ -15,7 +15,7 @@ public sealed class BlurShotTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_picture_on_show_outlives_the_next_snapshot_and_is_freed_with_the_rest(bool secondPanel)
+    public void A_picture_on_show_outlives_the_next_snapshot_and_goes_with_the_rest_and_every_mount(bool secondPanel)
     {
         var first = Panel("First");
         var second = secondPanel ? Panel("Second") : first;
@@ -33,6 +33,8 @@ public sealed class BlurShotTests : IDisposable
         _app.Step();
         Assert.False(shown.Exists());
         Assert.False(latest.Exists());
+        Assert.Empty(first.GetAllInChildren<RawImage>());
+        Assert.Empty(second.GetAllInChildren<RawImage>());
     }
 
     private SceneObject Panel(string name) => new SceneObject(name, _root) { Layer = Layers.UI }.Add<UIRect>().Owner;

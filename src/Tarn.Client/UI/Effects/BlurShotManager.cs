@@ -1,6 +1,9 @@
 namespace TarnGame.UI;
 
-/// <summary>Takes a small, blurred picture of the screen and mounts it behind a panel. It tracks the latest picture and mount.</summary>
+/// <summary>
+/// Takes a small, blurred picture of the screen and mounts it behind a panel. A picture that has been mounted is kept until
+/// <see cref="Remove"/>, which also takes away every mount.
+/// </summary>
 [Scriptable(New = true)]
 public sealed class BlurShotManager
 {
@@ -14,7 +17,7 @@ public sealed class BlurShotManager
     private Material? m_blurMaterial;
     private RenderTexture? curTexture;
     private readonly List<RenderTexture> _shownTextures = [];
-    private SceneObject? curBlurObj;
+    private readonly List<SceneObject> _mounts = [];
     private bool _isTextureMounted;
 
     public static BlurShotManager Instance => Shared.instance ??= new BlurShotManager();
@@ -73,16 +76,17 @@ public sealed class BlurShotManager
         if (!Shared.prefabCache.Exists())
             Shared.prefabCache = ResourceManager.LoadPrefabFromResource(TemplatePath) ?? throw Missing(TemplatePath);
 
-        curBlurObj = Template.Instantiate(Shared.prefabCache, target.Transform);
-        curBlurObj.Transform.MoveToFirst();
-        curBlurObj.Transform.LocalPosition = new Vector3(0, 0, zpos);
-        AdjustAllScreen(curBlurObj);
-        curBlurObj.Get<RawImage>()?.Texture = curTexture;
+        var mount = Template.Instantiate(Shared.prefabCache, target.Transform);
+        mount.Transform.MoveToFirst();
+        mount.Transform.LocalPosition = new Vector3(0, 0, zpos);
+        AdjustAllScreen(mount);
+        mount.Get<RawImage>()?.Texture = curTexture;
+        _mounts.Add(mount);
         _isTextureMounted = true;
     }
 
-    /// <summary>Frees every snapshot and takes away the latest mount.</summary>
-    /// <param name="removeAll">Makes no difference: only the latest mount is known.</param>
+    /// <summary>Frees every snapshot and takes away every mount.</summary>
+    /// <param name="removeAll">Makes no difference: all of them go.</param>
     public void Remove(bool removeAll)
     {
         RemoveTexture();
@@ -102,9 +106,13 @@ public sealed class BlurShotManager
     public void RemoveBlurObj()
     {
         // Hidden at once, or a snapshot taken in this same frame would be of the last one.
-        curBlurObj.OrNull()?.SetActive(false);
-        curBlurObj.OrNull()?.Destroy();
-        curBlurObj = null;
+        foreach (var mount in _mounts)
+        {
+            mount.OrNull()?.SetActive(false);
+            mount.OrNull()?.Destroy();
+        }
+
+        _mounts.Clear();
     }
 
     private static InvalidOperationException Missing(string name) => new($"A blurred background needs \"{name}\", which is not loaded.");
