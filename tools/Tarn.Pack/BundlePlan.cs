@@ -8,7 +8,7 @@ internal sealed record BundlePlan(string Name, SourceFile[] Files)
     // The client loads these at every start, so they exist even when the content has nothing for them.
     private static readonly string[] Required =
     [
-        "lua", "lua_config_client", "lua_config_normal", "lua_config_proto", "lua_config_ui", "lua_config_string",
+        "lua", BundleNames.ClientConfigBundle, "lua_config_normal", "lua_config_proto", "lua_config_ui", "lua_config_string",
         "shaders", "audiose", AssetLink.Builtin,
     ];
 
@@ -61,7 +61,7 @@ internal sealed record BundlePlan(string Name, SourceFile[] Files)
             return $"the bundle name \"{name}\" is taken by the manifest";
         }
 
-        if (name is AssetLink.Builtin or "lua_config_client" && Array.Find(files, file => file.Variant != "") is { } varied)
+        if (name is AssetLink.Builtin or BundleNames.ClientConfigBundle && Array.Find(files, file => file.Variant != "") is { } varied)
         {
             return $"{varied} is in a variant, but this bundle is read before any variant is chosen";
         }

@@ -2,7 +2,10 @@ using Packet;
 
 namespace TarnGame.Network;
 
-/// <summary>The connection's clock, the parsing and shuffling of server addresses, and the logging of packets sent and received.</summary>
+/// <summary>
+/// The connection's clock, the parsing and shuffling of server addresses, which <c>Net.Open</c> and <c>ProcessGameVerify</c>
+/// then try in turn, and the logging of packets sent and received.
+/// </summary>
 public static class NetworkHelper
 {
     private static string Stamp => Time.LocalNow.ToString("yyyy-MM-dd HH:mm:ss.ffff", CultureInfo.InvariantCulture);

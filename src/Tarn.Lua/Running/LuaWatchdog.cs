@@ -1,9 +1,9 @@
 namespace Tarn.Lua;
 
 /// <summary>
-/// Looks at a state from a timer of its own. When one call from the host has kept the scripts running for longer than the limit,
-/// it logs what the host entered and interrupts the script, and it does so again while the call goes on. A loop that the compiler
-/// has taken sees no interrupt; that is logged as well, once.
+/// Interrupts a script that one call from the host has kept running for longer than the limit, watching from a timer of its own.
+/// It logs what the host entered, and interrupts again while the call goes on. A loop that the compiler has taken sees no
+/// interrupt; that is logged as well, once.
 /// </summary>
 public sealed class LuaWatchdog : IDisposable
 {

@@ -87,7 +87,7 @@ public sealed partial class AssetBundleModule
 
     public IEnumerator<Yield> PreloadConfig(Action callBack)
     {
-        foreach (string name in new[] { "lua_config_client", "lua_config_normal", "lua_config_proto", "lua_config_ui" })
+        foreach (string name in new[] { BundleNames.ClientConfigBundle, "lua_config_normal", "lua_config_proto", "lua_config_ui" })
         {
             yield return Loaded(name);
         }

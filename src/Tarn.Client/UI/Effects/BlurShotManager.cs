@@ -1,6 +1,9 @@
 namespace TarnGame.UI;
 
-/// <summary>Takes a small, blurred picture of the screen and mounts it behind a panel. It tracks the latest picture and mount.</summary>
+/// <summary>
+/// Takes a small, blurred picture of the screen and mounts it behind a panel. A picture that has been mounted is kept until
+/// <see cref="Remove"/>, which also takes away every mount.
+/// </summary>
 [Scriptable(New = true)]
 public sealed class BlurShotManager
 {
@@ -13,7 +16,8 @@ public sealed class BlurShotManager
     private BlurOptions blurOpt;
     private Material? m_blurMaterial;
     private RenderTexture? curTexture;
-    private SceneObject? curBlurObj;
+    private readonly List<RenderTexture> _shownTextures = [];
+    private readonly List<SceneObject> _mounts = [];
     private bool _isTextureMounted;
 
     public static BlurShotManager Instance => Shared.instance ??= new BlurShotManager();
@@ -50,8 +54,9 @@ public sealed class BlurShotManager
 
     public void Snapshot(BlurOptions opt)
     {
-        // A texture that was mounted may still be on show, and is freed once its mount has let go of it.
+        // A texture that was mounted may still be on show, so it is kept until Remove.
         if (!_isTextureMounted) RemoveTexture();
+        else if (curTexture.Exists()) _shownTextures.Add(curTexture);
         (blurOpt, _isTextureMounted) = (opt, false);
         curTexture = new RenderTexture(Screen.Width >> opt.DownSampleNum, Screen.Height >> opt.DownSampleNum, depthBits: 16);
         if (Camera.Main is { } main)
@@ -71,18 +76,22 @@ public sealed class BlurShotManager
         if (!Shared.prefabCache.Exists())
             Shared.prefabCache = ResourceManager.LoadPrefabFromResource(TemplatePath) ?? throw Missing(TemplatePath);
 
-        curBlurObj = Template.Instantiate(Shared.prefabCache, target.Transform);
-        curBlurObj.Transform.MoveToFirst();
-        curBlurObj.Transform.LocalPosition = new Vector3(0, 0, zpos);
-        AdjustAllScreen(curBlurObj);
-        curBlurObj.Get<RawImage>()?.Texture = curTexture;
+        var mount = Template.Instantiate(Shared.prefabCache, target.Transform);
+        mount.Transform.MoveToFirst();
+        mount.Transform.LocalPosition = new Vector3(0, 0, zpos);
+        AdjustAllScreen(mount);
+        mount.Get<RawImage>()?.Texture = curTexture;
+        _mounts.Add(mount);
         _isTextureMounted = true;
     }
 
-    /// <param name="removeAll">Makes no difference: only the latest snapshot and mount are known.</param>
+    /// <summary>Frees every snapshot and takes away every mount.</summary>
+    /// <param name="removeAll">Makes no difference: all of them go.</param>
     public void Remove(bool removeAll)
     {
         RemoveTexture();
+        foreach (var texture in _shownTextures) texture.Destroy();
+        _shownTextures.Clear();
         RemoveBlurObj();
     }
 
@@ -97,9 +106,13 @@ public sealed class BlurShotManager
     public void RemoveBlurObj()
     {
         // Hidden at once, or a snapshot taken in this same frame would be of the last one.
-        curBlurObj.OrNull()?.SetActive(false);
-        curBlurObj.OrNull()?.Destroy();
-        curBlurObj = null;
+        foreach (var mount in _mounts)
+        {
+            mount.OrNull()?.SetActive(false);
+            mount.OrNull()?.Destroy();
+        }
+
+        _mounts.Clear();
     }
 
     private static InvalidOperationException Missing(string name) => new($"A blurred background needs \"{name}\", which is not loaded.");

@@ -86,7 +86,7 @@ public sealed partial class UITools
     public static void SetGrayImageGo(SceneObject? go, bool gray, string? sub_path)
     {
         if (go.Exists()) SetGrayImageType(ImageAt(go, sub_path), gray);
-        else Log.Error("Go为空");
+        else Log.Error("SetGrayImageGo error: gameobject is null");
     }
 
     /// <summary>Makes a button look disabled, or as it did at the first call, and leaves it working.</summary>

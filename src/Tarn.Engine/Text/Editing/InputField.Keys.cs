@@ -1,6 +1,6 @@
 namespace Tarn.Engine.UI;
 
-// What keys do while the field is focused: typing, deleting, moving the caret and selecting, and ending the editing.
+// What keys do while the field is focused: typing, deleting, moving the caret and selecting, copying and pasting, and ending the editing.
 public partial class InputField
 {
     private const string WordSeparators = " .,";
