@@ -7,6 +7,8 @@ namespace Tarn.Client.Tests;
 
 public sealed class SampleTownTests
 {
+    private const float ClosestZoom = 35;
+
     private static GameTownSceneControl Town => GameTownSceneControl.GetInst()!;
 
     [Fact]
@@ -93,12 +95,7 @@ public sealed class SampleTownTests
     [InlineData(true, true)]
     public void The_strollers_pace_about_but_never_come_near_one_another_nor_stop_where_a_tap_misses_them(bool isAtStall, bool isClosest)
     {
-        const float ClosestZoom = 35;
-        using var client = new TestClient();
-        if (isClosest) HeadLookCamera.Patch_DistancePect = ClosestZoom;
-        client.GoTo("Town");
-        AwaitHud(client);
-        if (isAtStall) WalkBesideTheStall();
+        using var client = StandInTown(isAtStall, isClosest);
         var strollers = Strollers(client);
         var (starts, paced, closest) = (strollers.Select(stroller => stroller.Position).ToArray(), new float[4], float.MaxValue);
         var (missed, were) = (new Dictionary<string, Vector3>(), new Vector3[strollers.Length + 1]);
@@ -244,7 +241,6 @@ public sealed class SampleTownTests
     [InlineData(true)]
     public void At_the_first_view_every_villager_in_sight_stands_clear_of_the_buttons_and_lamps_and_takes_a_tap(bool isClosest)
     {
-        const float ClosestZoom = 35;
         using var client = new TestClient();
         if (isClosest) HeadLookCamera.Patch_DistancePect = ClosestZoom;
         client.GoTo("Town");
@@ -287,12 +283,7 @@ public sealed class SampleTownTests
     [InlineData(true, true)]
     public void A_tap_on_a_signs_words_sends_the_player_to_the_place_it_names(bool isAtStall, bool isClosest)
     {
-        const float ClosestZoom = 35;
-        using var client = new TestClient();
-        if (isClosest) HeadLookCamera.Patch_DistancePect = ClosestZoom;
-        client.GoTo("Town");
-        AwaitHud(client);
-        if (isAtStall) WalkBesideTheStall();
+        using var client = StandInTown(isAtStall, isClosest);
         client.RunFor(isAtStall ? 6 : 2);
         var standing = Town.OwnPlayerObj!.Transform.Position;
         var player = Town.OwnPlayerObj.Get<PlayerMoveController>()!;
@@ -395,6 +386,17 @@ public sealed class SampleTownTests
         Assert.Equal("设置", client.Node("Menu/Settings/Label").Get<Text>()!.Value);
         Assert.NotNull(NameBubbleOf("Rowan"));
         Assert.Equal(0.25f, ClientCore.LuaHelper.GetAudioManager()!.BgmVolume);
+    }
+
+    // In town with the HUD up, beside the stall or at the door, at the closest zoom or the default.
+    private static TestClient StandInTown(bool isAtStall, bool isClosest)
+    {
+        var client = new TestClient();
+        if (isClosest) HeadLookCamera.Patch_DistancePect = ClosestZoom;
+        client.GoTo("Town");
+        AwaitHud(client);
+        if (isAtStall) WalkBesideTheStall();
+        return client;
     }
 
     private static LaunchedClient Arrive(TestDeployment deployment, string name)
