@@ -1,4 +1,5 @@
--- A test scene's hint and its way out. The harness's own buttons lie where the HUD would.
+-- A test scene's hint and its way out, for both test scenes: `Places/AdventureTest.lua` and `Places/DialogueTest.lua`.
+-- The harness's own buttons lie where the HUD would.
 local Places = require "Game.Places"
 local Text = require "Base.Text"
 

@@ -1,4 +1,5 @@
--- The client's two calls into the game as a whole. Features hang on the events raised here.
+-- The client's two calls into the game as a whole, both from `src/Tarn.Client/Core/GameManager.Start.cs`: `StartScripts` calls
+-- `OnInitOK` once this file has run, and the reset (`Reset`) calls `Clear`. Features hang on the events raised here.
 Game = {}
 
 --- Every script bundle and table is loaded.

@@ -1,4 +1,5 @@
--- Groups that open and close. An open header stays at the top while its group scrolls past.
+-- The gallery's page of `UIGroupWarpContent`, groups that open and close: it fills the headers and rows, and a tap on a header
+-- calls `ClickHeader`. An open header stays at the top while its group scrolls past.
 local Exhibits = require "Gallery.Exhibits"
 local Text = require "Base.Text"
 
