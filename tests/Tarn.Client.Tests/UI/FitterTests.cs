@@ -38,6 +38,22 @@ public sealed class FitterTests : IDisposable
         Assert.Equal(new Vector2(width, height), helper.Transform.UIRect!.SizeDelta);
     }
 
+    // An empty list has no spacing between its items to take away.
+    [Theory]
+    [InlineData(10, 0, 0, 50)]
+    [InlineData(0, 10, 50, 0)]
+    public void An_empty_grid_is_sized_to_nothing_and_not_below(float spacingX, float spacingY, float width, float height)
+    {
+        var helper = _ui.Add<PrefabHelper>("Items", new(50));
+        helper.Owner.Add(new GridLayoutGroup { Spacing = new(spacingX, spacingY) });
+        helper.prefabObj = _ui.Rect("Item", new(100)).Owner;
+        _app.SetGlobal("items", helper);
+
+        _app.Lua("items.hasGrid = true items:CheckAndCreateObjs(0, 1)");
+
+        Assert.Equal(new Vector2(width, height), helper.Transform.UIRect!.SizeDelta);
+    }
+
     [Theory]
     [InlineData(true, 110, 50)]
     [InlineData(false, 50, 50)]

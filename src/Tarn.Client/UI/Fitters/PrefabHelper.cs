@@ -64,7 +64,8 @@ public sealed class PrefabHelper : Behaviour
 
     private void FitTo(GridLayoutGroup layout, int count)
     {
-        var span = count * (layout.CellSize + layout.Spacing) - layout.Spacing;
+        // No items have no spacing between them, and a size below nothing would turn the container inside out.
+        var span = Vector2.Max(count * (layout.CellSize + layout.Spacing) - layout.Spacing, Vector2.Zero);
         var rect = Owner.GetOrAdd<UIRect>();
         if (layout.Spacing.X == 0) rect.SizeDelta = rect.SizeDelta with { Y = span.Y };
         else if (layout.Spacing.Y == 0) rect.SizeDelta = rect.SizeDelta with { X = span.X };
