@@ -312,6 +312,28 @@ public sealed class SampleTownTests
         Assert.Empty(wrong);
     }
 
+    // A lamp post between the camera and the player is not drawn meanwhile, so that it never hides her, and once she has walked on it
+    // is drawn again.
+    [Fact]
+    public void A_lamp_between_the_camera_and_the_player_is_not_drawn_while_it_stands_there()
+    {
+        using var client = StandInTown(isAtStall: false, isClosest: false);
+        var lamp = Scenes.Find("Props/Solid")!.Transform.Children.ToArray().Where(prop => prop.Name.StartsWith("Lamp", StringComparison.Ordinal))
+            .MinBy(prop => Vector3.Distance(prop.Position, new Vector3(-4.6f, 0, -3.4f)))!;
+        var lights = lamp.Owner.GetAllInChildren<Renderer>();
+        var (away, aside) = (Camera.Main!.Transform.Forward.WithY(0).Normalized, Camera.Main.Transform.Right.WithY(0).Normalized);
+
+        Town.OwnPlayerGoto(lamp.Position + away * 1.5f);
+        client.RunFor(5);
+        var (eye, body) = (Camera.Main.Transform.Position, Town.OwnPlayerObj!.Transform.Position + Vector3.Up);
+        Assert.True(PassesBy(eye, body, lamp.Position, 0.3f), $"The lamp at {lamp.Position} is not between {eye} and {body}.");
+        Assert.All(lights, light => Assert.False(light.Enabled));
+
+        Town.OwnPlayerGoto(lamp.Position + away * 1.5f + aside * 5);
+        client.RunFor(5);
+        Assert.All(lights, light => Assert.True(light.Enabled));
+    }
+
     // The ruins are not open yet, and the player says so on reaching them, at whatever zoom the camera has been left.
     [Theory]
     [InlineData(false)]
