@@ -8,7 +8,10 @@ internal sealed record Limb(Vector3 Joint, Shape Shape)
     public Limb Mirror() => new(Joint with { X = -Joint.X }, Shape.Mirror());
 }
 
-/// <summary>A character by its pieces. Ear, arm and leg are the left ones; the right ones are their mirror images.</summary>
+/// <summary>
+/// A character by its pieces, and its model on the one skeleton, whose tree <c>Skeleton</c> builds. Ear, arm and leg are the left ones;
+/// the right ones are their mirror images.
+/// </summary>
 internal sealed record Character(string Name, Gait Gait, Voice? Voice)
 {
     private const int SocketCount = 20;

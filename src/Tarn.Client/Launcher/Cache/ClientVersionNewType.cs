@@ -1,6 +1,10 @@
 namespace TarnGame.Launcher;
 
-/// <summary>Which copy of the client configuration is in force.</summary>
+/// <summary>
+/// Which copy of the client configuration is in force: the package's or the cache's (<c>ResourceUpdateModule.ClientConfig.cs</c>
+/// <c>ReadLocalVersinFile</c>, <c>UseIfCacheIsSound</c>), or either during a fetch. <c>TryDownloadClientVersionFile</c> marks the
+/// fetch of a newer one from the patch server.
+/// </summary>
 public enum ClientVersionNewType
 {
     None,

@@ -3,7 +3,8 @@ using TarnGame.Network;
 
 namespace TarnGame.Launcher;
 
-// The client configuration lies in the package, in the cache as a bundle and as a text, and on the patch server.
+// The client configuration in the package, in the cache (a bundle and a text) and on the patch server, and which copy is put in force
+// (`ReadLocalVersinFile`, `UseIfCacheIsSound`).
 public sealed partial class ResourceUpdateModule
 {
     /// <summary>The one row of the configuration table that counts.</summary>

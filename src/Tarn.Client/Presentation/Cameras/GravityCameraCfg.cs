@@ -1,6 +1,9 @@
 namespace TarnGame.Presentation;
 
-/// <summary>Makes the camera that carries it tilt a little when the device is turned.</summary>
+/// <summary>
+/// The settings of the little tilt of the camera that carries it when the device is turned; <c>GravityCameraCtrl.cs</c> works the tilt
+/// out and <c>CameraModule</c> <c>GetFinalRot</c> applies it.
+/// </summary>
 public sealed class GravityCameraCfg : Behaviour
 {
     /// <summary>Degrees about the camera's x axis for each g that the accelerometer's y deviates.</summary>

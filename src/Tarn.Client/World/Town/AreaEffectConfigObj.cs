@@ -1,6 +1,9 @@
 namespace TarnGame.World;
 
-/// <summary>The effects that play while the own player is inside the trigger on this object.</summary>
+/// <summary>
+/// The effects that play while the own player is inside the trigger on this object; <c>GameTownSceneControl.Camera.cs</c>
+/// <c>CrossArea</c> starts and stops them as it enters and leaves.
+/// </summary>
 [Shorthand(nameof(m_Configs))]
 public sealed class AreaEffectConfigObj : Behaviour
 {

@@ -1,6 +1,6 @@
 namespace TarnGame.World;
 
-// Taps, drags and zooming in the town, and the callbacks that tell scripts of them.
+// Taps, a tap on a sign taken for its place, drags and zooming in the town, and the callbacks that tell scripts of them.
 public sealed partial class GameTownSceneControl
 {
     private const int UnknownPointId = -1;

@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Tarn.Engine;
 
-/// <summary>A packed shader is its source, with the includes put in.</summary>
+/// <summary>
+/// A packed shader: its source, with the includes already put in by the packer (<c>tools/Tarn.Pack/Graphics/ShaderImporter.cs</c>
+/// <c>Expand</c>), and its directives checked by <c>Encode</c>.
+/// </summary>
 public sealed class ShaderKind : AssetKind<Shader, string>
 {
     internal override bool NamesItsAssets => true;

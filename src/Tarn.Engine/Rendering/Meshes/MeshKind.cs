@@ -1,6 +1,9 @@
 namespace Tarn.Engine;
 
-/// <summary>The packed form of a mesh: its arrays as the graphics device takes them.</summary>
+/// <summary>
+/// The packed form of a mesh as a bundle holds it, its arrays laid out as the graphics device takes them (<c>Encode</c>,
+/// <c>Decode</c>).
+/// </summary>
 public sealed class MeshKind : AssetKind<Mesh, MeshKind.Contents>
 {
     public static byte[] Encode(Contents mesh)
