@@ -25,8 +25,8 @@ function Summit.Enter()
     local guardian = Engine.Template.Instantiate(template, SceneSchedulerNative.Find("Perch").Transform)
     guardian:Get(Engine.ClipPlayer):Play()
     PlaceHint.Open(ABOUT)
-    -- A tap stirs the guardian.
-    ScreenTap.Listen(function() Gesture(guardian, GUARDIAN, "Atk_Spe_01") end)
+    -- A tap on the guardian stirs it; one on the snow does nothing.
+    ScreenTap.Listen(SceneSchedulerNative.Find("Camera"), { Perch = function() Gesture(guardian, GUARDIAN, "Atk_Spe_01") end })
 end
 
 -- The guardian itself goes with the scene.

@@ -18,6 +18,7 @@ public sealed class SampleOutingsTests : IDisposable
             Visit("Home", "Things/Pet", 0.5f);
             Visit("IslandMap", "Isles/Mill", 0);
             Visit("Lookout", "Creatures/Cairnog", 1);
+            Visit("Lakeside", "Camp/Campfire", 0.4f);
 
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -79,6 +80,41 @@ public sealed class SampleOutingsTests : IDisposable
         Tap("Things/Door", 1);
         _client.AwaitPlace("Town");
         Assert.False(toast.Exists() && toast.IsActiveInScene);
+    }
+
+    // At the camp a tap on a camper cheers that one, and one on the fire throws up sparks and cheers both; on the islet only the
+    // guardian answers. A tap on the ground does nothing in either.
+    [Fact]
+    public void The_camp_and_the_islet_answer_a_tap_on_what_it_meets_and_nothing_else()
+    {
+        _client.GoTo("Lakeside");
+        _client.RunFor(0.5);
+        TapGround(new Vector3(3.6f, 0, -4.2f));
+        Assert.Equal((false, false), (IsPlaying("Camp/Isla", "Isla_Won_01"), IsPlaying("Camp/Cindram", "Cindram_Show_02")));
+        Tap("Camp/Isla", 1);
+        _client.RunFor(0.3);
+        Assert.Equal((true, false), (IsPlaying("Camp/Isla", "Isla_Won_01"), IsPlaying("Camp/Cindram", "Cindram_Show_02")));
+        Tap("Camp/Campfire", 0.4f);
+        _client.RunFor(0.3);
+        Assert.True(IsPlaying("Camp/Cindram", "Cindram_Show_02"));
+        Assert.NotNull(Scenes.Find("Fx_Hit_Ember(Clone)") ?? Scenes.FindComponents<Transform>().Find(node => node.Name.StartsWith("Fx_Hit_Ember", StringComparison.Ordinal))?.Owner);
+
+        _client.GoTo("Summit");
+        _client.RunFor(0.5);
+        var guardian = _client.Node("Perch").Transform.GetChild(0).Owner.Name;
+        TapGround(new Vector3(-3, 0, -5));
+        Assert.False(IsPlaying($"Perch/{guardian}", "Cairnog_Atk_Spe_01"));
+        Tap($"Perch/{guardian}", 1.5f);
+        _client.RunFor(0.3);
+        Assert.True(IsPlaying($"Perch/{guardian}", "Cairnog_Atk_Spe_01"));
+    }
+
+    private bool IsPlaying(string path, string clip) => _client.Node(path).Get<ClipPlayer>()![$"Ani_{clip}"]?.IsPlaying == true;
+
+    private void TapGround(Vector3 at)
+    {
+        _client.Tap(Camera.Main!.WorldToScreen(at).XY);
+        _client.RunFor(0.6);
     }
 
     private void Visit(string place, string tapped, float height)
