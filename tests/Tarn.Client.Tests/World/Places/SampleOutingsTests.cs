@@ -109,6 +109,23 @@ public sealed class SampleOutingsTests : IDisposable
         Assert.True(IsPlaying($"Perch/{guardian}", "Cairnog_Atk_Spe_01"));
     }
 
+    // A place may open behind the gallery, as when a battle begun from it ends: its hint stays under the gallery, and shows beside the
+    // place's title.
+    [Fact]
+    public void A_places_hint_opened_behind_the_gallery_stays_under_it()
+    {
+        _client.GoTo("Lakeside");
+        _client.RunFor(0.5);
+        _client.Lua("require('Gallery.Menu').Open() require('Game.PlaceHint').Hide()");
+        _client.RunFor(0.5);
+        _client.Lua("require('Game.PlaceHint').Open(2003)");
+        _client.RunFor(0.5);
+
+        var (hint, gallery) = (_client.Node("UI_PlaceHint_Panel").Transform, _client.Node("UI_Gallery_Menu").Transform);
+        Assert.Same(hint.Parent, gallery.Parent);
+        Assert.True(hint.SiblingIndex < gallery.SiblingIndex, $"The hint is at {hint.SiblingIndex}, the gallery at {gallery.SiblingIndex}.");
+    }
+
     private bool IsPlaying(string path, string clip) => _client.Node(path).Get<ClipPlayer>()![$"Ani_{clip}"]?.IsPlaying == true;
 
     private void TapGround(Vector3 at)
