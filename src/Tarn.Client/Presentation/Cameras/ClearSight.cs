@@ -8,10 +8,10 @@ public sealed class ClearSight : Behaviour
 {
     public const string SeeThroughTag = "SeeThrough";
 
-    // From the knees to the head of someone standing at the target.
-    private static readonly float[] BodyHeights = [0.5f, 1.1f, 1.7f];
+    // From the feet to the head of someone standing at the target.
+    private static readonly float[] BodyHeights = [0.1f, 0.6f, 1.1f, 1.7f];
 
-    private readonly List<(Renderer Renderer, Transform Thing)> _things = [];
+    private readonly Dictionary<Transform, List<Renderer>> _things = [];
     private HeadLookCamera? _follower;
 
     protected override void OnCreated() => _follower = Get<HeadLookCamera>();
@@ -21,20 +21,25 @@ public sealed class ClearSight : Behaviour
         if (_follower.OrNull()?.m_Target.OrNull() is not { } target || Camera.Main is not { } camera) return;
         if (_things.Count == 0) FindThings();
 
+        // A thing is drawn whole or not at all: its lamp does not hang in the air.
         var eye = camera.Transform.Position;
-        foreach (var (renderer, thing) in _things)
+        foreach (var (thing, parts) in _things)
         {
-            if (!renderer.Exists() || !thing.Exists()) continue;
-            var bounds = renderer.Bounds;
-            renderer.Enabled = !Array.Exists(BodyHeights, height => Crosses(eye, target.Position + Vector3.Up * height, bounds));
+            if (!thing.Exists()) continue;
+            bool isInTheWay = parts.Exists(part =>
+                part.Exists() && Array.Exists(BodyHeights, height => Crosses(eye, target.Position + Vector3.Up * height, part.Bounds)));
+            foreach (var part in parts)
+            {
+                if (part.Exists()) part.Enabled = !isInTheWay;
+            }
         }
     }
 
     protected override void OnDisabled()
     {
-        foreach (var (renderer, _) in _things)
+        foreach (var part in _things.Values.SelectMany(parts => parts))
         {
-            if (renderer.Exists()) renderer.Enabled = true;
+            if (part.Exists()) part.Enabled = true;
         }
     }
 
@@ -45,7 +50,8 @@ public sealed class ClearSight : Behaviour
             for (var node = renderer.Transform; node is not null; node = node.Parent)
             {
                 if (node.Owner.Tag != SeeThroughTag) continue;
-                _things.Add((renderer, node));
+                if (!_things.TryGetValue(node, out var parts)) _things[node] = parts = [];
+                parts.Add(renderer);
                 break;
             }
         }
