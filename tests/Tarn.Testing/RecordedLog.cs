@@ -5,6 +5,7 @@ public sealed class RecordedLog : ILogSink
 {
     private readonly List<LogEntry> _entries = [];
     private readonly HashSet<LogEntry> _claimed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<string> _alwaysAllowed = [];
 
     public IReadOnlyList<LogEntry> Entries
     {
@@ -14,7 +15,8 @@ public sealed class RecordedLog : ILogSink
         }
     }
 
-    public IReadOnlyList<LogEntry> UnclaimedErrors => [.. Entries.Where(entry => entry.Level == LogLevel.Error && !_claimed.Contains(entry))];
+    public IReadOnlyList<LogEntry> UnclaimedErrors => [.. Entries.Where(entry => entry.Level == LogLevel.Error && !_claimed.Contains(entry)
+        && !_alwaysAllowed.Exists(text => entry.Message.Contains(text, StringComparison.Ordinal)))];
 
     public void Write(LogEntry entry)
     {
@@ -35,6 +37,9 @@ public sealed class RecordedLog : ILogSink
     /// <summary>Claims the errors so far that contain the text, where a test cannot know whether there are any.</summary>
     public int AllowErrors(string text) =>
         UnclaimedErrors.Count(entry => entry.Message.Contains(text, StringComparison.Ordinal) && _claimed.Add(entry));
+
+    /// <summary>Claims the errors that contain the text, those to come too, where work that the test cannot wait for may log more.</summary>
+    public void AllowErrorsFromNowOn(string text) => _alwaysAllowed.Add(text);
 
     public void AssertNoErrors()
     {

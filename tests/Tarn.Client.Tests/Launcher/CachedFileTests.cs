@@ -73,17 +73,9 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
             client.RunUntil(() => client.Log.Contains(Refusal), 30);
 
             // Closing the box as the application closes lets the fetch try again, on its own thread, and each try is refused as the
-            // first was, however long a busy machine takes to say so: the refusals are claimed once they have stopped coming.
-            int Refusals() => client.Log.Entries.Count(entry => entry.Level == LogLevel.Error && entry.Message.Contains(Refusal));
-            int before = Refusals(), seen = before;
-            client.App.Dispose();
-            var (waited, quiet) = (System.Diagnostics.Stopwatch.StartNew(), System.Diagnostics.Stopwatch.StartNew());
-            while (waited.Elapsed < TimeSpan.FromSeconds(30) && (seen == before || quiet.Elapsed < TimeSpan.FromSeconds(3)))
-            {
-                Thread.Sleep(100);
-                if (Refusals() != seen) (seen, quiet) = (Refusals(), System.Diagnostics.Stopwatch.StartNew());
-            }
+            // first was, however long a busy machine takes to say so.
             client.Log.ExpectError(Refusal);
+            client.Log.AllowErrorsFromNowOn(Refusal);
         }
 
         // The list served above stays in force until the publisher signs another, as its serial is above the tree's.

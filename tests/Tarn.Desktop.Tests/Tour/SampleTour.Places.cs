@@ -8,8 +8,8 @@ public sealed partial class SampleTour
         _tour.Stop("lakeside");
         // The hint of what to tap stays for as long as the place.
         _tour.Game.RunFor(5);
-        Assert.Equal("Tap the campers to cheer them on.", ValueOfText("UI_PlaceHint_Panel/Hint/Label"));
-        _tour.Tap(Screen.Size / 2);
+        Assert.Equal("Tap the campers to cheer them on, or the fire to stir it.", ValueOfText("UI_PlaceHint_Panel/Hint/Label"));
+        _tour.Tap(Camera.Main!.WorldToScreen(_tour.Game.Node("Camp/Campfire").Transform.Position + Vector3.Up * 0.4f).XY);
         Assert.True(_tour.Game.Node("Camp/Isla").Get<ClipPlayer>()!.IsPlaying("Ani_Isla_Won_01"));
         _tour.Stop("lakeside-cheering", settle: 0.3);
         ShowGalleryMenu();

@@ -2,9 +2,7 @@
 -- it, calls the answer given for its name. While the gallery is open, taps are its own.
 local ScreenTap = {}
 
-local NAME = "ScreenTap"
-
-local listening = false
+local listener
 
 -- The tapped object, or the nearest of its parents, that has an answer.
 local function answerFor(answers, hit)
@@ -16,21 +14,22 @@ local function answerFor(answers, hit)
     end
 end
 
---- Until Forget, a tap through the camera that meets a thing named in `answers`, or a part of it, calls `answers[name]()`.
-function ScreenTap.Listen(camera, answers)
+--- Until Forget, a tap that meets a thing named in `answers`, or a part of it, calls `answers[name]()`.
+function ScreenTap.Listen(answers)
     ScreenTap.Forget()
-    SceneTapForLua.SetMainCamera(camera)
-    SceneTapForLua.AddClick(NAME, function(hit)
-        if require("Gallery.Menu").current then return end
-        local answer = answerFor(answers, hit)
+    listener = function()
+        local camera = Engine.Camera.Main
+        if not Engine.Input.PointerReleased or not camera or require("Gallery.Menu").current then return end
+        local isHit, hit = Engine.Physics.Raycast(camera:ScreenToRay(Engine.Input.PointerPosition), nil)
+        local answer = isHit and answerFor(answers, hit)
         if answer then answer() end
-    end)
-    listening = true
+    end
+    UpdateBeat:Add(listener)
 end
 
 function ScreenTap.Forget()
-    if listening then SceneTapForLua.RemoveClick(NAME) end
-    listening = false
+    if listener then UpdateBeat:Remove(listener) end
+    listener = nil
 end
 
 return ScreenTap

@@ -26,7 +26,7 @@ function Summit.Enter()
     guardian:Get(Engine.ClipPlayer):Play()
     PlaceHint.Open(ABOUT)
     -- A tap on the guardian stirs it; one on the snow does nothing.
-    ScreenTap.Listen(SceneSchedulerNative.Find("Camera"), { Perch = function() Gesture(guardian, GUARDIAN, "Atk_Spe_01") end })
+    ScreenTap.Listen({ Perch = function() Gesture(guardian, GUARDIAN, "Atk_Spe_01") end })
 end
 
 -- The guardian itself goes with the scene.

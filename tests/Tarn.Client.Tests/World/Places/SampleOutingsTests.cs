@@ -82,7 +82,7 @@ public sealed class SampleOutingsTests : IDisposable
         Assert.False(toast.Exists() && toast.IsActiveInScene);
     }
 
-    // At the camp a tap on a camper cheers that one, and one on the fire throws up sparks and cheers both; on the islet only the
+    // At the camp a tap on a camper cheers that one, and one on the fire has it flare up and cheers both; on the islet only the
     // guardian answers. A tap on the ground does nothing in either.
     [Fact]
     public void The_camp_and_the_islet_answer_a_tap_on_what_it_meets_and_nothing_else()
@@ -97,7 +97,9 @@ public sealed class SampleOutingsTests : IDisposable
         Tap("Camp/Campfire", 0.4f);
         _client.RunFor(0.3);
         Assert.True(IsPlaying("Camp/Cindram", "Cindram_Show_02"));
-        Assert.NotNull(Scenes.Find("Fx_Hit_Ember(Clone)") ?? Scenes.FindComponents<Transform>().Find(node => node.Name.StartsWith("Fx_Hit_Ember", StringComparison.Ordinal))?.Owner);
+        Assert.True(_client.Node("Camp/Campfire").Transform.LocalScale.Y > 1.2f, "The fire did not flare up.");
+        _client.RunFor(0.5);
+        Assert.Equal(1, _client.Node("Camp/Campfire").Transform.LocalScale.Y, tolerance: 0.01f);
 
         _client.GoTo("Summit");
         _client.RunFor(0.5);
