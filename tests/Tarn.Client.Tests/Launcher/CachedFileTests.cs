@@ -67,15 +67,14 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
 
         using (var client = new LaunchedClient(Deployment, data))
         {
+            // Closing the box as the application closes lets the fetch try again, on its own thread, and each try is refused as the
+            // first was, however long a busy machine takes to say so.
             const string Refusal = "The signature check failed for release.sig: its version 1.0.0 is older than 1.0.1";
+            client.Log.AllowErrorsFromNowOn(Refusal);
             Assert.Equal(StringConst.GetText(105), client.WaitForBox());
             // The box may come up a frame before the file list's fetch says why it gave up.
             client.RunUntil(() => client.Log.Contains(Refusal), 30);
-
-            // Closing the box as the application closes lets the fetch try again, on its own thread, and each try is refused as the
-            // first was, however long a busy machine takes to say so.
-            client.Log.ExpectError(Refusal);
-            client.Log.AllowErrorsFromNowOn(Refusal);
+            Assert.Contains(client.Log.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains(Refusal, StringComparison.Ordinal));
         }
 
         // The list served above stays in force until the publisher signs another, as its serial is above the tree's.
