@@ -71,7 +71,8 @@ public sealed class CachedFileTests(CachedFileTests.Release release) : IClassFix
             // first was, however long a busy machine takes to say so.
             const string Refusal = "The signature check failed for release.sig: its version 1.0.0 is older than 1.0.1";
             client.Log.AllowErrorsFromNowOn(Refusal);
-            Assert.Equal(StringConst.GetText(105), client.WaitForBox());
+            // Both the configuration and the file list are refused, and on a busy machine the list's box may be the first up.
+            Assert.Contains(client.WaitForBox(), new[] { StringConst.GetText(105), StringConst.GetText(108) });
             // The box may come up a frame before the file list's fetch says why it gave up.
             client.RunUntil(() => client.Log.Contains(Refusal), 30);
             Assert.Contains(client.Log.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains(Refusal, StringComparison.Ordinal));
